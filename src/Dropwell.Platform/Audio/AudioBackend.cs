@@ -1,0 +1,64 @@
+namespace Dropwell.Platform;
+
+/// <summary>A looping or one-shot voice of a music file.</summary>
+public interface IMusicVoice
+{
+    void Play();
+    void Pause();
+    void Stop();
+    bool Loop { get; set; }
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+}
+
+/// <summary>What a host's sound device offers: decoded effects on a pool of streams, and music voices.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Decodes the effect file (a full path or an asset-relative one); false if it is missing or cannot be read.</summary>
+    bool LoadEffect(string assetPath);
+    /// <summary>Plays a loaded effect on a free stream; with every stream busy, the oldest gives way.</summary>
+    void PlayEffect(string assetPath, float leftVolume, float rightVolume, int priority, int loop, float rate);
+    /// <summary>Sets the number of streams effects share.</summary>
+    void SetStreamCount(int streams);
+    /// <summary>A voice for a music file, or null when the file is missing.</summary>
+    IMusicVoice CreateMusic(string assetPath);
+    /// <summary>Per-frame housekeeping (finished streams return to the pool).</summary>
+    void Update();
+}
+
+/// <summary>No sound device: everything loads when the file exists and plays nothing.</summary>
+public class SilentAudio : IAudioBackend
+{
+    private readonly Func<string, bool> exists;
+    public SilentAudio(Func<string, bool> exists = null) { this.exists = exists; }
+    public virtual bool LoadEffect(string assetPath) => exists?.Invoke(assetPath) ?? true;
+    public virtual void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate) { }
+    public virtual void SetStreamCount(int streams) { }
+    public virtual IMusicVoice CreateMusic(string assetPath) => exists == null || exists(assetPath) ? new SilentVoice(this, assetPath) : null;
+    public virtual void Update() { }
+    protected internal virtual void OnMusic(string assetPath, string what) { }
+
+    protected sealed class SilentVoice : IMusicVoice
+    {
+        private readonly SilentAudio owner; private readonly string path;
+        public SilentVoice(SilentAudio owner, string path) { this.owner = owner; this.path = path; }
+        public void Play() { IsPlaying = true; owner.OnMusic(path, "play"); }
+        public void Pause() { IsPlaying = false; owner.OnMusic(path, "pause"); }
+        public void Stop() { IsPlaying = false; owner.OnMusic(path, "stop"); }
+        public bool Loop { get; set; }
+        public float Volume { get; set; } = 1;
+        public bool IsPlaying { get; private set; }
+    }
+}
+
+/// <summary>Keeps the file names of every effect played, in order, and what music did (tests).</summary>
+public sealed class RecordingAudio : SilentAudio
+{
+    public readonly List<string> Played = new();
+    public readonly List<string> MusicEvents = new();
+    public int StreamCount { get; private set; }
+    public RecordingAudio(Func<string, bool> exists = null) : base(exists) { }
+    public override void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate) => Played.Add(Path.GetFileName(assetPath));
+    public override void SetStreamCount(int streams) => StreamCount = streams;
+    protected internal override void OnMusic(string assetPath, string what) => MusicEvents.Add($"{what} {Path.GetFileName(assetPath)}");
+}

@@ -1,0 +1,107 @@
+namespace Dropwell.Platform;
+
+/// <summary>
+/// The native sound-effect player: load a file of the sound-effects folder to get an id
+/// (0 = none, plays nothing), play it by id on the stream pool.
+/// </summary>
+public sealed class SoundEffectPlayer
+{
+    public const string Folder = "Sounds/";
+    private readonly Engine engine;
+    private readonly Dictionary<string, int> idsByFile = new();
+    private readonly List<string> files = new() { null };
+
+    internal SoundEffectPlayer(Engine engine) { this.engine = engine; }
+
+    /// <summary>Makes the pool of streams every effect shares.</summary>
+    public void CreatePool(int streams) => engine.audio.SetStreamCount(streams);
+
+    /// <summary>Loads a file of the sound-effects folder; the same file keeps its id. 0 when it cannot be loaded.</summary>
+    public int Load(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName)) return 0;
+        if (idsByFile.TryGetValue(fileName, out var id)) return id;
+        var path = Folder + fileName;
+        if (!engine.audio.LoadEffect(path))
+        {
+            engine.debug.LogWarning($"Sound '{fileName}' not found");
+            return 0;
+        }
+        files.Add(path);
+        id = files.Count - 1;
+        idsByFile[fileName] = id;
+        return id;
+    }
+
+    /// <summary>Plays a loaded sound; id 0 or an unknown id plays nothing.</summary>
+    public void Play(int soundId, float leftVolume = 1, float rightVolume = 1, int priority = 1, int loop = 0, float rate = 1)
+    {
+        if (soundId <= 0 || soundId >= files.Count) return;
+        engine.audio.PlayEffect(files[soundId], leftVolume, rightVolume, priority, loop, rate);
+    }
+}
+
+/// <summary>The native music player: loads short clips of the sound-effects folder and plays them once.</summary>
+public sealed class MusicPlayer
+{
+    private readonly Engine engine;
+    private readonly List<IMusicVoice> voices = new() { null };
+    private readonly Dictionary<string, int> ids = new();
+
+    internal MusicPlayer(Engine engine) { this.engine = engine; }
+
+    public int Load(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName)) return 0;
+        if (ids.TryGetValue(fileName, out var id)) return id;
+        var v = engine.audio.CreateMusic(SoundEffectPlayer.Folder + fileName);
+        if (v == null) { engine.debug.LogWarning($"Sound '{fileName}' not found"); return 0; }
+        voices.Add(v);
+        id = voices.Count - 1;
+        ids[fileName] = id;
+        return id;
+    }
+
+    public void Play(int id)
+    {
+        if (id <= 0 || id >= voices.Count) return;
+        var v = voices[id];
+        v.Loop = false;
+        v.Stop();
+        v.Play();
+    }
+}
+
+/// <summary>A music clip of the music folder on a scene object: play, pause, stop, loop.</summary>
+public sealed class MusicSource : Component
+{
+    public const string Folder = "Music/";
+    /// <summary>File name in the music folder.</summary>
+    public string clip;
+    public bool loop = true;
+    public float volume = 1;
+    private IMusicVoice voice;
+
+    public bool isPlaying => voice?.IsPlaying ?? false;
+
+    private IMusicVoice Voice()
+    {
+        if (voice == null && !string.IsNullOrEmpty(clip))
+        {
+            voice = engine.audio.CreateMusic(Folder + clip);
+            if (voice == null) { Debug.LogWarning($"Music '{clip}' not found"); clip = null; }
+        }
+        return voice;
+    }
+
+    public void Play()
+    {
+        var v = Voice(); if (v == null) return;
+        v.Loop = loop; v.Volume = volume; v.Play();
+    }
+
+    public void Pause() => voice?.Pause();
+    public void Stop() => voice?.Stop();
+
+    protected internal override void OnDestroy() => voice?.Stop();
+}

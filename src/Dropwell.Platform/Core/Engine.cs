@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Dropwell.Platform;
+
+/// <summary>What a host hands to the engine: the backends of the platform it runs on.</summary>
+public sealed class EngineOptions
+{
+    public int Seed = 1;
+    public IKeyValueStore Store;
+    public IAudioBackend Audio;
+    public IOperatingSystem OperatingSystem;
+    public IAssetSource Assets;
+    public ILogSink LogSink;
+    /// <summary>Rethrow a component's exception instead of logging it (tests).</summary>
+    public bool Strict;
+    public int ScreenWidth = 1080;
+    public int ScreenHeight = 1920;
+}
+
+/// <summary>
+/// The running game: time, input, services, the loaded scene and the frame loop.
+/// One frame: input (set by the host) → pending starts → fixed steps (FixedUpdate, physics, trigger events)
+/// → pending starts → Update → timed routines → animations → end-of-frame destruction → scene switch.
+/// </summary>
+public sealed class Engine
+{
+    public readonly Time time = new();
+    public readonly Input input = new();
+    public readonly Debug debug;
+    public readonly RandomGen random;
+    public readonly IKeyValueStore prefs;
+    public readonly Application application;
+    public readonly Screen screen;
+    public readonly Resources resources;
+    public readonly IAssetSource assets;
+    public readonly IAudioBackend audio;
+    public readonly SoundEffectPlayer soundEffects;
+    public readonly MusicPlayer musicPlayer;
+    public readonly SceneManager sceneManager;
+    internal readonly Routines routines;
+    public readonly bool strict;
+
+    private int nextInstanceId;
+
+    public Scene activeScene => sceneManager.activeScene;
+
+    public Engine(EngineOptions options)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        strict = options.Strict;
+        debug = new Debug(options.LogSink);
+        random = new RandomGen(options.Seed);
+        prefs = options.Store ?? new MemoryStore();
+        assets = options.Assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());
+        audio = options.Audio ?? new SilentAudio();
+        application = new Application(this, options.OperatingSystem ?? new HeadlessOperatingSystem());
+        screen = new Screen { width = options.ScreenWidth, height = options.ScreenHeight };
+        resources = new Resources(this);
+        soundEffects = new SoundEffectPlayer(this);
+        musicPlayer = new MusicPlayer(this);
+        sceneManager = new SceneManager(this);
+        routines = new Routines(this);
+    }
+
+    internal int NextInstanceId() => ++nextInstanceId;
+
+    /// <summary>Runs one frame of the given length in real seconds (1/60 unless the host says otherwise).</summary>
+    public void Frame(float unscaledDelta = 1f / 60f)
+    {
+        var scene = sceneManager.activeScene;
+        time.frameDelta = unscaledDelta;
+        time.frameCount++;
+        time.realTime += unscaledDelta;
+        input.BeginFrame();
+        if (scene == null) { input.EndFrame(); return; }
+
+        scene.RunPendingStarts();
+
+        time.fixedAccumulator += unscaledDelta * time.timeScale;
+        int steps = 0;
+        while (time.fixedAccumulator >= time.fixedDeltaTime - 1e-7 && steps < 8)
+        {
+            time.fixedAccumulator -= time.fixedDeltaTime;
+            steps++;
+            time.inFixedStep = true;
+            time.fixedClock += time.fixedDeltaTime;
+            scene.RunFixedUpdate();
+            scene.physics.Step(time.fixedDeltaTime);
+            time.inFixedStep = false;
+        }
+        if (time.fixedAccumulator < 0) time.fixedAccumulator = 0;
+        if (steps == 8) time.fixedAccumulator = 0;
+
+        scene.RunPendingStarts();
+        time.gameTime += unscaledDelta * time.timeScale;
+        scene.RunUpdate();
+        routines.Tick();
+        Animation.AdvanceAll(scene, time.deltaTime, unscaledDelta);
+        scene.FlushDestroyed();
+        scene.CompactIfNeeded();
+        audio.Update();
+        input.EndFrame();
+        sceneManager.AfterFrame();
+    }
+
+    /// <summary>Runs a component's step; a fault is logged with the object's name and the frame goes on.</summary>
+    internal void Guard(Component c, string step, Action<Component> action)
+    {
+        try { action(c); }
+        catch (Exception ex) when (!strict)
+        {
+            debug.LogError($"{step} of {c.GetType().Name} on '{c.gameObject?.name}' failed: {ex}");
+        }
+    }
+
+    internal void Guard(Component c, string step, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) when (!strict)
+        {
+            debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
+        }
+    }
+
+    /// <summary>Builds the render list of the active scene: world sprites by sorting order, then UI canvases.</summary>
+    public RenderList BuildRenderList(RenderList into = null)
+    {
+        into ??= new RenderList();
+        into.Clear();
+        var scene = sceneManager.activeScene;
+        if (scene != null) RenderListBuilder.Build(scene, into);
+        return into;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Dropwell.Platform;
+
+/// <summary>The operating system's services the game uses.</summary>
+public interface IOperatingSystem
+{
+    /// <summary>The system language by its English name ("English", "Russian", "Ukrainian" …).</summary>
+    string SystemLanguage { get; }
+    bool IsAndroid { get; }
+    /// <summary>Opens an address with the system's opener (never through a shell).</summary>
+    void OpenUrl(string url);
+    void Quit();
+    string Clipboard { get; set; }
+    /// <summary>A short notice over the game.</summary>
+    void ShowNotice(string text);
+}
+
+/// <summary>No operating system: records what the game asked for (tests and the headless host).</summary>
+public sealed class HeadlessOperatingSystem : IOperatingSystem
+{
+    public string SystemLanguage { get; set; } = "English";
+    public bool IsAndroid => false;
+    public readonly List<string> OpenedUrls = new();
+    public readonly List<string> Notices = new();
+    public bool QuitRequested { get; private set; }
+    public string Clipboard { get; set; } = "";
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    public void Quit() => QuitRequested = true;
+    public void ShowNotice(string text) => Notices.Add(text);
+}
+
+public sealed class Application
+{
+    private readonly Engine engine;
+    public IOperatingSystem os { get; }
+
+    internal Application(Engine engine, IOperatingSystem os) { this.engine = engine; this.os = os; }
+
+    /// <summary>Frames per second the host should run at (the desktop host honours it).</summary>
+    public int targetFrameRate = -1;
+    public string systemLanguage => os.SystemLanguage;
+    public bool isAndroid => os.IsAndroid;
+    public void OpenURL(string url) => os.OpenUrl(url);
+    public void Quit() => os.Quit();
+}
+
+/// <summary>The size of the game view in pixels.</summary>
+public sealed class Screen
+{
+    public int width = 1080;
+    public int height = 1920;
+}

@@ -1,0 +1,68 @@
+namespace Dropwell.Platform;
+
+/// <summary>Where log lines go besides the in-memory capture (a file, stderr).</summary>
+public interface ILogSink
+{
+    void Write(string line);
+}
+
+/// <summary>Debug lines of the game: captured in order, and passed to the host's sink.</summary>
+public sealed class Debug
+{
+    private readonly ILogSink sink;
+    private readonly List<string> lines = new();
+    /// <summary>Keep at most this many captured lines (the oldest go first).</summary>
+    public int Capacity = 100_000;
+
+    public Debug(ILogSink sink) { this.sink = sink; }
+
+    public IReadOnlyList<string> Lines => lines;
+
+    public void Log(string message) => Add(message ?? "Null");
+    public void Log(object message) => Add(Format(message));
+    public void LogWarning(string message) => Add("Warning: " + message);
+    public void LogError(string message) => Add("Error: " + message);
+
+    private void Add(string line)
+    {
+        if (lines.Count >= Capacity) lines.RemoveRange(0, Capacity / 10);
+        lines.Add(line);
+        sink?.Write(line);
+    }
+
+    private static string Format(object o) => o switch
+    {
+        null => "Null",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => o.ToString(),
+    };
+}
+
+/// <summary>Appends log lines to a file and, when asked, to standard error.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+    private readonly bool toStderr;
+
+    public FileLogSink(string path, bool toStderr)
+    {
+        this.toStderr = toStderr;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Log file {path} cannot be written: {ex.Message}");
+        }
+    }
+
+    public void Write(string line)
+    {
+        writer?.WriteLine(line);
+        if (toStderr) Console.Error.WriteLine(line);
+    }
+
+    public void Dispose() => writer?.Dispose();
+}

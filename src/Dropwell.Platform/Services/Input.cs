@@ -1,0 +1,105 @@
+namespace Dropwell.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen; position in screen pixels, origin bottom-left, y up.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public TouchPhase phase;
+}
+
+public enum KeyCode
+{
+    None, Escape, Back = Escape, Return, Space,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    A, D, W, S, P, M, F11,
+}
+
+/// <summary>
+/// The input of the current frame, as the host sampled it: touches with their phases,
+/// keys held, pressed and released this frame (the Back key is Escape).
+/// </summary>
+public sealed class Input
+{
+    private readonly List<Touch> touches = new(4);
+    private readonly Dictionary<int, (Vector2 pos, bool moved, bool ended)> fingers = new();
+    private readonly List<int> fingerOrder = new(4);
+    private readonly HashSet<KeyCode> held = new(), down = new(), up = new();
+    private readonly HashSet<KeyCode> pendingDown = new(), pendingUp = new();
+    private readonly List<int> begun = new();
+
+    public int touchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public bool GetKey(KeyCode k) => held.Contains(k);
+    public bool GetKeyDown(KeyCode k) => down.Contains(k);
+    public bool GetKeyUp(KeyCode k) => up.Contains(k);
+
+    /// <summary>Left-right axis from the keys or a pad (−1, 0, 1), for the desktop scheme.</summary>
+    public float horizontalAxis;
+
+    // ---------------------------------------------------------------- host side
+
+    /// <summary>A finger lands (or the mouse button goes down).</summary>
+    public void FingerDown(int finger, Vector2 position)
+    {
+        fingers[finger] = (position, false, false);
+        if (!fingerOrder.Contains(finger)) fingerOrder.Add(finger);
+        begun.Add(finger);
+    }
+
+    public void FingerMove(int finger, Vector2 position)
+    {
+        if (!fingers.TryGetValue(finger, out var f) || f.ended) return;
+        if (f.pos == position) return;
+        fingers[finger] = (position, true, false);
+    }
+
+    public void FingerUp(int finger, Vector2 position)
+    {
+        if (!fingers.TryGetValue(finger, out var f)) return;
+        fingers[finger] = (position, f.moved, true);
+    }
+
+    public void KeyDown(KeyCode k) { if (held.Add(k)) pendingDown.Add(k); }
+    public void KeyUp(KeyCode k) { if (held.Remove(k)) pendingUp.Add(k); }
+
+    private readonly Dictionary<int, Vector2> lastPos = new();
+
+    /// <summary>Turns what the host reported since the last frame into this frame's touches and keys.</summary>
+    public void BeginFrame()
+    {
+        touches.Clear();
+        foreach (var id in fingerOrder)
+        {
+            var f = fingers[id];
+            var began = begun.Contains(id);
+            lastPos.TryGetValue(id, out var prev);
+            var phase = began ? TouchPhase.Began : f.ended ? TouchPhase.Ended : f.moved ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = began ? Vector2.zero : f.pos - prev, phase = phase });
+            lastPos[id] = f.pos;
+            if (began && f.ended) fingers[id] = (f.pos, false, true); // ends on the next frame
+            else fingers[id] = (f.pos, false, f.ended);
+        }
+        begun.Clear();
+        down.Clear(); foreach (var k in pendingDown) down.Add(k); pendingDown.Clear();
+        up.Clear(); foreach (var k in pendingUp) up.Add(k); pendingUp.Clear();
+    }
+
+    internal void EndFrame()
+    {
+        // fingers reported ended this frame leave the list
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.phase == TouchPhase.Ended || t.phase == TouchPhase.Canceled)
+            {
+                fingers.Remove(t.fingerId); fingerOrder.Remove(t.fingerId); lastPos.Remove(t.fingerId);
+            }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Hosting;
+
+public enum StartScene { Main, Loading }
+
+public sealed class HeadlessOptions
+{
+    public int Seed = 1;
+    /// <summary>The operating system's language, by its English name ("English", "Russian" …).</summary>
+    public string SystemLanguage = "English";
+    /// <summary>What the saved state holds before the game starts (int or string values).</summary>
+    public Dictionary<string, object> Store;
+    /// <summary>A folder for the saved state on disk; null keeps it in memory.</summary>
+    public string DataFolder;
+    public StartScene Scene = StartScene.Main;
+    /// <summary>Rethrow a component's fault instead of logging it.</summary>
+    public bool Strict = true;
+    public int ScreenWidth = 1080;
+    public int ScreenHeight = 1920;
+    /// <summary>Also write log lines to standard error.</summary>
+    public bool LogToStderr;
+}
+
+/// <summary>
+/// Runs the real game with no window: the same scene builders, the recording sound backend,
+/// an in-memory (or folder) store and fixed frames of 1/60 s. Tests, the benchmark and the
+/// simulation command drive the game through it.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public Engine Engine { get; }
+    public RecordingAudio Audio { get; }
+    public HeadlessOperatingSystem OperatingSystem { get; }
+    private readonly RenderList renderList = new();
+
+    private HeadlessGame(HeadlessOptions o)
+    {
+        Audio = new RecordingAudio(p => new FolderAssetSource(FolderAssetSource.DefaultRoot()).Exists(p));
+        OperatingSystem = new HeadlessOperatingSystem { SystemLanguage = o.SystemLanguage };
+        var store = GameStores.Create(o.DataFolder, o.Store);
+        Engine = GameBootstrap.CreateEngine(new EngineOptions
+        {
+            Seed = o.Seed,
+            Store = store,
+            Audio = Audio,
+            OperatingSystem = OperatingSystem,
+            Strict = o.Strict,
+            ScreenWidth = o.ScreenWidth,
+            ScreenHeight = o.ScreenHeight,
+            LogSink = o.LogToStderr ? new StderrSink() : null,
+        });
+        Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
+    }
+
+    public static HeadlessGame Start(HeadlessOptions options = null) => new(options ?? new HeadlessOptions());
+
+    public Scene Scene => Engine.activeScene;
+    public T FindObjectOfType<T>() where T : class => Engine.activeScene.FindObjectOfType<T>();
+    public GameObject Find(string name) => Engine.activeScene.Find(name);
+    public IReadOnlyList<string> Log => Engine.debug.Lines;
+    public IReadOnlyList<string> PlayedSounds => Audio.Played;
+    public IKeyValueStore Prefs => Engine.prefs;
+    public Time Time => Engine.time;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(1f / 60f);
+    }
+
+    public void RunSeconds(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Touches at points of the screen (1080 × 1920 by default), origin bottom-left, y up.</summary>
+    public void TouchBegin(int finger, float x, float y) => Engine.input.FingerDown(finger, new Vector2(x, y));
+    public void TouchMove(int finger, float x, float y) => Engine.input.FingerMove(finger, new Vector2(x, y));
+    public void TouchEnd(int finger, float x, float y) => Engine.input.FingerUp(finger, new Vector2(x, y));
+    public void PressKey(KeyCode key) => Engine.input.KeyDown(key);
+    public void ReleaseKey(KeyCode key) => Engine.input.KeyUp(key);
+
+    /// <summary>What would be drawn now.</summary>
+    public RenderList Render() => Engine.BuildRenderList(renderList);
+
+    public void Dispose() => Engine.prefs.Save();
+
+    private sealed class StderrSink : ILogSink { public void Write(string line) => Console.Error.WriteLine(line); }
+}

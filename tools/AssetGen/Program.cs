@@ -1,0 +1,2 @@
+Console.Error.WriteLine("The asset generator is not written yet.");
+return 1;
