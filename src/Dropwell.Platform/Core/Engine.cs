@@ -53,7 +53,7 @@ public sealed class Engine
         random = new RandomGen(options.Seed);
         prefs = options.Store ?? new MemoryStore();
         assets = options.Assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());
-        audio = options.Audio ?? new SilentAudio();
+        audio = options.Audio ?? new SilentAudio(assets.Exists);
         application = new Application(this, options.OperatingSystem ?? new HeadlessOperatingSystem());
         screen = new Screen { width = options.ScreenWidth, height = options.ScreenHeight };
         resources = new Resources(this);
