@@ -12,5 +12,6 @@ public static class MainSceneBuilder
         cam.tag = "MainCamera";
         cam.transform.position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
+        StageBuilder.Build(scene);
     }
 }
