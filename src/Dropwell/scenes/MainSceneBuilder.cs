@@ -7,6 +7,7 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        CoreBuilder.Build(scene);
         var cam = scene.CreateObject("Main Camera");
         cam.tag = "MainCamera";
         cam.transform.position = new Vector3(0, 0, -10);
