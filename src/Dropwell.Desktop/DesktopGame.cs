@@ -15,7 +15,7 @@ namespace Dropwell.Desktop;
 /// The game in a window: each update feeds the devices to the engine and runs one engine frame of
 /// 1/target-frame-rate seconds; each draw draws the engine's render list into the letterboxed 9:16 view.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The scene the window starts with.</summary>
     public const int StartSceneIndex = GameBootstrap.MainSceneIndex;

@@ -74,7 +74,7 @@ public static class PcmDecoder
             var tag = ReadTag(file, pos);
             int size = BitConverter.ToInt32(file, pos + 4);
             int body = pos + 8;
-            if (size < 0 || body + size > file.Length) size = file.Length - body; // a header cut short still plays what is there
+            if (size < 0 || (long)body + size > file.Length) size = file.Length - body; // a header cut short still plays what is there
             if (tag == "fmt " && size >= 16)
             {
                 format = BitConverter.ToUInt16(file, body);
