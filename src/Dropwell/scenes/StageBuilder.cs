@@ -50,7 +50,7 @@ public static class StageBuilder
         var lineChecker = scene.CreateObject("LineChecker").AddComponent<LineChecker>();
         lineChecker.grid = well;
 
-        scene.CreateObject("Score").AddComponent<ScoreCounter>();
+        BuildScore(scene);
         scene.CreateObject("CoinSpawner").AddComponent<CoinSpawner>();
 
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
@@ -58,6 +58,30 @@ public static class StageBuilder
 
         scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
+    }
+
+    /// <summary>The score at the top of the game screen.</summary>
+    private static void BuildScore(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("ScoreCanvas", (Transform)null, ui: true);
+        canvasObject.AddComponent<Canvas>();
+        var label = scene.CreateObject("Score", canvasObject, ui: true);
+        var rt = label.rectTransform;
+        rt.anchorMin = new Vector2(0.5f, 1f);
+        rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0f, -60f);
+        rt.sizeDelta = new Vector2(600f, 200f);
+        var text = label.AddComponent<Text>();
+        text.text = "0";
+        text.fontSize = 150;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.fontStyle = FontStyle.Bold;
+        text.color = Color.white;
+        var outline = label.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
+        outline.effectDistance = new Vector2(4f, -4f);
+        label.AddComponent<ScoreCounter>().text = text;
     }
 
     private static void BuildBackground(Scene scene)

@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using System.Collections;
 using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
@@ -45,11 +46,9 @@ public sealed class Player : Component
     public bool zarvoActive = true;
     private bool zarvoPlayed;
 
-    private const string SoundPref = "Sound";
-    private const string SkinPref = "Current skin";
 
-    private string CurrentSkin => PlayerPrefs.GetString(SkinPref, DefaultSkin);
-    private bool SoundOn => PlayerPrefs.GetInt(SoundPref, 1) == 1;
+    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
+    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1;
 
     protected override void Start()
     {

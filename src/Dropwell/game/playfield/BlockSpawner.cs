@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
 
@@ -26,7 +27,6 @@ public partial class BlockSpawner : Component
     public float meteorGravity = -1f;
     public bool speedAdded1, speedAdded2, speedAdded3;
 
-    private const string SoundPref = "Sound";
 
     protected override void Start()
     {
@@ -76,7 +76,7 @@ public partial class BlockSpawner : Component
 
     public void PlaySound()
     {
-        if (PlayerPrefs.GetInt(SoundPref, 1) == 1) SoundEffects.Play(soundID);
+        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1) SoundEffects.Play(soundID);
     }
 
     /// <summary>The height at which the wall-passing hero re-enters the well in the outermost column.</summary>

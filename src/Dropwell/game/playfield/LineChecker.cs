@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
@@ -21,7 +22,6 @@ public sealed class LineChecker : Component
     public event Action<object, int> OnLineCleared;
 
     public const float Taken = 11f;
-    private const string SoundPref = "Sound";
 
     public static float[] FreshEmptySpaces() => new float[] { -3f, -2f, -1f, 0f, 1f, 2f };
 
@@ -78,7 +78,7 @@ public sealed class LineChecker : Component
 
     public void PlaySound()
     {
-        if (PlayerPrefs.GetInt(SoundPref, 1) == 1) SoundEffects.Play(soundID);
+        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1) SoundEffects.Play(soundID);
     }
 
     public bool IsApproximately(float a, float b) => IsApproximately(a, b, 0.02f);

@@ -6,6 +6,7 @@ namespace Dropwell.Game.Playfield;
 /// <summary>The round's score, shown on the game screen.</summary>
 public sealed class ScoreCounter : Component
 {
+    public Text text;
     public int score;
 
     protected override void Start() => score = 0;
@@ -24,5 +25,8 @@ public sealed class ScoreCounter : Component
         ShowScore("0");
     }
 
-    private void ShowScore(string value) { }
+    private void ShowScore(string value)
+    {
+        if (text != null) text.text = value;
+    }
 }
