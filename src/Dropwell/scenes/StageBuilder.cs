@@ -34,6 +34,8 @@ public static class StageBuilder
         var well = scene.CreateObject("Well");
         well.transform.position = WellOrigin;
         BuildFloorAndWalls(scene);
+        // the keys are read before the hero's step, so a key acts on the very next physics step
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         var hero = BuildHero(scene);
 
         var blockTemplate = BlockTemplate(scene, "Block", "Block");
@@ -57,7 +59,6 @@ public static class StageBuilder
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
         endGame.player = hero.GetComponent<Rigidbody2D>();
 
-        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
     }
 
