@@ -70,6 +70,12 @@ public class UiFrameBenchmark
     }
 
     [Benchmark]
+    public int EmitOnly() => engine.BuildRenderList(list).Count;
+
+    [Benchmark]
+    public void EngineOnly() { engine.Frame(); }
+
+    [Benchmark]
     public int Frame()
     {
         fingerY += (frame++ / 60) % 2 == 0 ? 2 : -2;
