@@ -27,8 +27,8 @@ public static class ControlsBuilder
     private const float LeftX = -2.3f, RightX = -0.85f, JumpX = 2.3f;
 
     private const float HintY = -3.75f;
-    private static readonly Vector2 HintSize = new(330, 90);
-    private const int HintFontSize = 36;
+    private static readonly Vector2 HintSize = new(250, 90);
+    private const int HintFontSize = 34;
     private const float HintFadeTime = 0.3f;
 
     private static readonly Vector2 PauseSize = new(130, 130);
@@ -79,7 +79,7 @@ public static class ControlsBuilder
         sr.size = ButtonSize;
         sr.color = sr.sprite == null ? plain : Color.white;
         sr.sortingOrder = 50;
-        go.AddComponent<TouchBox>().size = TouchVolumeSize;
+        go.AddComponent<TouchVolume>().size = TouchVolumeSize;
         go.AddComponent<ControlButton>().buttonType = type;
         return go;
     }

@@ -14,7 +14,7 @@ public sealed class TouchInput : Component
     /// <summary>The objects hit in the latest frame that had touches (an object twice for two fingers).</summary>
     public List<GameObject> touchList = new();
     public GameObject[] touchesOld;
-    public TouchHit hit;
+    public RaycastHit hit;
 
     protected override void Update()
     {
@@ -30,7 +30,7 @@ public sealed class TouchInput : Component
 
     private void Route(Camera cam, Touch touch)
     {
-        if (cam == null || !TouchBox.Cast(scene, cam.ScreenPointToRay(touch.position), touchInputMask, out hit)) return;
+        if (cam == null || !Physics.Raycast(scene, cam.ScreenPointToRay(touch.position), out hit, float.PositiveInfinity, touchInputMask)) return;
         var target = hit.gameObject;
         touchList.Add(target);
         target.SendMessage(MessageFor(touch.phase), hit.point);
