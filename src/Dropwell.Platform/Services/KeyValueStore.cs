@@ -8,6 +8,7 @@ public interface IKeyValueStore
     string GetString(string key, string defaultValue);
     /// <summary>The string, or the empty string when the key is missing.</summary>
     string GetString(string key);
+    void SetString(string key, string value);
     bool HasKey(string key);
     /// <summary>Writes pending changes now (hosts call it at exit; the game never needs to).</summary>
     void Save();
@@ -36,6 +37,7 @@ public sealed class MemoryStore : IKeyValueStore
     public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; }
     public string GetString(string key, string defaultValue) => strings.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key) => GetString(key, "");
+    public void SetString(string key, string value) { ints.Remove(key); strings[key] = value ?? ""; }
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
     public void Save() { }
 

@@ -1,0 +1,425 @@
+using System.Collections.Concurrent;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Dropwell.Platform;
+
+/// <summary>
+/// The saved state in one readable JSON file ("prefs.json": an "ints" object and a "strings" object) in a data folder.
+/// <para>
+/// Every change is in memory at once; a background timer writes it out a moment later (<see cref="WriteDelay"/>),
+/// and <see cref="Save"/> and <see cref="Dispose"/> write at once. The game thread never waits for the disk.
+/// Each write goes to a temporary file in the same folder, is flushed to the disk, and is then renamed over the
+/// old file, so a crash at any moment leaves either the old or the new state.
+/// </para>
+/// <para>
+/// Two copies of the game may share the folder. A write takes an advisory lock on "prefs.json.lock", reads the
+/// file as it is now and replaces only the keys this copy changed since its last write: each key keeps the value
+/// of whichever copy changed it last, and changes of the other copy to other keys are kept. Each copy goes on
+/// reading its own values; it does not pick up the other's changes while it runs.
+/// </para>
+/// <para>
+/// A damaged or unreadable file is kept aside as "prefs.json.damaged-N" and the store starts empty (every key
+/// reads its default). A folder that cannot be written leaves the store working in memory; that is logged once.
+/// Log lines are handed to the log on the thread that next uses the store, never from the writer's thread.
+/// </para>
+/// </summary>
+public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
+{
+    public const string FileName = "prefs.json";
+    public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
+    private readonly object gate = new();      // the values, the change list and the timer state
+    private readonly object writeGate = new(); // one write at a time in this process
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, string> strings = new();
+    // keys changed since they were last written, with the number of their latest change
+    private readonly Dictionary<string, long> changed = new();
+    private long changeNumber;
+    private readonly Timer timer;
+    private bool timerArmed, disposed;
+
+    private readonly ConcurrentQueue<string> pendingLog = new();
+    private Action<string> log;
+    private volatile bool failing;
+    private bool failureLogged;
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public TimeSpan WriteDelay { get; }
+
+    /// <summary>False after a write failed and until one succeeds again (the values then live in memory only).</summary>
+    public bool WritesToDisk => !failing;
+
+    /// <param name="folder">The data folder; created when the first change is written.</param>
+    /// <param name="log">Receives the store's log lines; may be attached later with <see cref="AttachLog"/>.</param>
+    public FileKeyValueStore(string folder, Action<string> log = null, TimeSpan? writeDelay = null)
+    {
+        Folder = Path.GetFullPath(folder);
+        FilePath = Path.Combine(Folder, FileName);
+        WriteDelay = writeDelay ?? DefaultWriteDelay;
+        this.log = log;
+        timer = new Timer(_ => OnTimer(), null, Timeout.Infinite, Timeout.Infinite);
+        Load();
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        DeliverLog();
+    }
+
+    // ------------------------------------------------------------------ the five operations
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        DeliverLog();
+        lock (gate) return ints.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        DeliverLog();
+        lock (gate)
+        {
+            strings.Remove(key);
+            ints[key] = value;
+            MarkChanged(key);
+        }
+    }
+
+    public string GetString(string key, string defaultValue)
+    {
+        DeliverLog();
+        lock (gate) return strings.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public string GetString(string key) => GetString(key, "");
+
+    public void SetString(string key, string value)
+    {
+        DeliverLog();
+        lock (gate)
+        {
+            ints.Remove(key);
+            strings[key] = value ?? "";
+            MarkChanged(key);
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        DeliverLog();
+        lock (gate) return ints.ContainsKey(key) || strings.ContainsKey(key);
+    }
+
+    /// <summary>Writes every pending change now and waits for it.</summary>
+    public void Save()
+    {
+        Flush();
+        DeliverLog();
+    }
+
+    /// <summary>Hands the lines logged so far, and every later one, to this log.</summary>
+    public void AttachLog(Action<string> target)
+    {
+        log = target;
+        DeliverLog();
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+        }
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        timer.Dispose();
+        Save();
+    }
+
+    // ------------------------------------------------------------------ writing
+
+    private void MarkChanged(string key)
+    {
+        changed[key] = ++changeNumber;
+        if (timerArmed || disposed) return;
+        timerArmed = true;
+        timer.Change(WriteDelay, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnTimer()
+    {
+        lock (gate) timerArmed = false;
+        Flush();
+    }
+
+    private void OnProcessExit(object sender, EventArgs e) => Flush();
+
+    private void Flush()
+    {
+        lock (writeGate)
+        {
+            StoreData values;
+            Dictionary<string, long> batch;
+            lock (gate)
+            {
+                if (changed.Count == 0) return;
+                values = new StoreData(new Dictionary<string, int>(ints), new Dictionary<string, string>(strings));
+                batch = new Dictionary<string, long>(changed);
+            }
+            var ok = TryWrite(values, batch);
+            lock (gate)
+            {
+                if (!ok) return; // tried again at the next change, or at Save
+                foreach (var (key, number) in batch)
+                    if (changed.TryGetValue(key, out var latest) && latest == number) changed.Remove(key);
+            }
+        }
+    }
+
+    private bool TryWrite(StoreData values, Dictionary<string, long> batch)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (AcquireFolderLock())
+            {
+                var onDisk = ReadFile(out var damage);
+                if (damage != null) KeepAside(damage);
+                else if (onDisk != null) TakeOthersChanges(values, onDisk, batch);
+                WriteAtomically(values);
+            }
+            if (failing)
+            {
+                failing = false;
+                failureLogged = false;
+                Log($"Saved state is written to {FilePath} again");
+            }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failing = true;
+            if (!failureLogged)
+            {
+                failureLogged = true;
+                Log($"Saved state cannot be written to {Folder} ({ex.Message}); the game keeps it in memory");
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Keys this copy has not changed take the value the file holds now (another copy may have written them).</summary>
+    private static void TakeOthersChanges(StoreData values, StoreData onDisk, Dictionary<string, long> mine)
+    {
+        foreach (var (key, v) in onDisk.Ints)
+        {
+            if (mine.ContainsKey(key)) continue;
+            values.Strings.Remove(key);
+            values.Ints[key] = v;
+        }
+        foreach (var (key, v) in onDisk.Strings)
+        {
+            if (mine.ContainsKey(key)) continue;
+            values.Ints.Remove(key);
+            values.Strings[key] = v;
+        }
+    }
+
+    private void WriteAtomically(StoreData values)
+    {
+        var bytes = Serialize(values);
+        var temp = Path.Combine(Folder, $"{FileName}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes, 0, bytes.Length);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>An advisory lock shared by every copy of the game; without it after a short wait, the write still is atomic.</summary>
+    private FileStream AcquireFolderLock()
+    {
+        var path = FilePath + ".lock";
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < 50 && File.Exists(path))
+            {
+                Thread.Sleep(10);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                return null;
+            }
+        }
+    }
+
+    // ------------------------------------------------------------------ reading
+
+    private void Load()
+    {
+        var data = ReadFile(out var damage);
+        if (damage != null) KeepAside(damage);
+        else if (data != null)
+        {
+            foreach (var (k, v) in data.Ints) ints[k] = v;
+            foreach (var (k, v) in data.Strings) strings[k] = v;
+        }
+        RemoveStaleTemporaryFiles();
+    }
+
+    /// <summary>The file's values; null when there is no file. A file that cannot be read or parsed sets <paramref name="damage"/>.</summary>
+    private StoreData ReadFile(out string damage)
+    {
+        damage = null;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return null;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (FileNotFoundException) { return null; }
+        catch (DirectoryNotFoundException) { return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            damage = "cannot be read: " + ex.Message;
+            return null;
+        }
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
+        {
+            damage = "is damaged: " + ex.Message;
+            return null;
+        }
+    }
+
+    private void KeepAside(string damage)
+    {
+        try
+        {
+            var aside = FreeAsideName();
+            File.Move(FilePath, aside);
+            Log($"Saved state {FilePath} {damage}; kept it as {Path.GetFileName(aside)} and started with the defaults");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log($"Saved state {FilePath} {damage}; it could not be kept aside ({ex.Message}); started with the defaults");
+        }
+    }
+
+    private string FreeAsideName()
+    {
+        for (int n = 1; ; n++)
+        {
+            var candidate = $"{FilePath}.damaged-{n}";
+            if (!File.Exists(candidate)) return candidate;
+        }
+    }
+
+    /// <summary>Temporary files of writers that were killed mid-write (a live writer's file is never that old).</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var f in Directory.EnumerateFiles(Folder, FileName + ".tmp-*"))
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) TryDelete(f);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    // ------------------------------------------------------------------ the file format
+
+    private sealed record StoreData(Dictionary<string, int> Ints, Dictionary<string, string> Strings);
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, // keeps non-Latin text readable in the file
+    };
+
+    private static byte[] Serialize(StoreData values)
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in values.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var (k, v) in values.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        ms.WriteByte((byte)'\n');
+        return ms.ToArray();
+    }
+
+    private static StoreData Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        var data = new StoreData(new Dictionary<string, int>(), new Dictionary<string, string>());
+        if (root.TryGetProperty("ints", out var intsElement))
+        {
+            RequireObject(intsElement, "ints");
+            foreach (var p in intsElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    throw new FormatException($"\"{p.Name}\" under \"ints\" is not a whole number");
+                data.Ints[p.Name] = v;
+            }
+        }
+        if (root.TryGetProperty("strings", out var stringsElement))
+        {
+            RequireObject(stringsElement, "strings");
+            foreach (var p in stringsElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.String)
+                    throw new FormatException($"\"{p.Name}\" under \"strings\" is not a string");
+                data.Ints.Remove(p.Name);
+                data.Strings[p.Name] = p.Value.GetString();
+            }
+        }
+        return data;
+    }
+
+    private static void RequireObject(JsonElement e, string name)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
+    }
+
+    // ------------------------------------------------------------------ log
+
+    private void Log(string line) => pendingLog.Enqueue(line);
+
+    private void DeliverLog()
+    {
+        var target = log;
+        if (target == null || pendingLog.IsEmpty) return;
+        while (pendingLog.TryDequeue(out var line)) target(line);
+    }
+}
