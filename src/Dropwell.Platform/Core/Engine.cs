@@ -19,7 +19,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The running game: time, input, services, the loaded scene and the frame loop.
-/// One frame: input (set by the host) → pending starts → fixed steps (FixedUpdate, physics, trigger events)
+/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (FixedUpdate, physics, trigger events)
 /// → pending starts → Update → timed routines → animations → end-of-frame destruction → scene switch.
 /// </summary>
 public sealed class Engine
@@ -38,6 +38,7 @@ public sealed class Engine
     public readonly MusicPlayer musicPlayer;
     public readonly SceneManager sceneManager;
     internal readonly Routines routines;
+    public readonly EventSystem eventSystem = new();
     public readonly bool strict;
 
     private int nextInstanceId;
@@ -76,6 +77,7 @@ public sealed class Engine
         if (scene == null) { input.EndFrame(); return; }
 
         scene.RunPendingStarts();
+        eventSystem.Process(scene);
 
         time.fixedAccumulator += unscaledDelta * time.timeScale;
         int steps = 0;

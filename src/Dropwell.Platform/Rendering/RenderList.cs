@@ -20,19 +20,24 @@ public struct RenderItem
     public Rect rect;
     public Color color;
     public bool flipX, flipY;
+    /// <summary>Sliced images: the sprite's borders (in its own pixels) are drawn this many reference pixels per sprite pixel.</summary>
+    public float borderScale;
     public ImageType imageType;
     public FillMethod fillMethod;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin;
+    /// <summary>Filled images: the visible fraction of <see cref="rect"/>, cut by <see cref="fillMethod"/> from <see cref="fillOrigin"/> (1 for other kinds).</summary>
     public float fillAmount;
     public bool fillClockwise;
     public string text;
     /// <summary>Font file name under Fonts/ (null: the UI font).</summary>
     public string font;
+    /// <summary>Texts: line height in reference pixels, the rectangle's scale included; the text wraps inside <see cref="rect"/>.</summary>
     public float fontSize;
     public TextAnchor alignment;
     public FontStyle fontStyle;
     public float lineSpacing;
+    /// <summary>Texts and images: an outline of this colour, drawn as copies offset by the distance (reference pixels).</summary>
     public bool hasOutline;
     public Color outlineColor;
     public Vector2 outlineDistance;
@@ -50,6 +55,7 @@ public sealed class RenderList
     public Color clearColor = Color.black;
     /// <summary>The world rectangle the camera shows.</summary>
     public Rect worldView;
+    internal readonly List<Canvas> canvasOrder = new(8);
 
     public int Count => items.Count;
     public void Clear() => items.Clear();
@@ -98,7 +104,8 @@ internal static class RenderListBuilder
                 source = r.gameObject,
             });
         }
-        foreach (var canvas in scene.canvases)
-            if (canvas.isActiveAndEnabled) canvas.Emit(into);
+        Canvas.InDrawingOrder(scene.canvases, into.canvasOrder);
+        var canvases = into.canvasOrder;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Emit(into);
     }
 }

@@ -1,0 +1,123 @@
+namespace Dropwell.Platform;
+
+/// <summary>
+/// Routes the frame's touches to the UI, once per frame before the fixed steps: a press and a release on
+/// the same button click it; a finger that moves on a scroll view drags it (and no longer clicks).
+/// The topmost raycast target under a finger takes it: the last one drawn. Touches are not consumed;
+/// the game's own touch routing sees the same touches.
+/// </summary>
+public sealed class EventSystem
+{
+    /// <summary>How far (reference pixels) a finger moves before a press becomes a drag.</summary>
+    public float dragThreshold = 10;
+
+    private struct Pointer
+    {
+        public int finger;
+        public Button pressed;
+        public ScrollRect scroll;
+        public Vector2 pressPosition;
+        public bool dragging;
+    }
+
+    private readonly List<Pointer> pointers = new(4);
+    private readonly List<Canvas> order = new(8);
+    private Scene current;
+
+    internal void Process(Scene scene)
+    {
+        if (scene != current) { pointers.Clear(); current = scene; }
+        var input = scene.engine.input;
+        var screen = scene.engine.screen;
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            var p = ToReference(t.position, screen);
+            switch (t.phase)
+            {
+                case TouchPhase.Began: Press(scene, t.fingerId, p); break;
+                case TouchPhase.Moved: case TouchPhase.Stationary: Move(t.fingerId, p); break;
+                case TouchPhase.Ended: Move(t.fingerId, p); Release(scene, t.fingerId, p); break;
+                case TouchPhase.Canceled: Cancel(t.fingerId); break;
+            }
+        }
+    }
+
+    /// <summary>A point of the screen (pixels, origin bottom-left) on the 1080 × 1920 reference screen.</summary>
+    public static Vector2 ToReference(Vector2 screenPoint, Screen screen) => new(
+        screen.width > 0 ? screenPoint.x * RectTransform.ReferenceSize.x / screen.width : screenPoint.x,
+        screen.height > 0 ? screenPoint.y * RectTransform.ReferenceSize.y / screen.height : screenPoint.y);
+
+    /// <summary>The topmost raycast target at a reference-screen point, or null.</summary>
+    public Graphic Raycast(Scene scene, Vector2 referencePoint)
+    {
+        Canvas.InDrawingOrder(scene.canvases, order);
+        Graphic hit = null;
+        for (int i = 0; i < order.Count; i++) UIWalker.Raycast(order[i].gameObject, referencePoint, ref hit);
+        return hit;
+    }
+
+    private void Press(Scene scene, int finger, Vector2 p)
+    {
+        Cancel(finger);
+        var hit = Raycast(scene, p);
+        if (hit == null) return;
+        var scroll = InParents<ScrollRect>(hit.gameObject);
+        scroll?.StopMovement();
+        pointers.Add(new Pointer { finger = finger, pressed = InParents<Button>(hit.gameObject), scroll = scroll, pressPosition = p });
+    }
+
+    private void Move(int finger, Vector2 p)
+    {
+        int i = IndexOf(finger);
+        if (i < 0) return;
+        var ptr = pointers[i];
+        if (!ptr.dragging && ptr.scroll != null && ptr.scroll.isActiveAndEnabled
+            && (p - ptr.pressPosition).sqrMagnitude >= dragThreshold * dragThreshold)
+        {
+            ptr.dragging = true;
+            ptr.pressed = null;
+            ptr.scroll.BeginDrag(p);
+        }
+        if (ptr.dragging) ptr.scroll.Drag(p);
+        pointers[i] = ptr;
+    }
+
+    private void Release(Scene scene, int finger, Vector2 p)
+    {
+        int i = IndexOf(finger);
+        if (i < 0) return;
+        var ptr = pointers[i];
+        pointers.RemoveAt(i);
+        if (ptr.dragging) { ptr.scroll.EndDrag(); return; }
+        if (ptr.pressed == null) return;
+        var hit = Raycast(scene, p);
+        if (hit != null && InParents<Button>(hit.gameObject) == ptr.pressed) ptr.pressed.Click();
+    }
+
+    private void Cancel(int finger)
+    {
+        int i = IndexOf(finger);
+        if (i < 0) return;
+        if (pointers[i].dragging) pointers[i].scroll.EndDrag();
+        pointers.RemoveAt(i);
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (int i = 0; i < pointers.Count; i++) if (pointers[i].finger == finger) return i;
+        return -1;
+    }
+
+    /// <summary>The first enabled component of that type on the object or above it.</summary>
+    private static T InParents<T>(GameObject go) where T : Component
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T c && c.enabled && !c.removed) return c;
+        }
+        return null;
+    }
+}

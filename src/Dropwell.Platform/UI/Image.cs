@@ -1,0 +1,64 @@
+namespace Dropwell.Platform;
+
+/// <summary>
+/// A sprite (or a plain quad of its colour when it has none) drawn over its rectangle:
+/// whole, nine-sliced by the sprite's borders, or filled to a fraction.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Sprite sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Radial360;
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int fillOrigin;
+    private float _fillAmount = 1;
+    public bool fillClockwise = true;
+    /// <summary>Draws the sprite at its own shape, as large as fits the rectangle, centred.</summary>
+    public bool preserveAspect;
+
+    public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
+
+    internal override void Emit(RenderList into, float alpha, bool clipped, in Rect clipRect)
+    {
+        var c = color; c.a *= alpha;
+        if (c.a <= 0) return;
+        if (type == ImageType.Filled && _fillAmount <= 0) return;
+        var rect = screenRect;
+        if (preserveAspect && sprite != null && sprite.width > 0 && sprite.height > 0 && type != ImageType.Sliced)
+            rect = FitAspect(rect, (float)sprite.width / sprite.height);
+        var s = transform.lossyScale;
+        var item = new RenderItem
+        {
+            kind = RenderItemKind.Image,
+            space = RenderSpace.Canvas,
+            sprite = sprite,
+            rect = rect,
+            color = c,
+            flipX = s.x < 0,
+            flipY = s.y < 0,
+            imageType = type,
+            fillMethod = fillMethod,
+            fillOrigin = fillOrigin,
+            fillAmount = type == ImageType.Filled ? _fillAmount : 1,
+            fillClockwise = fillClockwise,
+            borderScale = MathF.Abs(s.x),
+            clipped = clipped,
+            clipRect = clipRect,
+            source = gameObject,
+        };
+        ApplyOutline(ref item, alpha);
+        into.Add(item);
+    }
+
+    private static Rect FitAspect(Rect r, float aspect)
+    {
+        if (r.height <= 0 || r.width <= 0) return r;
+        if (r.width / r.height > aspect)
+        {
+            var w = r.height * aspect;
+            return new Rect(r.x + (r.width - w) / 2, r.y, w, r.height);
+        }
+        var h = r.width / aspect;
+        return new Rect(r.x, r.y + (r.height - h) / 2, r.width, h);
+    }
+}

@@ -1,0 +1,110 @@
+namespace Dropwell.Platform;
+
+/// <summary>
+/// A vertical scroll view: the <see cref="content"/> rectangle slides up and down behind the
+/// <see cref="viewport"/> (its own rectangle when none is set), which cuts it off. The content follows a
+/// dragging finger, keeps a little speed after the finger lifts, and never leaves the viewport's span.
+/// </summary>
+public sealed class ScrollRect : Component
+{
+    public RectTransform content;
+    public RectTransform viewport;
+    public bool vertical = true;
+    public bool inertia = true;
+    /// <summary>Fraction of the speed left after one second of gliding.</summary>
+    public float decelerationRate = 0.135f;
+
+    /// <summary>Reference pixels per second (positive: the content moves up).</summary>
+    public float velocity { get; private set; }
+    public bool dragging { get; private set; }
+
+    private float pointerStartY, contentStartY, previousY;
+
+    private RectTransform view => viewport ?? rectTransform;
+
+    /// <summary>1 shows the top of the content, 0 its bottom.</summary>
+    public float verticalNormalizedPosition
+    {
+        get
+        {
+            if (content == null) return 1;
+            var c = UIWalker.ScreenRect(content); var v = UIWalker.ScreenRect(view);
+            var hidden = c.height - v.height;
+            if (hidden <= 0) return 1;
+            return (v.yMin - c.yMin) / hidden;
+        }
+        set
+        {
+            if (content == null) return;
+            var c = UIWalker.ScreenRect(content); var v = UIWalker.ScreenRect(view);
+            var hidden = c.height - v.height;
+            var targetMin = hidden <= 0 ? v.yMax - c.height : v.yMin - Mathf.Clamp01(value) * hidden;
+            MoveContent(targetMin - c.yMin);
+            velocity = 0;
+        }
+    }
+
+    public void StopMovement() => velocity = 0;
+
+    internal void BeginDrag(Vector2 pointer)
+    {
+        if (content == null || !vertical) return;
+        dragging = true;
+        velocity = 0;
+        pointerStartY = pointer.y;
+        contentStartY = content.position.y;
+        previousY = contentStartY;
+    }
+
+    internal void Drag(Vector2 pointer)
+    {
+        if (!dragging || content == null) return;
+        var target = contentStartY + (pointer.y - pointerStartY);
+        MoveContent(target - content.position.y);
+        Clamp();
+    }
+
+    internal void EndDrag() => dragging = false;
+
+    protected internal override void Update()
+    {
+        if (content == null) return;
+        var dt = Time.unscaledDeltaTime;
+        if (dt <= 0) return;
+        var y = content.position.y;
+        if (dragging)
+        {
+            if (inertia) velocity = Mathf.LerpUnclamped(velocity, (y - previousY) / dt, MathF.Min(1, dt * 10));
+        }
+        else if (velocity != 0)
+        {
+            velocity *= MathF.Pow(decelerationRate, dt);
+            if (MathF.Abs(velocity) < 1) velocity = 0;
+            MoveContent(velocity * dt);
+            if (Clamp()) velocity = 0;
+        }
+        else Clamp();
+        previousY = content.position.y;
+    }
+
+    private void MoveContent(float dy)
+    {
+        if (dy == 0) return;
+        var p = content.position;
+        content.position = new Vector3(p.x, p.y + dy, p.z);
+    }
+
+    /// <summary>Keeps the content over the whole viewport (or at its top when it is shorter); true when it had to move.</summary>
+    private bool Clamp()
+    {
+        var c = UIWalker.ScreenRect(content); var v = UIWalker.ScreenRect(view);
+        float offset;
+        if (c.height <= v.height) offset = v.yMax - c.yMax;
+        else if (c.yMax < v.yMax) offset = v.yMax - c.yMax;
+        else if (c.yMin > v.yMin) offset = v.yMin - c.yMin;
+        else return false;
+        if (MathF.Abs(offset) < 1e-3f) return false;
+        MoveContent(offset);
+        return true;
+    }
+}
