@@ -27,6 +27,7 @@ public sealed class Scene
     internal readonly List<Camera> cameras = new();
     internal readonly List<SpriteRenderer> spriteRenderers = new(128);
     internal readonly List<Canvas> canvases = new();
+    internal readonly List<TouchVolume> touchVolumes = new();
 
     internal Scene(Engine engine, string name, int buildIndex)
     {

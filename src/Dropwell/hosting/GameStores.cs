@@ -25,12 +25,15 @@ public static class GameStores
     }
 
     /// <summary>$XDG_DATA_HOME/Dropwell, else ~/.local/share/Dropwell.</summary>
-    public static string DefaultDataFolder()
+    public static string DefaultDataFolder() => DefaultDataFolder(Environment.GetEnvironmentVariable);
+
+    /// <summary>The same, with the environment given (tests).</summary>
+    public static string DefaultDataFolder(Func<string, string> environment)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = environment("XDG_DATA_HOME");
         // a relative value is invalid by the XDG rules and is ignored
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "Dropwell");
-        var home = Environment.GetEnvironmentVariable("HOME");
+        var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "Dropwell");
     }

@@ -7,9 +7,11 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        CoreBuilder.Build(scene);
         var cam = scene.CreateObject("Main Camera");
         cam.tag = "MainCamera";
         cam.transform.position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
+        StageBuilder.Build(scene);
     }
 }

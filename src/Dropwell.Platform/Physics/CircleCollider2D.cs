@@ -1,0 +1,14 @@
+namespace Dropwell.Platform;
+
+/// <summary>A circle of <see cref="radius"/> (scaled by the larger of the object's scale factors).</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius = 0.5f;
+
+    internal override Shape2D ComputeShape()
+    {
+        var c = WorldCenter(out var s);
+        var r = radius * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.y));
+        return Shape2D.Circle(c.x, c.y, r);
+    }
+}

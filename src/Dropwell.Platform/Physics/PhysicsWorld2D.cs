@@ -1,0 +1,395 @@
+namespace Dropwell.Platform;
+
+/// <summary>
+/// The bodies and colliders of a scene, stepped at every fixed step: a small Actor/Solid world.
+/// Kinematic bodies move by their velocity and are never blocked. Dynamic bodies fall by gravity and are stopped by
+/// static and kinematic solids (one axis at a time, in sub-steps of at most <see cref="MaxSubStep"/>).
+/// After the moves, trigger pairs are found and their entries and exits reported to the trigger's object.
+/// Everything runs in registration order, so a run is the same every time.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    /// <summary>No body moves further than this in one sub-step, so nothing passes through a solid at any speed.</summary>
+    public const float MaxSubStep = 0.1f;
+    /// <summary>Contact tolerance of the solid response: shapes closer than this are touching.</summary>
+    internal const float Skin = 1e-4f;
+
+    private readonly Scene scene;
+    public Vector2 gravity = new(0, -9.81f);
+
+    private readonly List<Collider2D> colliders = new(256);
+    private readonly List<Rigidbody2D> bodies = new(64);
+    private readonly uint[] ignoredLayers = new uint[32];
+    private readonly TriggerPairs pairs;
+    private int stamp;
+
+    private BodyState[] bodyStates = new BodyState[64];
+    private int bodyCount;
+    private ShapeEntry[] shapes = new ShapeEntry[256];
+    private int shapeCount;
+    private int[] candidates = new int[64];
+    private int candidateCount;
+
+    internal PhysicsWorld2D(Scene scene)
+    {
+        this.scene = scene;
+        pairs = new TriggerPairs(this);
+    }
+
+    internal Scene Scene => scene;
+    internal int Stamp => stamp;
+    internal ShapeEntry[] Shapes => shapes;
+    internal int ShapeCount => shapeCount;
+
+    internal void Register(Collider2D c) => colliders.Add(c);
+    internal void Unregister(Collider2D c) => colliders.Remove(c);
+    internal void Register(Rigidbody2D b) => bodies.Add(b);
+    internal void Unregister(Rigidbody2D b) => bodies.Remove(b);
+
+    // ---------------------------------------------------------------- layer matrix
+
+    /// <summary>Colliders on these two layers neither block each other nor form trigger pairs (layers 0 to 31).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31) throw new ArgumentOutOfRangeException(nameof(layerA));
+        if ((uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerB));
+        if (ignore) { ignoredLayers[layerA] |= 1u << layerB; ignoredLayers[layerB] |= 1u << layerA; }
+        else { ignoredLayers[layerA] &= ~(1u << layerB); ignoredLayers[layerB] &= ~(1u << layerA); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
+
+    internal bool LayersMeet(int a, int b) => (ignoredLayers[a] & (1u << b)) == 0;
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>The first collider in the world (in registration order) whose shape holds the point, or null.</summary>
+    public Collider2D OverlapPoint(Vector2 point, int layerMask = -1)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (InWorld(c) && InMask(c, layerMask) && c.OverlapPoint(point)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The first collider in the world that strictly overlaps the box, or null.</summary>
+    public Collider2D OverlapBox(Vector2 center, Vector2 size, int layerMask = -1)
+    {
+        var box = Shape2D.Box(center.x - size.x / 2, center.y - size.y / 2, center.x + size.x / 2, center.y + size.y / 2);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (InWorld(c) && InMask(c, layerMask) && Shape2D.Overlap(c.ComputeShape(), box)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with every collider that strictly overlaps the box; returns their number.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, List<Collider2D> results, int layerMask = -1)
+    {
+        results.Clear();
+        var box = Shape2D.Box(center.x - size.x / 2, center.y - size.y / 2, center.x + size.x / 2, center.y + size.y / 2);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (InWorld(c) && InMask(c, layerMask) && Shape2D.Overlap(c.ComputeShape(), box)) results.Add(c);
+        }
+        return results.Count;
+    }
+
+    private static bool InWorld(Collider2D c) => !c.removed && c.enabled && c.gameObject.activeInHierarchy;
+    private static bool InMask(Collider2D c, int mask) => (mask & (1 << (c.gameObject.layer & 31))) != 0;
+
+    /// <summary>The nearest body on the object or an ancestor.</summary>
+    internal static Rigidbody2D FindBody(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.parent)
+        {
+            var list = t.gameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody2D rb && !rb.removed) return rb;
+        }
+        return null;
+    }
+
+    // ---------------------------------------------------------------- the step
+
+    internal void Step(float dt)
+    {
+        stamp++;
+        CollectBodies();
+        CollectShapes();
+        MoveKinematicBodies(dt);
+        MoveDynamicBodies(dt);
+        WriteBackPositions();
+        pairs.Update();
+    }
+
+    private void CollectBodies()
+    {
+        bodyCount = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.removed || !rb.gameObject.activeInHierarchy) continue;
+            if (bodyCount == bodyStates.Length) Array.Resize(ref bodyStates, bodyCount * 2);
+            rb.stepStamp = stamp;
+            rb.stepIndex = bodyCount;
+            var p = rb.transform.position;
+            bodyStates[bodyCount++] = new BodyState
+            {
+                body = rb,
+                simulated = rb.enabled,
+                dynamic = rb.bodyType == RigidbodyType2D.Dynamic,
+                x = p.x, y = p.y, z = p.z, startX = p.x, startY = p.y,
+                firstShape = -1,
+            };
+        }
+    }
+
+    private void CollectShapes()
+    {
+        shapeCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!InWorld(c)) continue;
+            if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
+            var rb = FindBody(c.gameObject);
+            int bi = rb != null && rb.stepStamp == stamp ? rb.stepIndex : -1;
+            bool movable = bi >= 0 && bodyStates[bi].simulated;
+            c.worldStamp = stamp;
+            c.shapeIndex = shapeCount;
+            ref var e = ref shapes[shapeCount];
+            e.collider = c;
+            e.shape = c.ComputeShape();
+            e.owner = rb != null ? rb : c.gameObject;
+            e.body = bi;
+            e.layer = c.gameObject.layer & 31;
+            e.trigger = c.isTrigger;
+            e.blocksDynamic = !c.isTrigger && !(movable && bodyStates[bi].dynamic);
+            e.nextInBody = -1;
+            if (bi >= 0)
+            {
+                e.nextInBody = bodyStates[bi].firstShape;
+                bodyStates[bi].firstShape = shapeCount;
+            }
+            shapeCount++;
+        }
+    }
+
+    private void MoveKinematicBodies(float dt)
+    {
+        for (int b = 0; b < bodyCount; b++)
+        {
+            ref var s = ref bodyStates[b];
+            if (!s.simulated || s.dynamic) continue;
+            var v = s.body.velocity;
+            if (v.x != 0 || v.y != 0) MoveBody(b, v.x * dt, v.y * dt);
+        }
+    }
+
+    private void MoveDynamicBodies(float dt)
+    {
+        for (int b = 0; b < bodyCount; b++)
+        {
+            ref var s = ref bodyStates[b];
+            if (!s.simulated || !s.dynamic) continue;
+            var rb = s.body;
+            var v = rb.velocity + gravity * (rb.gravityScale * dt);
+            MoveDynamic(b, ref v, dt);
+            rb.velocity = v;
+        }
+    }
+
+    private void MoveDynamic(int b, ref Vector2 v, float dt)
+    {
+        float dx = v.x * dt, dy = v.y * dt;
+        if (!HasSolidShape(b)) { MoveBody(b, dx, dy); return; }
+
+        CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        if (PushOut(b, ref v)) CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        if (candidateCount == 0) { MoveBody(b, dx, dy); return; }
+
+        int n = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep));
+        float sx = dx / n, sy = dy / n;
+        for (int k = 0; k < n && (sx != 0 || sy != 0); k++)
+        {
+            if (sx != 0)
+            {
+                var m = SweepX(b, sx, out bool blocked);
+                if (m != 0) MoveBody(b, m, 0);
+                if (blocked) { v.x = 0; sx = 0; }
+            }
+            if (sy != 0)
+            {
+                var m = SweepY(b, sy, out bool blocked);
+                if (m != 0) MoveBody(b, 0, m);
+                if (blocked) { v.y = 0; sy = 0; }
+            }
+        }
+    }
+
+    private bool HasSolidShape(int b)
+    {
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+            if (!shapes[i].trigger) return true;
+        return false;
+    }
+
+    /// <summary>The solids that the body's solid shapes could meet on this step's way.</summary>
+    private void CollectCandidates(int b, float reachX, float reachY)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            ref var s = ref shapes[i].shape;
+            x0 = MathF.Min(x0, s.xMin); y0 = MathF.Min(y0, s.yMin); x1 = MathF.Max(x1, s.xMax); y1 = MathF.Max(y1, s.yMax);
+        }
+        float mx = reachX + 2 * Skin, my = reachY + 2 * Skin;
+        x0 -= mx; x1 += mx; y0 -= my; y1 += my;
+        var owner = bodyStates[b].body;
+        candidateCount = 0;
+        for (int j = 0; j < shapeCount; j++)
+        {
+            ref var e = ref shapes[j];
+            if (!e.blocksDynamic || e.owner == (object)owner) continue;
+            ref var s = ref e.shape;
+            if (s.xMin > x1 || s.xMax < x0 || s.yMin > y1 || s.yMax < y0) continue;
+            if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidateCount * 2);
+            candidates[candidateCount++] = j;
+        }
+    }
+
+    /// <summary>
+    /// A body that starts inside a solid (a kinematic one moved into it, or it was placed there) is pushed out
+    /// the shortest way, and loses its velocity into that solid. Returns whether it moved.
+    /// </summary>
+    private bool PushOut(int b, ref Vector2 v)
+    {
+        bool moved = false;
+        for (int iteration = 0; iteration < 8; iteration++)
+        {
+            if (!FindPush(b, out float px, out float py)) break;
+            MoveBody(b, px, py);
+            moved = true;
+            if (px > 0 && v.x < 0 || px < 0 && v.x > 0) v.x = 0;
+            if (py > 0 && v.y < 0 || py < 0 && v.y > 0) v.y = 0;
+        }
+        return moved;
+    }
+
+    private bool FindPush(int b, out float px, out float py)
+    {
+        px = py = 0;
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            ref var s = ref shapes[i].shape;
+            int layer = shapes[i].layer;
+            for (int k = 0; k < candidateCount; k++)
+            {
+                ref var c = ref shapes[candidates[k]];
+                if (!LayersMeet(layer, c.layer)) continue;
+                ref var o = ref c.shape;
+                float ox = MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin);
+                float oy = MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin);
+                if (ox <= Skin || oy <= Skin) continue;
+                float up = o.yMax - s.yMin, down = s.yMax - o.yMin, right = o.xMax - s.xMin, left = s.xMax - o.xMin;
+                float best = up; py = up;
+                if (down < best) { best = down; py = -down; }
+                if (right < best) { best = right; py = 0; px = right; }
+                if (left < best) { py = 0; px = -left; }
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far the body can go along x by <paramref name="step"/> before a solid stops it.</summary>
+    private float SweepX(int b, float step, out bool blocked)
+    {
+        blocked = false;
+        float allowed = MathF.Abs(step);
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            ref var s = ref shapes[i].shape;
+            int layer = shapes[i].layer;
+            for (int k = 0; k < candidateCount; k++)
+            {
+                ref var c = ref shapes[candidates[k]];
+                ref var o = ref c.shape;
+                if (s.yMin >= o.yMax - Skin || s.yMax <= o.yMin + Skin) continue;
+                float gap;
+                if (step > 0) { if (o.xMin < s.xMax - Skin) continue; gap = o.xMin - s.xMax; }
+                else { if (o.xMax > s.xMin + Skin) continue; gap = s.xMin - o.xMax; }
+                if (gap < 0) gap = 0;
+                if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocked = true; }
+            }
+        }
+        return step > 0 ? allowed : -allowed;
+    }
+
+    private float SweepY(int b, float step, out bool blocked)
+    {
+        blocked = false;
+        float allowed = MathF.Abs(step);
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            ref var s = ref shapes[i].shape;
+            int layer = shapes[i].layer;
+            for (int k = 0; k < candidateCount; k++)
+            {
+                ref var c = ref shapes[candidates[k]];
+                ref var o = ref c.shape;
+                if (s.xMin >= o.xMax - Skin || s.xMax <= o.xMin + Skin) continue;
+                float gap;
+                if (step > 0) { if (o.yMin < s.yMax - Skin) continue; gap = o.yMin - s.yMax; }
+                else { if (o.yMax > s.yMin + Skin) continue; gap = s.yMin - o.yMax; }
+                if (gap < 0) gap = 0;
+                if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocked = true; }
+            }
+        }
+        return step > 0 ? allowed : -allowed;
+    }
+
+    private void MoveBody(int b, float dx, float dy)
+    {
+        ref var s = ref bodyStates[b];
+        s.x += dx; s.y += dy;
+        for (int i = s.firstShape; i >= 0; i = shapes[i].nextInBody) shapes[i].shape.Shift(dx, dy);
+    }
+
+    private void WriteBackPositions()
+    {
+        for (int b = 0; b < bodyCount; b++)
+        {
+            ref var s = ref bodyStates[b];
+            if (s.x != s.startX || s.y != s.startY) s.body.transform.position = new Vector3(s.x, s.y, s.z);
+        }
+    }
+
+    private struct BodyState
+    {
+        public Rigidbody2D body;
+        public bool simulated, dynamic;
+        public float x, y, z, startX, startY;
+        public int firstShape;
+    }
+}
+
+/// <summary>A collider in the world during one step.</summary>
+internal struct ShapeEntry
+{
+    public Collider2D collider;
+    public Shape2D shape;
+    /// <summary>The body it belongs to, or its own object when static: shapes of one owner never meet.</summary>
+    public object owner;
+    public int body, layer, nextInBody;
+    public bool trigger, blocksDynamic;
+}

@@ -1,0 +1,44 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Core;
+
+/// <summary>The rules of the saved settings that more than one screen relies on.</summary>
+public static class PrefsRules
+{
+    /// <summary>"Sound" and "Music": only 1 means on.</summary>
+    public static bool IsOn(IKeyValueStore prefs, string key) => prefs.GetInt(key, 1) == 1;
+
+    /// <summary>Flips "Sound" or "Music": 1 becomes -1, anything else becomes 1. Returns the new value.</summary>
+    public static int ToggleOnOff(IKeyValueStore prefs, string key)
+    {
+        var value = prefs.GetInt(key, 1) == 1 ? -1 : 1;
+        prefs.SetInt(key, value);
+        return value;
+    }
+
+    /// <summary>The control hints are on for any value but 0.</summary>
+    public static bool IsControlHelpOn(IKeyValueStore prefs) =>
+        prefs.GetInt(PrefsNames.PREF_CONTROL_HELP, PrefsDefaults.CONTROL_HELP) != 0;
+
+    /// <summary>Flips "Control Help Enabled": 0 becomes 1, anything else becomes 0. Returns the new value.</summary>
+    public static int ToggleControlHelp(IKeyValueStore prefs)
+    {
+        var value = IsControlHelpOn(prefs) ? 0 : 1;
+        prefs.SetInt(PrefsNames.PREF_CONTROL_HELP, value);
+        return value;
+    }
+
+    /// <summary>
+    /// The first-start gift: when "First time bonus" is absent, marks it and gives 3 "Boost 10", 1 "Boost 20" and
+    /// 5 "Shield". Only the key's presence counts, whatever its value. Returns whether the gift was given.
+    /// </summary>
+    public static bool GiveFirstTimeBonus(IKeyValueStore prefs)
+    {
+        if (prefs.HasKey(PrefsNames.PREF_FIRST_TIME_BONUS)) return false;
+        prefs.SetInt(PrefsNames.PREF_FIRST_TIME_BONUS, 1);
+        prefs.SetInt(PrefsNames.PREF_BOOST_10, 3);
+        prefs.SetInt(PrefsNames.PREF_BOOST_20, 1);
+        prefs.SetInt(PrefsNames.PREF_BOOST_SHIELD, 5);
+        return true;
+    }
+}

@@ -1,0 +1,246 @@
+using Dropwell.Core;
+using System.Collections;
+using Dropwell.Game.Playfield;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+
+namespace Dropwell.Game.Hero;
+
+/// <summary>
+/// The hero: runs while a control is held, jumps from whatever it stands on, is stopped by what it
+/// touches at its sides and dies when something comes down on its head or it leaves the top of the screen.
+/// Its look, sounds, speed and size follow the chosen hero.
+/// </summary>
+public sealed class Player : Component
+{
+    public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
+
+    public const string HeroSheet = "Sprites/HeroesSpriteSheet";
+    public const string DefaultSkin = "HeroesSpriteSheet_6";
+    public const string Ninja = "HeroesSpriteSheet_7";
+    public const string Flash = "HeroesSpriteSheet_8";
+    public const string Zarvo = "HeroesSpriteSheet_9";
+    public const string King = "HeroesSpriteSheet_10";
+    public const string Poop = "HeroesSpriteSheet_4";
+    public const float MaxFallSpeed = 15f;
+    public const float TopOfScreen = 5.5f;
+
+    public float speed = 10f;
+    public float jumpSpeed = 2000f;
+    public GameObject lightningRight, lightningLeft;
+    private Rigidbody2D self;
+    public bool onGround;
+    private EndGame endGame;
+    private PlayerBottomCollision bottomCollision;
+    private BlockSpawner blockSpawner;
+    private int soundID;
+    private int ninjaJumpFirstSound, ninjaJumpSecondSound;
+    private int zarvoWall;
+    public HitDirection playerCollisionDir;
+    public float moveX;
+    public float movingH;
+    public float movingV;
+    public bool shieldActive;
+    private bool ninjaJumped;
+    public bool ninjaJump;
+    public bool zarvoActive = true;
+    private bool zarvoPlayed;
+
+
+    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
+    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1;
+
+    protected override void Start()
+    {
+        self = GetComponent<Rigidbody2D>();
+        endGame = FindObjectOfType<EndGame>();
+        bottomCollision = FindObjectOfType<PlayerBottomCollision>();
+        blockSpawner = FindObjectOfType<BlockSpawner>();
+        ChangePlayerSprite();
+    }
+
+    protected override void Update()
+    {
+        if ((playerCollisionDir == HitDirection.Right && moveX > 0) || (playerCollisionDir == HitDirection.Left && moveX < 0))
+            movingH = 0f;
+
+        if (transform.localPosition.y > TopOfScreen)
+        {
+            Debug.Log("out of screen");
+            endGame.ShowEndGame();
+        }
+
+        movingV = self.velocity.y;
+        if (movingV < -MaxFallSpeed) movingV = -MaxFallSpeed;
+        self.velocity = new Vector2(movingH, movingV);
+
+        if (zarvoActive) CheckZarvoPos();
+    }
+
+    public void MoveLeft(bool move)
+    {
+        if (move) { moveX = -1f; movingH = -speed; }
+        else { moveX = 0f; movingH = 0f; }
+    }
+
+    public void MoveRight(bool move)
+    {
+        if (move) { moveX = 1f; movingH = speed; }
+        else { moveX = 0f; movingH = 0f; }
+    }
+
+    public void Jump()
+    {
+        if (onGround)
+        {
+            if (SoundOn) SoundEffects.Play(CurrentSkin == Ninja ? ninjaJumpFirstSound : soundID);
+            self.velocity = new Vector2(self.velocity.x, jumpSpeed);
+            onGround = false;
+        }
+        else if (ninjaJump && !ninjaJumped)
+        {
+            if (SoundOn) SoundEffects.Play(ninjaJumpSecondSound);
+            self.velocity = new Vector2(self.velocity.x, 8f);
+            onGround = false;
+            ninjaJumped = true;
+        }
+        else return;
+
+        // the foot sensor reports its next contact again, even with the same block
+        bottomCollision.collisionIds = new int[3];
+    }
+
+    public void ChangeOnGround(bool ground)
+    {
+        onGround = ground;
+        if (ground && ninjaJumped) ninjaJumped = false;
+    }
+
+    public void ChangePlayerCollisionDir(int dir)
+    {
+        if (dir == 2)
+        {
+            if (!shieldActive) endGame.ShowEndGame();
+            else
+            {
+                self.position = new Vector2(self.position.x, self.position.y + 1.5f);
+                StartCoroutine(ShieldCoroutine());
+            }
+            return;
+        }
+        playerCollisionDir = dir == 1 ? HitDirection.Right : dir == -1 ? HitDirection.Left : HitDirection.None;
+    }
+
+    private IEnumerator ShieldCoroutine()
+    {
+        yield return new WaitForSeconds(0.2f);
+        shieldActive = false;
+    }
+
+    public void ChangeShield(bool active) => shieldActive = active;
+
+    public void ChangeNinjaJump(bool active)
+    {
+        ninjaJump = active;
+        if (!active) ninjaJumped = false;
+    }
+
+    public void ChangeFlashSpeed(bool active)
+    {
+        blockSpawner.speedAdded1 = false;
+        blockSpawner.speedAdded2 = false;
+        blockSpawner.speedAdded3 = false;
+        var head = scene.Find("player_top")?.GetComponent<BoxCollider2D>();
+        if (active)
+        {
+            speed = 8f;
+            if (head != null) head.size = new Vector2(0.2f, 0.21f);
+            SetLightning(true);
+        }
+        else
+        {
+            speed = 6f;
+            if (head != null) head.size = new Vector2(0.4f, 0.22f);
+            SetLightning(false);
+        }
+    }
+
+    public void CheckFlashSkin()
+    {
+        if (CurrentSkin != Flash)
+        {
+            speed = 4f;
+            SetLightning(false);
+        }
+        else speed = 6f;
+    }
+
+    private void SetLightning(bool on)
+    {
+        lightningRight?.SetActive(on);
+        lightningLeft?.SetActive(on);
+    }
+
+    private void CheckKingSkin()
+    {
+        transform.localScale = CurrentSkin == King ? new Vector3(0.72f, 0.65f, 1.1f) : new Vector3(0.7129639f, 0.6399336f, 1.1455f);
+    }
+
+    private void CheckZarvoPos()
+    {
+        float x = self.position.x;
+        int side;
+        float newX;
+        if (x < -3f) { side = -1; newX = 2.5f; }
+        else if (x > 3f) { side = 1; newX = -2.5f; }
+        else { zarvoPlayed = false; return; }
+
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr != null) sr.enabled = false;
+        self.position = new Vector2(newX, blockSpawner.GetHighestBlockPos(side) + 0.5f);
+        if (sr != null) sr.enabled = true;
+
+        if (!zarvoPlayed && SoundOn)
+        {
+            zarvoPlayed = true;
+            SoundEffects.Play(zarvoWall);
+        }
+    }
+
+    public void CorrectZarvoPos()
+    {
+        var p = self.position;
+        if (p.x < -2.75f) self.position = new Vector2(-2.75f, p.y);
+        else if (p.x > 2.75f) self.position = new Vector2(2.75f, p.y);
+    }
+
+    public void ChangePlayerSprite()
+    {
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sprite = GetSprite(HeroSheet, CurrentSkin);
+        LoadSound();
+        CheckFlashSkin();
+        CheckKingSkin();
+    }
+
+    public void LoadSound()
+    {
+        var skin = CurrentSkin;
+        if (skin == Ninja)
+        {
+            ninjaJumpFirstSound = SoundEffects.Load("NinjaJumpFirst.ogg");
+            ninjaJumpSecondSound = SoundEffects.Load("NinjaJumpSecond.ogg");
+        }
+        else if (skin == Flash) soundID = SoundEffects.Load("FlashJump.ogg");
+        else if (skin == Poop) soundID = SoundEffects.Load("PoopFart.ogg");
+        else if (skin == Zarvo)
+        {
+            soundID = SoundEffects.Load("jump.mp3");
+            zarvoWall = SoundEffects.Load("ZarvoWall.ogg");
+        }
+        else if (skin == King) soundID = SoundEffects.Load("KingJump.ogg");
+        else soundID = SoundEffects.Load("jump.mp3");
+    }
+
+    public Sprite GetSprite(string path, string spriteName) => Resources.GetSprite(path, spriteName);
+}

@@ -1,0 +1,73 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Game.Playfield;
+
+/// <summary>
+/// The sensor under a block: decides when the block has landed, makes a block that catches up with a
+/// falling one follow it, and lets the block fall again when its support goes away.
+/// </summary>
+public sealed class BlockCollider : Component
+{
+    private LineChecker lineChecker;
+    private Block2 block;
+    public int colliderID;
+
+    protected override void Start()
+    {
+        block = transform.parent.gameObject.GetComponent<Block2>();
+        lineChecker = FindObjectOfType<LineChecker>();
+        lineChecker.OnLineCleared += OnLineCleared;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (lineChecker != null) lineChecker.OnLineCleared -= OnLineCleared;
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag("Coin"))
+        {
+            // a falling block sweeps away the coins it meets; a landed one leaves them alone
+            if (!block.onGround) other.gameObject.SendMessage("Destroy");
+            return;
+        }
+
+        var otherBlock = other.CompareTag("Block") ? other.gameObject.GetComponent<Block2>() : null;
+        if (otherBlock == null || otherBlock.onGround)
+        {
+            colliderID = other.gameObject.GetInstanceID();
+            block.OnGround(true);
+            return;
+        }
+
+        // caught up with a falling block: follow it a little slower, just out of its reach
+        block.gravity = otherBlock.gravity + 0.1f;
+        var mine = block.transform.localPosition;
+        var theirs = otherBlock.transform.localPosition;
+        if (mine.y < theirs.y + 1f) block.transform.localPosition = new Vector3(mine.x, theirs.y + 1.1f, mine.z);
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.CompareTag("Block"))
+        {
+            var otherBlock = other.gameObject.GetComponent<Block2>();
+            if (otherBlock != null && otherBlock.isMeteorBlock && !otherBlock.onGround)
+            {
+                block.OnGround(false);
+                block.gravity = otherBlock.gravity;
+                return;
+            }
+        }
+        else if (other.CompareTag("Floor") || other.CompareTag("Coin")) return;
+
+        colliderID = 0;
+        block.OnGround(false);
+    }
+
+    public void OnLineCleared(object sender, int objectID)
+    {
+        if (objectID == colliderID) block.OnGround(false);
+    }
+}

@@ -1,0 +1,53 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Playfield;
+using Dropwell.Platform;
+
+namespace Dropwell.Game.Round;
+
+/// <summary>Ends a round: freezes the game once; a new round starts by <see cref="Replay"/>.</summary>
+public sealed class EndGame : Component
+{
+    public static readonly Vector2 HeroStart = new(0f, -3.57f);
+
+    public Rigidbody2D player;
+    public bool gameOver;
+    private Player playerScript;
+    private LineChecker lineChecker;
+    private ScoreCounter scoreCounter;
+    private BlockSpawner blockSpawner;
+
+    protected override void Start()
+    {
+        playerScript = FindObjectOfType<Player>();
+        lineChecker = FindObjectOfType<LineChecker>();
+        scoreCounter = FindObjectOfType<ScoreCounter>();
+        blockSpawner = FindObjectOfType<BlockSpawner>();
+    }
+
+    public void ShowEndGame()
+    {
+        if (gameOver) return;
+        gameOver = true;
+        Debug.Log("Game over");
+        Time.timeScale = 0f;
+    }
+
+    public void Replay()
+    {
+        scoreCounter.ResetScore();
+        lineChecker.ResetBlocks();
+        player.position = HeroStart;
+        playerScript.ChangePlayerCollisionDir(0);
+        blockSpawner.ResetValues();
+        blockSpawner.SpawnBlock();
+        HideEndGame();
+    }
+
+    public void HideEndGame()
+    {
+        Time.timeScale = 1f;
+        gameOver = false;
+    }
+
+    public int GetCurrentScore() => scoreCounter.GetScore();
+}

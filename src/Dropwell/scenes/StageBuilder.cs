@@ -1,0 +1,205 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Input;
+using Dropwell.Game.Pickups;
+using Dropwell.Game.Playfield;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the stage: background, the well with its floor and side walls, the hero with its sensors,
+/// the block templates, the spawner, the line checker, the score and the round's end.
+/// </summary>
+public static class StageBuilder
+{
+    public const string StageSheet = "Sprites/Stage";
+    public static readonly Vector3 WellOrigin = new(0.5f, 0f, 0f);
+    public static readonly Vector3 HeroStart = new(0f, -3.57f, 0f);
+
+    // The hero's shapes in its own units; its scale (about 0.71 × 0.64) turns them into world units.
+    // The body is as wide as the head box, so whatever comes down over any part of the hero meets its head.
+    private static readonly Vector2 HeroBody = new(0.4f, 1.344f);          // 0.285 × 0.86 on the stage
+    private static readonly Vector2 HeroPicture = new(0.9f, 1.344f);
+    private static readonly Vector2 FootSize = new(0.38f, 0.125f);         // 0.04 above and below the soles
+    private static readonly Vector2 SideSize = new(0.056f, 0.97f);         // 0.04 wide, clear of floor and roof
+    private static readonly Vector2 HeadSize = new(0.4f, 0.22f);
+    public const float HeroGravityScale = 3f;
+    public const float HeroJumpSpeed = 9.1f;                               // a 1.4 high jump: one block, never two
+
+    public static void Build(Scene scene)
+    {
+        BuildBackground(scene);
+        var well = scene.CreateObject("Well");
+        well.transform.position = WellOrigin;
+        BuildFloorAndWalls(scene);
+        var hero = BuildHero(scene);
+
+        var blockTemplate = BlockTemplate(scene, "Block", "Block");
+        var meteorTemplate = BlockTemplate(scene, "Meteor", "Meteor");
+
+        var spawnerObject = scene.CreateObject("BlockSpawner");
+        var spawner = spawnerObject.AddComponent<BlockSpawner>();
+        spawner.player = hero.GetComponent<Rigidbody2D>();
+        spawner.block = blockTemplate;
+        spawner.meteorBlock = meteorTemplate;
+        spawner.self = well;
+
+        scene.CreateObject("MeteorHelper").AddComponent<MeteorHelper>();
+
+        var lineChecker = scene.CreateObject("LineChecker").AddComponent<LineChecker>();
+        lineChecker.grid = well;
+
+        BuildScore(scene);
+        scene.CreateObject("CoinSpawner").AddComponent<CoinSpawner>();
+
+        var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
+        endGame.player = hero.GetComponent<Rigidbody2D>();
+
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
+        scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
+    }
+
+    /// <summary>The score at the top of the game screen.</summary>
+    private static void BuildScore(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("ScoreCanvas", (Transform)null, ui: true);
+        canvasObject.AddComponent<Canvas>();
+        var label = scene.CreateObject("Score", canvasObject, ui: true);
+        var rt = label.rectTransform;
+        rt.anchorMin = new Vector2(0.5f, 1f);
+        rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0f, -60f);
+        rt.sizeDelta = new Vector2(600f, 200f);
+        var text = label.AddComponent<Text>();
+        text.text = "0";
+        text.fontSize = 150;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.fontStyle = FontStyle.Bold;
+        text.color = Color.white;
+        var outline = label.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
+        outline.effectDistance = new Vector2(4f, -4f);
+        label.AddComponent<ScoreCounter>().text = text;
+    }
+
+    private static void BuildBackground(Scene scene)
+    {
+        var bg = scene.CreateObject("Background");
+        var sr = bg.AddComponent<SpriteRenderer>();
+        sr.sprite = scene.engine.resources.GetSprite("Sprites/Backgrounds/SummerMeadow", "SummerMeadow_0");
+        sr.size = new Vector2(6.075f, 10.8f);
+        sr.color = sr.sprite == null ? new Color(0.55f, 0.78f, 0.95f) : Color.white;
+        sr.sortingOrder = -100;
+    }
+
+    private static void BuildFloorAndWalls(Scene scene)
+    {
+        // the floor's top is the bottom of the well, y = -4; it fills the screen below
+        var floor = scene.CreateObject("Floor");
+        floor.tag = "Floor";
+        floor.transform.position = new Vector3(0f, -4.7f, 0f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(8f, 1.4f);
+        var fr = floor.AddComponent<SpriteRenderer>();
+        fr.sprite = scene.engine.resources.GetSprite(StageSheet, "Floor");
+        fr.size = new Vector2(6.075f, 1.4f);
+        fr.color = fr.sprite == null ? new Color(0.35f, 0.6f, 0.25f) : Color.white;
+        fr.sortingOrder = -5;
+
+        // the walls' inner faces stand at x = -3 and x = 3
+        Wall(scene, "WallLeft", -3f, -0.5f);
+        Wall(scene, "WallRight", 3f, 0.5f);
+    }
+
+    private static void Wall(Scene scene, string name, float x, float offset)
+    {
+        var wall = scene.CreateObject(name);
+        wall.transform.position = new Vector3(x, 0f, 0f);
+        var c = wall.AddComponent<BoxCollider2D>();
+        c.size = new Vector2(1f, 30f);
+        c.offset = new Vector2(offset, 0f);
+        var visual = scene.CreateObject(name + "Sprite", wall);
+        visual.transform.localPosition = new Vector3(offset, 0f, 0f);
+        var sr = visual.AddComponent<SpriteRenderer>();
+        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Wall");
+        sr.size = new Vector2(1f, 10.8f);
+        sr.color = sr.sprite == null ? new Color(0.45f, 0.35f, 0.25f) : Color.white;
+        sr.sortingOrder = -4;
+    }
+
+    private static GameObject BuildHero(Scene scene)
+    {
+        var hero = scene.CreateObject("Player");
+        hero.tag = "Player";
+        hero.transform.position = HeroStart;
+        hero.transform.localScale = new Vector3(0.7129639f, 0.6399336f, 1.1455f);
+        var body = hero.AddComponent<Rigidbody2D>();
+        body.gravityScale = HeroGravityScale;
+        hero.AddComponent<BoxCollider2D>().size = HeroBody;
+        var sr = hero.AddComponent<SpriteRenderer>();
+        sr.size = HeroPicture;
+        sr.sortingOrder = 10;
+        var player = hero.AddComponent<Player>();
+        player.jumpSpeed = HeroJumpSpeed;
+
+        float half = HeroBody.y / 2;
+        var foot = Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize);
+        foot.AddComponent<PlayerBottomCollision>();
+        float sideX = HeroBody.x / 2 + SideSize.x / 2 - 0.014f;
+        Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = 1;
+        Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = -1;
+        // reaches 0.11 above the head, so a block coming down meets the head before it can rest on the hero
+        Sensor(scene, hero, "player_top", new Vector2(0f, half + 0.0625f), HeadSize).AddComponent<PlayerSideCollisions>().side = 2;
+        return hero;
+    }
+
+    private static GameObject Sensor(Scene scene, GameObject hero, string name, Vector2 localPosition, Vector2 size)
+    {
+        var go = scene.CreateObject(name, hero);
+        go.transform.localPosition = localPosition;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        return go;
+    }
+
+    /// <summary>
+    /// A block: a kinematic body that moves only by the velocity it sets itself, a one-unit solid, and under
+    /// it a narrow sensor reaching 0.05 below, which meets only what lies directly beneath.
+    /// </summary>
+    private static Prefab BlockTemplate(Scene scene, string name, string spriteName)
+    {
+        var sprite = scene.engine.resources.GetSprite(StageSheet, spriteName);
+        var trail = spriteName == "Meteor" ? scene.engine.resources.GetSprite(StageSheet, "MeteorTrail") : null;
+        return new Prefab(name, go =>
+        {
+            go.tag = "Block";
+            var body = go.AddComponent<Rigidbody2D>();
+            body.bodyType = RigidbodyType2D.Kinematic;
+            body.gravityScale = 0f;
+            go.AddComponent<BoxCollider2D>().size = Vector2.one;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.size = Vector2.one;
+            go.AddComponent<Block2>();
+
+            var sensor = go.scene.CreateObject("BlockSensor", go);
+            sensor.transform.localPosition = new Vector3(0f, -0.45f, 0f);
+            var box = sensor.AddComponent<BoxCollider2D>();
+            box.isTrigger = true;
+            box.size = new Vector2(0.5f, 0.2f);
+            sensor.AddComponent<BlockCollider>();
+
+            if (trail != null)
+            {
+                var t = go.scene.CreateObject("MeteorTrail", go);
+                t.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+                var tr = t.AddComponent<SpriteRenderer>();
+                tr.sprite = trail;
+                tr.size = new Vector2(1f, 1f);
+                tr.sortingOrder = -1;
+            }
+        });
+    }
+}
