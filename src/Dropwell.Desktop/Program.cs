@@ -1,10 +1,67 @@
+using Dropwell.Hosting;
+
 namespace Dropwell.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop window is not built yet.");
-        return 1;
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Dropwell: {error}");
+            Console.Error.Write(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help) { Console.Out.Write(CommandLine.Usage); return 0; }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        {
+            Console.Error.WriteLine("Dropwell: no display: neither DISPLAY nor WAYLAND_DISPLAY is set (on a machine without a display, run it under xvfb-run -a)");
+            return 1;
+        }
+
+        var dataFolder = Path.GetFullPath(options.DataDir ?? GameStores.DefaultDataFolder());
+        try { Directory.CreateDirectory(dataFolder); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Dropwell: the data folder {dataFolder} cannot be made: {ex.Message}");
+            return 1;
+        }
+
+        DesktopGame game = null;
+        try
+        {
+            game = new DesktopGame(options, dataFolder);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception ex) when (game == null || !game.WindowOpened)
+        {
+            var where = !string.IsNullOrEmpty(display) ? $"display {display}" : $"Wayland display {wayland}";
+            Console.Error.WriteLine($"Dropwell: cannot open a window on {where}: {FirstLine(ex)}");
+            return 1;
+        }
+        catch (Exception ex)
+        {
+            game?.Engine?.debug.LogError($"Dropwell stopped by a fault: {ex}");
+            Console.Error.WriteLine($"Dropwell stopped by a fault: {ex}");
+            return 70;
+        }
+        finally
+        {
+            game?.SaveAndClose();
+            game?.Dispose();
+        }
+    }
+
+    private static string FirstLine(Exception ex)
+    {
+        while (ex.InnerException != null && (ex is TypeInitializationException or System.Reflection.TargetInvocationException)) ex = ex.InnerException;
+        var m = ex.Message.Trim();
+        int nl = m.IndexOf('\n');
+        return nl >= 0 ? m[..nl].Trim() : m;
     }
 }

@@ -8,7 +8,8 @@ namespace Dropwell.Platform;
 /// </summary>
 public sealed class Animation : Component
 {
-    /// <summary>The default clip: <see cref="Play()"/> plays it, and it starts by itself when <see cref="playAutomatically"/>.</summary>
+    /// <summary>The default clip (none unless set): <see cref="Play()"/> plays it, and it starts by itself at the
+    /// start step when <see cref="playAutomatically"/>. It need not be added with <see cref="AddClip"/>.</summary>
     public AnimationClip clip;
     public bool playAutomatically = true;
     /// <summary>Playback speed (1 is the clip's own pace; 0 holds it).</summary>
@@ -37,7 +38,6 @@ public sealed class Animation : Component
         for (int i = 0; i < clips.Count; i++)
             if (clips[i].name == newClip.name) { targets.Remove(clips[i]); clips[i] = newClip; return; }
         clips.Add(newClip);
-        clip ??= newClip;
     }
 
     public AnimationClip GetClip(string clipName)

@@ -255,7 +255,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             {
                 return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (attempt < 50 && File.Exists(path))
+            catch (IOException) when (attempt < 200 && File.Exists(path))
             {
                 Thread.Sleep(10);
             }

@@ -77,7 +77,7 @@ public sealed class EventSystem
         {
             ptr.dragging = true;
             ptr.pressed = null;
-            ptr.scroll.BeginDrag(p);
+            ptr.scroll.BeginDrag(ptr.pressPosition); // the content follows the finger from where it landed
         }
         if (ptr.dragging) ptr.scroll.Drag(p);
         pointers[i] = ptr;

@@ -15,6 +15,8 @@ public sealed class Image : Graphic
     public bool fillClockwise = true;
     /// <summary>Draws the sprite at its own shape, as large as fits the rectangle, centred.</summary>
     public bool preserveAspect;
+    /// <summary>Sliced images: sprite pixels per reference pixel of the borders (2 draws them half as thick).</summary>
+    public float pixelsPerUnitMultiplier = 1;
 
     public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
 
@@ -41,7 +43,7 @@ public sealed class Image : Graphic
             fillOrigin = fillOrigin,
             fillAmount = type == ImageType.Filled ? _fillAmount : 1,
             fillClockwise = fillClockwise,
-            borderScale = MathF.Abs(s.x),
+            borderScale = pixelsPerUnitMultiplier > 0 ? MathF.Abs(s.x) / pixelsPerUnitMultiplier : MathF.Abs(s.x),
             clipped = clipped,
             clipRect = clipRect,
             source = gameObject,

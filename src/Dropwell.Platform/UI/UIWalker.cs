@@ -6,7 +6,8 @@ namespace Dropwell.Platform;
 /// </summary>
 internal static class UIWalker
 {
-    public static void Emit(GameObject root, RenderList into) => EmitNode(root, 1f, false, default, into, true);
+    public static void Emit(GameObject root, RenderList into) =>
+        EmitNode(root, CanvasGroup.InheritedAlpha(root.transform.parent), false, default, into, true);
 
     /// <summary>Sets <paramref name="hit"/> to the last-drawn raycast target under the point, if any is.</summary>
     public static void Raycast(GameObject root, Vector2 point, ref Graphic hit) => RaycastNode(root, point, false, default, ref hit, true);
@@ -19,7 +20,7 @@ internal static class UIWalker
         alpha = GroupAlpha(comps, alpha);
         if (alpha <= 0) return;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.enabled && !g.removed) g.Emit(into, alpha, clipped, clip);
+            if (comps[i] is Graphic g && g.enabled && !g.removed && go.transform is RectTransform) g.Emit(into, alpha, clipped, clip);
         Clip(comps, ref clipped, ref clip);
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) EmitNode(children[i].gameObject, alpha, clipped, clip, into, false);

@@ -13,6 +13,7 @@ public static class MainSceneBuilder
         cam.transform.position = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
         StageBuilder.Build(scene);
+        ControlsBuilder.Build(scene);
         PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
     }

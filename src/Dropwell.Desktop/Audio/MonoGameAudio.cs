@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using Dropwell.Platform;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Dropwell.Desktop.Audio;
+
+/// <summary>
+/// Sound through MonoGame (OpenAL): each effect file is decoded once; plays share a pool of streams,
+/// and when every stream is busy the one that started first gives way. Music voices decode in the background.
+/// </summary>
+public sealed class MonoGameAudio : IAudioBackend, IDisposable
+{
+    public const int DefaultStreams = 16;
+
+    private sealed class Stream
+    {
+        public SoundEffectInstance instance;
+        public long order;
+        public double stopAt = double.PositiveInfinity;
+    }
+
+    private readonly IAssetSource assets;
+    private readonly Action<string> log;
+    private readonly Dictionary<string, SoundEffect> effects = new();
+    private readonly List<Stream> streams = new();
+    private readonly List<MusicVoice> voices = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private long playCount;
+    private bool playFaultLogged;
+
+    private MonoGameAudio(IAssetSource assets, Action<string> log)
+    {
+        this.assets = assets; this.log = log;
+        SetStreamCount(DefaultStreams);
+    }
+
+    /// <summary>The MonoGame backend, or the silent one (and one log line) when there is no sound device.</summary>
+    public static IAudioBackend Create(IAssetSource assets, Action<string> log)
+    {
+        try
+        {
+            using var probe = new SoundEffect(new byte[256], 22050, AudioChannels.Mono);
+            using var instance = probe.CreateInstance();
+            return new MonoGameAudio(assets, log);
+        }
+        catch (Exception ex)
+        {
+            log($"No audio device ({ex.GetType().Name}: {ex.Message}): playing silently");
+            return new SilentAudio(assets.Exists);
+        }
+    }
+
+    internal double Now => clock.Elapsed.TotalSeconds;
+    internal Action<string> Log => log;
+
+    /// <summary>A full path as it is, else a file of the assets folder; null when there is no such file.</summary>
+    internal string Resolve(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var full = Path.IsPathRooted(path) ? path : assets.FullPath(path);
+        return full != null && File.Exists(full) ? full : null;
+    }
+
+    public bool LoadEffect(string assetPath) => Effect(assetPath) != null;
+
+    private SoundEffect Effect(string assetPath)
+    {
+        if (assetPath == null) return null;
+        if (effects.TryGetValue(assetPath, out var e)) return e;
+        var full = Resolve(assetPath);
+        if (full != null)
+        {
+            try
+            {
+                var pcm = PcmDecoder.Decode(full);
+                e = new SoundEffect(pcm.data, pcm.sampleRate, pcm.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                log($"Warning: Sound '{assetPath}' cannot be decoded: {ex.Message}");
+            }
+        }
+        effects[assetPath] = e;
+        return e;
+    }
+
+    public void PlayEffect(string assetPath, float leftVolume, float rightVolume, int priority, int loop, float rate)
+    {
+        var effect = Effect(assetPath);
+        if (effect == null) return;
+        var stream = FreeStream();
+        Release(stream);
+        try
+        {
+            var inst = effect.CreateInstance();
+            float l = Mathf.Clamp01(leftVolume), r = Mathf.Clamp01(rightVolume);
+            inst.Volume = MathF.Max(l, r);
+            inst.Pan = l + r > 0 ? Math.Clamp((r - l) / (l + r), -1f, 1f) : 0;
+            inst.Pitch = rate > 0 ? Math.Clamp(MathF.Log2(rate), -1f, 1f) : 0;
+            inst.IsLooped = loop != 0;
+            stream.instance = inst;
+            stream.order = ++playCount;
+            // a positive loop count plays the sound that many more times
+            stream.stopAt = loop > 0 ? Now + effect.Duration.TotalSeconds * (loop + 1) / Math.Max(0.01f, rate) : double.PositiveInfinity;
+            inst.Play();
+        }
+        catch (Exception ex) when (ex is InstancePlayLimitException or InvalidOperationException or NoAudioHardwareException)
+        {
+            if (!playFaultLogged) log($"Warning: A sound could not be played: {ex.Message}");
+            playFaultLogged = true;
+            Release(stream);
+        }
+    }
+
+    private Stream FreeStream()
+    {
+        Stream oldest = null;
+        foreach (var s in streams)
+        {
+            if (s.instance == null || s.instance.State == SoundState.Stopped) return s;
+            if (oldest == null || s.order < oldest.order) oldest = s;
+        }
+        return oldest;
+    }
+
+    private static void Release(Stream s)
+    {
+        if (s.instance == null) return;
+        s.instance.Stop();
+        s.instance.Dispose();
+        s.instance = null;
+        s.stopAt = double.PositiveInfinity;
+    }
+
+    public void SetStreamCount(int count)
+    {
+        count = Math.Max(1, count);
+        while (streams.Count > count) { Release(streams[^1]); streams.RemoveAt(streams.Count - 1); }
+        while (streams.Count < count) streams.Add(new Stream());
+    }
+
+    public int StreamCount => streams.Count;
+    public int PlayingCount { get { int n = 0; foreach (var s in streams) if (s.instance != null && s.instance.State == SoundState.Playing) n++; return n; } }
+
+    public IMusicVoice CreateMusic(string assetPath)
+    {
+        var full = Resolve(assetPath);
+        if (full == null) return null;
+        var v = new MusicVoice(this, full);
+        voices.Add(v);
+        return v;
+    }
+
+    public void Update()
+    {
+        double now = Now;
+        foreach (var s in streams)
+        {
+            if (s.instance == null) continue;
+            if (now >= s.stopAt || s.instance.State == SoundState.Stopped) Release(s);
+        }
+        foreach (var v in voices) v.Update();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in streams) Release(s);
+        foreach (var v in voices) v.Dispose();
+        foreach (var e in effects.Values) e?.Dispose();
+        effects.Clear();
+    }
+}

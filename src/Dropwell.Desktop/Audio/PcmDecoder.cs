@@ -1,0 +1,119 @@
+namespace Dropwell.Desktop.Audio;
+
+/// <summary>A sound file decoded to 16-bit little-endian PCM, mono or stereo.</summary>
+public sealed class Pcm
+{
+    public byte[] data;
+    public int sampleRate;
+    public int channels;
+    public double Seconds => data.Length / 2.0 / channels / sampleRate;
+}
+
+/// <summary>Decodes .ogg (Vorbis), .mp3 and .wav files to PCM, whole.</summary>
+public static class PcmDecoder
+{
+    public static Pcm Decode(string path)
+    {
+        var ext = Path.GetExtension(path).ToLowerInvariant();
+        var pcm = ext switch
+        {
+            ".ogg" => Ogg(path),
+            ".mp3" => Mp3(path),
+            ".wav" => Wav(File.ReadAllBytes(path)),
+            _ => throw new InvalidDataException($"Sound files of type '{ext}' are not supported"),
+        };
+        if (pcm.channels is < 1 or > 2) throw new InvalidDataException($"{pcm.channels} channels are not supported");
+        if (pcm.sampleRate < 8000 || pcm.sampleRate > 48000) throw new InvalidDataException($"A sample rate of {pcm.sampleRate} is not supported");
+        return pcm;
+    }
+
+    private static Pcm Ogg(string path)
+    {
+        using var reader = new NVorbis.VorbisReader(path);
+        var pcm = new Pcm { sampleRate = reader.SampleRate, channels = reader.Channels };
+        pcm.data = ReadAll((b, o, c) => reader.ReadSamples(b, o, c), reader.Channels);
+        return pcm;
+    }
+
+    private static Pcm Mp3(string path)
+    {
+        using var file = new NLayer.MpegFile(path);
+        var pcm = new Pcm { sampleRate = file.SampleRate, channels = file.Channels };
+        pcm.data = ReadAll((b, o, c) => file.ReadSamples(b, o, c), file.Channels);
+        return pcm;
+    }
+
+    private static byte[] ReadAll(Func<float[], int, int, int> read, int channels)
+    {
+        var buffer = new float[4096 * Math.Max(1, channels)];
+        using var output = new MemoryStream();
+        Span<byte> two = stackalloc byte[2];
+        int n;
+        while ((n = read(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                short s = ToShort(buffer[i]);
+                two[0] = (byte)s; two[1] = (byte)(s >> 8);
+                output.Write(two);
+            }
+        }
+        return output.ToArray();
+    }
+
+    private static short ToShort(float f) => (short)Math.Clamp((int)MathF.Round(f * 32767f), short.MinValue, short.MaxValue);
+
+    /// <summary>RIFF WAVE with integer PCM of 8, 16, 24 or 32 bits, or 32-bit float.</summary>
+    public static Pcm Wav(byte[] file)
+    {
+        if (file.Length < 12 || ReadTag(file, 0) != "RIFF" || ReadTag(file, 8) != "WAVE") throw new InvalidDataException("Not a WAVE file");
+        int format = 0, channels = 0, rate = 0, bits = 0;
+        int pos = 12;
+        while (pos + 8 <= file.Length)
+        {
+            var tag = ReadTag(file, pos);
+            int size = BitConverter.ToInt32(file, pos + 4);
+            int body = pos + 8;
+            if (size < 0 || (long)body + size > file.Length) size = file.Length - body; // a header cut short still plays what is there
+            if (tag == "fmt " && size >= 16)
+            {
+                format = BitConverter.ToUInt16(file, body);
+                channels = BitConverter.ToUInt16(file, body + 2);
+                rate = BitConverter.ToInt32(file, body + 4);
+                bits = BitConverter.ToUInt16(file, body + 14);
+                if (format == 0xFFFE && size >= 26) format = BitConverter.ToUInt16(file, body + 24);
+            }
+            else if (tag == "data")
+            {
+                if (channels == 0) throw new InvalidDataException("WAVE data before its format");
+                return new Pcm { sampleRate = rate, channels = channels, data = To16(file, body, size, format, bits) };
+            }
+            pos = body + size + (size & 1);
+        }
+        throw new InvalidDataException("WAVE file without data");
+    }
+
+    private static byte[] To16(byte[] src, int offset, int size, int format, int bits)
+    {
+        int bytes = bits / 8;
+        if (bytes == 0 || (format != 1 && format != 3) || (format == 3 && bits != 32)) throw new InvalidDataException($"WAVE format {format} with {bits} bits is not supported");
+        int count = size / bytes;
+        var dst = new byte[count * 2];
+        for (int i = 0; i < count; i++)
+        {
+            int p = offset + i * bytes;
+            short s = format == 3 ? ToShort(BitConverter.ToSingle(src, p)) : bits switch
+            {
+                8 => (short)((src[p] - 128) << 8),
+                16 => BitConverter.ToInt16(src, p),
+                24 => (short)((src[p + 1]) | (src[p + 2] << 8)),
+                32 => (short)(BitConverter.ToInt32(src, p) >> 16),
+                _ => throw new InvalidDataException($"{bits}-bit WAVE is not supported"),
+            };
+            dst[2 * i] = (byte)s; dst[2 * i + 1] = (byte)(s >> 8);
+        }
+        return dst;
+    }
+
+    private static string ReadTag(byte[] b, int at) => at + 4 <= b.Length ? System.Text.Encoding.ASCII.GetString(b, at, 4) : "";
+}

@@ -1,0 +1,204 @@
+using Dropwell.Desktop.Audio;
+using Dropwell.Desktop.Devices;
+using Dropwell.Desktop.OperatingSystem;
+using Dropwell.Desktop.Rendering;
+using Dropwell.Hosting;
+using Dropwell.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Dropwell.Desktop;
+
+/// <summary>
+/// The game in a window: each update feeds the devices to the engine and runs one engine frame of
+/// 1/target-frame-rate seconds; each draw draws the engine's render list into the letterboxed 9:16 view.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    /// <summary>The scene the window starts with.</summary>
+    public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int DefaultFrameRate = 60;
+
+    private readonly DesktopOptions options;
+    private readonly string dataFolder;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly NoticeBoard notices = new();
+    private readonly InputDevices devices = new();
+    private readonly RenderList renderList = new();
+    private FileLogSink logSink;
+    private Engine engine;
+    private DesktopOperatingSystem os;
+    private IAudioBackend audio;
+    private RenderListRenderer renderer;
+    private GameView view;
+    private int frames;
+    private int frameRate = DefaultFrameRate;
+    private bool fullScreenKeyHeld;
+    private bool saved;
+
+    /// <summary>Set once the window and its graphics exist (a failure before that is a display problem).</summary>
+    public bool WindowOpened { get; private set; }
+    /// <summary>What to return from the program.</summary>
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
+            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
+            SynchronizeWithVerticalRetrace = false,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
+        IsMouseVisible = true;
+        Window.Title = "Dropwell";
+        Window.AllowUserResizing = true;
+    }
+
+    public Engine Engine => engine;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        WindowOpened = true;
+    }
+
+    protected override void LoadContent()
+    {
+        logSink = new FileLogSink(Path.Combine(dataFolder, "Dropwell.log"), options.LogToStderr);
+        var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
+        Action<string> log = logSink.Write;
+        audio = MonoGameAudio.Create(assets, log);
+        os = new DesktopOperatingSystem(options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        engine = GameBootstrap.CreateEngine(new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            Store = GameStores.Create(dataFolder, null),
+            Audio = audio,
+            OperatingSystem = os,
+            Assets = assets,
+            LogSink = logSink,
+            ScreenWidth = view.width,
+            ScreenHeight = view.height,
+        });
+        renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
+        WindowIcon.Apply(Window, assets, engine.debug.Log);
+        if (options.TraceInput)
+            devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
+        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
+        engine.sceneManager.LoadScene(StartSceneIndex);
+    }
+
+    private void OnResize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != b.Width || pp.BackBufferHeight != b.Height)
+        {
+            graphics.PreferredBackBufferWidth = b.Width;
+            graphics.PreferredBackBufferHeight = b.Height;
+            graphics.ApplyChanges();
+        }
+        UpdateView();
+    }
+
+    private void UpdateView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        view = GameView.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        UpdateView();
+        var keyboard = Keyboard.GetState();
+        ToggleFullScreen(keyboard);
+        devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
+        engine.Frame(1f / frameRate);
+        frames++;
+        FollowFrameRate();
+        if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
+        else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
+        base.Update(gameTime);
+    }
+
+    private void FollowFrameRate()
+    {
+        int wanted = engine.application.targetFrameRate > 0 ? engine.application.targetFrameRate : DefaultFrameRate;
+        if (wanted == frameRate) return;
+        frameRate = wanted;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
+    }
+
+    /// <summary>F11 or Alt+Enter, once per press.</summary>
+    private void ToggleFullScreen(in KeyboardState k)
+    {
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        bool down = k.IsKeyDown(Keys.F11) || (alt && k.IsKeyDown(Keys.Enter));
+        if (down && !fullScreenKeyHeld)
+        {
+            graphics.ToggleFullScreen();
+            UpdateView();
+        }
+        fullScreenKeyHeld = down;
+    }
+
+    private void PlayDiagnosticSound()
+    {
+        var path = Path.IsPathRooted(options.PlaySound) ? options.PlaySound : SoundEffectPlayer.Folder + options.PlaySound;
+        if (!audio.LoadEffect(path)) { engine.debug.LogWarning($"Sound '{options.PlaySound}' not found"); return; }
+        audio.PlayEffect(path, 1, 1, 1, 0, 1);
+        engine.debug.Log($"Played sound {Path.GetFileName(path)}");
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        engine.BuildRenderList(renderList);
+        if (options.TestCard) Diagnostics.TestCard.Append(renderList);
+        renderer.Draw(renderList, view, notices);
+        if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
+        {
+            ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
+            options.ScreenshotFile = null;
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveAndClose();
+        base.OnExiting(sender, args);
+    }
+
+    /// <summary>Writes the saved state once, whichever way the game ends.</summary>
+    public void SaveAndClose()
+    {
+        if (saved || engine == null) return;
+        saved = true;
+        try { engine.prefs.Save(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.debug.LogError($"Saving failed: {ex.Message}"); }
+        engine.debug.Log("Dropwell closed");
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        (audio as IDisposable)?.Dispose();
+        logSink?.Dispose();
+        base.UnloadContent();
+    }
+}

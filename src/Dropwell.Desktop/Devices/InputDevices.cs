@@ -1,0 +1,122 @@
+using Dropwell.Platform;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+namespace Dropwell.Desktop.Devices;
+
+/// <summary>
+/// Turns the mouse, touch screens, keyboard and game pad into the engine's touches, keys and left-right axis.
+/// The mouse is finger 0; touch-screen fingers follow from 1.
+/// </summary>
+public sealed class InputDevices
+{
+    public const int MouseFinger = 0;
+    private const float StickThreshold = 0.5f;
+
+    private bool mouseDown;
+    private readonly Dictionary<int, int> touchFingers = new();
+    private readonly HashSet<int> seenTouches = new();
+    private readonly List<int> goneTouches = new();
+    private int nextFinger = 1;
+    private readonly HashSet<KeyCode> held = new(), nowHeld = new();
+    private readonly List<KeyCode> changes = new();
+    private bool touchPanelWorks = true;
+
+    /// <summary>Keys of the keyboard the game knows, and what they are to it.</summary>
+    private static readonly (Keys key, KeyCode code)[] KeyMap =
+    {
+        (Keys.Escape, KeyCode.Escape), (Keys.Enter, KeyCode.Return), (Keys.Space, KeyCode.Space),
+        (Keys.Left, KeyCode.LeftArrow), (Keys.Right, KeyCode.RightArrow), (Keys.Up, KeyCode.UpArrow), (Keys.Down, KeyCode.DownArrow),
+        (Keys.A, KeyCode.A), (Keys.D, KeyCode.D), (Keys.W, KeyCode.W), (Keys.S, KeyCode.S),
+        (Keys.P, KeyCode.P), (Keys.M, KeyCode.M), (Keys.F11, KeyCode.F11),
+    };
+
+    /// <summary>Called with each touch handed to the engine (phase, finger, game-view position), when tracing.</summary>
+    public Action<string, int, Platform.Vector2> Trace;
+
+    public void Sample(Input input, GameView view, in MouseState mouse, in KeyboardState keyboard, in GamePadState pad)
+    {
+        bool touched = SampleTouches(input, view);
+        if (!touched) SampleMouse(input, view, mouse);
+        SampleKeys(input, keyboard, pad);
+    }
+
+    private void SampleMouse(Input input, GameView view, in MouseState mouse)
+    {
+        bool pressed = mouse.LeftButton == ButtonState.Pressed;
+        var p = view.FromWindow(mouse.X, mouse.Y);
+        if (pressed && !mouseDown)
+        {
+            // a press in the bars is not on the game's screen
+            if (!view.Contains(mouse.X, mouse.Y)) return;
+            mouseDown = true;
+            input.FingerDown(MouseFinger, p);
+            Trace?.Invoke("down", MouseFinger, p);
+        }
+        else if (pressed) input.FingerMove(MouseFinger, p);
+        else if (mouseDown)
+        {
+            mouseDown = false;
+            input.FingerUp(MouseFinger, p);
+            Trace?.Invoke("up", MouseFinger, p);
+        }
+    }
+
+    /// <summary>Fingers on a touch screen, where SDL reports one; true when any finger is down.</summary>
+    private bool SampleTouches(Input input, GameView view)
+    {
+        if (!touchPanelWorks) return false;
+        TouchCollection touches;
+        try { touches = TouchPanel.GetState(); }
+        catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException) { touchPanelWorks = false; return false; }
+        seenTouches.Clear();
+        foreach (var t in touches)
+        {
+            var p = view.FromWindow(t.Position.X, t.Position.Y);
+            seenTouches.Add(t.Id);
+            switch (t.State)
+            {
+                case TouchLocationState.Pressed:
+                    if (touchFingers.ContainsKey(t.Id)) break;
+                    touchFingers[t.Id] = nextFinger;
+                    input.FingerDown(nextFinger, p);
+                    Trace?.Invoke("down", nextFinger, p);
+                    nextFinger = nextFinger == int.MaxValue ? 1 : nextFinger + 1;
+                    break;
+                case TouchLocationState.Moved:
+                    if (touchFingers.TryGetValue(t.Id, out var f)) input.FingerMove(f, p);
+                    break;
+                case TouchLocationState.Released:
+                case TouchLocationState.Invalid:
+                    if (touchFingers.Remove(t.Id, out var g)) { input.FingerUp(g, p); Trace?.Invoke("up", g, p); }
+                    break;
+            }
+        }
+        // a finger the panel no longer lists has left the screen
+        goneTouches.Clear();
+        foreach (var id in touchFingers.Keys) if (!seenTouches.Contains(id)) goneTouches.Add(id);
+        foreach (var id in goneTouches) { input.FingerUp(touchFingers[id], Platform.Vector2.zero); touchFingers.Remove(id); }
+        return touches.Count > 0 || touchFingers.Count > 0;
+    }
+
+    private void SampleKeys(Input input, in KeyboardState keyboard, in GamePadState pad)
+    {
+        nowHeld.Clear();
+        foreach (var (key, code) in KeyMap) if (keyboard.IsKeyDown(key)) nowHeld.Add(code);
+        if (pad.IsConnected)
+        {
+            float stick = pad.ThumbSticks.Left.X;
+            if (pad.DPad.Left == ButtonState.Pressed || stick <= -StickThreshold) nowHeld.Add(KeyCode.LeftArrow);
+            else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) nowHeld.Add(KeyCode.RightArrow);
+            if (pad.Buttons.A == ButtonState.Pressed) nowHeld.Add(KeyCode.Space);
+            if (pad.Buttons.Start == ButtonState.Pressed) nowHeld.Add(KeyCode.Return);
+            if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) nowHeld.Add(KeyCode.Escape);
+        }
+        changes.Clear();
+        foreach (var k in held) if (!nowHeld.Contains(k)) changes.Add(k);
+        foreach (var k in changes) { held.Remove(k); input.KeyUp(k); }
+        foreach (var k in nowHeld) if (held.Add(k)) input.KeyDown(k);
+        float keys = (nowHeld.Contains(KeyCode.RightArrow) || nowHeld.Contains(KeyCode.D) ? 1 : 0) - (nowHeld.Contains(KeyCode.LeftArrow) || nowHeld.Contains(KeyCode.A) ? 1 : 0);
+        input.horizontalAxis = keys;
+    }
+}

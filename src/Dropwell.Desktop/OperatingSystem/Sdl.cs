@@ -1,0 +1,72 @@
+using System.Runtime.InteropServices;
+
+namespace Dropwell.Desktop.OperatingSystem;
+
+/// <summary>
+/// The few SDL calls MonoGame does not expose (window icon, clipboard), taken from the same SDL library
+/// MonoGame loaded. Every call is optional: when the library or a function cannot be found, it reports false.
+/// </summary>
+internal static unsafe class Sdl
+{
+    private static readonly IntPtr library = Load();
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr> getClipboardText = (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetClipboardText");
+    private static readonly delegate* unmanaged[Cdecl]<byte*, int> setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)Export("SDL_SetClipboardText");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> free = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr> createSurfaceFrom =
+        (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, uint, uint, uint, uint, IntPtr>)Export("SDL_CreateRGBSurfaceFrom");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> setWindowIcon = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_SetWindowIcon");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> freeSurface = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
+
+    private static IntPtr Load()
+    {
+        var names = new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", "libSDL2-2.0.so.0"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-arm64", "native", "libSDL2-2.0.so.0"),
+            Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"),
+            "libSDL2-2.0.so.0",
+        };
+        foreach (var n in names)
+            if (NativeLibrary.TryLoad(n, out var h)) return h;
+        return IntPtr.Zero;
+    }
+
+    private static IntPtr Export(string name) =>
+        library != IntPtr.Zero && NativeLibrary.TryGetExport(library, name, out var f) ? f : IntPtr.Zero;
+
+    public static bool HasClipboard => getClipboardText != null && setClipboardText != null && free != null;
+
+    public static string GetClipboard()
+    {
+        if (!HasClipboard) return null;
+        var p = getClipboardText();
+        if (p == IntPtr.Zero) return "";
+        try { return Marshal.PtrToStringUTF8(p) ?? ""; }
+        finally { free(p); }
+    }
+
+    public static bool SetClipboard(string text)
+    {
+        if (!HasClipboard) return false;
+        var bytes = System.Text.Encoding.UTF8.GetBytes((text ?? "") + "\0");
+        fixed (byte* b = bytes) return setClipboardText(b) == 0;
+    }
+
+    /// <summary>Gives the window a picture of RGBA bytes, row by row from the top.</summary>
+    public static bool SetWindowIcon(IntPtr window, byte[] rgba, int width, int height)
+    {
+        if (window == IntPtr.Zero || createSurfaceFrom == null || setWindowIcon == null || freeSurface == null) return false;
+        fixed (byte* p = rgba)
+        {
+            // bytes R, G, B, A in memory are these masks on a little-endian machine
+            var surface = BitConverter.IsLittleEndian
+                ? createSurfaceFrom((IntPtr)p, width, height, 32, width * 4, 0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000)
+                : createSurfaceFrom((IntPtr)p, width, height, 32, width * 4, 0xFF000000, 0x00FF0000, 0x0000FF00, 0x000000FF);
+            if (surface == IntPtr.Zero) return false;
+            setWindowIcon(window, surface);
+            freeSurface(surface);
+        }
+        return true;
+    }
+}

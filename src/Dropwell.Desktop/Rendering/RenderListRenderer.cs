@@ -1,0 +1,334 @@
+using Dropwell.Platform;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Dropwell.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's render list into the game view: world items in the camera's rectangle, canvas items on
+/// the 1080 × 1920 reference screen, both y up. One sprite batch per run of items of the same space and
+/// clipping; pictures are pre-multiplied, so every colour is too.
+/// </summary>
+public sealed class RenderListRenderer : IDisposable
+{
+    public const float CanvasWidth = 1080, CanvasHeight = 1920;
+    /// <summary>Canvas units per sprite pixel follow the reference of 100 pixels per unit.</summary>
+    public const float CanvasPixelsPerUnit = 100;
+
+    private readonly GraphicsDevice device;
+    private readonly SpriteBatch batch;
+    private readonly TextureStore textures;
+    private readonly FontStore fonts;
+    private readonly TextLayouts layouts = new();
+    private readonly Texture2D white;
+    private readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    private readonly BasicEffect fanEffect;
+    private readonly VertexPositionColorTexture[] fan = new VertexPositionColorTexture[(RadialFill.MaxPoints - 1) * 3];
+    private readonly Platform.Vector2[] rim = new Platform.Vector2[RadialFill.MaxPoints];
+
+    private bool inBatch;
+    private XRect scissor;
+    private GameView view;
+    private Mapping map;
+
+    /// <summary>From space units to window pixels: x right, top edge down.</summary>
+    private struct Mapping
+    {
+        public float left, top, sx, sy;
+        public void Rect(in Rect r, out float x, out float y, out float w, out float h)
+        {
+            x = left + r.x * sx; y = top - r.yMax * sy; w = r.width * sx; h = r.height * sy;
+        }
+    }
+
+    public RenderListRenderer(GraphicsDevice device, IAssetSource assets, Action<string> log)
+    {
+        this.device = device;
+        batch = new SpriteBatch(device);
+        textures = new TextureStore(device, assets, log);
+        fonts = new FontStore(assets, log);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { XColor.White });
+        fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+    }
+
+    public FontStore Fonts => fonts;
+
+    public void Draw(RenderList list, GameView gameView, NoticeBoard notice = null)
+    {
+        view = gameView;
+        device.ScissorRectangle = new XRect(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(XColor.Black);
+        var viewRect = new XRect(view.x, view.y, view.width, view.height);
+        SetSpace(RenderSpace.Canvas, list);
+        Begin(viewRect);
+        batch.Draw(white, viewRect, Premultiplied(list.clearColor));
+        RenderSpace space = RenderSpace.Canvas;
+        bool spaceSet = false;
+        var items = list.items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            bool newLayer = !spaceSet || it.space != space;
+            if (newLayer) { space = it.space; SetSpace(space, list); spaceSet = true; }
+            var clip = viewRect;
+            if (it.clipped)
+            {
+                map.Rect(it.clipRect, out var cx, out var cy, out var cw, out var ch);
+                clip = XRect.Intersect(viewRect, new XRect((int)MathF.Round(cx), (int)MathF.Round(cy), (int)MathF.Round(cw), (int)MathF.Round(ch)));
+                if (clip.Width <= 0 || clip.Height <= 0) continue;
+            }
+            if (newLayer || clip != scissor) { End(); Begin(clip); }
+            if (it.kind == RenderItemKind.Text) DrawText(it);
+            else DrawImage(it);
+        }
+        if (notice != null && notice.IsShowing) { SetSpace(RenderSpace.Canvas, list); if (scissor != viewRect) { End(); Begin(viewRect); } DrawNotice(notice.Text); }
+        End();
+    }
+
+    private void SetSpace(RenderSpace space, RenderList list)
+    {
+        var r = space == RenderSpace.World ? list.worldView : new Rect(0, 0, CanvasWidth, CanvasHeight);
+        if (r.width <= 0 || r.height <= 0) r = new Rect(0, 0, CanvasWidth, CanvasHeight);
+        map.sx = view.width / r.width;
+        map.sy = view.height / r.height;
+        map.left = view.x - r.x * map.sx;
+        map.top = view.y + r.yMax * map.sy;
+    }
+
+    private void Begin(XRect clip)
+    {
+        scissor = clip;
+        device.ScissorRectangle = clip;
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, scissored);
+        inBatch = true;
+    }
+
+    private void End()
+    {
+        if (!inBatch) return;
+        batch.End();
+        inBatch = false;
+    }
+
+    private static XColor Premultiplied(in Platform.Color c)
+    {
+        float a = Mathf.Clamp01(c.a);
+        return new XColor(Mathf.Clamp01(c.r) * a, Mathf.Clamp01(c.g) * a, Mathf.Clamp01(c.b) * a, a);
+    }
+
+    // ------------------------------------------------------------------ images and sprites
+
+    private void DrawImage(in RenderItem it)
+    {
+        var tex = textures.Get(it.sprite?.texture);
+        map.Rect(it.rect, out var x, out var y, out var w, out var h);
+        if (it.hasOutline)
+        {
+            var oc = Premultiplied(it.outlineColor.WithAlpha(it.outlineColor.a * it.color.a));
+            float ox = it.outlineDistance.x * map.sx, oy = it.outlineDistance.y * map.sy;
+            DrawImageAt(it, tex, x + ox, y - oy, w, h, oc);
+            DrawImageAt(it, tex, x + ox, y + oy, w, h, oc);
+            DrawImageAt(it, tex, x - ox, y - oy, w, h, oc);
+            DrawImageAt(it, tex, x - ox, y + oy, w, h, oc);
+        }
+        DrawImageAt(it, tex, x, y, w, h, Premultiplied(it.color));
+    }
+
+    private void DrawImageAt(in RenderItem it, Texture2D tex, float x, float y, float w, float h, XColor color)
+    {
+        var s = it.sprite;
+        XRect src = tex == null || s == null ? new XRect(0, 0, 1, 1) : new XRect(s.x, s.y, s.width, s.height);
+        var t = tex ?? white;
+        var fx = SpriteEffects.None;
+        if (it.flipX) fx |= SpriteEffects.FlipHorizontally;
+        if (it.flipY) fx |= SpriteEffects.FlipVertically;
+        switch (it.imageType)
+        {
+            case ImageType.Sliced when tex != null && s != null && s.hasBorder:
+                DrawSliced(t, s, src, x, y, w, h, color, it.space);
+                break;
+            case ImageType.Filled:
+                DrawFilled(it, t, src, x, y, w, h, color);
+                break;
+            default:
+                Quad(t, src, x, y, w, h, color, fx);
+                break;
+        }
+    }
+
+    private void Quad(Texture2D t, XRect src, float x, float y, float w, float h, XColor color, SpriteEffects fx = SpriteEffects.None)
+    {
+        if (src.Width <= 0 || src.Height <= 0 || w == 0 || h == 0) return;
+        batch.Draw(t, new XVector2(x, y), src, color, 0, XVector2.Zero, new XVector2(w / src.Width, h / src.Height), fx, 0);
+    }
+
+    /// <summary>Nine parts: the corners keep their size, the edges stretch one way, the middle both.</summary>
+    private void DrawSliced(Texture2D t, Sprite s, XRect src, float x, float y, float w, float h, XColor color, RenderSpace space)
+    {
+        float unitsPerPixel = space == RenderSpace.World ? 1 / s.pixelsPerUnit : CanvasPixelsPerUnit / s.pixelsPerUnit;
+        float l = s.borderLeft * unitsPerPixel * map.sx, r = s.borderRight * unitsPerPixel * map.sx;
+        float tp = s.borderTop * unitsPerPixel * map.sy, b = s.borderBottom * unitsPerPixel * map.sy;
+        // a rectangle smaller than its borders shrinks them alike
+        if (l + r > w && l + r > 0) { float k = w / (l + r); l *= k; r *= k; }
+        if (tp + b > h && tp + b > 0) { float k = h / (tp + b); tp *= k; b *= k; }
+        int sl = (int)s.borderLeft, sr = (int)s.borderRight, st = (int)s.borderTop, sb = (int)s.borderBottom;
+        int smw = src.Width - sl - sr, smh = src.Height - st - sb;
+        float mw = w - l - r, mh = h - tp - b;
+        // columns: left, middle, right; rows: top, middle, bottom (texture rows run top-down)
+        Span<int> scx = stackalloc int[] { src.X, src.X + sl, src.X + sl + smw };
+        Span<int> scw = stackalloc int[] { sl, smw, sr };
+        Span<int> scy = stackalloc int[] { src.Y, src.Y + st, src.Y + st + smh };
+        Span<int> sch = stackalloc int[] { st, smh, sb };
+        Span<float> dx = stackalloc float[] { x, x + l, x + l + mw };
+        Span<float> dw = stackalloc float[] { l, mw, r };
+        Span<float> dy = stackalloc float[] { y, y + tp, y + tp + mh };
+        Span<float> dh = stackalloc float[] { tp, mh, b };
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+                Quad(t, new XRect(scx[col], scy[row], scw[col], sch[row]), dx[col], dy[row], dw[col], dh[row], color);
+    }
+
+    private void DrawFilled(in RenderItem it, Texture2D t, XRect src, float x, float y, float w, float h, XColor color)
+    {
+        float amount = Mathf.Clamp01(it.fillAmount);
+        if (amount <= 0) return;
+        switch (it.fillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                int sw = Math.Max(1, (int)MathF.Round(src.Width * amount));
+                float part = src.Width == 1 ? amount : (float)sw / src.Width;
+                if (it.fillOrigin == 1) Quad(t, new XRect(src.Right - sw, src.Y, sw, src.Height), x + w * (1 - part), y, w * part, h, color);
+                else Quad(t, new XRect(src.X, src.Y, sw, src.Height), x, y, w * part, h, color);
+                break;
+            }
+            case FillMethod.Vertical:
+            {
+                int sh = Math.Max(1, (int)MathF.Round(src.Height * amount));
+                float part = src.Height == 1 ? amount : (float)sh / src.Height;
+                if (it.fillOrigin == 1) Quad(t, new XRect(src.X, src.Y, src.Width, sh), x, y, w, h * part, color);
+                else Quad(t, new XRect(src.X, src.Bottom - sh, src.Width, sh), x, y + h * (1 - part), w, h * part, color);
+                break;
+            }
+            default:
+                if (amount >= 1) { Quad(t, src, x, y, w, h, color); break; }
+                DrawRadial(it, t, src, x, y, w, h, color, amount);
+                break;
+        }
+    }
+
+    /// <summary>A radial fill is a fan of triangles, drawn between two batches.</summary>
+    private void DrawRadial(in RenderItem it, Texture2D t, XRect src, float x, float y, float w, float h, XColor color, float amount)
+    {
+        int n = RadialFill.Outline(it.fillOrigin, amount, it.fillClockwise, rim);
+        if (n < 2) return;
+        End();
+        float cx = x + w / 2, cy = y + h / 2;
+        float u0 = (float)src.X / t.Width, v0 = (float)src.Y / t.Height, du = (float)src.Width / t.Width, dv = (float)src.Height / t.Height;
+        var centre = new VertexPositionColorTexture(new XVector3(cx, cy, 0), color, new XVector2(u0 + du / 2, v0 + dv / 2));
+        int count = 0;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            fan[count++] = centre;
+            fan[count++] = Rim(rim[i], cx, cy, w, h, u0, v0, du, dv, color);
+            fan[count++] = Rim(rim[i + 1], cx, cy, w, h, u0, v0, du, dv, color);
+        }
+        var pp = device.PresentationParameters;
+        fanEffect.Projection = Microsoft.Xna.Framework.Matrix.CreateOrthographicOffCenter(0, pp.BackBufferWidth, pp.BackBufferHeight, 0, 0, 1);
+        fanEffect.View = Microsoft.Xna.Framework.Matrix.Identity;
+        fanEffect.World = Microsoft.Xna.Framework.Matrix.Identity;
+        fanEffect.Texture = t;
+        device.BlendState = BlendState.AlphaBlend;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = scissored;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var pass in fanEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserPrimitives(PrimitiveType.TriangleList, fan, 0, count / 3);
+        }
+        Begin(scissor);
+    }
+
+    private static VertexPositionColorTexture Rim(Platform.Vector2 p, float cx, float cy, float w, float h, float u0, float v0, float du, float dv, XColor color)
+    {
+        float fx = (p.x + 1) / 2, fy = (p.y + 1) / 2; // 0 … 1 from the lower-left corner
+        return new VertexPositionColorTexture(new XVector3(cx + p.x * w / 2, cy - p.y * h / 2, 0), color, new XVector2(u0 + fx * du, v0 + (1 - fy) * dv));
+    }
+
+    // ------------------------------------------------------------------ texts
+
+    private void DrawText(in RenderItem it)
+    {
+        if (string.IsNullOrEmpty(it.text) || it.fontSize <= 0) return;
+        var system = fonts.Get(it.font);
+        if (system == null) return;
+        map.Rect(it.rect, out var x, out var y, out var w, out var h);
+        int px = Math.Max(1, (int)MathF.Round(it.fontSize * map.sy));
+        var font = system.GetFont(px);
+        var layout = layouts.Get(it.text, font, (int)MathF.Ceiling(w));
+        if (it.hasOutline)
+        {
+            var oc = Premultiplied(it.outlineColor.WithAlpha(it.outlineColor.a * it.color.a));
+            float ox = it.outlineDistance.x * map.sx, oy = it.outlineDistance.y * map.sy;
+            TextAt(it, font, layout, x + ox, y - oy, w, h, oc);
+            TextAt(it, font, layout, x + ox, y + oy, w, h, oc);
+            TextAt(it, font, layout, x - ox, y - oy, w, h, oc);
+            TextAt(it, font, layout, x - ox, y + oy, w, h, oc);
+        }
+        TextAt(it, font, layout, x, y, w, h, Premultiplied(it.color));
+    }
+
+    private void TextAt(in RenderItem it, SpriteFontBase font, TextLayout layout, float x, float y, float w, float h, XColor color)
+    {
+        float lineHeight = font.LineHeight * (it.lineSpacing > 0 ? it.lineSpacing : 1);
+        int n = layout.lines.Count;
+        float total = (n - 1) * lineHeight + font.LineHeight;
+        int a = (int)it.alignment;
+        int column = a % 3, row = a / 3;
+        float top = row switch { 0 => y, 1 => y + (h - total) / 2, _ => y + h - total };
+        bool bold = it.fontStyle == FontStyle.Bold;
+        float boldShift = Math.Max(1, font.LineHeight / 24f);
+        for (int i = 0; i < n; i++)
+        {
+            var line = layout.lines[i];
+            if (line.Length == 0) continue;
+            float lw = layout.widths[i];
+            float left = column switch { 0 => x, 1 => x + (w - lw) / 2, _ => x + w - lw };
+            var pos = new XVector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
+            font.DrawText(batch, line, pos, color);
+            if (bold) font.DrawText(batch, line, new XVector2(pos.X + boldShift, pos.Y), color);
+        }
+    }
+
+    // ------------------------------------------------------------------ notices
+
+    private RenderItem noticeText = new()
+    {
+        kind = RenderItemKind.Text, space = RenderSpace.Canvas, color = Platform.Color.white,
+        rect = new Rect(90, 180, 900, 200), fontSize = 44, alignment = TextAnchor.MiddleCenter,
+    };
+
+    private void DrawNotice(string text)
+    {
+        map.Rect(new Rect(60, 180, 960, 200), out var x, out var y, out var w, out var h);
+        batch.Draw(white, new XVector2(x, y), null, new XColor(0, 0, 0, 0.75f), 0, XVector2.Zero, new XVector2(w, h), SpriteEffects.None, 0);
+        noticeText.text = text;
+        DrawText(noticeText);
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+        white.Dispose();
+        fanEffect.Dispose();
+        batch.Dispose();
+        scissored.Dispose();
+    }
+}

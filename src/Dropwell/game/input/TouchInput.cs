@@ -1,0 +1,46 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Game.Input;
+
+/// <summary>
+/// Routes every touch to the object under the finger: a ray from the main camera through the touch's
+/// screen point against the touch volumes on the layers of <see cref="touchInputMask"/>; the nearest hit
+/// gets "onTouchDown", "onTouchStay", "onTouchUp" or "onTouchExit" by the touch's phase, and an object hit
+/// in the last frame with touches but not in this one gets "onTouchExit".
+/// </summary>
+public sealed class TouchInput : Component
+{
+    public int touchInputMask;
+    /// <summary>The objects hit in the latest frame that had touches (an object twice for two fingers).</summary>
+    public List<GameObject> touchList = new();
+    public GameObject[] touchesOld;
+    public RaycastHit hit;
+
+    protected override void Update()
+    {
+        // a frame without touches keeps the list, so the next touch still releases what the last one held
+        if (Input.touchCount == 0) return;
+        touchesOld = touchList.ToArray();
+        touchList.Clear();
+        var cam = Camera.Main(scene);
+        for (int i = 0; i < Input.touchCount; i++) Route(cam, Input.GetTouch(i));
+        for (int i = 0; i < touchesOld.Length; i++)
+            if (!touchList.Contains(touchesOld[i])) touchesOld[i].SendMessage("onTouchExit", hit.point);
+    }
+
+    private void Route(Camera cam, Touch touch)
+    {
+        if (cam == null || !Physics.Raycast(scene, cam.ScreenPointToRay(touch.position), out hit, float.PositiveInfinity, touchInputMask)) return;
+        var target = hit.gameObject;
+        touchList.Add(target);
+        target.SendMessage(MessageFor(touch.phase), hit.point);
+    }
+
+    private static string MessageFor(TouchPhase phase) => phase switch
+    {
+        TouchPhase.Began => "onTouchDown",
+        TouchPhase.Ended => "onTouchUp",
+        TouchPhase.Canceled => "onTouchExit",
+        _ => "onTouchStay",
+    };
+}

@@ -1,0 +1,175 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Input;
+using Dropwell.Platform;
+using ControlButton = Dropwell.Game.Input.Button;
+using UIButton = Dropwell.Platform.Button;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the controls: the touch router, the three control buttons at the bottom of the stage, the
+/// floating joystick's place and template, the control hints, the pause button and the camera's components.
+/// </summary>
+public static class ControlsBuilder
+{
+    /// <summary>The layer of every touch volume the touch router can hit.</summary>
+    public const int TouchLayer = 8;
+    public const int TouchInputMask = 1 << TouchLayer;
+
+    public const string StageSheet = "Sprites/Stage";
+
+    // The buttons sit on the floor strip below the well (y from -5.4 to -4), where the thumbs rest:
+    // run left and right under the left thumb, jump under the right one.
+    private const float ButtonY = -4.72f;
+    private const float ButtonZ = -1f;
+    private static readonly Vector2 ButtonSize = new(1.25f, 1.25f);
+    private static readonly Vector3 TouchVolumeSize = new(1.35f, 1.3f, 0.2f);
+    private const float LeftX = -2.3f, RightX = -0.85f, JumpX = 2.3f;
+
+    private const float HintY = -3.75f;
+    private static readonly Vector2 HintSize = new(250, 90);
+    private const int HintFontSize = 34;
+    private const float HintFadeTime = 0.3f;
+
+    private static readonly Vector2 PauseSize = new(130, 130);
+    private static readonly Vector2 PausePosition = new(-85, -85);
+
+    private static readonly Vector2 JoystickBaseSize = new(320, 320);
+    private static readonly Vector2 JoystickKnobSize = new(140, 140);
+
+    public static void Build(Scene scene)
+    {
+        var camera = scene.FindWithTag("MainCamera");
+        camera.AddComponent<CameraAspectRatioScaler>();
+
+        scene.CreateObject("TouchInput").AddComponent<TouchInput>().touchInputMask = TouchInputMask;
+
+        var touch = scene.CreateObject("touch");
+        var left = ControlButtonObject(scene, touch, "ButtonLeft", ControlButton.Left, LeftX, new Color(0.3f, 0.55f, 0.9f, 0.8f));
+        var right = ControlButtonObject(scene, touch, "ButtonRight", ControlButton.Right, RightX, new Color(0.3f, 0.55f, 0.9f, 0.8f));
+        var jump = ControlButtonObject(scene, touch, "ButtonJump", ControlButton.Jump, JumpX, new Color(0.95f, 0.65f, 0.2f, 0.8f));
+
+        var canvasObject = scene.CreateObject("ControlsCanvas", ui: true);
+        canvasObject.AddComponent<Canvas>().sortingOrder = 5;
+
+        var joystickPlace = scene.CreateObject("ControlJoystick", canvasObject, ui: true);
+        joystickPlace.rectTransform.Stretch();
+        var controlJoystick = joystickPlace.AddComponent<ControlJoystick>();
+        controlJoystick.player = scene.FindObjectOfType<Player>();
+        controlJoystick.joystick = JoystickTemplate(scene);
+
+        BuildHints(scene, canvasObject);
+        BuildPauseButton(scene, canvasObject);
+
+        var controls = scene.CreateObject("Controls").AddComponent<Controls>();
+        controls.left = left;
+        controls.center = jump;
+        controls.right = right;
+        controls.touch = touch;
+        controls.controlJoystick = controlJoystick;
+    }
+
+    private static GameObject ControlButtonObject(Scene scene, GameObject touch, string name, int type, float x, Color plain)
+    {
+        var go = scene.CreateObject(name, touch);
+        go.layer = TouchLayer;
+        go.transform.position = new Vector3(x, ButtonY, ButtonZ);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = scene.engine.resources.GetSprite(StageSheet, name);
+        sr.size = ButtonSize;
+        sr.color = sr.sprite == null ? plain : Color.white;
+        sr.sortingOrder = 50;
+        go.AddComponent<TouchVolume>().size = TouchVolumeSize;
+        go.AddComponent<ControlButton>().buttonType = type;
+        return go;
+    }
+
+    /// <summary>The floating joystick: a see-through area that takes the finger, a base that appears under it, a knob.</summary>
+    private static Prefab JoystickTemplate(Scene scene)
+    {
+        var baseSprite = scene.engine.resources.GetSprite(StageSheet, "JoystickBase");
+        var knobSprite = scene.engine.resources.GetSprite(StageSheet, "JoystickKnob");
+        return new Prefab("Joystick", go =>
+        {
+            var area = go.rectTransform;
+            area.anchorMin = area.anchorMax = new Vector2(0.5f, 0f);
+            area.pivot = new Vector2(0.5f, 0f);
+            area.anchoredPosition = Vector2.zero;
+            area.sizeDelta = ControlJoystick.AreaSize;
+            go.AddComponent<Image>().color = Color.clear;
+
+            var background = go.scene.CreateObject("JoystickBase", go, ui: true);
+            background.rectTransform.sizeDelta = JoystickBaseSize;
+            var bi = background.AddComponent<Image>();
+            bi.sprite = baseSprite;
+            bi.color = baseSprite == null ? new Color(1f, 1f, 1f, 0.35f) : Color.white;
+
+            var handle = go.scene.CreateObject("JoystickKnob", background, ui: true);
+            handle.rectTransform.sizeDelta = JoystickKnobSize;
+            var hi = handle.AddComponent<Image>();
+            hi.sprite = knobSprite;
+            hi.color = knobSprite == null ? new Color(1f, 1f, 1f, 0.8f) : Color.white;
+
+            var joystick = go.AddComponent<FloatingJoystick>();
+            joystick.background = background.rectTransform;
+            joystick.handle = handle.rectTransform;
+        }, isUi: true);
+    }
+
+    private static void BuildHints(Scene scene, GameObject canvas)
+    {
+        var help = scene.CreateObject("ControlHelp", canvas, ui: true);
+        help.rectTransform.Stretch();
+        var hints = help.AddComponent<ControlHelp>();
+        hints.left = Hint(scene, help, "HintLeft", LeftX);
+        hints.right = Hint(scene, help, "HintRight", RightX);
+        hints.jump = Hint(scene, help, "HintJump", JumpX);
+        hints.hintObjects = new[] { hints.left.gameObject, hints.right.gameObject, hints.jump.gameObject };
+        // the round shows them; the end of "ControlHelpOut" hides them through the hint component
+        foreach (var o in hints.hintObjects) o.SetActive(false);
+        var anim = help.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(HintFade("ControlHelpIn", 0f, 1f));
+        anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd("Hide"));
+    }
+
+    private static AnimationClip HintFade(string name, float from, float to) => new AnimationClip(name)
+        .Alpha("HintLeft", (0f, from), (HintFadeTime, to))
+        .Alpha("HintRight", (0f, from), (HintFadeTime, to))
+        .Alpha("HintJump", (0f, from), (HintFadeTime, to));
+
+    private static Text Hint(Scene scene, GameObject parent, string name, float worldX)
+    {
+        var go = scene.CreateObject(name, parent, ui: true);
+        var rt = go.rectTransform;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.anchoredPosition = StageToCanvas(new Vector2(worldX, HintY));
+        rt.sizeDelta = HintSize;
+        var text = go.AddComponent<Text>();
+        text.fontSize = HintFontSize;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Color.white;
+        go.AddComponent<Outline>();
+        return text;
+    }
+
+    private static void BuildPauseButton(Scene scene, GameObject canvas)
+    {
+        var go = scene.CreateObject("PauseButton", canvas, ui: true);
+        var rt = go.rectTransform;
+        rt.anchorMin = rt.anchorMax = Vector2.one;
+        rt.anchoredPosition = PausePosition;
+        rt.sizeDelta = PauseSize;
+        var image = go.AddComponent<Image>();
+        image.sprite = scene.engine.resources.GetSprite(StageSheet, "Pause");
+        image.color = image.sprite == null ? new Color(1f, 1f, 1f, 0.7f) : Color.white;
+        var pause = go.AddComponent<ControlButton>();
+        pause.buttonType = 0;
+        go.AddComponent<UIButton>().onClick.AddListener(pause.OnClick);
+    }
+
+    /// <summary>A point of the stage as a point of the 1080 × 1920 reference screen (the camera shows ±3.0375 × ±5.4).</summary>
+    private static Vector2 StageToCanvas(Vector2 p) => new(
+        (p.x - CameraAspectRatioScaler.Left) / (CameraAspectRatioScaler.Right - CameraAspectRatioScaler.Left) * RectTransform.ReferenceSize.x,
+        (p.y - CameraAspectRatioScaler.Bottom) / (CameraAspectRatioScaler.Top - CameraAspectRatioScaler.Bottom) * RectTransform.ReferenceSize.y);
+}
