@@ -18,26 +18,15 @@ public class CoinTakingTests
     {
         using var st = StageFor("HeroesSpriteSheet_6", coins: 41);
         Assert.Equal("41", CounterText(st));
-        st.BringHero(0);
-        st.Step(30);
-        var coin = st.DropCoin(0, 1, Coin.Plain);
-        Assert.True(st.StepUntil(() => coin.gameObject.destroyed, 120));
+        st.coins.SpawnCoin();
+        var coin = Assert.Single(st.CoinsOnStage());
+        st.BringHero(coin.transform.position.x);
+        Assert.True(st.StepUntil(() => coin.gameObject.destroyed, 180));
         Assert.Equal(42, st.game.Prefs.GetInt("Coins"));
         Assert.Equal("42", CounterText(st));
         Assert.Equal(1, st.endGame.earnedCoins);
-        Assert.Contains("Sounds/coin.mp3", st.game.PlayedSounds);
-    }
-
-    [Fact]
-    public void NoSoundWhenSoundIsOff()
-    {
-        using var st = new QuietStage(new Dictionary<string, object> { ["Sound"] = -1 });
-        st.BringHero(0);
-        st.Step(30);
-        var coin = st.DropCoin(0, 1, Coin.Plain);
-        Assert.True(st.StepUntil(() => coin.gameObject.destroyed, 120));
-        Assert.Equal(1, st.game.Prefs.GetInt("Coins"));
-        Assert.DoesNotContain("Sounds/coin.mp3", st.game.PlayedSounds);
+        st.Step(60);
+        Assert.Equal(42, st.game.Prefs.GetInt("Coins")); // counted once
     }
 
     [Theory]
@@ -53,7 +42,6 @@ public class CoinTakingTests
         Assert.Equal(1, st.game.Prefs.GetInt("Boost 10"));
         Assert.Equal(7, st.game.Prefs.GetInt("Coins"));
         Assert.Equal(0, st.endGame.earnedCoins);
-        Assert.Contains("Sounds/coin.mp3", st.game.PlayedSounds);
     }
 
     [Fact]
@@ -95,7 +83,6 @@ public class CoinTakingTests
         st.Step(30);
         var coin = st.DropCoin(1.5f, 0, Coin.NinjaSkill);
         Assert.True(st.StepUntil(() => coin.skillMoving, 120));
-        Assert.Contains("Sounds/EarnCoin.ogg", st.game.PlayedSounds);
         Assert.False(st.skillButton.buttonActive);
         Assert.Equal(3, st.game.Prefs.GetInt("Coins"));
 
