@@ -22,7 +22,8 @@ public static class StageBuilder
     private static readonly Vector2 HeroBody = new(0.4f, 1.344f);          // 0.285 × 0.86 on the stage
     private static readonly Vector2 HeroPicture = new(0.9f, 1.344f);
     private static readonly Vector2 FootSize = new(0.38f, 0.125f);         // 0.04 above and below the soles
-    private static readonly Vector2 SideSize = new(0.056f, 0.97f);         // 0.04 wide, clear of floor and roof
+    private static readonly Vector2 SideSize = new(0.028f, 0.97f);         // 0.02 wide, clear of floor and roof
+    private const float SideReach = 0.0056f;                                 // 0.004 beyond the body: no gap at a wall
     private static readonly Vector2 HeadSize = new(0.4f, 0.22f);
     public const float HeroGravityScale = 3f;
     public const float HeroJumpSpeed = 9.1f;                               // a 1.4 high jump: one block, never two
@@ -33,6 +34,8 @@ public static class StageBuilder
         var well = scene.CreateObject("Well");
         well.transform.position = WellOrigin;
         BuildFloorAndWalls(scene);
+        // the keys are read before the hero's step, so a key acts on the very next physics step
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         var hero = BuildHero(scene);
 
         var blockTemplate = BlockTemplate(scene, "Block", "Block");
@@ -56,7 +59,6 @@ public static class StageBuilder
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
         endGame.player = hero.GetComponent<Rigidbody2D>();
 
-        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
     }
 
@@ -146,7 +148,7 @@ public static class StageBuilder
         float half = HeroBody.y / 2;
         var foot = Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize);
         foot.AddComponent<PlayerBottomCollision>();
-        float sideX = HeroBody.x / 2 + SideSize.x / 2 - 0.014f;
+        float sideX = HeroBody.x / 2 - SideSize.x / 2 + SideReach;
         Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = 1;
         Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = -1;
         // reaches 0.11 above the head, so a block coming down meets the head before it can rest on the hero
