@@ -1,2 +1,43 @@
-Console.Error.WriteLine("The asset generator is not written yet.");
-return 1;
+using AssetGen;
+using AssetGen.Audio;
+using AssetGen.Gfx;
+
+// Makes every picture, sound, music loop and font file of the game under the output folder.
+// The same run gives the same bytes: every random choice comes from a fixed seed.
+string outDir = "assets";
+string docsDir = null;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
+    else if (args[i] == "--docs" && i + 1 < args.Length) docsDir = args[++i];
+    else if (args[i] is "-h" or "--help")
+    {
+        Console.WriteLine("usage: AssetGen [--out assets] [--docs docs]");
+        return 0;
+    }
+}
+outDir = Path.GetFullPath(outDir);
+docsDir = Path.GetFullPath(docsDir ?? Path.Combine(outDir, "..", "docs"));
+
+var only = Environment.GetEnvironmentVariable("ASSETGEN_ONLY"); // "gfx", "audio" or empty for both
+try
+{
+    Fonts.Copy(outDir);
+    if (only != "audio")
+    {
+        var sheets = SpriteSheets.BuildAll(outDir);
+        ContactSheet.Write(sheets, outDir, docsDir);
+    }
+    if (only != "gfx")
+    {
+        Effects.WriteAll(Path.Combine(outDir, "Sounds"));
+        Music.WriteAll(Path.Combine(outDir, "Music"));
+    }
+}
+catch (MissingToolException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+Console.WriteLine($"assets written to {outDir}");
+return 0;

@@ -16,15 +16,15 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Adds this graphic's item; <paramref name="alpha"/> is the product of the canvas groups above it.</summary>
-    internal abstract void Emit(RenderList into, float alpha, bool clipped, in Rect clipRect);
+    internal abstract void Emit(RenderList into, in UILayout layout, float alpha, bool clipped, in Rect clipRect);
 
-    internal void ApplyOutline(ref RenderItem item, float alpha)
+    internal void ApplyOutline(ref RenderItem item, in UILayout layout, float alpha)
     {
         var comps = gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Outline o || !o.enabled || o.removed) continue;
-            var s = transform.lossyScale;
+            var s = layout.scale;
             var c = o.effectColor;
             c.a *= o.useGraphicAlpha ? item.color.a : alpha;
             item.hasOutline = true;

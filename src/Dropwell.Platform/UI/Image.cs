@@ -20,15 +20,15 @@ public sealed class Image : Graphic
 
     public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
 
-    internal override void Emit(RenderList into, float alpha, bool clipped, in Rect clipRect)
+    internal override void Emit(RenderList into, in UILayout layout, float alpha, bool clipped, in Rect clipRect)
     {
         var c = color; c.a *= alpha;
         if (c.a <= 0) return;
         if (type == ImageType.Filled && _fillAmount <= 0) return;
-        var rect = screenRect;
+        var rect = layout.rect;
         if (preserveAspect && sprite != null && sprite.width > 0 && sprite.height > 0 && type != ImageType.Sliced)
             rect = FitAspect(rect, (float)sprite.width / sprite.height);
-        var s = transform.lossyScale;
+        var s = layout.scale;
         var item = new RenderItem
         {
             kind = RenderItemKind.Image,
@@ -48,7 +48,7 @@ public sealed class Image : Graphic
             clipRect = clipRect,
             source = gameObject,
         };
-        ApplyOutline(ref item, alpha);
+        ApplyOutline(ref item, layout, alpha);
         into.Add(item);
     }
 

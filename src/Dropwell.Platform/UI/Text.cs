@@ -18,17 +18,17 @@ public sealed class Text : Graphic
         color = new Color(50 / 255f, 50 / 255f, 50 / 255f, 1);
     }
 
-    internal override void Emit(RenderList into, float alpha, bool clipped, in Rect clipRect)
+    internal override void Emit(RenderList into, in UILayout layout, float alpha, bool clipped, in Rect clipRect)
     {
         if (string.IsNullOrEmpty(text)) return;
         var c = color; c.a *= alpha;
         if (c.a <= 0) return;
-        var s = transform.lossyScale;
+        var s = layout.scale;
         var item = new RenderItem
         {
             kind = RenderItemKind.Text,
             space = RenderSpace.Canvas,
-            rect = screenRect,
+            rect = layout.rect,
             color = c,
             text = text,
             font = font,
@@ -40,7 +40,7 @@ public sealed class Text : Graphic
             clipRect = clipRect,
             source = gameObject,
         };
-        ApplyOutline(ref item, alpha);
+        ApplyOutline(ref item, layout, alpha);
         into.Add(item);
     }
 }

@@ -25,7 +25,7 @@ public class RectLayoutTests
         float x, float y, float rw, float rh)
     {
         RectTransform child = null;
-        UiScene.Run(s =>
+        var e = UiScene.Run(s =>
         {
             var c = UiScene.Canvas(s);
             var panel = s.CreateObject("panel", c, ui: true).rectTransform;
@@ -36,9 +36,12 @@ public class RectLayoutTests
             child.anchorMin = new Vector2(cminX, cminY); child.anchorMax = new Vector2(cmaxX, cmaxY);
             child.pivot = new Vector2(cpivX, cpivY); child.anchoredPosition = new Vector2(cposX, cposY);
             child.sizeDelta = new Vector2(cw, ch); child.localScale = new Vector3(cscale, cscale, 1);
+            child.gameObject.AddComponent<Image>();
         });
         var r = child.worldRect;
         Assert.Equal(x, r.x, 3); Assert.Equal(y, r.y, 3); Assert.Equal(rw, r.width, 3); Assert.Equal(rh, r.height, 3);
+        var drawn = Assert.Single(e.BuildRenderList().items).rect;      // the canvas lays out the same way
+        Assert.Equal(x, drawn.x, 3); Assert.Equal(y, drawn.y, 3); Assert.Equal(rw, drawn.width, 3); Assert.Equal(rh, drawn.height, 3);
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+using SkiaSharp;
+using static AssetGen.Gfx.Ink;
+
+namespace AssetGen.Gfx;
+
+/// <summary>docs/assets.png: every sprite with its name on one page; docs/assets.md: the table of sheets and sprites.</summary>
+public static class ContactSheet
+{
+    private const int Cell = 150, Cols = 8, LabelH = 26, Gap = 10, HeaderH = 44;
+
+    public static void Write(List<Sheet> sheets, string assetsRoot, string docsDir)
+    {
+        Directory.CreateDirectory(docsDir);
+        int width = Cols * (Cell + Gap) + Gap;
+        int height = Gap;
+        foreach (var s in sheets) height += HeaderH + Rows(s) * (Cell + LabelH + Gap);
+        using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var c = new SKCanvas(bmp))
+        {
+            c.Clear(new SKColor(0x3A, 0x34, 0x52));
+            float y = Gap;
+            foreach (var s in sheets)
+            {
+                Label(c, s.ResourcePath, Gap, y + 30, 24, White, SKTextAlign.Left);
+                y += HeaderH;
+                for (int i = 0; i < s.Sprites.Count; i++)
+                {
+                    float x = Gap + (i % Cols) * (Cell + Gap), cy = y + (i / Cols) * (Cell + LabelH + Gap);
+                    DrawCell(c, s.Sprites[i], x, cy);
+                }
+                y += Rows(s) * (Cell + LabelH + Gap);
+            }
+        }
+        Png.Write(bmp, Path.Combine(docsDir, "assets.png"));
+        File.WriteAllText(Path.Combine(docsDir, "assets.md"), Markdown(sheets), new UTF8Encoding(false));
+    }
+
+    private static int Rows(Sheet s) => (s.Sprites.Count + Cols - 1) / Cols;
+
+    private static void DrawCell(SKCanvas c, SpriteDef sp, float x, float y)
+    {
+        // a light checkerboard shows transparency
+        using (var a = Solid(new SKColor(0xD8, 0xD8, 0xE4))) c.DrawRect(x, y, Cell, Cell, a);
+        using (var b = Solid(new SKColor(0xF2, 0xF2, 0xF8)))
+            for (int i = 0; i < Cell / 15; i++) for (int j = 0; j < Cell / 15; j++) if ((i + j) % 2 == 0) c.DrawRect(x + i * 15, y + j * 15, 15, 15, b);
+        float scale = Math.Min(1.5f, Math.Min((Cell - 8f) / sp.W, (Cell - 8f) / sp.H));
+        float w = sp.W * scale, h = sp.H * scale;
+        var dst = new SKRect(x + (Cell - w) / 2, y + (Cell - h) / 2, x + (Cell + w) / 2, y + (Cell + h) / 2);
+        using (var img = SKImage.FromBitmap(sp.Pixels))
+        using (var p = new SKPaint { IsAntialias = true })
+            c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
+        string name = sp.Name;
+        float size = name.Length > 18 ? 12 : 15;
+        Label(c, name, x + Cell / 2f, y + Cell + 19, size, White);
+    }
+
+    private static string Markdown(List<Sheet> sheets)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine("# Assets");
+        sb.AppendLine();
+        sb.AppendLine("Everything under `assets/` is made by `tools/AssetGen` (regenerate with");
+        sb.AppendLine("`dotnet run --project tools/AssetGen -- --out assets`; a second run gives the same bytes).");
+        sb.AppendLine("Sprites are drawn at 128 pixels per world unit; pivots are fractions from the lower-left corner;");
+        sb.AppendLine("borders (left, bottom, right, top, pixels) mark nine-slice sprites.");
+        sb.AppendLine();
+        sb.AppendLine("![every sprite](assets.png)");
+        sb.AppendLine();
+        foreach (var s in sheets)
+        {
+            sb.AppendLine(inv, $"## {s.ResourcePath} ({s.Width} × {s.Height})");
+            sb.AppendLine();
+            bool icons = s.ResourcePath.EndsWith("IconsSpriteSheet"), heroes = s.ResourcePath.EndsWith("HeroesSpriteSheet");
+            sb.AppendLine(icons || heroes ? "| sprite | size (px) | pivot | border | what it is |" : "| sprite | size (px) | pivot | border |");
+            sb.AppendLine(icons || heroes ? "| --- | --- | --- | --- | --- |" : "| --- | --- | --- | --- |");
+            for (int i = 0; i < s.Sprites.Count; i++)
+            {
+                var sp = s.Sprites[i];
+                string border = sp.Border == null ? "" : string.Join(", ", sp.Border);
+                string row = string.Format(inv, "| {0} | {1} × {2} | {3}, {4} | {5} |", sp.Name, sp.W, sp.H, sp.PivotX, sp.PivotY, border);
+                if (icons) row += " " + IconArt.Icons[i].meaning + " |";
+                if (heroes) row += " " + HeroArt.Names[i] + " |";
+                sb.AppendLine(row);
+            }
+            sb.AppendLine();
+        }
+        sb.AppendLine("## Sounds, music, fonts");
+        sb.AppendLine();
+        sb.AppendLine("- `Sounds/`: short effects synthesised in code (envelopes, noise, pitch sweeps, chords), peaks at −1 dBFS.");
+        sb.AppendLine("  `.ogg` through the OggVorbisEncoder package, `.mp3` through Debian's `lame`, `.wav` 16-bit PCM.");
+        sb.AppendLine("- `Music/Menu.ogg`, `Music/Game.ogg`: loops of whole bars; notes that ring past the end wrap to the start, so the loop has no seam.");
+        sb.AppendLine("- `Fonts/Display.ttf` (Comfortaa Bold, fonts-comfortaa) and `Fonts/UI.ttf` (Noto Sans Bold, fonts-noto-core),");
+        sb.AppendLine("  both under the SIL Open Font License; their copyright files lie beside them.");
+        return sb.ToString();
+    }
+}
