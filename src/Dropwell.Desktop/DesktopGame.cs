@@ -129,6 +129,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         engine.Frame(1f / frameRate);
         frames++;
+        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
