@@ -104,6 +104,7 @@ public class CoinTakingTests
         st.Step(30);
         var flying = st.DropCoin(-2.5f, 0, Coin.NinjaSkill);
         Assert.True(st.StepUntil(() => flying.skillMoving, 120));
+        st.BringHero(0.5f);   // out from under the block, which would otherwise end the round
         // a block falling right where the coin flies through, and the block's own message
         var block = st.DropBlock(-3, flying.transform.position.y + 0.6f);
         flying.SendMessage("Destroy");

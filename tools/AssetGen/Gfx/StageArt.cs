@@ -6,13 +6,16 @@ namespace AssetGen.Gfx;
 /// <summary>The playfield and its effects: block, meteor, floor, walls, skill effects, controls, logo.</summary>
 public static class StageArt
 {
+    // the floor fills the view below the well (6.075 × 1.4 units), the walls stand the height of the view
+    public const int FloorW = 778, FloorH = 180;
+
     public static void AddTo(Sheet s)
     {
         s.Add("Block", 128, 128, Block);
         s.Add("Meteor", 128, 128, Meteor);
-        s.Add("MeteorTrail", 112, 240, MeteorTrail, 0.5f, 0f);
-        s.Add("Floor", 768, 64, Floor);
-        s.Add("Wall", 64, 1408, Wall);
+        s.Add("MeteorTrail", 128, 128, MeteorTrail);
+        s.Add("Floor", FloorW, FloorH, Floor);
+        s.Add("Wall", 128, 1382, Wall);
         s.Add("Lightning", 72, 192, Lightning);
         s.Add("Shield", 141, 141, Shield);
         s.Add("Frost", 390, 692, Frost);
@@ -89,12 +92,12 @@ public static class StageArt
         c.Restore();
     }
 
-    /// <summary>Flames streaming upwards; drawn behind a falling meteor with its foot at the meteor's centre.</summary>
+    /// <summary>Flames streaming upwards; the stage hangs it above a falling meteor, its foot just inside the rock.</summary>
     public static void MeteorTrail(SKCanvas c)
     {
-        Flame(c, 56, 238, 50, 236, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD0));
-        Flame(c, 56, 232, 36, 190, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xE8));
-        Flame(c, 56, 226, 20, 130, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        Flame(c, 64, 127, 44, 126, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD8));
+        Flame(c, 64, 124, 32, 104, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xF0));
+        Flame(c, 64, 121, 18, 74, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xFF));
     }
 
     private static void Flame(SKCanvas c, float cx, float bottom, float halfW, float height, SKColor tip, SKColor foot)
@@ -111,26 +114,34 @@ public static class StageArt
         c.DrawPath(p, f);
     }
 
-    /// <summary>Stone slabs 64 pixels wide under a capstone ledge; the pattern repeats every 64 pixels, so the floor tiles without a seam.</summary>
+    /// <summary>The ground under the well: a pale capstone ledge the blocks stand on, then courses of stone.</summary>
     public static void Floor(SKCanvas c)
     {
+        const int w = FloorW, h = FloorH;
         var rnd = new Seeded(3);
-        using (var back = new SKPaint { Shader = Vertical(new SKRect(0, 0, 768, 64), new SKColor(0x6A, 0x58, 0x74), new SKColor(0x3E, 0x30, 0x4A)) }) c.DrawRect(0, 0, 768, 64, back);
-        for (int i = 0; i < 12; i++)
+        using (var back = new SKPaint { Shader = Vertical(new SKRect(0, 0, w, h), new SKColor(0x5A, 0x4A, 0x66), new SKColor(0x2E, 0x24, 0x3A)) }) c.DrawRect(0, 0, w, h, back);
+        // two courses of bricks, the lower one shifted by half a brick and a little darker
+        for (int row = 0; row < 2; row++)
         {
-            float x = i * 64;
-            var tone = Mix(new SKColor(0xC8, 0xB8, 0xCC), new SKColor(0xB0, 0xA0, 0xB8), rnd.Float());
-            Slab(c, new SKRect(x + 3, 22, x + 61, 62), tone);
+            float top = 30 + row * 76, shift = row == 0 ? 0 : -48;
+            for (float x = shift; x < w; x += 96)
+            {
+                var tone = Mix(new SKColor(0xC4, 0xB4, 0xCC), new SKColor(0xA8, 0x98, 0xB4), rnd.Float());
+                if (row == 1) tone = Darker(tone, 0.12f);
+                Slab(c, new SKRect(x + 4, top, x + 92, top + 70), tone);
+            }
         }
         // the capstone: one long ledge with a light top, so blocks look as if they stand on something solid
         using var ledge = new SKPath();
-        ledge.AddRect(new SKRect(-10, 2, 778, 20));
+        ledge.AddRect(new SKRect(-10, 2, w + 10, 24));
         using (var s = Stroke(Line, 4)) c.DrawPath(ledge, s);
-        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, 768, 20), new SKColor(0xF4, 0xEC, 0xF4), new SKColor(0xB8, 0xA8, 0xC4)) }) c.DrawPath(ledge, f);
-        using var hi = Stroke(White.WithAlpha(0.8f), 2.5f);
-        c.DrawLine(0, 6, 768, 6, hi);
-        using var notch = Stroke(new SKColor(0x8A, 0x78, 0x98), 2);
-        for (int x = 32; x < 768; x += 64) c.DrawLine(x, 10, x, 18, notch);
+        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 24), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
+        using var hi = Stroke(White.WithAlpha(0.85f), 3);
+        c.DrawLine(0, 7, w, 7, hi);
+        using var notch = Stroke(new SKColor(0x8A, 0x78, 0x98), 2.5f);
+        for (float x = 65; x < w; x += 128) c.DrawLine(x, 12, x, 22, notch);
+        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 26, w, 40), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
+        c.DrawRect(0, 26, w, 14, shadow);
     }
 
     private static void Slab(SKCanvas c, SKRect r, SKColor tone)
@@ -141,18 +152,20 @@ public static class StageArt
         c.DrawCircle(r.Left + r.Width * 0.7f, r.Top + r.Height * 0.6f, 3, dot);
     }
 
-    /// <summary>A stone column, bricks 64 pixels high, so it tiles upwards too.</summary>
+    /// <summary>A stone column the height of the view; its inner edge (left for the right wall) faces the well.</summary>
     public static void Wall(SKCanvas c)
     {
         var rnd = new Seeded(9);
-        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 64, 1408, back);
-        for (int i = 0; i < 22; i++)
+        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 128, 1382, back);
+        for (int i = 0; i * 64 < 1382; i++)
         {
-            var tone = Mix(new SKColor(0xA8, 0x98, 0xB8), new SKColor(0x90, 0x80, 0xA4), rnd.Float());
-            float y = i * 64;
-            if (i % 2 == 0) Slab(c, new SKRect(3, y + 3, 61, y + 61), tone);
-            else { Slab(c, new SKRect(3, y + 3, 30, y + 61), tone); Slab(c, new SKRect(34, y + 3, 61, y + 61), tone); }
+            var tone = Mix(new SKColor(0xB4, 0xA4, 0xC4), new SKColor(0x98, 0x88, 0xAC), rnd.Float());
+            float y = i * 64, shift = i % 2 == 0 ? 0 : 32;
+            for (float x = -shift; x < 128; x += 64) Slab(c, new SKRect(x + 3, y + 3, x + 61, y + 61), tone);
         }
+        using var edge = Stroke(Line, 4);
+        c.DrawLine(2, 0, 2, 1382, edge);
+        c.DrawLine(126, 0, 126, 1382, edge);
     }
 
     public static void Lightning(SKCanvas c)
