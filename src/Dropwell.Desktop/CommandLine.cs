@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public string PlaySound;
     /// <summary>Diagnostics: write every touch the engine receives to the log.</summary>
     public bool TraceInput;
+    /// <summary>Diagnostics: write the hero's position to the log every few frames.</summary>
+    public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
     /// <summary>Diagnostics: the window's first size instead of 540 × 960.</summary>
@@ -39,6 +41,7 @@ public static class CommandLine
         "Diagnostics:\n" +
         "  --play-sound NAME   play a sound file (a file of Sounds/ or a full path) at the first frame\n" +
         "  --trace-input       write every touch the game receives to the log\n" +
+        "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
         "  --window-size WxH   open the window at this size\n";
 
@@ -82,6 +85,7 @@ public static class CommandLine
                     case "--log-stderr": o.LogToStderr = true; break;
                     case "--play-sound": o.PlaySound = Value(); break;
                     case "--trace-input": o.TraceInput = true; break;
+                    case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
                     case "--help": case "-h": o.Help = true; break;

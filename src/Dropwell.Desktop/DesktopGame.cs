@@ -92,6 +92,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ScreenHeight = view.height,
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
+        devices.ButtonEvents = new MouseButtonEvents();
         WindowIcon.Apply(Window, assets, engine.debug.Log);
         if (options.TraceInput)
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
@@ -129,6 +130,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         engine.Frame(1f / frameRate);
         frames++;
+        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
@@ -196,6 +198,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        devices.ButtonEvents?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();
         logSink?.Dispose();

@@ -31,6 +31,10 @@ public static class Program
             return 1;
         }
 
+        // SDL would fall back to a window nobody sees when the display named cannot be opened
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
+
         DesktopGame game = null;
         try
         {
@@ -41,7 +45,7 @@ public static class Program
         catch (Exception ex) when (game == null || !game.WindowOpened)
         {
             var where = !string.IsNullOrEmpty(display) ? $"display {display}" : $"Wayland display {wayland}";
-            Console.Error.WriteLine($"Dropwell: cannot open a window on {where}: {FirstLine(ex)}");
+            Console.Error.WriteLine($"Dropwell: cannot open a window on {where} (is a display server running there?): {FirstLine(ex)}");
             return 1;
         }
         catch (Exception ex)

@@ -6,13 +6,16 @@ using AssetGen.Gfx;
 // The same run gives the same bytes: every random choice comes from a fixed seed.
 string outDir = "assets";
 string docsDir = null;
+string mockDir = null; // pictures of game screens made from the sprites, for a person to look at
+
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
     else if (args[i] == "--docs" && i + 1 < args.Length) docsDir = args[++i];
+    else if (args[i] == "--mock" && i + 1 < args.Length) mockDir = args[++i];
     else if (args[i] is "-h" or "--help")
     {
-        Console.WriteLine("usage: AssetGen [--out assets] [--docs docs]");
+        Console.WriteLine("usage: AssetGen [--out assets] [--docs docs] [--mock folder]");
         return 0;
     }
 }
@@ -27,6 +30,13 @@ try
     {
         var sheets = SpriteSheets.BuildAll(outDir);
         ContactSheet.Write(sheets, outDir, docsDir);
+        if (mockDir != null)
+        {
+            Directory.CreateDirectory(mockDir);
+            Mockup.Write(sheets, Path.Combine(mockDir, "meadow.png"), "SummerMeadow", 6);
+            Mockup.Write(sheets, Path.Combine(mockDir, "city.png"), "NightCity", 8);
+            Mockup.Write(sheets, Path.Combine(mockDir, "cave.png"), "DragonCave", 10);
+        }
     }
     if (only != "gfx")
     {

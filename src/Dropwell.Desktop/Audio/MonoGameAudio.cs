@@ -46,7 +46,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         catch (Exception ex)
         {
             log($"No audio device ({ex.GetType().Name}: {ex.Message}): playing silently");
-            return new SilentAudio(assets.Exists);
+            return new SilentAudio(p => Path.IsPathRooted(p) ? File.Exists(p) : assets.Exists(p));
         }
     }
 

@@ -41,25 +41,44 @@ public sealed class InputDevices
         SampleKeys(input, keyboard, pad);
     }
 
+    /// <summary>Button events from SDL, when it gives them; else the button is polled once a frame.</summary>
+    public MouseButtonEvents ButtonEvents;
+
     private void SampleMouse(Input input, GameView view, in MouseState mouse)
     {
+        if (ButtonEvents != null && ButtonEvents.Active)
+        {
+            while (ButtonEvents.TryTake(out var e))
+            {
+                if (e.down) Press(input, view, e.x, e.y);
+                else Release(input, view, e.x, e.y);
+            }
+            if (mouseDown) input.FingerMove(MouseFinger, view.FromWindow(mouse.X, mouse.Y));
+            return;
+        }
         bool pressed = mouse.LeftButton == ButtonState.Pressed;
-        var p = view.FromWindow(mouse.X, mouse.Y);
-        if (pressed && !mouseDown)
-        {
-            // a press in the bars is not on the game's screen
-            if (!view.Contains(mouse.X, mouse.Y)) return;
-            mouseDown = true;
-            input.FingerDown(MouseFinger, p);
-            Trace?.Invoke("down", MouseFinger, p);
-        }
-        else if (pressed) input.FingerMove(MouseFinger, p);
-        else if (mouseDown)
-        {
-            mouseDown = false;
-            input.FingerUp(MouseFinger, p);
-            Trace?.Invoke("up", MouseFinger, p);
-        }
+        if (pressed && !mouseDown) Press(input, view, mouse.X, mouse.Y);
+        else if (pressed) input.FingerMove(MouseFinger, view.FromWindow(mouse.X, mouse.Y));
+        else if (mouseDown) Release(input, view, mouse.X, mouse.Y);
+    }
+
+    private void Press(Input input, GameView view, int x, int y)
+    {
+        // a press in the bars is not on the game's screen
+        if (mouseDown || !view.Contains(x, y)) return;
+        mouseDown = true;
+        var p = view.FromWindow(x, y);
+        input.FingerDown(MouseFinger, p);
+        Trace?.Invoke("down", MouseFinger, p);
+    }
+
+    private void Release(Input input, GameView view, int x, int y)
+    {
+        if (!mouseDown) return;
+        mouseDown = false;
+        var p = view.FromWindow(x, y);
+        input.FingerUp(MouseFinger, p);
+        Trace?.Invoke("up", MouseFinger, p);
     }
 
     /// <summary>Fingers on a touch screen, where SDL reports one; true when any finger is down.</summary>

@@ -17,6 +17,33 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> setWindowIcon = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_SetWindowIcon");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> freeSurface = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
 
+    private static readonly delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)Export("SDL_SetHint");
+
+    /// <summary>Sets an SDL hint (before SDL starts, for the ones read at start); false when it cannot be set.</summary>
+    public static bool SetHint(string name, string value)
+    {
+        if (setHint == null) return false;
+        var n = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+        var v = System.Text.Encoding.UTF8.GetBytes(value + "\0");
+        fixed (byte* pn = n) fixed (byte* pv = v) return setHint(pn, pv) != 0;
+    }
+
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> addEventWatch = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_AddEventWatch");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> delEventWatch = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_DelEventWatch");
+
+    /// <summary>Calls <paramref name="filter"/> (an unmanaged int(void*, SDL_Event*)) for every event SDL queues.</summary>
+    public static bool AddEventWatch(IntPtr filter, IntPtr userData)
+    {
+        if (addEventWatch == null || delEventWatch == null) return false;
+        addEventWatch(filter, userData);
+        return true;
+    }
+
+    public static void DelEventWatch(IntPtr filter, IntPtr userData)
+    {
+        if (delEventWatch != null) delEventWatch(filter, userData);
+    }
+
     private static IntPtr Load()
     {
         var names = new[]

@@ -20,7 +20,8 @@ public struct RenderItem
     public Rect rect;
     public Color color;
     public bool flipX, flipY;
-    /// <summary>Sliced images: the sprite's borders (in its own pixels) are drawn this many reference pixels per sprite pixel.</summary>
+    /// <summary>Sliced images: reference pixels per border pixel of the sprite (100 / the sprite's pixels per unit,
+    /// times the rectangle's scale, divided by the image's pixelsPerUnitMultiplier).</summary>
     public float borderScale;
     public ImageType imageType;
     public FillMethod fillMethod;

@@ -15,7 +15,7 @@ public sealed class Image : Graphic
     public bool fillClockwise = true;
     /// <summary>Draws the sprite at its own shape, as large as fits the rectangle, centred.</summary>
     public bool preserveAspect;
-    /// <summary>Sliced images: sprite pixels per reference pixel of the borders (2 draws them half as thick).</summary>
+    /// <summary>Sliced images: 2 draws the borders half as thick.</summary>
     public float pixelsPerUnitMultiplier = 1;
 
     public float fillAmount { get => _fillAmount; set => _fillAmount = Mathf.Clamp01(value); }
@@ -43,13 +43,21 @@ public sealed class Image : Graphic
             fillOrigin = fillOrigin,
             fillAmount = type == ImageType.Filled ? _fillAmount : 1,
             fillClockwise = fillClockwise,
-            borderScale = pixelsPerUnitMultiplier > 0 ? MathF.Abs(s.x) / pixelsPerUnitMultiplier : MathF.Abs(s.x),
+            borderScale = BorderScale(s.x),
             clipped = clipped,
             clipRect = clipRect,
             source = gameObject,
         };
         ApplyOutline(ref item, layout, alpha);
         into.Add(item);
+    }
+
+    /// <summary>A sprite of 100 pixels per unit draws its borders pixel for pixel on the reference screen.</summary>
+    private float BorderScale(float scaleX)
+    {
+        var ppu = sprite != null && sprite.pixelsPerUnit > 0 ? sprite.pixelsPerUnit : Canvas.referencePixelsPerUnit;
+        var multiplier = pixelsPerUnitMultiplier > 0 ? pixelsPerUnitMultiplier : 1;
+        return Canvas.referencePixelsPerUnit / ppu * MathF.Abs(scaleX) / multiplier;
     }
 
     private static Rect FitAspect(Rect r, float aspect)

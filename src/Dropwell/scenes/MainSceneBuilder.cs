@@ -14,5 +14,7 @@ public static class MainSceneBuilder
         cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
         StageBuilder.Build(scene);
         ControlsBuilder.Build(scene);
+        PickupsBuilder.Build(scene);
+        MeteorBuilder.Build(scene);
     }
 }

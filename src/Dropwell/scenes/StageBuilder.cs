@@ -17,16 +17,20 @@ public static class StageBuilder
     public static readonly Vector3 WellOrigin = new(0.5f, 0f, 0f);
     public static readonly Vector3 HeroStart = new(0f, -3.57f, 0f);
 
-    // The hero's shapes in its own units; its scale (about 0.71 × 0.64) turns them into world units.
-    // The body is as wide as the head box, so whatever comes down over any part of the hero meets its head.
-    private static readonly Vector2 HeroBody = new(0.4f, 1.344f);          // 0.285 × 0.86 on the stage
-    private static readonly Vector2 HeroPicture = new(0.9f, 1.344f);
-    private static readonly Vector2 FootSize = new(0.38f, 0.125f);         // 0.04 above and below the soles
-    private static readonly Vector2 SideSize = new(0.028f, 0.97f);         // 0.02 wide, clear of floor and roof
+    // The hero's shapes in its own units; its scale (about 0.71 × 0.64) turns them into stage units.
+    // On the stage the hero is 0.6 × 0.6: it fits through a one-unit gap with room to spare.
+    private static readonly Vector2 HeroPicture = new(0.9257f, 0.9376f);    // 0.66 × 0.60
+    private static readonly Vector2 HeroBody = new(0.8416f, 0.9376f);       // 0.60 × 0.60
+    // The sensors stay 0.01 inside the body's sides, so a body resting against a solid never reports it
+    // with the wrong sensor; whatever comes down over more than that edge meets the head.
+    private static readonly Vector2 FootSize = new(0.8135f, 0.125f);        // 0.58 wide, 0.04 above and below the soles
+    private static readonly Vector2 SideSize = new(0.028f, 0.625f);         // 0.02 wide, 0.1 clear of soles and top
     private const float SideReach = 0.0056f;                                 // 0.004 beyond the body: no gap at a wall
     private static readonly Vector2 HeadSize = new(0.4f, 0.22f);
+    private const float HeadWidthScale = 2.0338f;                            // the head box is 0.58 wide on the stage
+    private const float HeadCentre = 0.5313f;                                // from 0.03 below the top to 0.11 above it
     public const float HeroGravityScale = 3f;
-    public const float HeroJumpSpeed = 9.1f;                               // a 1.4 high jump: one block, never two
+    public const float HeroJumpSpeed = 9.1f;                                 // a 1.37 high jump: one block, never two
 
     public static void Build(Scene scene)
     {
@@ -98,14 +102,16 @@ public static class StageBuilder
 
     private static void BuildFloorAndWalls(Scene scene)
     {
-        // the floor's top is the bottom of the well, y = -4; it fills the screen below
+        // the floor's top is the bottom of the well, y = -4; its body fills the screen below
         var floor = scene.CreateObject("Floor");
         floor.tag = "Floor";
-        floor.transform.position = new Vector3(0f, -4.7f, 0f);
-        floor.AddComponent<BoxCollider2D>().size = new Vector2(8f, 1.4f);
+        floor.transform.position = new Vector3(0f, -4.25f, 0f);
+        var box = floor.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(8f, 1.4f);
+        box.offset = new Vector2(0f, -0.45f);
         var fr = floor.AddComponent<SpriteRenderer>();
         fr.sprite = scene.engine.resources.GetSprite(StageSheet, "Floor");
-        fr.size = new Vector2(6.075f, 1.4f);
+        fr.size = new Vector2(6.075f, 0.5f);
         fr.color = fr.sprite == null ? new Color(0.35f, 0.6f, 0.25f) : Color.white;
         fr.sortingOrder = -5;
 
@@ -122,10 +128,10 @@ public static class StageBuilder
         c.size = new Vector2(1f, 30f);
         c.offset = new Vector2(offset, 0f);
         var visual = scene.CreateObject(name + "Sprite", wall);
-        visual.transform.localPosition = new Vector3(offset, 0f, 0f);
+        visual.transform.localPosition = new Vector3(offset * 0.5f, 0f, 0f);
         var sr = visual.AddComponent<SpriteRenderer>();
         sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Wall");
-        sr.size = new Vector2(1f, 10.8f);
+        sr.size = new Vector2(0.5f, 10.8f);
         sr.color = sr.sprite == null ? new Color(0.45f, 0.35f, 0.25f) : Color.white;
         sr.sortingOrder = -4;
     }
@@ -144,16 +150,31 @@ public static class StageBuilder
         sr.sortingOrder = 10;
         var player = hero.AddComponent<Player>();
         player.jumpSpeed = HeroJumpSpeed;
+        player.lightningRight = Lightning(scene, hero, "LightningRight", 0.62f);
+        player.lightningLeft = Lightning(scene, hero, "LightningLeft", -0.62f);
 
         float half = HeroBody.y / 2;
-        var foot = Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize);
-        foot.AddComponent<PlayerBottomCollision>();
+        Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize).AddComponent<PlayerBottomCollision>();
         float sideX = HeroBody.x / 2 - SideSize.x / 2 + SideReach;
         Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = 1;
         Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = -1;
-        // reaches 0.11 above the head, so a block coming down meets the head before it can rest on the hero
-        Sensor(scene, hero, "player_top", new Vector2(0f, half + 0.0625f), HeadSize).AddComponent<PlayerSideCollisions>().side = 2;
+        // reaches above the head, so a block coming down meets the head before it can rest on the hero
+        var head = Sensor(scene, hero, "player_top", new Vector2(0f, HeadCentre), HeadSize);
+        head.transform.localScale = new Vector3(HeadWidthScale, 1f, 1f);
+        head.AddComponent<PlayerSideCollisions>().side = 2;
         return hero;
+    }
+
+    private static GameObject Lightning(Scene scene, GameObject hero, string name, float x)
+    {
+        var go = scene.CreateObject(name, hero);
+        go.transform.localPosition = new Vector3(x, 0.1f, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Lightning");
+        sr.size = new Vector2(0.42f, 1.1f);
+        sr.sortingOrder = 9;
+        go.SetActive(false);
+        return go;
     }
 
     private static GameObject Sensor(Scene scene, GameObject hero, string name, Vector2 localPosition, Vector2 size)
@@ -196,10 +217,9 @@ public static class StageBuilder
             if (trail != null)
             {
                 var t = go.scene.CreateObject("MeteorTrail", go);
-                t.transform.localPosition = new Vector3(0f, 0.9f, 0f);
+                t.transform.localPosition = new Vector3(0f, 0.3f, 0f);
                 var tr = t.AddComponent<SpriteRenderer>();
                 tr.sprite = trail;
-                tr.size = new Vector2(1f, 1f);
                 tr.sortingOrder = -1;
             }
         });

@@ -20,7 +20,7 @@ public class MovementTests
         float x = s.Hero.position.x;
         s.Game.Step(10);
         Assert.Equal(x, s.Hero.position.x);
-        Assert.Equal(-3.57f, s.Hero.position.y, 3);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 3);
     }
 
     [Fact]
@@ -43,18 +43,18 @@ public class MovementTests
     public void AJumpClearsOneBlockButNeverTwo()
     {
         using var s = Stage.Empty();
-        s.PutHero(-1.5f, -3.57f);
+        s.PutHero(-1.5f, Stage.OnFloor);
         s.Column(0.5f, 2);
         s.Landed(-0.5f, -3.5f);
 
         // onto the single block from the floor
         RunAndJump(s, untilX: -0.5f);
         Assert.Equal(-0.5f, s.Hero.position.x, 0);
-        Assert.Equal(-2.57f, s.Hero.position.y, 2);
+        Assert.Equal(Stage.StandingOn(-3f), s.Hero.position.y, 2);
         Assert.True(s.Player.onGround);
 
         // from the floor against the double stack: it stays below the top
-        s.PutHero(1.5f, -3.57f);
+        s.PutHero(1.5f, Stage.OnFloor);
         s.Game.Step(2);
         float highest = float.MinValue;
         s.Player.Jump();
@@ -64,9 +64,9 @@ public class MovementTests
             s.Game.Step();
             highest = MathF.Max(highest, s.Hero.position.y);
         }
-        Assert.InRange(highest - 0.43f, -4f + 1.2f, -4f + 1.9f);
-        Assert.Equal(1.0f + 0.1426f, s.Hero.position.x, 2);
-        Assert.Equal(-3.57f, s.Hero.position.y, 2);
+        Assert.InRange(highest - Stage.HalfHeight, -4f + 1.2f, -4f + 1.9f);
+        Assert.Equal(1.0f + Stage.HalfWidth, s.Hero.position.x, 2);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 2);
     }
 
     private static void RunAndJump(Stage s, float untilX)
@@ -81,12 +81,12 @@ public class MovementTests
     public void StandingOnAStackTheHeroStaysStill()
     {
         using var s = Stage.Empty();
-        s.PutHero(-1.5f, -3.57f);
+        s.PutHero(-1.5f, Stage.OnFloor);
         s.Column(1.5f, 3);
         s.PutHero(1.5f, -0.4f);
         s.Game.Step(60);
         var rest = s.Hero.position;
-        Assert.Equal(-0.57f, rest.y, 2);
+        Assert.Equal(Stage.StandingOn(-1f), rest.y, 2);
         for (int i = 0; i < 120; i++)
         {
             s.Game.Step();
@@ -168,16 +168,16 @@ public class MovementTests
         using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
         s.Column(2.5f, 3);
         s.Game.Find("WallLeft").SetActive(false);
-        s.PutHero(-2.8f, -3.57f);
+        s.PutHero(-2.8f, Stage.OnFloor);
         s.Game.Step(2);
         for (int i = 0; i < 10 && s.Hero.position.x < 0; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
 
         Assert.Equal(2.5f, s.Hero.position.x, 1);
-        Assert.True(s.Hero.position.y > -0.5f + 0.43f - 0.1f);
+        Assert.True(s.Hero.position.y > Stage.StandingOn(-1f));
         s.Player.MoveLeft(false);
         Assert.True(s.StepUntil(() => !s.Player.onGround, 5));
         Assert.True(s.StepUntil(() => s.Player.onGround, 60));
-        Assert.Equal(-0.57f, s.Hero.position.y, 2);
+        Assert.Equal(Stage.StandingOn(-1f), s.Hero.position.y, 2);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public class MovementTests
     {
         using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
         s.Game.Find("WallRight").SetActive(false);
-        s.PutHero(2.8f, -3.57f);
+        s.PutHero(2.8f, Stage.OnFloor);
         s.Game.Step(2);
         for (int i = 0; i < 10 && s.Hero.position.x > 0; i++) { s.Player.MoveRight(true); s.Game.Step(); }
         Assert.True(s.Hero.position.x < -2f);
@@ -197,12 +197,12 @@ public class MovementTests
     {
         using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
         s.Player.zarvoActive = false;
-        s.PutHero(-2.95f, -3.57f);
+        s.PutHero(-2.95f, Stage.OnFloor);
         s.Player.CorrectZarvoPos();
-        Assert.Equal(new Vector2(-2.75f, -3.57f), s.Hero.position);
-        s.PutHero(2.9f, -3.57f);
+        Assert.Equal(new Vector2(-2.75f, Stage.OnFloor), s.Hero.position);
+        s.PutHero(2.9f, Stage.OnFloor);
         s.Player.CorrectZarvoPos();
-        Assert.Equal(new Vector2(2.75f, -3.57f), s.Hero.position);
+        Assert.Equal(new Vector2(2.75f, Stage.OnFloor), s.Hero.position);
     }
 
     [Theory]

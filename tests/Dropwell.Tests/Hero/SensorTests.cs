@@ -10,10 +10,10 @@ public class SensorTests
     public void StandingOnTwoBlocksAndLeavingOneKeepsTheHeroOnTheGround()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         var left = s.Landed(-0.5f, -3.5f);
         var right = s.Landed(0.5f, -3.5f);
-        s.PutHero(0f, -2.55f);
+        s.PutHero(0f, Stage.StandingOn(-3f) + 0.02f);
         s.Game.Step(10);
         Assert.True(s.Player.onGround);
         Assert.Contains(left.gameObject.GetInstanceID(), s.Foot.collisionIds);
@@ -33,10 +33,10 @@ public class SensorTests
     public void WalkingOffTheSecondBlockPutsTheHeroInTheAir()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         s.Landed(-1.5f, -3.5f);
         s.Landed(-0.5f, -3.5f);
-        s.PutHero(-1f, -2.57f);
+        s.PutHero(-1f, Stage.StandingOn(-3f));
         s.Game.Step(2);
         bool airborne = false;
         for (int i = 0; i < 30 && !airborne; i++)
@@ -48,16 +48,16 @@ public class SensorTests
         }
         Assert.True(airborne);
         Assert.True(s.StepUntil(() => s.Player.onGround, 60));
-        Assert.Equal(-3.57f, s.Hero.position.y, 2);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 2);
     }
 
     [Fact]
     public void AJumpEmptiesTheFootListAndTheNextContactStandsTheHeroAgain()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         var block = s.Landed(0.5f, -3.5f);
-        s.PutHero(0.5f, -2.57f);
+        s.PutHero(0.5f, Stage.StandingOn(-3f));
         s.Game.Step(2);
         Assert.Contains(block.gameObject.GetInstanceID(), s.Foot.collisionIds);
 
@@ -67,7 +67,7 @@ public class SensorTests
         s.Game.Step(3);
         Assert.False(s.Player.onGround);
         Assert.True(s.StepUntil(() => s.Player.onGround, 90));
-        Assert.Equal(-2.57f, s.Hero.position.y, 2);
+        Assert.Equal(Stage.StandingOn(-3f), s.Hero.position.y, 2);
         Assert.Contains(block.gameObject.GetInstanceID(), s.Foot.collisionIds);
     }
 
@@ -75,11 +75,11 @@ public class SensorTests
     public void AClearOfTheRowUnderTheHerosOnlySupportPutsItInTheAirAtOnce()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         var columns = new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f };
         var row = columns.Select(x => s.Landed(x, -3.5f)).ToList();
         var support = row[3];
-        s.PutHero(0.5f, -2.57f);
+        s.PutHero(0.5f, Stage.StandingOn(-3f));
         s.Game.Step(2);
         Assert.True(s.Player.onGround);
 
@@ -92,7 +92,7 @@ public class SensorTests
         Assert.False(onGroundWhenCleared);
         Assert.Equal(1, s.Score.GetScore());
         Assert.True(s.StepUntil(() => s.Player.onGround, 60));
-        Assert.Equal(-3.57f, s.Hero.position.y, 2);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 2);
     }
 
     [Theory]
@@ -101,16 +101,16 @@ public class SensorTests
     public void ABlockBesideTheHeroBlocksThatSideOnlyAndTheHeroNeverEntersIt(int side)
     {
         using var s = Stage.Empty();
-        s.PutHero(-2.5f * side, -3.57f);
+        s.PutHero(-2.5f * side, Stage.OnFloor);
         s.Landed(1.5f * side, -3.5f);
-        s.PutHero(0.5f * side, -3.57f);
+        s.PutHero(0.5f * side, Stage.OnFloor);
         s.Game.Step(2);
         var blocked = side == 1 ? Player.HitDirection.Right : Player.HitDirection.Left;
 
         for (int i = 0; i < 30; i++) { Move(s.Player, side, true); s.Game.Step(); }
         Assert.Equal(blocked, s.Player.playerCollisionDir);
         float x = s.Hero.position.x;
-        Assert.Equal((1f - 0.1426f) * side, x, 2);
+        Assert.Equal((1f - Stage.HalfWidth) * side, x, 2);
         s.Game.Step(10);
         Assert.Equal(x, s.Hero.position.x);
 
@@ -131,10 +131,10 @@ public class SensorTests
     public void TouchingTheRightWallBlocksLeavingItFreesTouchingAgainBlocksAgain()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         for (int i = 0; i < 20; i++) { s.Player.MoveRight(true); s.Game.Step(); }
         Assert.Equal(Player.HitDirection.Right, s.Player.playerCollisionDir);
-        Assert.Equal(3f - 0.1426f, s.Hero.position.x, 2);
+        Assert.Equal(3f - Stage.HalfWidth, s.Hero.position.x, 2);
 
         for (int i = 0; i < 5; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
         Assert.Equal(Player.HitDirection.None, s.Player.playerCollisionDir);
@@ -146,7 +146,7 @@ public class SensorTests
     public void AJumpAlongAWallDoesNotStickToIt()
     {
         using var s = Stage.Empty();
-        s.PutHero(-2.5f, -3.57f);
+        s.PutHero(-2.5f, Stage.OnFloor);
         for (int i = 0; i < 10; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
         s.Player.Jump();
         float highest = float.MinValue;
@@ -156,8 +156,8 @@ public class SensorTests
             s.Game.Step();
             highest = MathF.Max(highest, s.Hero.position.y);
         }
-        Assert.True(highest > -3.57f + 1.3f);
-        Assert.Equal(-3.57f, s.Hero.position.y, 2);
+        Assert.True(highest > Stage.OnFloor + 1.3f);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 2);
         Assert.True(s.Player.onGround);
     }
 
@@ -165,7 +165,7 @@ public class SensorTests
     public void CheckWallsCollisionForgetsTheWallAndFreesTheSide()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         for (int i = 0; i < 20; i++) { s.Player.MoveRight(true); s.Game.Step(); }
         var rightSensor = s.Game.Find("player_right").GetComponent<PlayerSideCollisions>();
         rightSensor.CheckWallsCollision(s.Game.Find("WallLeft").GetInstanceID());
@@ -182,30 +182,25 @@ public class SensorTests
         Assert.Contains("Game over", s.Game.Log);
         Assert.Equal(0f, s.Game.Time.timeScale);
         var block = s.Blocks().Single();
-        Assert.True(block.transform.position.y - 0.5f > s.Hero.position.y + 0.4f);
+        Assert.True(block.transform.position.y - 0.5f > s.Hero.position.y + Stage.HalfHeight);
     }
 
     [Theory]
-    [InlineData(0.36f)]
-    [InlineData(-0.36f)]
-    public void ABlockThatComesDownOverAnyPartOfTheHeroEndsTheRound(float offset)
+    [InlineData(0.02f, true)]    // a block coming down over the hero's edge meets its head
+    [InlineData(0.005f, false)]  // a graze along its side only nudges it out of the way
+    [InlineData(-0.001f, false)]
+    public void ABlockThatComesDownOverThePartOfTheHeroEndsTheRoundAndNeverTrapsIt(float overlap, bool dies)
     {
         using var s = Stage.Empty();
-        s.PutHero(0.5f + offset, -3.57f);
-        s.Game.Step();
-        s.Drop(0.5f, 1f);
-        Assert.True(s.StepUntil(() => s.EndGame.gameOver, 300));
-    }
-
-    [Fact]
-    public void ABlockLandingBesideTheHeroLeavesItAlive()
-    {
-        using var s = Stage.Empty();
-        s.PutHero(0.5f + 0.5f + 0.1426f + 0.01f, -3.57f);
-        s.Game.Step();
+        s.PutHero(1f + Stage.HalfWidth - overlap, Stage.OnFloor);
+        s.Game.Step(2);
         var block = s.Drop(0.5f, 1f);
-        Assert.True(s.StepUntil(() => block.onGround, 300));
-        Assert.False(s.EndGame.gameOver);
+        Assert.True(s.StepUntil(() => block.onGround || s.EndGame.gameOver, 300));
+        Assert.Equal(dies, s.EndGame.gameOver);
+        if (dies) return;
+        s.Game.Step(2);
+        Assert.True(s.Hero.position.x - Stage.HalfWidth >= 1f - 1e-4f);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 3);
     }
 
     [Fact]
@@ -232,8 +227,8 @@ public class SensorTests
         var coin = s.Game.Scene.CreateObject("Coin");
         coin.tag = "Coin";
         coin.transform.position = s.Hero.position;
-        coin.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
-        coin.AddComponent<CircleCollider2D>().radius = 0.6f;
+        coin.AddComponent<Rigidbody2D>().gravityScale = 0f;
+        coin.AddComponent<CircleCollider2D>().radius = 0.29f;
         s.Game.Step(3);
         Assert.False(s.EndGame.gameOver);
         Assert.Equal(Player.HitDirection.None, s.Player.playerCollisionDir);

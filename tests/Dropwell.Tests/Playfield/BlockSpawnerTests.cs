@@ -27,7 +27,7 @@ public class BlockSpawnerTests
     public void BlocksFallFasterEveryTenBlocks(int number, float speed)
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         var block = SpawnNumber(s, number);
         Assert.Equal(-speed, block.gravity, 4);
 
@@ -47,7 +47,7 @@ public class BlockSpawnerTests
     public void TheHeroGetsThreeSpeedBumpsAtFixedFallSpeeds(int number, float heroSpeed)
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         SpawnNumber(s, number);
         Assert.Equal(heroSpeed, s.Player.speed);
     }
@@ -56,7 +56,7 @@ public class BlockSpawnerTests
     public void AResetBringsBackTheStartSpeedAndTheHerosBaseSpeed()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         SpawnNumber(s, 180);
         s.Spawner.ResetValues();
         Assert.Equal(0, s.Spawner.blockCounter);
@@ -81,7 +81,7 @@ public class BlockSpawnerTests
     public void ABlockAppearsAtHeightSixAboveTheHerosColumn(float heroX, float blockX)
     {
         using var s = Stage.Empty();
-        s.PutHero(heroX, -3.57f);
+        s.PutHero(heroX, Stage.OnFloor);
         s.Spawner.SpawnBlock();
         var block = s.Blocks().Single();
         Assert.Equal(blockX, block.transform.position.x, 4);
@@ -94,7 +94,7 @@ public class BlockSpawnerTests
     public void EachBlockGetsItsOwnColourWithEveryChannelBetweenTenthAndNineTenths()
     {
         using var s = Stage.Empty();
-        s.PutHero(2.5f, -3.57f);
+        s.PutHero(2.5f, Stage.OnFloor);
         var colours = new HashSet<Color>();
         for (int i = 0; i < 40; i++)
         {
@@ -113,7 +113,7 @@ public class BlockSpawnerTests
     public void WithAnEmptyLeftmostColumnTheWallPassingHeroComesBackAtMinusOnePointEightThree()
     {
         using var s = Stage.Empty();
-        s.PutHero(0.5f, -3.57f);
+        s.PutHero(0.5f, Stage.OnFloor);
         s.Landed(-2.5f, -3.5f);
         Assert.Equal(-1.83f, s.Spawner.GetHighestBlockPos(1), 4);
     }
@@ -122,7 +122,7 @@ public class BlockSpawnerTests
     public void TheWallPassingHeroComesBackAboveTheTopBlockOfTheRightmostColumn()
     {
         using var s = Stage.Empty();
-        s.PutHero(0.5f, -3.57f);
+        s.PutHero(0.5f, Stage.OnFloor);
         s.Column(2.5f, 6);
         Assert.Equal(2.7f, s.Spawner.GetHighestBlockPos(-1), 4);
         Assert.Equal(-1.83f, s.Spawner.GetHighestBlockPos(1), 4);

@@ -13,7 +13,7 @@ public class LandingTests
     public void AFallingBlockLandsOnTheStackAndIsPinnedToItsRow(float x, int stack, float row)
     {
         using var s = Stage.Empty();
-        s.PutHero(x < 0 ? 2.5f : -2.5f, -3.57f);
+        s.PutHero(x < 0 ? 2.5f : -2.5f, Stage.OnFloor);
         s.Column(x, stack);
         var block = s.Drop(x, 5.9f);
         Assert.True(s.StepUntil(() => block.onGround, 400));
@@ -30,7 +30,7 @@ public class LandingTests
     public void TheFirstLandingPlaysTheSoundAndCreatesTheNextBlockAboveTheHero()
     {
         using var s = Stage.Empty();
-        s.PutHero(-1.5f, -3.57f);
+        s.PutHero(-1.5f, Stage.OnFloor);
         var block = s.Drop(2.5f, 0f, servesChain: true);
         Assert.True(s.StepUntil(() => block.onGround));
 
@@ -45,7 +45,7 @@ public class LandingTests
     public void ABlockThatLandsASecondTimeCreatesNoBlock()
     {
         using var s = Stage.Empty();
-        s.PutHero(-1.5f, -3.57f);
+        s.PutHero(-1.5f, Stage.OnFloor);
         var below = s.Landed(2.5f, -3.5f);
         var block = s.Drop(2.5f, 0f, servesChain: true);
         Assert.True(s.StepUntil(() => block.onGround));
@@ -67,7 +67,7 @@ public class LandingTests
     public void ABlockThatMeetsAFallingOneFollowsItATenthSlowerAndLandsOnItLater(float startGap, float gapAfterContact)
     {
         using var s = Stage.Empty();
-        s.PutHero(-1.5f, -3.57f);
+        s.PutHero(-1.5f, Stage.OnFloor);
         var lower = s.Drop(1.5f, 1f);
         var upper = s.Drop(1.5f, 1f + startGap);
         s.Game.Step();
@@ -111,7 +111,7 @@ public class LandingTests
     public void ABlockThatLandsAboveTheTopRowIsNeverPutInsideTheStackAndEndsTheRound()
     {
         using var s = Stage.Empty();
-        s.PutHero(-2.5f, -3.57f);
+        s.PutHero(-2.5f, Stage.OnFloor);
         var column = s.Column(2.5f, 9);
         var block = s.Drop(2.5f, 6f);
         Assert.True(s.StepUntil(() => block.onGround, 60));
@@ -128,7 +128,7 @@ public class LandingTests
     public void AFallingBlockSweepsAwayACoinItMeets()
     {
         using var s = Stage.Empty();
-        s.PutHero(-2.5f, -3.57f);
+        s.PutHero(-2.5f, Stage.OnFloor);
         var coin = s.Game.Scene.CreateObject("Coin");
         coin.tag = "Coin";
         coin.transform.position = new Vector3(1.5f, -3.8f, 0f);
@@ -146,7 +146,7 @@ public class LandingTests
     public void ALandedBlockLeavesCoinsAloneAndStaysWhereItIs()
     {
         using var s = Stage.Empty();
-        s.PutHero(-2.5f, -3.57f);
+        s.PutHero(-2.5f, Stage.OnFloor);
         s.Landed(1.5f, -3.5f);
         var block = s.Landed(1.5f, -2.5f);
 

@@ -42,7 +42,7 @@ public class LineCheckerTests
         var top = s.Landed(-1.5f, -1.5f);
         var beside = s.Drop(-0.5f, 4f);   // still on its way down when the row goes
 
-        s.PutHero(0.5f, -2.57f);
+        s.PutHero(0.5f, Stage.StandingOn(-3f));
         s.Landed(2.5f, -3.5f);
         Assert.False(above.onGround);
         Assert.Equal(-2f, above.gravity);

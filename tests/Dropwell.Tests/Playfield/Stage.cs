@@ -12,6 +12,14 @@ namespace Dropwell.Tests.Playfield;
 /// </summary>
 public sealed class Stage : IDisposable
 {
+    /// <summary>Half the hero's width and height on the stage.</summary>
+    public const float HalfWidth = 0.3f, HalfHeight = 0.3f;
+
+    /// <summary>Where the hero's centre rests on a surface whose top is at that height.</summary>
+    public static float StandingOn(float top) => top + HalfHeight;
+
+    public static readonly float OnFloor = StandingOn(-4f);
+
     public readonly HeadlessGame Game;
     public readonly BlockSpawner Spawner;
     public readonly LineChecker Lines;
@@ -46,7 +54,7 @@ public sealed class Stage : IDisposable
         var s = Start(store);
         s.Lines.ResetBlocks();
         s.Spawner.ResetValues();
-        s.Game.Step();
+        s.Game.Step(20);
         return s;
     }
 

@@ -123,6 +123,20 @@ public class ButtonClickTests
     }
 
     [Fact]
+    public void AFailingClickHandlerIsLoggedWithItsButtonAndTheOthersStillRun()
+    {
+        var clicks = new List<string>();
+        Button b = null;
+        var e = UiScene.Run(s => b = UiScene.Button(s, "Share", UiScene.Canvas(s), 0, 0, 500, 500, clicks), strict: false);
+        b.onClick.RemoveAllListeners();
+        b.onClick.AddListener(() => throw new InvalidOperationException("no share sheet"));
+        b.onClick.AddListener(() => clicks.Add("after"));
+        UiScene.Tap(e, 100, 100);
+        Assert.Equal(new[] { "after" }, clicks);
+        Assert.Contains(e.debug.Lines, l => l.Contains("'Share'") && l.Contains("no share sheet"));
+    }
+
+    [Fact]
     public void AHandlerThatHidesItsButtonDuringTheClickDoesNotHurtTheOthers()
     {
         var clicks = new List<string>();

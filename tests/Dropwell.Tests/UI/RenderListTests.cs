@@ -139,6 +139,29 @@ public class RenderListTests
         Assert.Equal(new Rect(250, 100, 100, 200), Draw(e)[0].rect);
     }
 
+    [Theory]
+    [InlineData(100f, 1f, 1f, 1f)]
+    [InlineData(128f, 1f, 1f, 100f / 128)]
+    [InlineData(100f, 2f, 1f, 2f)]       // a scaled rectangle scales its borders
+    [InlineData(100f, 1f, 4f, 0.25f)]
+    public void SlicedImagesTellHowLargeTheBordersAre(float spritePixelsPerUnit, float scale, float multiplier, float expected)
+    {
+        var e = UiScene.Run(s =>
+        {
+            var panel = UiScene.Rect(s, "panel", UiScene.Canvas(s), 0, 0, 400, 300);
+            panel.transform.localScale = new Vector3(scale, scale, 1);
+            var img = panel.AddComponent<Image>();
+            img.sprite = new Sprite { name = "frame", width = 64, height = 64, pixelsPerUnit = spritePixelsPerUnit, borderLeft = 20, borderRight = 20, borderTop = 20, borderBottom = 20 };
+            img.type = ImageType.Sliced;
+            img.pixelsPerUnitMultiplier = multiplier;
+            img.preserveAspect = true;      // has no say on sliced images
+        });
+        var item = Assert.Single(Draw(e));
+        Assert.Equal(ImageType.Sliced, item.imageType);
+        Assert.Equal(expected, item.borderScale, 4);
+        Assert.Equal(400 * scale, item.rect.width, 3);
+    }
+
     [Fact]
     public void BuildingTheRenderListAgainAllocatesNothing()
     {

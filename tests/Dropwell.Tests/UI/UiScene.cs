@@ -5,11 +5,11 @@ namespace Dropwell.Tests.UI;
 /// <summary>A bare engine with one test scene, and shorthands for building UI in it.</summary>
 internal static class UiScene
 {
-    public static Engine Run(Action<Scene> build, int screenWidth = 1080, int screenHeight = 1920)
+    public static Engine Run(Action<Scene> build, int screenWidth = 1080, int screenHeight = 1920, bool strict = true)
     {
         var e = new Engine(new EngineOptions
         {
-            Strict = true,
+            Strict = strict,
             Assets = new FolderAssetSource(Path.GetTempPath()),
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,

@@ -61,16 +61,22 @@ public static class BackgroundArt
     {
         var rnd = new Seeded(11);
         Sky(c, new[] { new SKColor(0x5C, 0xC4, 0xFF), new SKColor(0x9A, 0xDE, 0xFF), new SKColor(0xE2, 0xF7, 0xFF) }, new[] { 0f, 0.45f, 0.75f });
-        // sun with soft rays
-        using (var rays = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xF6, 0xC8, 0x50) })
+        // a small sun in the corner with soft rays, kept out of the well's upper middle
+        const float sx = 660, sy = 130;
+        using (var rays = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xFA, 0xD8, 0x38) })
             for (int i = 0; i < 12; i++)
             {
-                float a0 = i * MathF.PI / 6, a1 = a0 + 0.18f;
-                using var ray = Polygon(new(620, 190), new(620 + 700 * MathF.Cos(a0), 190 + 700 * MathF.Sin(a0)), new(620 + 700 * MathF.Cos(a1), 190 + 700 * MathF.Sin(a1)));
+                float a0 = i * MathF.PI / 6, a1 = a0 + 0.16f;
+                using var ray = Polygon(new(sx, sy), new(sx + 520 * MathF.Cos(a0), sy + 520 * MathF.Sin(a0)), new(sx + 520 * MathF.Cos(a1), sy + 520 * MathF.Sin(a1)));
                 c.DrawPath(ray, rays);
             }
-        using (var glow = Circle(620, 190, 150)) { using var g = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(620, 190), 150, new SKColor(0xFF, 0xF4, 0xB0, 0xC0), new SKColor(0xFF, 0xF4, 0xB0, 0)) }; c.DrawPath(glow, g); }
-        using (var sun = Circle(620, 190, 70)) { using var s = Stroke(new SKColor(0xF0, 0xA0, 0x20, 0x90), 8); c.DrawPath(sun, s); Blob(c, sun, new SKColor(0xFF, 0xF0, 0x80), new SKColor(0xFF, 0xC8, 0x30), 0, shade: false); }
+        using (var glow = Circle(sx, sy, 120)) { using var g = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(sx, sy), 120, new SKColor(0xFF, 0xF4, 0xB0, 0xB0), new SKColor(0xFF, 0xF4, 0xB0, 0)) }; c.DrawPath(glow, g); }
+        using (var sun = Circle(sx, sy, 50))
+        {
+            using (var s = Stroke(new SKColor(0xF0, 0xA0, 0x20, 0x80), 7)) c.DrawPath(sun, s);
+            using var f = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(sx - 12, sy - 12), 60, new SKColor(0xFF, 0xFA, 0xC0), new SKColor(0xFF, 0xD0, 0x40)) };
+            c.DrawPath(sun, f);
+        }
         // far hills, near hills, meadow
         using (var far = Hills(FloorY - 360, 40, 90, 0)) Layer(c, far, new SKColor(0xA8, 0xE6, 0xB8), new SKColor(0xC8, 0xF0, 0xD0), Soft.WithAlpha(0.18f), 6);
         for (int i = 0; i < 7; i++) Tree(c, 40 + i * 120 + rnd.Range(-30, 30), FloorY - 330 + rnd.Range(-20, 30), rnd.Range(0.55f, 0.8f), new SKColor(0x7C, 0xCC, 0x8A));
@@ -177,26 +183,14 @@ public static class BackgroundArt
     {
         var rnd = new Seeded(37);
         Sky(c, new[] { new SKColor(0x1E, 0x10, 0x22), new SKColor(0x3E, 0x1C, 0x34), new SKColor(0x6E, 0x2A, 0x30), new SKColor(0xC8, 0x5A, 0x2A) }, new[] { 0f, 0.45f, 0.8f, 1f });
-        // a sleeping dragon far back, only its shape and a glowing eye
-        using (var dragon = new SKPath())
+        // a dark hollow far back, and the dragon in it: only its glowing eyes show
+        using (var hollow = Oval(170, FloorY - 560, 610, FloorY - 250))
         {
-            dragon.MoveTo(120, FloorY - 300);
-            dragon.CubicTo(160, FloorY - 520, 420, FloorY - 560, 520, FloorY - 420);
-            dragon.CubicTo(580, FloorY - 360, 650, FloorY - 420, 700, FloorY - 380);
-            dragon.LineTo(690, FloorY - 340); dragon.CubicTo(640, FloorY - 330, 600, FloorY - 300, 560, FloorY - 300);
-            dragon.Close();
-            using var f = Solid(new SKColor(0x52, 0x20, 0x36));
-            c.DrawPath(dragon, f);
-            for (int i = 0; i < 6; i++)
-            {
-                float t = 0.2f + i * 0.12f;
-                float sx = 160 + t * 380, sy = FloorY - 490 + MathF.Pow(t - 0.55f, 2) * 400;
-                using var spike = Polygon(new(sx - 16, sy + 14), new(sx, sy - 26), new(sx + 16, sy + 14));
-                c.DrawPath(spike, f);
-            }
-            using var eye = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(640, FloorY - 372), 22, new SKColor(0xFF, 0xE0, 0x50), new SKColor(0xFF, 0x80, 0x20, 0)) };
-            c.DrawCircle(640, FloorY - 372, 22, eye);
+            using var f = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(390, FloorY - 400), 230, new SKColor(0x12, 0x08, 0x14, 0xF0), new SKColor(0x2A, 0x10, 0x22, 0x00)) };
+            c.DrawPath(hollow, f);
         }
+        DragonEye(c, 330, FloorY - 420, false);
+        DragonEye(c, 450, FloorY - 420, true);
         // stalactites
         for (int i = 0; i < 11; i++)
         {
@@ -225,6 +219,22 @@ public static class BackgroundArt
             ember.Color = new SKColor(0xFF, 0xA0, 0x40).WithAlpha(rnd.Range(0.3f, 0.9f));
             c.DrawCircle(rnd.Range(0, W), rnd.Range(H * 0.3f, H), rnd.Range(1.5f, 4f), ember);
         }
+    }
+
+    private static void DragonEye(SKCanvas c, float x, float y, bool right)
+    {
+        using (var g = Circle(x, y, 46)) Glow(c, g, new SKColor(0xFF, 0x9A, 0x20, 0x60), 22);
+        using var eye = new SKPath();
+        // almond shape, tilted down towards the nose
+        float tilt = right ? -1 : 1;
+        eye.MoveTo(x - 34, y - 6 * tilt);
+        eye.QuadTo(x, y - 26, x + 34, y + 6 * tilt);
+        eye.QuadTo(x, y + 20, x - 34, y - 6 * tilt);
+        eye.Close();
+        using (var f = new SKPaint { IsAntialias = true, Shader = Radial(new SKPoint(x, y), 34, new SKColor(0xFF, 0xF4, 0x8A), new SKColor(0xFF, 0x8A, 0x1E)) }) c.DrawPath(eye, f);
+        using (var s = Stroke(new SKColor(0x12, 0x08, 0x14), 4)) c.DrawPath(eye, s);
+        using (var slit = Solid(new SKColor(0x1A, 0x0A, 0x12))) c.DrawOval(new SKRect(x - 4.5f, y - 15, x + 4.5f, y + 13), slit);
+        using (var sh = Solid(White.WithAlpha(0.8f))) c.DrawCircle(x - 12, y - 6, 3.5f, sh);
     }
 
     private static void CaveCloud(SKCanvas c) => Puff(c, CloudShape, new SKColor(0x9A, 0x6A, 0x78, 0xA8), new SKColor(0x5A, 0x36, 0x48, 0x90), Line.WithAlpha(0.2f), 6);

@@ -8,52 +8,72 @@ namespace AssetGen.Gfx;
 /// <summary>docs/assets.png: every sprite with its name on one page; docs/assets.md: the table of sheets and sprites.</summary>
 public static class ContactSheet
 {
-    private const int Cell = 150, Cols = 8, LabelH = 26, Gap = 10, HeaderH = 44;
+    private const int Cell = 150, Cols = 8, LabelH = 26, Gap = 10, HeaderH = 44, TallCell = 270;
+
+    /// <summary>A heading and its sprites; the one-sprite background and cloud sheets share one group.</summary>
+    private sealed record Group(string Title, List<(string label, SpriteDef sprite)> Items, int CellH);
+
+    private static List<Group> Groups(List<Sheet> sheets)
+    {
+        var groups = new List<Group>();
+        Group singles = null;
+        foreach (var s in sheets)
+        {
+            if (s.Sprites.Count == 1 && s.ResourcePath.StartsWith("Sprites/Backgrounds/"))
+            {
+                if (singles == null) groups.Add(singles = new Group("Sprites/Backgrounds/<name> and Sprites/Backgrounds/Clouds/<name>", new(), TallCell));
+                singles.Items.Add((s.ResourcePath.Contains("/Clouds/") ? "cloud " + s.Sprites[0].Name : s.Sprites[0].Name, s.Sprites[0]));
+                continue;
+            }
+            groups.Add(new Group(s.ResourcePath, s.Sprites.Select(sp => (sp.Name, sp)).ToList(), Cell));
+        }
+        return groups;
+    }
 
     public static void Write(List<Sheet> sheets, string assetsRoot, string docsDir)
     {
         Directory.CreateDirectory(docsDir);
+        var groups = Groups(sheets);
         int width = Cols * (Cell + Gap) + Gap;
         int height = Gap;
-        foreach (var s in sheets) height += HeaderH + Rows(s) * (Cell + LabelH + Gap);
+        foreach (var g in groups) height += HeaderH + Rows(g) * (g.CellH + LabelH + Gap);
         using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var c = new SKCanvas(bmp))
         {
             c.Clear(new SKColor(0x3A, 0x34, 0x52));
             float y = Gap;
-            foreach (var s in sheets)
+            foreach (var g in groups)
             {
-                Label(c, s.ResourcePath, Gap, y + 30, 24, White, SKTextAlign.Left);
+                Label(c, g.Title, Gap, y + 30, 24, White, SKTextAlign.Left);
                 y += HeaderH;
-                for (int i = 0; i < s.Sprites.Count; i++)
+                for (int i = 0; i < g.Items.Count; i++)
                 {
-                    float x = Gap + (i % Cols) * (Cell + Gap), cy = y + (i / Cols) * (Cell + LabelH + Gap);
-                    DrawCell(c, s.Sprites[i], x, cy);
+                    float x = Gap + (i % Cols) * (Cell + Gap), cy = y + (i / Cols) * (g.CellH + LabelH + Gap);
+                    DrawCell(c, g.Items[i].label, g.Items[i].sprite, x, cy, g.CellH);
                 }
-                y += Rows(s) * (Cell + LabelH + Gap);
+                y += Rows(g) * (g.CellH + LabelH + Gap);
             }
         }
         Png.Write(bmp, Path.Combine(docsDir, "assets.png"));
         File.WriteAllText(Path.Combine(docsDir, "assets.md"), Markdown(sheets), new UTF8Encoding(false));
     }
 
-    private static int Rows(Sheet s) => (s.Sprites.Count + Cols - 1) / Cols;
+    private static int Rows(Group g) => (g.Items.Count + Cols - 1) / Cols;
 
-    private static void DrawCell(SKCanvas c, SpriteDef sp, float x, float y)
+    private static void DrawCell(SKCanvas c, string name, SpriteDef sp, float x, float y, int cellH)
     {
         // a light checkerboard shows transparency
-        using (var a = Solid(new SKColor(0xD8, 0xD8, 0xE4))) c.DrawRect(x, y, Cell, Cell, a);
+        using (var a = Solid(new SKColor(0xD8, 0xD8, 0xE4))) c.DrawRect(x, y, Cell, cellH, a);
         using (var b = Solid(new SKColor(0xF2, 0xF2, 0xF8)))
-            for (int i = 0; i < Cell / 15; i++) for (int j = 0; j < Cell / 15; j++) if ((i + j) % 2 == 0) c.DrawRect(x + i * 15, y + j * 15, 15, 15, b);
-        float scale = Math.Min(1.5f, Math.Min((Cell - 8f) / sp.W, (Cell - 8f) / sp.H));
+            for (int i = 0; i < Cell / 15; i++) for (int j = 0; j < cellH / 15; j++) if ((i + j) % 2 == 0) c.DrawRect(x + i * 15, y + j * 15, 15, 15, b);
+        float scale = Math.Min(1.5f, Math.Min((Cell - 8f) / sp.W, (cellH - 8f) / sp.H));
         float w = sp.W * scale, h = sp.H * scale;
-        var dst = new SKRect(x + (Cell - w) / 2, y + (Cell - h) / 2, x + (Cell + w) / 2, y + (Cell + h) / 2);
+        var dst = new SKRect(x + (Cell - w) / 2, y + (cellH - h) / 2, x + (Cell + w) / 2, y + (cellH + h) / 2);
         using (var img = SKImage.FromBitmap(sp.Pixels))
         using (var p = new SKPaint { IsAntialias = true })
             c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
-        string name = sp.Name;
-        float size = name.Length > 18 ? 12 : 15;
-        Label(c, name, x + Cell / 2f, y + Cell + 19, size, White);
+        float size = name.Length > 24 ? 10 : name.Length > 18 ? 12 : 15;
+        Label(c, name, x + Cell / 2f, y + cellH + 19, size, White);
     }
 
     private static string Markdown(List<Sheet> sheets)

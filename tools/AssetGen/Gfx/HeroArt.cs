@@ -157,10 +157,12 @@ public static class HeroArt
         Eye(c, 56, 48, 9, 10, -0.1f, 2.2f);
         OpenMouth(c, 45, 62, 26, 6);
         Cheeks(c, 20, 70, 62, 6);
-        using (var fly = Stroke(Line.WithAlpha(0.75f), 1.5f))
+        using (var wisp = Stroke(new SKColor(0x8A, 0xC8, 0x4A, 0xD0), 2.4f))
         {
-            using var p = new SKPath(); p.MoveTo(72, 14); p.QuadTo(78, 6, 84, 14); p.MoveTo(76, 20); p.QuadTo(82, 12, 88, 20);
-            c.DrawPath(p, fly);
+            using var p = new SKPath();
+            p.MoveTo(74, 30); p.CubicTo(68, 24, 80, 20, 74, 12); p.CubicTo(70, 7, 76, 4, 78, 2);
+            p.MoveTo(16, 30); p.CubicTo(10, 24, 20, 20, 14, 12);
+            c.DrawPath(p, wisp);
         }
     }
 
@@ -191,7 +193,7 @@ public static class HeroArt
         // a bamboo leaf tucked behind one ear
         using (var leaf = new SKPath())
         {
-            leaf.MoveTo(66, 12); leaf.QuadTo(80, -2, 88, 6); leaf.QuadTo(80, 14, 66, 12); leaf.Close();
+            leaf.MoveTo(64, 13); leaf.QuadTo(76, 1, 86, 6); leaf.QuadTo(78, 16, 64, 13); leaf.Close();
             Blob(c, leaf, Ink.Green, Ink.GreenDark, 1.8f, gloss: false, shade: false);
         }
     }
@@ -216,8 +218,8 @@ public static class HeroArt
         // headband tails flying out behind
         using (var tail = new SKPath())
         {
-            tail.MoveTo(72, 26); tail.QuadTo(84, 20, 88, 8); tail.QuadTo(86, 22, 74, 32); tail.Close();
-            tail.MoveTo(72, 30); tail.QuadTo(86, 32, 89, 24); tail.QuadTo(88, 38, 72, 36); tail.Close();
+            tail.MoveTo(72, 25); tail.QuadTo(80, 20, 85, 10); tail.QuadTo(85, 24, 74, 32); tail.Close();
+            tail.MoveTo(72, 30); tail.QuadTo(82, 32, 86, 26); tail.QuadTo(84, 38, 72, 36); tail.Close();
             Blob(c, tail, band, Ink.RedDark, 2.6f, gloss: false, shade: false);
         }
         Feet(c, 42, 76, 18, new SKColor(0x1C, 0x18, 0x5A));
@@ -262,11 +264,11 @@ public static class HeroArt
         var k = new SKColor(0x14, 0x12, 0x1C);
         using (var f = Stroke(Line, 3))
         {
-            using var p = new SKPath(); p.MoveTo(34, 20); p.QuadTo(26, 8, 18, 6); p.MoveTo(56, 20); p.QuadTo(64, 8, 72, 6);
+            using var p = new SKPath(); p.MoveTo(34, 20); p.QuadTo(26, 10, 18, 9); p.MoveTo(56, 20); p.QuadTo(64, 10, 72, 9);
             c.DrawPath(p, f);
         }
-        using (var b1 = Circle(17, 6, 5)) Flat(c, b1, k, 1.5f);
-        using (var b2 = Circle(73, 6, 5)) Flat(c, b2, k, 1.5f);
+        using (var b1 = Circle(17, 9, 5)) Flat(c, b1, k, 1.5f);
+        using (var b2 = Circle(73, 9, 5)) Flat(c, b2, k, 1.5f);
         using (var body = new SKPath())
         {
             body.MoveTo(10, 48);
@@ -299,7 +301,7 @@ public static class HeroArt
         using (var col = RoundRect(14, 62, 76, 72, 5)) Flat(c, col, White, 2);
         using (var dots = Solid(Line)) { c.DrawCircle(26, 67, 1.6f, dots); c.DrawCircle(40, 67, 1.6f, dots); c.DrawCircle(54, 67, 1.6f, dots); c.DrawCircle(66, 67, 1.6f, dots); }
         // the crown
-        using (var crown = Rounded(Polygon(new(22, 28), new(20, 6), new(32, 15), new(45, 1), new(58, 15), new(70, 6), new(68, 28)), 2.5f))
+        using (var crown = Rounded(Polygon(new(22, 29), new(20, 8), new(32, 16), new(45, 4), new(58, 16), new(70, 8), new(68, 29)), 2.5f))
             Blob(c, crown, Ink.GoldLight, Ink.GoldDark, O - 0.4f, shade: false);
         using (var g1 = Solid(new SKColor(0xE8, 0x2A, 0x4A))) c.DrawCircle(45, 21, 3.6f, g1);
         using (var g2 = Solid(new SKColor(0x2A, 0xC8, 0x8A))) { c.DrawCircle(31, 22, 2.6f, g2); c.DrawCircle(59, 22, 2.6f, g2); }

@@ -63,24 +63,44 @@ public sealed class Sheet
         return bmp;
     }
 
+    /// <summary>Skyline packing, tallest first, tried at the widest sprite's width and at powers of two.</summary>
     private void Pack()
     {
-        long area = 0;
-        int widest = 0;
-        foreach (var s in Sprites) { area += (long)(s.W + Padding) * (s.H + Padding); widest = Math.Max(widest, s.W); }
-        int width = 256;
-        while (width < widest || (long)width * width < area * 1.15) width *= 2;
-        var order = Sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.H).ThenBy(t => t.i).Select(t => t.s).ToList();
-        int x = 0, y = 0, shelf = 0;
-        foreach (var s in order)
+        int widest = Sprites.Max(s => s.W);
+        long best = long.MaxValue;
+        int[] bestX = null, bestY = null;
+        var widths = new List<int> { widest };
+        for (int w = 128; w <= 4096; w *= 2) if (w > widest) widths.Add(w);
+        foreach (int width in widths)
         {
-            if (x > 0 && x + s.W > width) { x = 0; y += shelf + Padding; shelf = 0; }
-            s.X = x; s.Y = y;
-            x += s.W + Padding;
-            shelf = Math.Max(shelf, s.H);
+            var (xs, ys, height) = Skyline(width);
+            // the smallest longest side wins (squarish sheets), then the smallest area
+            long score = (long)Math.Max(width, height) * 100_000_000L + (long)width * height;
+            if (score < best) { best = score; bestX = xs; bestY = ys; Width = width; Height = height; }
         }
-        Width = width;
-        Height = y + shelf;
+        for (int i = 0; i < Sprites.Count; i++) { Sprites[i].X = bestX[i]; Sprites[i].Y = bestY[i]; }
+    }
+
+    private (int[] xs, int[] ys, int height) Skyline(int width)
+    {
+        var order = Enumerable.Range(0, Sprites.Count).OrderByDescending(i => Sprites[i].H).ThenByDescending(i => Sprites[i].W).ThenBy(i => i).ToList();
+        var sky = new int[width]; // the lowest free row in each column
+        var xs = new int[Sprites.Count]; var ys = new int[Sprites.Count];
+        int height = 0;
+        foreach (int i in order)
+        {
+            int w = Math.Min(width, Sprites[i].W + Padding), bx = 0, by = int.MaxValue;
+            for (int x = 0; x + Sprites[i].W <= width; x++)
+            {
+                int y = 0;
+                for (int k = x; k < Math.Min(width, x + w); k++) y = Math.Max(y, sky[k]);
+                if (y < by) { by = y; bx = x; }
+            }
+            xs[i] = bx; ys[i] = by;
+            for (int k = bx; k < Math.Min(width, bx + w); k++) sky[k] = by + Sprites[i].H + Padding;
+            height = Math.Max(height, by + Sprites[i].H);
+        }
+        return (xs, ys, height);
     }
 
     private string Json(string texture)

@@ -6,13 +6,16 @@ namespace AssetGen.Gfx;
 /// <summary>The playfield and its effects: block, meteor, floor, walls, skill effects, controls, logo.</summary>
 public static class StageArt
 {
+    // the floor fills the view below the well (6.075 × 1.4 units), the walls stand the height of the view
+    public const int FloorW = 778, FloorH = 180;
+
     public static void AddTo(Sheet s)
     {
         s.Add("Block", 128, 128, Block);
         s.Add("Meteor", 128, 128, Meteor);
-        s.Add("MeteorTrail", 112, 240, MeteorTrail, 0.5f, 0f);
-        s.Add("Floor", 768, 64, Floor);
-        s.Add("Wall", 64, 1408, Wall);
+        s.Add("MeteorTrail", 128, 128, MeteorTrail);
+        s.Add("Floor", FloorW, FloorH, Floor);
+        s.Add("Wall", 128, 1382, Wall);
         s.Add("Lightning", 72, 192, Lightning);
         s.Add("Shield", 141, 141, Shield);
         s.Add("Frost", 390, 692, Frost);
@@ -21,7 +24,7 @@ public static class StageArt
         s.Add("ButtonLeft", 166, 166, c => ControlButton(c, Arrow(-1)));
         s.Add("ButtonRight", 166, 166, c => ControlButton(c, Arrow(1)));
         s.Add("ButtonJump", 166, 166, c => ControlButton(c, UpArrow()));
-        s.Add("Logo", 720, 300, Logo);
+        s.Add("Logo", 720, 320, Logo);
         s.Add("Pause", 96, 96, PauseButton);
     }
 
@@ -89,12 +92,12 @@ public static class StageArt
         c.Restore();
     }
 
-    /// <summary>Flames streaming upwards; drawn behind a falling meteor with its foot at the meteor's centre.</summary>
+    /// <summary>Flames streaming upwards; the stage hangs it above a falling meteor, its foot just inside the rock.</summary>
     public static void MeteorTrail(SKCanvas c)
     {
-        Flame(c, 56, 238, 50, 236, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD0));
-        Flame(c, 56, 232, 36, 190, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xE8));
-        Flame(c, 56, 226, 20, 130, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        Flame(c, 64, 127, 44, 126, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD8));
+        Flame(c, 64, 124, 32, 104, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xF0));
+        Flame(c, 64, 121, 18, 74, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xFF));
     }
 
     private static void Flame(SKCanvas c, float cx, float bottom, float halfW, float height, SKColor tip, SKColor foot)
@@ -111,28 +114,34 @@ public static class StageArt
         c.DrawPath(p, f);
     }
 
-    /// <summary>Stone slabs 64 pixels wide with a gap at both ends, so the floor tiles without a seam.</summary>
+    /// <summary>The ground under the well: a pale capstone ledge the blocks stand on, then courses of stone.</summary>
     public static void Floor(SKCanvas c)
     {
+        const int w = FloorW, h = FloorH;
         var rnd = new Seeded(3);
-        for (int i = 0; i < 12; i++)
+        using (var back = new SKPaint { Shader = Vertical(new SKRect(0, 0, w, h), new SKColor(0x5A, 0x4A, 0x66), new SKColor(0x2E, 0x24, 0x3A)) }) c.DrawRect(0, 0, w, h, back);
+        // two courses of bricks, the lower one shifted by half a brick and a little darker
+        for (int row = 0; row < 2; row++)
         {
-            float x = i * 64;
-            var tone = Mix(new SKColor(0xC8, 0xB4, 0x9A), new SKColor(0xB0, 0x9C, 0x84), rnd.Float());
-            Slab(c, new SKRect(x + 3, 14, x + 61, 61), tone);
+            float top = 30 + row * 76, shift = row == 0 ? 0 : -48;
+            for (float x = shift; x < w; x += 96)
+            {
+                var tone = Mix(new SKColor(0xC4, 0xB4, 0xCC), new SKColor(0xA8, 0x98, 0xB4), rnd.Float());
+                if (row == 1) tone = Darker(tone, 0.12f);
+                Slab(c, new SKRect(x + 4, top, x + 92, top + 70), tone);
+            }
         }
-        // a grassy lip on top, wavy with the same 64-pixel period
-        using var lip = new SKPath();
-        lip.MoveTo(0, 0);
-        lip.LineTo(768, 0);
-        lip.LineTo(768, 14);
-        for (float x = 768; x >= 0; x -= 4) lip.LineTo(x, 15 + 4 * MathF.Cos(x * MathF.PI * 2 / 32));
-        lip.Close();
-        using (var s = Stroke(Line, 5)) c.DrawPath(lip, s);
-        using var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 0, 768, 20), new SKColor(0x9A, 0xE8, 0x6A), new SKColor(0x4E, 0xB0, 0x42)) };
-        c.DrawPath(lip, f);
-        using var hi = Stroke(White.WithAlpha(0.5f), 2.5f);
-        c.DrawLine(0, 4, 768, 4, hi);
+        // the capstone: one long ledge with a light top, so blocks look as if they stand on something solid
+        using var ledge = new SKPath();
+        ledge.AddRect(new SKRect(-10, 2, w + 10, 24));
+        using (var s = Stroke(Line, 4)) c.DrawPath(ledge, s);
+        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 24), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
+        using var hi = Stroke(White.WithAlpha(0.85f), 3);
+        c.DrawLine(0, 7, w, 7, hi);
+        using var notch = Stroke(new SKColor(0x8A, 0x78, 0x98), 2.5f);
+        for (float x = 65; x < w; x += 128) c.DrawLine(x, 12, x, 22, notch);
+        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 26, w, 40), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
+        c.DrawRect(0, 26, w, 14, shadow);
     }
 
     private static void Slab(SKCanvas c, SKRect r, SKColor tone)
@@ -143,18 +152,20 @@ public static class StageArt
         c.DrawCircle(r.Left + r.Width * 0.7f, r.Top + r.Height * 0.6f, 3, dot);
     }
 
-    /// <summary>A stone column, bricks 64 pixels high, so it tiles upwards too.</summary>
+    /// <summary>A stone column the height of the view; its inner edge (left for the right wall) faces the well.</summary>
     public static void Wall(SKCanvas c)
     {
         var rnd = new Seeded(9);
-        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 64, 1408, back);
-        for (int i = 0; i < 22; i++)
+        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 128, 1382, back);
+        for (int i = 0; i * 64 < 1382; i++)
         {
-            var tone = Mix(new SKColor(0xA8, 0x98, 0xB8), new SKColor(0x90, 0x80, 0xA4), rnd.Float());
-            float y = i * 64;
-            if (i % 2 == 0) Slab(c, new SKRect(3, y + 3, 61, y + 61), tone);
-            else { Slab(c, new SKRect(3, y + 3, 30, y + 61), tone); Slab(c, new SKRect(34, y + 3, 61, y + 61), tone); }
+            var tone = Mix(new SKColor(0xB4, 0xA4, 0xC4), new SKColor(0x98, 0x88, 0xAC), rnd.Float());
+            float y = i * 64, shift = i % 2 == 0 ? 0 : 32;
+            for (float x = -shift; x < 128; x += 64) Slab(c, new SKRect(x + 3, y + 3, x + 61, y + 61), tone);
         }
+        using var edge = Stroke(Line, 4);
+        c.DrawLine(2, 0, 2, 1382, edge);
+        c.DrawLine(126, 0, 126, 1382, edge);
     }
 
     public static void Lightning(SKCanvas c)
@@ -257,7 +268,8 @@ public static class StageArt
     private static SKPath Arrow(int dir)
     {
         float cx = 83;
-        return Rounded(Polygon(new(cx - dir * 36, 83), new(cx + dir * 4, 45), new(cx + dir * 4, 68), new(cx + dir * 36, 68), new(cx + dir * 36, 98), new(cx + dir * 4, 98), new(cx + dir * 4, 121)), 6);
+        // the tip points the way the button moves the hero
+        return Rounded(Polygon(new(cx + dir * 38, 83), new(cx - dir * 2, 45), new(cx - dir * 2, 68), new(cx - dir * 36, 68), new(cx - dir * 36, 98), new(cx - dir * 2, 98), new(cx - dir * 2, 121)), 6);
     }
 
     private static SKPath UpArrow() => Rounded(Polygon(new(83, 42), new(122, 82), new(99, 82), new(99, 122), new(67, 122), new(67, 82), new(44, 82)), 6);
@@ -279,12 +291,19 @@ public static class StageArt
 
     public static void Logo(SKCanvas c)
     {
-        // a few blocks tumbling around the title
-        var tints = new[] { new SKColor(0xFF, 0x6B, 0x6B), new SKColor(0x5C, 0xD6, 0xFF), new SKColor(0x8C, 0xE0, 0x5A), new SKColor(0xFF, 0xC8, 0x3C), new SKColor(0xC0, 0x8C, 0xFF) };
-        var spots = new[] { (70f, 70f, -14f, 0.55f), (650f, 60f, 12f, 0.5f), (40f, 226f, 8f, 0.42f), (678f, 232f, -10f, 0.45f), (360f, 30f, 4f, 0.3f) };
-        for (int i = 0; i < spots.Length; i++) TintedBlock(c, spots[i].Item1, spots[i].Item2, spots[i].Item4, spots[i].Item3, tints[i]);
-        TitleText(c, "Dropwell", 360, 196, 150);
-        using var sub = new SKPath();
+        // three blocks dropping into the title, with streaks above them
+        var drops = new[] { (112f, 82f, -10f, 0.5f, new SKColor(0xFF, 0x6B, 0x6B)), (378f, 66f, 6f, 0.42f, new SKColor(0x5C, 0xD6, 0xFF)), (616f, 86f, 12f, 0.5f, new SKColor(0x8C, 0xE0, 0x5A)) };
+        using (var streak = Stroke(White.WithAlpha(0.9f), 5))
+        using (var under = Stroke(Line.WithAlpha(0.6f), 9))
+            foreach (var (x, y, _, sc, _) in drops)
+                foreach (float dx in new[] { -18f, 0f, 18f })
+                {
+                    float top = y - 64 * sc - 34 + Math.Abs(dx) * 0.6f, bottom = y - 64 * sc - 10;
+                    c.DrawLine(x + dx, top, x + dx, bottom, under);
+                    c.DrawLine(x + dx, top, x + dx, bottom, streak);
+                }
+        foreach (var (x, y, rot, sc, tint) in drops) TintedBlock(c, x, y, sc, rot, tint);
+        TitleText(c, "Dropwell", 360, 250, 146);
     }
 
     public static void TitleText(SKCanvas c, string text, float x, float baseline, float size)
@@ -339,13 +358,14 @@ public static class StageArt
             using var f = new SKPaint { IsAntialias = true, Shader = Vertical(tile.Bounds, new SKColor(0x6C, 0xCC, 0xFF), new SKColor(0xC8, 0xF0, 0xFF)) };
             c.DrawPath(tile, f);
         }
-        TintedBlock(c, 84, 194, 0.7f, 0, new SKColor(0xFF, 0x6B, 0x6B));
-        TintedBlock(c, 174, 194, 0.7f, 0, new SKColor(0x5C, 0xD6, 0xFF));
-        TintedBlock(c, 174, 106, 0.7f, 0, new SKColor(0xFF, 0xC8, 0x3C));
-        TintedBlock(c, 84, 40, 0.5f, -12, new SKColor(0x8C, 0xE0, 0x5A));
+        TintedBlock(c, 84, 196, 0.64f, 0, new SKColor(0xFF, 0x6B, 0x6B));
+        TintedBlock(c, 172, 196, 0.64f, 0, new SKColor(0x5C, 0xD6, 0xFF));
+        TintedBlock(c, 172, 114, 0.64f, 0, new SKColor(0xFF, 0xC8, 0x3C));
+        using (var streak = Stroke(White.WithAlpha(0.9f), 4)) { c.DrawLine(72, 20, 72, 8, streak); c.DrawLine(90, 18, 90, 6, streak); }
+        TintedBlock(c, 84, 46, 0.36f, -12, new SKColor(0x8C, 0xE0, 0x5A));
         using var hero = Sheet.Render(HeroArt.W, HeroArt.H, HeroArt.Draw(6));
         using var p = new SKPaint { IsAntialias = true };
         using var img = SKImage.FromBitmap(hero);
-        c.DrawImage(img, new SKRect(30, 72, 30 + 110, 72 + 100), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
+        c.DrawImage(img, new SKRect(34, 70, 34 + 100, 70 + 91), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
     }
 }

@@ -1,11 +1,179 @@
+using System.Globalization;
+using Dropwell.Core;
+using Dropwell.Game.Hero;
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Pickups;
 
-/// <summary>Drops the coins of cleared rows onto the stage.</summary>
+/// <summary>
+/// Drops a coin for every cleared bottom row, chooses its kind by the chosen hero, drops the panda bonus,
+/// and keeps the saved coin balance and its counter on the game screen.
+/// </summary>
 public sealed class CoinSpawner : Component
 {
-    public void SpawnCoin() { }
+    private const string Panda = "HeroesSpriteSheet_5";
+    private const string Ninja = "HeroesSpriteSheet_7";
+    private const string Flash = "HeroesSpriteSheet_8";
+    private const string Zarvo = "HeroesSpriteSheet_9";
+    private const string King = "HeroesSpriteSheet_10";
+    private const float SpawnHeight = 6.5f;
+    private static readonly float[] ColumnCentres = { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f };
 
-    public void ClearCoins() { }
+    /// <summary>The coin template.</summary>
+    public Prefab coin;
+    /// <summary>The coin container: every coin is its child.</summary>
+    public GameObject self;
+    public Text coinCount;
+    public int coins;
+    public int previousType;
+    public int soundID;
+    public int skillCoinSoundID;
+
+    private GameCanvas gameCanvas;
+    private EndGame endGame;
+    private SkillProgress skillProgress;
+
+    protected override void Start()
+    {
+        coins = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
+        gameCanvas = FindObjectOfType<GameCanvas>();
+        endGame = FindObjectOfType<EndGame>();
+        ShowCoins();
+    }
+
+    public void SpawnCoin()
+    {
+        LoadSounds();
+        UpdateCoins();
+        var x = CorrectCoinPos(Random.Range(-2.75f, 2.75f));
+        var copy = Instantiate(coin, new Vector3(x, SpawnHeight, 0), self.transform);
+        var kind = RandomizeType();
+        copy.GetComponent<Coin>().type = kind;
+        previousType = kind;
+    }
+
+    private void LoadSounds()
+    {
+        soundID = SoundEffects.Load("coin.mp3");
+        var file = CurrentSkin() switch
+        {
+            Ninja => "EarnCoin.ogg",
+            Flash => "FlashCoin.ogg",
+            Zarvo => "ZarvoCoin.ogg",
+            King => "KingCoin.ogg",
+            _ => null,
+        };
+        if (file != null) skillCoinSoundID = SoundEffects.Load(file);
+    }
+
+    /// <summary>Moves a drop position off the places where a coin would rest on the edge between two columns.</summary>
+    public float CorrectCoinPos(float pos)
+    {
+        var result = pos switch
+        {
+            > -2.25f and < -2.05f => -2.25f,
+            > -2.05f and < -1.75f => -1.75f,
+            > -1.25f and < -1.05f => -1.25f,
+            > -1.05f and < -0.75f => -0.75f,
+            > -0.25f and < -0.05f => -0.25f,
+            > -0.05f and < 0.32f => 0.32f,
+            > 0.72f and < 0.98f => 0.72f,
+            > 0.98f and < 1.22f => 1.22f,
+            > 1.73f and < 1.95f => 1.73f,
+            > 1.95f and < 2.22f => 2.22f,
+            _ => pos,
+        };
+        Debug.Log("coin pos after correction: " + result.ToString(CultureInfo.InvariantCulture));
+        return result;
+    }
+
+    /// <summary>The kind of the next coin: the hero's skill carrier now and then, rarely a free booster.</summary>
+    public int RandomizeType()
+    {
+        var skillKind = CurrentSkin() switch
+        {
+            Panda => Coin.Bamboo,
+            Ninja => Coin.NinjaSkill,
+            Flash => Coin.FlashSkill,
+            Zarvo => Coin.ZarvoSkill,
+            King => Coin.KingSkill,
+            _ => Coin.Plain,
+        };
+        if (skillKind == Coin.Plain) return Coin.Plain;
+        if (SkillButtonLit()) return Coin.Plain;
+
+        int result;
+        if (skillKind == Coin.Bamboo) result = Random.Range(0, 10) < 5 ? Coin.Bamboo : Coin.Plain;
+        else result = Random.Range(0, 10) <= 1 && previousType != skillKind ? skillKind : Coin.Plain;
+
+        if (result == Coin.Plain && PlayerPrefs.GetInt(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) == 0
+            && Random.Range(0, 20) == 0)
+            result = Coin.FreeBooster;
+        return result;
+    }
+
+    private bool SkillButtonLit() => gameCanvas?.skillButton != null && gameCanvas.skillButton.buttonActive;
+
+    /// <summary>Six plain coins, one above each column.</summary>
+    public void SpawnPandaBonus()
+    {
+        foreach (var x in ColumnCentres) Instantiate(coin, new Vector3(x, SpawnHeight, 0), self.transform);
+    }
+
+    public void AddCoin()
+    {
+        PlayCoinSound();
+        EarnOne();
+    }
+
+    public void AddBamboo()
+    {
+        skillProgress ??= FindObjectOfType<SkillProgress>();
+        skillProgress?.AddProgress();
+        EarnOne();
+    }
+
+    private void EarnOne()
+    {
+        coins += 1;
+        PlayerPrefs.SetInt(PrefsNames.PREF_COINS, coins);
+        ShowCoins();
+        if (endGame != null) endGame.earnedCoins += 1;
+    }
+
+    public void ActivateSkillButton() => gameCanvas?.skillButton?.Show();
+
+    public void PlayCoinSound() => PlaySound(soundID);
+    public void PlayNinjaSound() => PlaySound(skillCoinSoundID);
+    public void PlayFlashSound() => PlaySound(skillCoinSoundID);
+    public void PlayZarvoSound() => PlaySound(skillCoinSoundID);
+    public void PlayKingSound() => PlaySound(skillCoinSoundID);
+
+    private void PlaySound(int id)
+    {
+        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(id);
+    }
+
+    /// <summary>Removes every coin of the stage, also those flying to the skill button, and darkens the button.</summary>
+    public void ClearCoins()
+    {
+        var container = self.transform;
+        for (int i = 0; i < container.childCount; i++) Destroy(container.GetChild(i).gameObject);
+        gameCanvas?.skillButton?.Hide();
+        previousType = 0;
+    }
+
+    public void UpdateCoins()
+    {
+        coins = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
+        ShowCoins();
+    }
+
+    private void ShowCoins()
+    {
+        if (coinCount != null) coinCount.text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private string CurrentSkin() => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
 }

@@ -11,6 +11,8 @@ public sealed class EndGame : Component
 
     public Rigidbody2D player;
     public bool gameOver;
+    /// <summary>Coins and bamboo collected in this round.</summary>
+    public int earnedCoins;
     private Player playerScript;
     private LineChecker lineChecker;
     private ScoreCounter scoreCounter;

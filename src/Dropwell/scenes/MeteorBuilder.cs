@@ -1,0 +1,80 @@
+using Dropwell.Game.Playfield;
+using Dropwell.Platform;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the two meteor banners at the top of the screen and links them to the meteor schedule.
+/// A banner waits just above the screen's top edge and slides down 320 units in 64 frames;
+/// both rests are whole steps of 5 from its starting height of 50, so both slides end exactly.
+/// </summary>
+public static class MeteorBuilder
+{
+    public const string UiSheet = "Sprites/UI";
+    public const float BannerSpeed = -5f;
+    public const float BannerShown = -270f;
+    public const float BannerHidden = MeteorAlerts.ShowFrom;
+    private static readonly Vector2 BannerSize = new(900f, 220f);
+    private static readonly Color WarningColor = new(1f, 0.72f, 0.18f, 1f);
+    private static readonly Color AlertColor = new(0.9f, 0.22f, 0.12f, 1f);
+
+    public static void Build(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("MeteorCanvas", (Transform)null, ui: true);
+        canvasObject.AddComponent<Canvas>().sortingOrder = 5;
+
+        var helper = scene.FindObjectOfType<MeteorHelper>();
+        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", WarningColor);
+        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", AlertColor);
+    }
+
+    private static GameObject Banner(Scene scene, GameObject canvas, string name, Color color)
+    {
+        var resources = scene.engine.resources;
+        var banner = scene.CreateObject(name, canvas, ui: true);
+        var rt = banner.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.sizeDelta = BannerSize;
+        rt.anchoredPosition = new Vector2(0f, BannerHidden);
+        var back = banner.AddComponent<Image>();
+        back.sprite = resources.GetSprite(UiSheet, "Banner");
+        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        back.color = color;
+        back.raycastTarget = false;
+
+        var icon = scene.CreateObject("Icon", banner, ui: true);
+        var irt = icon.rectTransform;
+        irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
+        irt.pivot = new Vector2(0f, 0.5f);
+        irt.anchoredPosition = new Vector2(60f, 0f);
+        irt.sizeDelta = new Vector2(160f, 160f);
+        var image = icon.AddComponent<Image>();
+        image.sprite = resources.GetSprite(StageBuilder.StageSheet, "Meteor");
+        image.color = image.sprite != null ? Color.white : new Color(0.35f, 0.2f, 0.15f, 1f);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+
+        var label = scene.CreateObject("TimeLabel", banner, ui: true);
+        var lrt = label.rectTransform;
+        lrt.anchorMin = new Vector2(0f, 0f);
+        lrt.anchorMax = new Vector2(1f, 1f);
+        lrt.sizeDelta = new Vector2(-260f, 0f);
+        lrt.anchoredPosition = new Vector2(130f, 0f);
+        var text = label.AddComponent<Text>();
+        text.fontSize = 130;
+        text.fontStyle = FontStyle.Bold;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = Color.white;
+        var outline = label.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
+        outline.effectDistance = new Vector2(4f, -4f);
+
+        var alerts = banner.AddComponent<MeteorAlerts>();
+        alerts.speed = BannerSpeed;
+        alerts.startPos = BannerShown;
+        alerts.endPos = BannerHidden;
+        alerts.timeLabel = text;
+        return banner;
+    }
+}

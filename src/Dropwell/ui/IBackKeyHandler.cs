@@ -1,0 +1,10 @@
+namespace Dropwell.UI;
+
+/// <summary>Something the Back key can act on: the exit dialog, a panel, the main menu, the pause panel.</summary>
+public interface IBackKeyHandler
+{
+    /// <summary>Lower orders are asked first (<see cref="BackKey.DialogOrder"/>, <see cref="BackKey.PanelOrder"/>, <see cref="BackKey.MenuOrder"/>).</summary>
+    int backOrder { get; }
+    /// <summary>Whether a Back press would act on this one now.</summary>
+    bool wantsBack { get; }
+}

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+
+namespace Dropwell.Tests.Desktop;
+
+/// <summary>A click of the real pointer (xdotool) reaches the engine as a touch at the game-view position.</summary>
+[Collection(WindowCollection.Name)]
+public class InputTests
+{
+    private readonly XDisplay x;
+    public InputTests(XDisplay x) { this.x = x; }
+
+    private string Xdotool(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = x.Display;
+        using var p = Process.Start(psi);
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        return output.Result;
+    }
+
+    /// <summary>The game's window once it has its size (it is made at another size first, then set).</summary>
+    private string WaitForWindow(Process game, string size = "540x960")
+    {
+        var (w, h) = (size.Split('x')[0], size.Split('x')[1]);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
+        {
+            var ids = Xdotool("search", "--name", "^Dropwell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (ids.Length > 0)
+            {
+                var geometry = Xdotool("getwindowgeometry", "--shell", ids[0]);
+                if (geometry.Contains($"WIDTH={w}\n") && geometry.Contains($"HEIGHT={h}\n"))
+                {
+                    Thread.Sleep(200);
+                    return ids[0];
+                }
+            }
+            Thread.Sleep(50);
+        }
+        return null;
+    }
+
+    /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
+    private static void WaitForLog(string dir, int touchLines)
+    {
+        var file = Path.Combine(dir, "Dropwell.log");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(8))
+        {
+            try
+            {
+                using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var r = new StreamReader(s);
+                var text = r.ReadToEnd();
+                if (text.Split('\n').Count(l => l.StartsWith("Input: touch")) >= touchLines) return;
+            }
+            catch (IOException) { }
+            Thread.Sleep(50);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("540x960", 100, 200, 100, 760)]   // the view fills the window
+    [InlineData("800x600", 331, 100, 100, 500)]   // the view starts after a bar of 231 pixels
+    public void AClickIsATouchAtTheGameViewPoint(string size, int clickX, int clickY, int viewX, int viewY)
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--window-size", size, "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game, size);
+                    if (window == null) return;
+                    Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
+                    Thread.Sleep(100);
+                    Xdotool("mousedown", "1");
+                    Thread.Sleep(100);
+                    Xdotool("mouseup", "1");
+                    WaitForLog(dir, 2);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            Assert.False(r.TimedOut, "the game did not end");
+            var log = string.Join("\n", File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input:")));
+            var (w, h) = size == "540x960" ? (540, 960) : (338, 600);
+            Assert.Contains($"Input: touch down finger 0 at {viewX},{viewY} of {w}x{h}", log);
+            Assert.Contains($"Input: touch up finger 0 at {viewX},{viewY} of {w}x{h}", log);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void QuickClicksBetweenTwoFramesAreNotLost()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("mousemove", "--window", window, "270", "480");
+                    // press and release a millisecond apart, well inside one frame
+                    Xdotool("click", "--repeat", "5", "--delay", "60", "1");
+                    WaitForLog(dir, 10);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            Assert.False(r.TimedOut, "the game did not end");
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch down finger 0 at 270,480")));
+            Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch up finger 0 at 270,480")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

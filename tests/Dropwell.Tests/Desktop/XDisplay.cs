@@ -1,0 +1,80 @@
+using System.Diagnostics;
+
+namespace Dropwell.Tests.Desktop;
+
+/// <summary>
+/// An X display for the window tests: the one in DISPLAY, else an Xvfb started for them. Without either the
+/// tests are skipped with the reason, unless DROPWELL_REQUIRE_DISPLAY=1 makes that a failure.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    private Process xvfb;
+
+    public string Display { get; }
+    public string Unavailable { get; }
+
+    public XDisplay()
+    {
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        var path = Which("Xvfb");
+        if (path == null) { Unavailable = "DISPLAY is not set and Xvfb is not installed"; return; }
+        try
+        {
+            var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            // Xvfb picks a free display itself and writes its number to the given descriptor
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            xvfb = Process.Start(psi);
+            xvfb.ErrorDataReceived += (_, _) => { };
+            xvfb.BeginErrorReadLine();
+            var line = xvfb.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(line.Result))
+            {
+                Unavailable = "Xvfb did not start";
+                Stop();
+                return;
+            }
+            Display = ":" + line.Result.Trim();
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Unavailable = "Xvfb cannot be started: " + ex.Message;
+        }
+    }
+
+    /// <summary>Skips the test when there is no display (or fails it when one is required).</summary>
+    public void Require()
+    {
+        if (Display != null) return;
+        if (Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1")
+            Assert.Fail($"A display is required (DROPWELL_REQUIRE_DISPLAY=1) but there is none: {Unavailable}");
+        Skip.If(true, $"No display for the window tests: {Unavailable}");
+    }
+
+    public static string Which(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin").Split(':'))
+        {
+            if (dir.Length == 0) continue;
+            var p = Path.Combine(dir, tool);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    private void Stop()
+    {
+        if (xvfb == null) return;
+        try { if (!xvfb.HasExited) { xvfb.Kill(); xvfb.WaitForExit(5000); } } catch (InvalidOperationException) { }
+        xvfb.Dispose();
+        xvfb = null;
+    }
+
+    public void Dispose() => Stop();
+}
+
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<XDisplay>
+{
+    public const string Name = "Desktop window";
+}

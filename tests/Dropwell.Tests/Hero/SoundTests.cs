@@ -1,0 +1,87 @@
+using Dropwell.Tests.Playfield;
+
+namespace Dropwell.Tests.Hero;
+
+public class SoundTests
+{
+    private static Dictionary<string, object> Prefs(string skin = "HeroesSpriteSheet_6", int sound = 1) =>
+        new() { ["Current skin"] = skin, ["Sound"] = sound };
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(-1, 0)]
+    public void ABlockPlaysTheLandingSoundAtItsFirstLandingOnly(int sound, int plays)
+    {
+        using var s = Stage.Empty(Prefs(sound: sound));
+        s.PutHero(-2.5f, Stage.OnFloor);
+        var below = s.Landed(1.5f, -3.5f);
+        int before = s.Game.PlayedSounds.Count(n => n == "box.ogg");
+        var block = s.Drop(1.5f, 0f, servesChain: true);
+        Assert.True(s.StepUntil(() => block.onGround));
+        below.gameObject.SetActive(false);
+        s.Game.Step(5);
+        Assert.True(s.StepUntil(() => block.onGround));
+        Assert.Equal(plays, s.Game.PlayedSounds.Count(n => n == "box.ogg") - before);
+    }
+
+    [Fact]
+    public void AClearedRowPlaysTheClearingSoundOnce()
+    {
+        using var s = Stage.Empty(Prefs());
+        s.PutHero(2.5f, 1f);
+        foreach (var x in new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f }) s.Landed(x, -3.5f);
+        Assert.DoesNotContain("raw_clear.wav", s.Game.PlayedSounds);
+        s.PutHero(0.5f, 1f);
+        s.Landed(2.5f, -3.5f);
+        Assert.Single(s.Game.PlayedSounds, n => n == "raw_clear.wav");
+    }
+
+    [Theory]
+    [InlineData("HeroesSpriteSheet_6", "jump.mp3")]
+    [InlineData("HeroesSpriteSheet_4", "PoopFart.ogg")]
+    [InlineData("HeroesSpriteSheet_8", "FlashJump.ogg")]
+    [InlineData("HeroesSpriteSheet_9", "jump.mp3")]
+    [InlineData("HeroesSpriteSheet_10", "KingJump.ogg")]
+    [InlineData("HeroesSpriteSheet_7", "NinjaJumpFirst.ogg")]
+    public void EachHeroJumpsWithItsOwnSound(string skin, string file)
+    {
+        using var s = Stage.Empty(Prefs(skin));
+        s.Player.Jump();
+        Assert.Equal(file, s.Game.PlayedSounds.Last());
+    }
+
+    [Fact]
+    public void TheNinjasAirJumpPlaysItsSecondSoundAndNothingPlaysWithSoundOff()
+    {
+        using (var s = Stage.Empty(Prefs("HeroesSpriteSheet_7")))
+        {
+            s.Player.ChangeNinjaJump(true);
+            s.Player.Jump();
+            s.Game.Step(10);
+            s.Player.Jump();
+            Assert.Equal(new[] { "NinjaJumpFirst.ogg", "NinjaJumpSecond.ogg" }, s.Game.PlayedSounds.TakeLast(2));
+        }
+        using (var s = Stage.Empty(Prefs("HeroesSpriteSheet_7", sound: -1)))
+        {
+            s.Player.ChangeNinjaJump(true);
+            s.Player.Jump();
+            s.Game.Step(10);
+            s.Player.Jump();
+            Assert.DoesNotContain(s.Game.PlayedSounds, n => n.StartsWith("Ninja"));
+        }
+    }
+
+    [Fact]
+    public void ZarvoPlaysTheWallSoundOncePerPass()
+    {
+        using var s = Stage.Empty(Prefs("HeroesSpriteSheet_9"));
+        s.Game.Find("WallLeft").SetActive(false);
+        s.Game.Find("WallRight").SetActive(false);
+        s.PutHero(-2.8f, Stage.OnFloor);
+        for (int i = 0; i < 20 && s.Hero.position.x < 0; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
+        s.Game.Step(10);
+        Assert.Single(s.Game.PlayedSounds, n => n == "ZarvoWall.ogg");
+        for (int i = 0; i < 30 && s.Hero.position.x > 0; i++) { s.Player.MoveRight(true); s.Game.Step(); }
+        Assert.Equal(2, s.Game.PlayedSounds.Count(n => n == "ZarvoWall.ogg"));
+    }
+}
