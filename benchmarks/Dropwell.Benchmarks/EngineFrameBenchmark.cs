@@ -4,7 +4,7 @@ using Dropwell.Platform;
 namespace Dropwell.Benchmarks;
 
 /// <summary>One engine frame (two fixed steps, the per-frame steps, routines) of the stacked-blocks stage.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class EngineFrameBenchmark
 {
     private Engine engine;
