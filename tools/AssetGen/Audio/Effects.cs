@@ -2,7 +2,7 @@ using static AssetGen.Audio.Notes;
 
 namespace AssetGen.Audio;
 
-/// <summary>The game's sound effects, each synthesised from tones and noise and normalised to the same peak.</summary>
+/// <summary>The game's sound effects, each synthesised from tones and noise and levelled to about the same loudness.</summary>
 public static class Effects
 {
     public static readonly (string file, Func<Track> make)[] All =
@@ -25,7 +25,7 @@ public static class Effects
         {
             var t = make();
             t.Edges();
-            t.Normalise();
+            t.Level();
             Encoders.Write(Path.Combine(dir, file), t.Trimmed());
         }
     }

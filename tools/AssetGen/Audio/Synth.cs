@@ -126,6 +126,27 @@ public sealed class Track
         for (int i = 0; i < Data.Length; i++) Data[i] *= g;
     }
 
+    /// <summary>
+    /// Evens out loudness between effects: the loudest 50 ms of the sound is brought to <paramref name="rms"/>,
+    /// unless that would push a peak above <paramref name="peak"/>.
+    /// </summary>
+    public void Level(float rms = 0.33f, float peak = 0.89f)
+    {
+        int win = Rate / 20;
+        double best = 0, sum = 0;
+        for (int i = 0; i < Data.Length; i++)
+        {
+            sum += Data[i] * Data[i];
+            if (i >= win) sum -= Data[i - win] * Data[i - win];
+            best = Math.Max(best, sum / Math.Min(i + 1, win));
+        }
+        float max = 0;
+        for (int i = 0; i < Data.Length; i++) max = Math.Max(max, Math.Abs(Data[i]));
+        if (best <= 0 || max <= 0) return;
+        float g = Math.Min(rms / (float)Math.Sqrt(best), peak / max);
+        Gain(g);
+    }
+
     /// <summary>Fades the first and last few milliseconds so a one-shot effect starts and stops without a click.</summary>
     public void Edges(double ms = 3)
     {

@@ -109,9 +109,10 @@ public static class ContactSheet
         }
         sb.AppendLine("## Sounds, music, fonts");
         sb.AppendLine();
-        sb.AppendLine("- `Sounds/`: short effects synthesised in code (envelopes, noise, pitch sweeps, chords), peaks at −1 dBFS.");
+        sb.AppendLine("- `Sounds/`: short effects synthesised in code (envelopes, noise, pitch sweeps, chords), levelled to one loudness, peaks below −1 dBFS.");
         sb.AppendLine("  `.ogg` through the OggVorbisEncoder package, `.mp3` through Debian's `lame`, `.wav` 16-bit PCM.");
-        sb.AppendLine("- `Music/Menu.ogg`, `Music/Game.ogg`: loops of whole bars; notes that ring past the end wrap to the start, so the loop has no seam.");
+        sb.AppendLine("- `Music/Menu.ogg` (96 BPM, 16 bars, 40 s) and `Music/Game.ogg` (128 BPM, 24 bars, 45 s): loops of whole bars;");
+        sb.AppendLine("  notes and echoes that ring past the end wrap to the start, so the loop has no seam.");
         sb.AppendLine("- `Fonts/Display.ttf` (Comfortaa Bold, fonts-comfortaa) and `Fonts/UI.ttf` (Noto Sans Bold, fonts-noto-core),");
         sb.AppendLine("  both under the SIL Open Font License; their copyright files lie beside them.");
         return sb.ToString();

@@ -126,8 +126,9 @@ public static class StageArt
             float top = 30 + row * 76, shift = row == 0 ? 0 : -48;
             for (float x = shift; x < w; x += 96)
             {
-                var tone = Mix(new SKColor(0xC4, 0xB4, 0xCC), new SKColor(0xA8, 0x98, 0xB4), rnd.Float());
-                if (row == 1) tone = Darker(tone, 0.12f);
+                // mid tones: the white control buttons sit on these and must stand out
+                var tone = Mix(new SKColor(0x8E, 0x7E, 0xA0), new SKColor(0x7A, 0x6A, 0x8E), rnd.Float());
+                if (row == 1) tone = Darker(tone, 0.15f);
                 Slab(c, new SKRect(x + 4, top, x + 92, top + 70), tone);
             }
         }
