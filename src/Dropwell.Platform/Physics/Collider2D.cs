@@ -14,7 +14,8 @@ public abstract class Collider2D : Component
     public Rigidbody2D attachedRigidbody => PhysicsWorld2D.FindBody(gameObject);
 
     // Per-step bookkeeping of the physics world.
-    internal int worldStamp, shapeIndex, sweepStamp;
+    internal int worldStamp, shapeIndex, bodyVersion;
+    internal Rigidbody2D cachedBody;
 
     /// <summary>The world rectangle the shape covers now.</summary>
     public Rect bounds

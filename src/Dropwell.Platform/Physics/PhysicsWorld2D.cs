@@ -21,13 +21,14 @@ public sealed class PhysicsWorld2D
     private readonly List<Rigidbody2D> bodies = new(64);
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly TriggerPairs pairs;
-    private int stamp;
+    private int stamp, hierarchyVersion = 1;
 
     private BodyState[] bodyStates = new BodyState[64];
     private int bodyCount;
     private ShapeEntry[] shapes = new ShapeEntry[256];
     private int shapeCount;
     private int[] candidates = new int[64];
+    private readonly ShapeGrid solids = new();
     private int candidateCount;
 
     internal PhysicsWorld2D(Scene scene)
@@ -40,11 +41,29 @@ public sealed class PhysicsWorld2D
     internal int Stamp => stamp;
     internal ShapeEntry[] Shapes => shapes;
     internal int ShapeCount => shapeCount;
+    /// <summary>The grid of static and kinematic solids; they do not move after the kinematic bodies have.</summary>
+    internal ShapeGrid FixedSolids => solids;
+    /// <summary>How many trigger pairs are overlapping now.</summary>
+    public int PairCount => pairs.Count;
 
     internal void Register(Collider2D c) => colliders.Add(c);
     internal void Unregister(Collider2D c) => colliders.Remove(c);
-    internal void Register(Rigidbody2D b) => bodies.Add(b);
-    internal void Unregister(Rigidbody2D b) => bodies.Remove(b);
+    internal void Register(Rigidbody2D b) { bodies.Add(b); hierarchyVersion++; }
+    internal void Unregister(Rigidbody2D b) { bodies.Remove(b); hierarchyVersion++; }
+
+    /// <summary>An object changed parent: colliders may belong to another body now.</summary>
+    internal void OnHierarchyChanged() => hierarchyVersion++;
+
+    /// <summary>The collider's body, found again only when bodies or parents have changed since it was last looked up.</summary>
+    private Rigidbody2D BodyOf(Collider2D c)
+    {
+        if (c.bodyVersion != hierarchyVersion)
+        {
+            c.cachedBody = FindBody(c.gameObject);
+            c.bodyVersion = hierarchyVersion;
+        }
+        return c.cachedBody;
+    }
 
     // ---------------------------------------------------------------- layer matrix
 
@@ -122,6 +141,7 @@ public sealed class PhysicsWorld2D
         CollectBodies();
         CollectShapes();
         MoveKinematicBodies(dt);
+        BuildSolidGrid();
         MoveDynamicBodies(dt);
         WriteBackPositions();
         pairs.Update();
@@ -157,7 +177,7 @@ public sealed class PhysicsWorld2D
             var c = colliders[i];
             if (!InWorld(c)) continue;
             if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
-            var rb = FindBody(c.gameObject);
+            var rb = BodyOf(c);
             int bi = rb != null && rb.stepStamp == stamp ? rb.stepIndex : -1;
             bool movable = bi >= 0 && bodyStates[bi].simulated;
             c.worldStamp = stamp;
@@ -189,6 +209,14 @@ public sealed class PhysicsWorld2D
             var v = s.body.velocity;
             if (v.x != 0 || v.y != 0) MoveBody(b, v.x * dt, v.y * dt);
         }
+    }
+
+    /// <summary>The solids that dynamic bodies run into (static and kinematic ones), where the kinematic bodies have moved them.</summary>
+    private void BuildSolidGrid()
+    {
+        solids.Clear(shapeCount);
+        for (int i = 0; i < shapeCount; i++) if (shapes[i].blocksDynamic) solids.Add(i);
+        solids.Build(shapes);
     }
 
     private void MoveDynamicBodies(float dt)
@@ -252,14 +280,15 @@ public sealed class PhysicsWorld2D
         float mx = reachX + 2 * Skin, my = reachY + 2 * Skin;
         x0 -= mx; x1 += mx; y0 -= my; y1 += my;
         var owner = bodyStates[b].body;
+        int found = solids.Query(x0, y0, x1, y1, ref candidates);
         candidateCount = 0;
-        for (int j = 0; j < shapeCount; j++)
+        for (int k = 0; k < found; k++)
         {
+            int j = candidates[k];
             ref var e = ref shapes[j];
-            if (!e.blocksDynamic || e.owner == (object)owner) continue;
+            if (e.owner == (object)owner) continue;
             ref var s = ref e.shape;
             if (s.xMin > x1 || s.xMax < x0 || s.yMin > y1 || s.yMax < y0) continue;
-            if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidateCount * 2);
             candidates[candidateCount++] = j;
         }
     }
@@ -282,6 +311,10 @@ public sealed class PhysicsWorld2D
         return moved;
     }
 
+    /// <summary>
+    /// The push out of the first solid the body is inside: the shortest of the four ways that leaves it clear of
+    /// every solid, or simply the shortest when none does (a body squeezed between solids).
+    /// </summary>
     private bool FindPush(int b, out float px, out float py)
     {
         px = py = 0;
@@ -298,15 +331,46 @@ public sealed class PhysicsWorld2D
                 float ox = MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin);
                 float oy = MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin);
                 if (ox <= Skin || oy <= Skin) continue;
-                float up = o.yMax - s.yMin, down = s.yMax - o.yMin, right = o.xMax - s.xMin, left = s.xMax - o.xMin;
-                float best = up; py = up;
-                if (down < best) { best = down; py = -down; }
-                if (right < best) { best = right; py = 0; px = right; }
-                if (left < best) { py = 0; px = -left; }
+                ChoosePush(b, o.yMax - s.yMin, s.yMax - o.yMin, o.xMax - s.xMin, s.xMax - o.xMin, out px, out py);
                 return true;
             }
         }
         return false;
+    }
+
+    private void ChoosePush(int b, float up, float down, float right, float left, out float px, out float py)
+    {
+        Span<float> dx = stackalloc float[] { 0, 0, right, -left };
+        Span<float> dy = stackalloc float[] { up, -down, 0, 0 };
+        Span<float> length = stackalloc float[] { up, down, right, left };
+        int shortest = -1, shortestFree = -1;
+        for (int d = 0; d < 4; d++)
+        {
+            if (shortest < 0 || length[d] < length[shortest]) shortest = d;
+            if ((shortestFree < 0 || length[d] < length[shortestFree]) && IsClearAfter(b, dx[d], dy[d])) shortestFree = d;
+        }
+        int pick = shortestFree >= 0 ? shortestFree : shortest;
+        px = dx[pick];
+        py = dy[pick];
+    }
+
+    private bool IsClearAfter(int b, float mx, float my)
+    {
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            var s = shapes[i].shape;
+            s.Shift(mx, my);
+            int layer = shapes[i].layer;
+            for (int k = 0; k < candidateCount; k++)
+            {
+                ref var c = ref shapes[candidates[k]];
+                ref var o = ref c.shape;
+                if (MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin) > Skin &&
+                    MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin) > Skin && LayersMeet(layer, c.layer)) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>How far the body can go along x by <paramref name="step"/> before a solid stops it.</summary>
