@@ -17,7 +17,10 @@ if (args.Length > 0 && args[0] == "--quick")
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{watch.Elapsed.TotalMilliseconds * 1000 / frames:0.00} us/frame, {(double)bytes / frames:0.00} bytes/frame"));
     Console.WriteLine(StackedBlocksScene.Describe(engine));
-    return;
+    return 0;
 }
 
+// "draw" measures the desktop renderer in a real window; everything else goes to BenchmarkDotNet
+if (args.Length > 0 && args[0] == "draw") return Dropwell.Benchmarks.DrawBenchmark.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -68,7 +68,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        Window.ClientSizeChanged += (_, _) => OnResize();
         WindowOpened = true;
     }
 
@@ -100,7 +99,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.sceneManager.LoadScene(StartSceneIndex);
     }
 
-    private void OnResize()
+    /// <summary>
+    /// Gives the back buffer the window's size when the window was resized (checked every frame: the
+    /// size-changed event does not come for every way a window can be resized).
+    /// </summary>
+    private void FollowWindowSize()
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
@@ -117,13 +120,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void UpdateView()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        var was = view;
         view = GameView.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (engine != null && (was.width != view.width || was.height != view.height || was.x != view.x || was.y != view.y))
+            engine.debug.Log($"View {view.width}x{view.height} at {view.x},{view.y} in a window of {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
     protected override void Update(GameTime gameTime)
     {
-        UpdateView();
+        FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreen(keyboard);
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));

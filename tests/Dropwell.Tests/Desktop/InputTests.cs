@@ -121,4 +121,32 @@ public class InputTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [SkippableFact]
+    public void AfterTheWindowIsResizedClicksLandInTheNewView()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("windowsize", window, "800", "600");
+                    if (WaitForWindow(game, "800x600") == null) return;
+                    Xdotool("mousemove", "--window", window, "331", "100");
+                    Xdotool("click", "1");
+                    WaitForLog(dir, 2);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Contains("View 338x600 at 231,0 in a window of 800x600", log);
+            Assert.Contains("Input: touch down finger 0 at 100,500 of 338x600", log);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -212,15 +212,47 @@ public static class StageArt
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, 0, w, 90, p);
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, h - 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, h - 90, w, 90, p);
         var rnd = new Seeded(77);
-        for (int i = 0; i < 46; i++)
+        // ice ferns growing in from the border, thickest in the corners
+        for (int i = 0; i < 70; i++)
         {
-            // snowflake crystals along the border
+            int side = rnd.Int(0, 4);
+            float t = rnd.Float();
+            // corners get more: bend t towards the ends
+            t = t < 0.5f ? 0.5f * MathF.Pow(2 * t, 1.8f) : 1 - 0.5f * MathF.Pow(2 * (1 - t), 1.8f);
+            float x, y, ang;
+            if (side == 0) { x = 0; y = t * h; ang = 0; }
+            else if (side == 1) { x = w; y = t * h; ang = 180; }
+            else if (side == 2) { x = t * w; y = 0; ang = 90; }
+            else { x = t * w; y = h; ang = -90; }
+            float corner = 1 + 1.2f * MathF.Abs(t - 0.5f) * 2;
+            Fern(c, rnd, x, y, ang + rnd.Range(-35, 35), rnd.Range(20, 38) * corner, 3f, 3);
+        }
+        for (int i = 0; i < 26; i++)
+        {
             float t = rnd.Float(), x, y;
             int side = rnd.Int(0, 4);
-            float depth = rnd.Range(0, 40);
+            float depth = rnd.Range(6, 46);
             if (side == 0) { x = depth; y = t * h; } else if (side == 1) { x = w - depth; y = t * h; }
             else if (side == 2) { x = t * w; y = depth; } else { x = t * w; y = h - depth; }
-            Flake(c, x, y, rnd.Range(8, 22), rnd.Range(0, 60));
+            Flake(c, x, y, rnd.Range(5, 11), rnd.Range(0, 60));
+        }
+    }
+
+    /// <summary>A branching ice crystal: a stem with side shoots at ±60°, each a smaller fern.</summary>
+    private static void Fern(SKCanvas c, Seeded rnd, float x, float y, float angDeg, float len, float width, int depth)
+    {
+        float a = angDeg * MathF.PI / 180;
+        float x2 = x + len * MathF.Cos(a), y2 = y + len * MathF.Sin(a);
+        using (var p = Stroke(White.WithAlpha(0.45f + 0.12f * depth), width)) c.DrawLine(x, y, x2, y2, p);
+        if (depth == 0) return;
+        int shoots = 3;
+        for (int k = 1; k <= shoots; k++)
+        {
+            float f = k / (shoots + 1f);
+            float bx = x + (x2 - x) * f, by = y + (y2 - y) * f;
+            float sub = len * (0.5f - 0.1f * k) * rnd.Range(0.8f, 1.1f);
+            Fern(c, rnd, bx, by, angDeg + 60, sub, width * 0.65f, depth - 1);
+            Fern(c, rnd, bx, by, angDeg - 60, sub, width * 0.65f, depth - 1);
         }
     }
 
