@@ -50,7 +50,20 @@ public static class StageArt
         }
         using (var gloss = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(24, 20, 104, 56), White.WithAlpha(0.95f), White.WithAlpha(0f)) })
             c.DrawRoundRect(new SKRect(24, 20, 104, 56), 10, 10, gloss);
+        // a diagonal sheen across the face, like light on a glazed tile
+        using (var face = RoundRect(16, 14, 112, 106, 14))
+        {
+            c.Save();
+            c.ClipPath(face, antialias: true);
+            using var band = Solid(White.WithAlpha(0.35f));
+            using var b1 = Polygon(new(60, 14), new(84, 14), new(16, 82), new(16, 58));
+            c.DrawPath(b1, band);
+            using var b2 = Polygon(new(92, 14), new(100, 14), new(16, 98), new(16, 90));
+            c.DrawPath(b2, band);
+            c.Restore();
+        }
         using (var spark = Solid(White)) { c.DrawCircle(30, 28, 5, spark); c.DrawCircle(42, 24, 2.5f, spark); }
+        using (var spark = Solid(White.WithAlpha(0.7f))) c.DrawCircle(100, 94, 3, spark);
         // a darker lip along the bottom keeps the block chunky under any tint
         using (var lip = Solid(new SKColor(0x80, 0x80, 0x80, 0xA0))) c.DrawRoundRect(new SKRect(14, 108, 114, 118), 5, 5, lip);
     }
