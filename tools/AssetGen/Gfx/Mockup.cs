@@ -8,7 +8,7 @@ namespace AssetGen.Gfx;
 /// </summary>
 public static class Mockup
 {
-    public static void Write(List<Sheet> sheets, string file, string background, int heroIndex, float zoom = 1)
+    public static void Write(List<Sheet> sheets, string file, string background, int heroIndex, string effect = null, float zoom = 1)
     {
         SpriteDef Find(string name) => sheets.SelectMany(s => s.Sprites).First(s => s.Name == name);
         int w = BackgroundArt.W, h = BackgroundArt.H;
@@ -42,6 +42,9 @@ public static class Mockup
         Put("Block", -1.5f, 4.2f, tints[4]);
         Put("CoinSpriteSheet_0", 0.5f, 1.2f);
         Put("HeroesSpriteSheet_" + heroIndex, -0.5f, -3.18f);
+        if (effect == "Shield") Put("Shield", -0.5f, -3.2f);
+        if (effect == "Lightning") { Put("Lightning", -0.95f, -3.2f, null, 0.45f, 0.45f); Put("Lightning", -0.05f, -3.2f, null, 0.45f, 0.45f); }
+        if (effect == "Frost") Put("Frost", 0, 0, null, 778f / 390, 1382f / 692);
         Put("ButtonLeft", -2.2f, -4.75f, null, 0.6f, 0.6f); Put("ButtonRight", -1.0f, -4.75f, null, 0.6f, 0.6f); Put("ButtonJump", 2.2f, -4.75f, null, 0.6f, 0.6f);
         Put("Pause", 2.55f, 4.95f, null, 0.8f, 0.8f);
         Ink.Title(c, "12", P(0, 4.6f).X, P(0, 4.6f).Y, 90, Ink.White, new SKColor(0xFF, 0xE8, 0xB0), 5);

@@ -50,7 +50,20 @@ public static class StageArt
         }
         using (var gloss = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(24, 20, 104, 56), White.WithAlpha(0.95f), White.WithAlpha(0f)) })
             c.DrawRoundRect(new SKRect(24, 20, 104, 56), 10, 10, gloss);
+        // a diagonal sheen across the face, like light on a glazed tile
+        using (var face = RoundRect(16, 14, 112, 106, 14))
+        {
+            c.Save();
+            c.ClipPath(face, antialias: true);
+            using var band = Solid(White.WithAlpha(0.35f));
+            using var b1 = Polygon(new(60, 14), new(84, 14), new(16, 82), new(16, 58));
+            c.DrawPath(b1, band);
+            using var b2 = Polygon(new(92, 14), new(100, 14), new(16, 98), new(16, 90));
+            c.DrawPath(b2, band);
+            c.Restore();
+        }
         using (var spark = Solid(White)) { c.DrawCircle(30, 28, 5, spark); c.DrawCircle(42, 24, 2.5f, spark); }
+        using (var spark = Solid(White.WithAlpha(0.7f))) c.DrawCircle(100, 94, 3, spark);
         // a darker lip along the bottom keeps the block chunky under any tint
         using (var lip = Solid(new SKColor(0x80, 0x80, 0x80, 0xA0))) c.DrawRoundRect(new SKRect(14, 108, 114, 118), 5, 5, lip);
     }
@@ -212,15 +225,47 @@ public static class StageArt
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, 0, w, 90, p);
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, h - 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, h - 90, w, 90, p);
         var rnd = new Seeded(77);
-        for (int i = 0; i < 46; i++)
+        // ice ferns growing in from the border, thickest in the corners
+        for (int i = 0; i < 70; i++)
         {
-            // snowflake crystals along the border
+            int side = rnd.Int(0, 4);
+            float t = rnd.Float();
+            // corners get more: bend t towards the ends
+            t = t < 0.5f ? 0.5f * MathF.Pow(2 * t, 1.8f) : 1 - 0.5f * MathF.Pow(2 * (1 - t), 1.8f);
+            float x, y, ang;
+            if (side == 0) { x = 0; y = t * h; ang = 0; }
+            else if (side == 1) { x = w; y = t * h; ang = 180; }
+            else if (side == 2) { x = t * w; y = 0; ang = 90; }
+            else { x = t * w; y = h; ang = -90; }
+            float corner = 1 + 1.2f * MathF.Abs(t - 0.5f) * 2;
+            Fern(c, rnd, x, y, ang + rnd.Range(-35, 35), rnd.Range(20, 38) * corner, 3f, 3);
+        }
+        for (int i = 0; i < 26; i++)
+        {
             float t = rnd.Float(), x, y;
             int side = rnd.Int(0, 4);
-            float depth = rnd.Range(0, 40);
+            float depth = rnd.Range(6, 46);
             if (side == 0) { x = depth; y = t * h; } else if (side == 1) { x = w - depth; y = t * h; }
             else if (side == 2) { x = t * w; y = depth; } else { x = t * w; y = h - depth; }
-            Flake(c, x, y, rnd.Range(8, 22), rnd.Range(0, 60));
+            Flake(c, x, y, rnd.Range(5, 11), rnd.Range(0, 60));
+        }
+    }
+
+    /// <summary>A branching ice crystal: a stem with side shoots at ±60°, each a smaller fern.</summary>
+    private static void Fern(SKCanvas c, Seeded rnd, float x, float y, float angDeg, float len, float width, int depth)
+    {
+        float a = angDeg * MathF.PI / 180;
+        float x2 = x + len * MathF.Cos(a), y2 = y + len * MathF.Sin(a);
+        using (var p = Stroke(White.WithAlpha(0.45f + 0.12f * depth), width)) c.DrawLine(x, y, x2, y2, p);
+        if (depth == 0) return;
+        int shoots = 3;
+        for (int k = 1; k <= shoots; k++)
+        {
+            float f = k / (shoots + 1f);
+            float bx = x + (x2 - x) * f, by = y + (y2 - y) * f;
+            float sub = len * (0.5f - 0.1f * k) * rnd.Range(0.8f, 1.1f);
+            Fern(c, rnd, bx, by, angDeg + 60, sub, width * 0.65f, depth - 1);
+            Fern(c, rnd, bx, by, angDeg - 60, sub, width * 0.65f, depth - 1);
         }
     }
 
