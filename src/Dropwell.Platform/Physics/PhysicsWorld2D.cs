@@ -157,9 +157,11 @@ public sealed class PhysicsWorld2D
             if (bodyCount == bodyStates.Length) Array.Resize(ref bodyStates, bodyCount * 2);
             rb.stepStamp = stamp;
             rb.stepIndex = bodyCount;
-            var p = rb.transform.position;
+            var t = rb.transform;
+            var p = t.position;
             bodyStates[bodyCount++] = new BodyState
             {
+                scale = t.lossyScale,
                 body = rb,
                 simulated = rb.enabled,
                 dynamic = rb.bodyType == RigidbodyType2D.Dynamic,
@@ -184,8 +186,11 @@ public sealed class PhysicsWorld2D
             c.shapeIndex = shapeCount;
             ref var e = ref shapes[shapeCount];
             e.collider = c;
-            e.shape = c.ComputeShape();
-            e.owner = rb != null ? rb : c.gameObject;
+            // a collider on the body's own object sits at the body's position, already read
+            e.shape = bi >= 0 && rb.gameObject == c.gameObject
+                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
+                : c.ComputeShape();
+            e.owner = (rb != null ? rb.gameObject : c.gameObject).GetInstanceID();
             e.body = bi;
             e.layer = c.gameObject.layer & 31;
             e.trigger = c.isTrigger;
@@ -279,14 +284,14 @@ public sealed class PhysicsWorld2D
         }
         float mx = reachX + 2 * Skin, my = reachY + 2 * Skin;
         x0 -= mx; x1 += mx; y0 -= my; y1 += my;
-        var owner = bodyStates[b].body;
+        int owner = bodyStates[b].body.gameObject.GetInstanceID();
         int found = solids.Query(x0, y0, x1, y1, ref candidates);
         candidateCount = 0;
         for (int k = 0; k < found; k++)
         {
             int j = candidates[k];
             ref var e = ref shapes[j];
-            if (e.owner == (object)owner) continue;
+            if (e.owner == owner) continue;
             ref var s = ref e.shape;
             if (s.xMin > x1 || s.xMax < x0 || s.yMin > y1 || s.yMax < y0) continue;
             candidates[candidateCount++] = j;
@@ -443,6 +448,7 @@ public sealed class PhysicsWorld2D
         public Rigidbody2D body;
         public bool simulated, dynamic;
         public float x, y, z, startX, startY;
+        public Vector3 scale;
         public int firstShape;
     }
 }
@@ -452,8 +458,8 @@ internal struct ShapeEntry
 {
     public Collider2D collider;
     public Shape2D shape;
-    /// <summary>The body it belongs to, or its own object when static: shapes of one owner never meet.</summary>
-    public object owner;
+    /// <summary>The object of the body it belongs to, or its own object when static: shapes of one owner never meet.</summary>
+    public int owner;
     public int body, layer, nextInBody;
     public bool trigger, blocksDynamic;
 }

@@ -7,7 +7,7 @@ namespace Dropwell.Platform;
 /// </summary>
 internal sealed class ShapeGrid
 {
-    private const int MaxCells = 4096, MaxCellsPerShape = 16;
+    private const int MaxCells = 4096, MaxCellsPerShape = 64;
 
     private float originX, originY, cellSize = 1f;
     private int columns, rows;

@@ -73,7 +73,8 @@ internal sealed class TriggerPairs
         {
             int j = near[k];
             ref var b = ref shapes[j];
-            if (a.owner == b.owner || !world.LayersMeet(a.layer, b.layer) || !Shape2D.Overlap(a.shape, b.shape)) continue;
+            if (!Shape2D.BoxesOverlap(a.shape, b.shape) || a.owner == b.owner || !world.LayersMeet(a.layer, b.layer)) continue;
+            if ((a.shape.isCircle || b.shape.isCircle) && !Shape2D.Overlap(a.shape, b.shape)) continue;
             Add(a.collider, b.collider, j);
         }
     }
