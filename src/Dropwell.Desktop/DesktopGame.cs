@@ -187,7 +187,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         engine.BuildRenderList(renderList);
-        if (options.TestCard) Diagnostics.TestCard.Append(renderList);
+        if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
         if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
         {
