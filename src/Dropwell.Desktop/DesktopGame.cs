@@ -44,8 +44,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>What to return from the program.</summary>
     public int ExitCode { get; private set; }
 
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
+    private volatile bool signalled;
+
     public DesktopGame(DesktopOptions options, string dataFolder)
     {
+        // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, c => { c.Cancel = true; signalled = true; }));
         this.options = options;
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
@@ -92,9 +98,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
+        Window.KeyDown += (_, e) => devices.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => devices.OnKeyUp(e.Key);
         WindowIcon.Apply(Window, assets, engine.debug.Log);
         if (options.TraceInput)
+        {
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
+            devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
+        }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
     }
@@ -139,6 +150,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
+        else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
     }
@@ -204,6 +216,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
         devices.ButtonEvents?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();

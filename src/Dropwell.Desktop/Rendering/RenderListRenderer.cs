@@ -61,7 +61,9 @@ public sealed class RenderListRenderer : IDisposable
     public void Draw(RenderList list, GameView gameView, NoticeBoard notice = null)
     {
         view = gameView;
-        device.ScissorRectangle = new XRect(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var pp = device.PresentationParameters;
+        var whole = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.ScissorRectangle = whole;
         device.Clear(XColor.Black);
         var viewRect = new XRect(view.x, view.y, view.width, view.height);
         SetSpace(RenderSpace.Canvas, list);

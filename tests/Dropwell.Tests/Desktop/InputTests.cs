@@ -43,7 +43,7 @@ public class InputTests
     }
 
     /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
-    private static void WaitForLog(string dir, int touchLines)
+    private static void WaitForLog(string dir, int touchLines, string prefix = "Input: touch")
     {
         var file = Path.Combine(dir, "Dropwell.log");
         var clock = Stopwatch.StartNew();
@@ -54,7 +54,7 @@ public class InputTests
                 using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
                 using var r = new StreamReader(s);
                 var text = r.ReadToEnd();
-                if (text.Split('\n').Count(l => l.StartsWith("Input: touch")) >= touchLines) return;
+                if (text.Split('\n').Count(l => l.StartsWith(prefix)) >= touchLines) return;
             }
             catch (IOException) { }
             Thread.Sleep(50);
@@ -146,6 +146,62 @@ public class InputTests
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
             Assert.Contains("View 338x600 at 231,0 in a window of 800x600", log);
             Assert.Contains("Input: touch down finger 0 at 100,500 of 338x600", log);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void QuickKeyTapsReachTheEngineAsKeys()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    // with no window manager, the keyboard follows the pointer
+                    Xdotool("mousemove", "--window", window, "270", "480");
+                    Xdotool("key", "--delay", "60", "Escape", "space", "Left");
+                    WaitForLog(dir, 6, "Input: key");
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToArray();
+            Assert.Equal(new[]
+            {
+                "Input: key down Escape", "Input: key up Escape", "Input: key down Space", "Input: key up Space",
+                "Input: key down LeftArrow", "Input: key up LeftArrow",
+            }, keys);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void ATerminatingSignalClosesTheGameCleanly()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game) : "unchecked";
+                    if (window == null) return;
+                    using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
+                    kill.WaitForExit(5000);
+                });
+            Assert.NotNull(window);
+            Assert.False(r.TimedOut, "the game did not close on SIGTERM");
+            Assert.Equal(0, r.ExitCode);
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Contains("Closing on a signal", log);
+            Assert.Equal("Dropwell closed", log[^1]);
         }
         finally { Directory.Delete(dir, true); }
     }
