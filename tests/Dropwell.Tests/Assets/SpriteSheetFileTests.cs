@@ -89,8 +89,8 @@ public class SpriteSheetFileTests
     [Theory]
     [InlineData("Sprites/Stage", "Block", 128, 128)]
     [InlineData("Sprites/Stage", "Meteor", 128, 128)]
-    [InlineData("Sprites/Stage", "Floor", 778, 180)]
-    [InlineData("Sprites/Stage", "Wall", 128, 1382)]
+    [InlineData("Sprites/Stage", "Floor", 778, 64)]
+    [InlineData("Sprites/Stage", "Wall", 64, 1382)]
     [InlineData("Sprites/Backgrounds/SummerMeadow", "SummerMeadow_0", 778, 1382)]
     [InlineData("Sprites/Backgrounds/NightCity", "NightCity_0", 778, 1382)]
     [InlineData("Sprites/Backgrounds/DragonCave", "DragonCave_0", 778, 1382)]
@@ -113,6 +113,13 @@ public class SpriteSheetFileTests
     {
         var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
         Assert.True(engine.resources.GetSprite("Sprites/UI", name).hasBorder);
+    }
+
+    [Fact]
+    public void TheMeteorTrailHangsFromItsFoot()
+    {
+        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        Assert.Equal(0f, engine.resources.GetSprite("Sprites/Stage", "MeteorTrail").pivot.y);
     }
 
     [Fact]
