@@ -165,7 +165,7 @@ public sealed class PhysicsWorld2D
                 body = rb,
                 simulated = rb.enabled,
                 dynamic = rb.bodyType == RigidbodyType2D.Dynamic,
-                x = p.x, y = p.y, z = p.z, startX = p.x, startY = p.y,
+                x = p.x, y = p.y, startX = p.x, startY = p.y,
                 firstShape = -1,
             };
         }
@@ -243,7 +243,11 @@ public sealed class PhysicsWorld2D
         if (!HasSolidShape(b)) { MoveBody(b, dx, dy); return; }
 
         CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
-        if (PushOut(b, ref v)) CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        if (PushOut(b, ref v))
+        {
+            dx = v.x * dt; dy = v.y * dt;
+            CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        }
         if (candidateCount == 0) { MoveBody(b, dx, dy); return; }
 
         int n = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep));
@@ -439,7 +443,11 @@ public sealed class PhysicsWorld2D
         for (int b = 0; b < bodyCount; b++)
         {
             ref var s = ref bodyStates[b];
-            if (s.x != s.startX || s.y != s.startY) s.body.transform.position = new Vector3(s.x, s.y, s.z);
+            if (s.x == s.startX && s.y == s.startY) continue;
+            // by the distance moved, so a body inside a body that moved too keeps both moves
+            var t = s.body.transform;
+            var p = t.position;
+            t.position = new Vector3(p.x + (s.x - s.startX), p.y + (s.y - s.startY), p.z);
         }
     }
 
@@ -447,7 +455,7 @@ public sealed class PhysicsWorld2D
     {
         public Rigidbody2D body;
         public bool simulated, dynamic;
-        public float x, y, z, startX, startY;
+        public float x, y, startX, startY;
         public Vector3 scale;
         public int firstShape;
     }

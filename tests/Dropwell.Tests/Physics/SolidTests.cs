@@ -118,6 +118,24 @@ public class SolidTests
     }
 
     [Fact]
+    public void ABodyInsideAMovingBodyKeepsBothMoves()
+    {
+        Rigidbody2D parent = null, child = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            var p = PhysicsStage.Box(s, "carrier", 0, 0, 1, 1);
+            parent = PhysicsStage.Body(p, RigidbodyType2D.Kinematic, new Vector2(1, 0));
+            var c = PhysicsStage.Box(s, "rider", 0, 2, 0.5f, 0.5f, parent: p.transform);
+            child = PhysicsStage.Body(c, RigidbodyType2D.Kinematic, new Vector2(0, -1));
+        });
+        e.Frames(60);
+        Assert.Equal(new Vector2(1, 0), Round(parent.position));
+        Assert.Equal(new Vector2(1, 1), Round(child.position));
+
+        static Vector2 Round(Vector2 v) => new(MathF.Round(v.x, 3), MathF.Round(v.y, 3));
+    }
+
+    [Fact]
     public void DynamicBodiesDoNotBlockEachOtherAndTriggersDoNotBlock()
     {
         Rigidbody2D a = null, b = null;
