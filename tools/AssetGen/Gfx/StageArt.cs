@@ -13,7 +13,7 @@ public static class StageArt
     {
         s.Add("Block", 128, 128, Block);
         s.Add("Meteor", 128, 128, Meteor);
-        s.Add("MeteorTrail", 112, 240, MeteorTrail, 0.5f, 0f);
+        s.Add("MeteorTrail", 128, 256, MeteorTrail, 0.5f, 0f);
         s.Add("Floor", FloorW, FloorH, Floor);
         s.Add("Wall", WallW, WallH, Wall);
         s.Add("Lightning", 72, 192, Lightning);
@@ -108,9 +108,18 @@ public static class StageArt
     /// <summary>Flames streaming upwards; its pivot is its foot, which the stage puts just inside the falling meteor.</summary>
     public static void MeteorTrail(SKCanvas c)
     {
-        Flame(c, 56, 238, 50, 236, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD0));
-        Flame(c, 56, 232, 36, 190, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xE8));
-        Flame(c, 56, 226, 20, 130, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        // as wide as the rock at its foot, so the whole meteor seems to trail fire
+        Flame(c, 64, 254, 60, 252, new SKColor(0xFF, 0x4A, 0x1E, 0x00), new SKColor(0xFF, 0x60, 0x1E, 0xC8));
+        Flame(c, 64, 246, 44, 206, new SKColor(0xFF, 0xA8, 0x2E, 0x00), new SKColor(0xFF, 0xB8, 0x3A, 0xE8));
+        Flame(c, 64, 238, 24, 140, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        var rnd = new Seeded(21);
+        using var spark = Solid(new SKColor(0xFF, 0xE0, 0x80));
+        for (int i = 0; i < 9; i++)
+        {
+            float y = rnd.Range(40, 200), x = 64 + rnd.Range(-1, 1) * (10 + (256 - y) * 0.18f);
+            spark.Color = new SKColor(0xFF, 0xE0, 0x80).WithAlpha(rnd.Range(0.5f, 0.95f));
+            c.DrawCircle(x, y, rnd.Range(1.5f, 3.5f), spark);
+        }
     }
 
     private static void Flame(SKCanvas c, float cx, float bottom, float halfW, float height, SKColor tip, SKColor foot)
