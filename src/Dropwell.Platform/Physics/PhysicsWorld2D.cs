@@ -13,6 +13,7 @@ public sealed class PhysicsWorld2D
     public const float MaxSubStep = 0.1f;
     /// <summary>Contact tolerance of the solid response: shapes closer than this are touching.</summary>
     internal const float Skin = 1e-4f;
+    private const float MaxSubSteps = 1000;
 
     private readonly Scene scene;
     public Vector2 gravity = new(0, -9.81f);
@@ -165,7 +166,7 @@ public sealed class PhysicsWorld2D
                 body = rb,
                 simulated = rb.enabled,
                 dynamic = rb.bodyType == RigidbodyType2D.Dynamic,
-                x = p.x, y = p.y, z = p.z, startX = p.x, startY = p.y,
+                x = p.x, y = p.y, startX = p.x, startY = p.y,
                 firstShape = -1,
             };
         }
@@ -182,14 +183,17 @@ public sealed class PhysicsWorld2D
             var rb = BodyOf(c);
             int bi = rb != null && rb.stepStamp == stamp ? rb.stepIndex : -1;
             bool movable = bi >= 0 && bodyStates[bi].simulated;
+            // a collider on the body's own object sits at the body's position, already read
+            var shape = bi >= 0 && rb.gameObject == c.gameObject
+                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
+                : c.ComputeShape();
+            // a shape with no place (a position that is not a number) touches nothing
+            if (!float.IsFinite(shape.xMin + shape.xMax + shape.yMin + shape.yMax)) continue;
             c.worldStamp = stamp;
             c.shapeIndex = shapeCount;
             ref var e = ref shapes[shapeCount];
             e.collider = c;
-            // a collider on the body's own object sits at the body's position, already read
-            e.shape = bi >= 0 && rb.gameObject == c.gameObject
-                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
-                : c.ComputeShape();
+            e.shape = shape;
             e.owner = (rb != null ? rb.gameObject : c.gameObject).GetInstanceID();
             e.body = bi;
             e.layer = c.gameObject.layer & 31;
@@ -243,10 +247,16 @@ public sealed class PhysicsWorld2D
         if (!HasSolidShape(b)) { MoveBody(b, dx, dy); return; }
 
         CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
-        if (PushOut(b, ref v)) CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        if (PushOut(b, ref v))
+        {
+            dx = v.x * dt; dy = v.y * dt;
+            CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        }
         if (candidateCount == 0) { MoveBody(b, dx, dy); return; }
 
-        int n = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep));
+        // each sweep covers the whole way (the candidates do), so past the cap only the x/y interleaving coarsens
+        int n = (int)MathF.Min(MaxSubSteps, MathF.Max(1, MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep)));
+        if (n < 1) n = 1;
         float sx = dx / n, sy = dy / n;
         for (int k = 0; k < n && (sx != 0 || sy != 0); k++)
         {
@@ -439,7 +449,11 @@ public sealed class PhysicsWorld2D
         for (int b = 0; b < bodyCount; b++)
         {
             ref var s = ref bodyStates[b];
-            if (s.x != s.startX || s.y != s.startY) s.body.transform.position = new Vector3(s.x, s.y, s.z);
+            if (s.x == s.startX && s.y == s.startY) continue;
+            // by the distance moved, so a body inside a body that moved too keeps both moves
+            var t = s.body.transform;
+            var p = t.position;
+            t.position = new Vector3(p.x + (s.x - s.startX), p.y + (s.y - s.startY), p.z);
         }
     }
 
@@ -447,7 +461,7 @@ public sealed class PhysicsWorld2D
     {
         public Rigidbody2D body;
         public bool simulated, dynamic;
-        public float x, y, z, startX, startY;
+        public float x, y, startX, startY;
         public Vector3 scale;
         public int firstShape;
     }

@@ -4,7 +4,7 @@ public enum Wave { Sine, Triangle, Square, Saw, Pulse }
 
 /// <summary>
 /// A mono sample buffer with the synthesis moves the game's sounds are made of: swept tones with an
-/// attack/decay envelope, filtered noise, and a peak normaliser. With <see cref="Wrap"/> set, whatever
+/// attack/decay envelope, filtered noise, and a loudness leveller. With <see cref="Wrap"/> set, whatever
 /// rings past the end carries on at the start, which is how the music loops join without a seam.
 /// </summary>
 public sealed class Track
@@ -114,16 +114,6 @@ public sealed class Track
                 y[i] = dry[i] + feedback * prev;
             }
         for (int i = 0; i < Data.Length; i++) Data[i] = dry[i] + wet * (y[i] - dry[i]);
-    }
-
-    /// <summary>Soft clipping on loud peaks, then scaling so the loudest sample sits at <paramref name="peak"/>.</summary>
-    public void Normalise(float peak = 0.89f)
-    {
-        float max = 0;
-        for (int i = 0; i < Data.Length; i++) max = Math.Max(max, Math.Abs(Data[i]));
-        if (max <= 0) return;
-        float g = peak / max;
-        for (int i = 0; i < Data.Length; i++) Data[i] *= g;
     }
 
     /// <summary>

@@ -31,13 +31,13 @@ public static class Mockup
         Put(background + "_0", 0, 0);
         Put(background, -1.2f, 3.6f, null, 0.9f, 0.9f);
         Put(background, 1.8f, 1.6f, null, 0.7f, 0.7f);
-        Put("Wall", -3.5f, 0); Put("Wall", 3.5f, 0);
-        Put("Floor", 0, -4.7f);
+        Put("Wall", -3.25f, 0); Put("Wall", 3.25f, 0);
+        Put("Floor", 0, -4.25f);
         var tints = new[] { new SKColor(0xFF, 0x6B, 0x6B), new SKColor(0x5C, 0xD6, 0xFF), new SKColor(0x8C, 0xE0, 0x5A), new SKColor(0xFF, 0xC8, 0x3C), new SKColor(0xC0, 0x8C, 0xFF), new SKColor(0xFF, 0x9A, 0xD2) };
         int[] heights = { 2, 1, 0, 3, 1, 2 };
         for (int col = 0; col < 6; col++)
             for (int r = 0; r < heights[col]; r++) Put("Block", -2.5f + col, -3.5f + r, tints[(col * 3 + r * 5) % tints.Length]);
-        Put("MeteorTrail", 1.5f, 3.1f);
+        Put("MeteorTrail", 1.5f, 2.5f);
         Put("Meteor", 1.5f, 2.2f, tints[0]);
         Put("Block", -1.5f, 4.2f, tints[4]);
         Put("CoinSpriteSheet_0", 0.5f, 1.2f);

@@ -6,16 +6,16 @@ namespace AssetGen.Gfx;
 /// <summary>The playfield and its effects: block, meteor, floor, walls, skill effects, controls, logo.</summary>
 public static class StageArt
 {
-    // the floor fills the view below the well (6.075 × 1.4 units), the walls stand the height of the view
-    public const int FloorW = 778, FloorH = 180;
+    // the floor strip spans the view under the well (6.075 × 0.5 units), the walls stand the height of the view
+    public const int FloorW = 778, FloorH = 64, WallW = 64, WallH = 1382;
 
     public static void AddTo(Sheet s)
     {
         s.Add("Block", 128, 128, Block);
         s.Add("Meteor", 128, 128, Meteor);
-        s.Add("MeteorTrail", 128, 128, MeteorTrail);
+        s.Add("MeteorTrail", 128, 256, MeteorTrail, 0.5f, 0f);
         s.Add("Floor", FloorW, FloorH, Floor);
-        s.Add("Wall", 128, 1382, Wall);
+        s.Add("Wall", WallW, WallH, Wall);
         s.Add("Lightning", 72, 192, Lightning);
         s.Add("Shield", 141, 141, Shield);
         s.Add("Frost", 390, 692, Frost);
@@ -105,12 +105,21 @@ public static class StageArt
         c.Restore();
     }
 
-    /// <summary>Flames streaming upwards; the stage hangs it above a falling meteor, its foot just inside the rock.</summary>
+    /// <summary>Flames streaming upwards; its pivot is its foot, which the stage puts just inside the falling meteor.</summary>
     public static void MeteorTrail(SKCanvas c)
     {
-        Flame(c, 64, 127, 44, 126, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD8));
-        Flame(c, 64, 124, 32, 104, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xF0));
-        Flame(c, 64, 121, 18, 74, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xFF));
+        // as wide as the rock at its foot, so the whole meteor seems to trail fire
+        Flame(c, 64, 254, 60, 252, new SKColor(0xFF, 0x4A, 0x1E, 0x00), new SKColor(0xFF, 0x60, 0x1E, 0xC8));
+        Flame(c, 64, 246, 44, 206, new SKColor(0xFF, 0xA8, 0x2E, 0x00), new SKColor(0xFF, 0xB8, 0x3A, 0xE8));
+        Flame(c, 64, 238, 24, 140, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        var rnd = new Seeded(21);
+        using var spark = Solid(new SKColor(0xFF, 0xE0, 0x80));
+        for (int i = 0; i < 9; i++)
+        {
+            float y = rnd.Range(40, 200), x = 64 + rnd.Range(-1, 1) * (10 + (256 - y) * 0.18f);
+            spark.Color = new SKColor(0xFF, 0xE0, 0x80).WithAlpha(rnd.Range(0.5f, 0.95f));
+            c.DrawCircle(x, y, rnd.Range(1.5f, 3.5f), spark);
+        }
     }
 
     private static void Flame(SKCanvas c, float cx, float bottom, float halfW, float height, SKColor tip, SKColor foot)
@@ -127,35 +136,30 @@ public static class StageArt
         c.DrawPath(p, f);
     }
 
-    /// <summary>The ground under the well: a pale capstone ledge the blocks stand on, then courses of stone.</summary>
+    /// <summary>The strip under the well: a pale capstone ledge the blocks stand on over a course of stone bricks.</summary>
     public static void Floor(SKCanvas c)
     {
         const int w = FloorW, h = FloorH;
         var rnd = new Seeded(3);
         using (var back = new SKPaint { Shader = Vertical(new SKRect(0, 0, w, h), new SKColor(0x5A, 0x4A, 0x66), new SKColor(0x2E, 0x24, 0x3A)) }) c.DrawRect(0, 0, w, h, back);
-        // two courses of bricks, the lower one shifted by half a brick and a little darker
-        for (int row = 0; row < 2; row++)
+        for (float x = -24; x < w; x += 96)
         {
-            float top = 30 + row * 76, shift = row == 0 ? 0 : -48;
-            for (float x = shift; x < w; x += 96)
-            {
-                // mid tones: the white control buttons sit on these and must stand out
-                var tone = Mix(new SKColor(0x8E, 0x7E, 0xA0), new SKColor(0x7A, 0x6A, 0x8E), rnd.Float());
-                if (row == 1) tone = Darker(tone, 0.15f);
-                Slab(c, new SKRect(x + 4, top, x + 92, top + 70), tone);
-            }
+            var tone = Mix(new SKColor(0x9E, 0x8E, 0xB0), new SKColor(0x86, 0x76, 0x9A), rnd.Float());
+            Slab(c, new SKRect(x + 4, 26, x + 92, 61), tone);
         }
         // the capstone: one long ledge with a light top, so blocks look as if they stand on something solid
         using var ledge = new SKPath();
-        ledge.AddRect(new SKRect(-10, 2, w + 10, 24));
+        ledge.AddRect(new SKRect(-10, 2, w + 10, 22));
         using (var s = Stroke(Line, 4)) c.DrawPath(ledge, s);
-        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 24), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
+        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 22), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
         using var hi = Stroke(White.WithAlpha(0.85f), 3);
         c.DrawLine(0, 7, w, 7, hi);
         using var notch = Stroke(new SKColor(0x8A, 0x78, 0x98), 2.5f);
-        for (float x = 65; x < w; x += 128) c.DrawLine(x, 12, x, 22, notch);
-        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 26, w, 40), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
-        c.DrawRect(0, 26, w, 14, shadow);
+        for (float x = 65; x < w; x += 128) c.DrawLine(x, 11, x, 20, notch);
+        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 24, w, 36), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
+        c.DrawRect(0, 24, w, 12, shadow);
+        using var edge = Stroke(Line, 4);
+        c.DrawLine(0, h - 2, w, h - 2, edge);
     }
 
     private static void Slab(SKCanvas c, SKRect r, SKColor tone)
@@ -166,20 +170,21 @@ public static class StageArt
         c.DrawCircle(r.Left + r.Width * 0.7f, r.Top + r.Height * 0.6f, 3, dot);
     }
 
-    /// <summary>A stone column the height of the view; its inner edge (left for the right wall) faces the well.</summary>
+    /// <summary>A stone column the height of the view, bricks 64 pixels high in alternating courses.</summary>
     public static void Wall(SKCanvas c)
     {
         var rnd = new Seeded(9);
-        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 128, 1382, back);
-        for (int i = 0; i * 64 < 1382; i++)
+        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, WallW, WallH, back);
+        for (int i = 0; i * 64 < WallH; i++)
         {
             var tone = Mix(new SKColor(0xB4, 0xA4, 0xC4), new SKColor(0x98, 0x88, 0xAC), rnd.Float());
-            float y = i * 64, shift = i % 2 == 0 ? 0 : 32;
-            for (float x = -shift; x < 128; x += 64) Slab(c, new SKRect(x + 3, y + 3, x + 61, y + 61), tone);
+            float y = i * 64;
+            if (i % 2 == 0) Slab(c, new SKRect(3, y + 3, 61, y + 61), tone);
+            else { Slab(c, new SKRect(3, y + 3, 30, y + 61), tone); Slab(c, new SKRect(34, y + 3, 61, y + 61), tone); }
         }
         using var edge = Stroke(Line, 4);
-        c.DrawLine(2, 0, 2, 1382, edge);
-        c.DrawLine(126, 0, 126, 1382, edge);
+        c.DrawLine(2, 0, 2, WallH, edge);
+        c.DrawLine(WallW - 2, 0, WallW - 2, WallH, edge);
     }
 
     public static void Lightning(SKCanvas c)
