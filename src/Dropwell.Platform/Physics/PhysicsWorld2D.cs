@@ -13,6 +13,7 @@ public sealed class PhysicsWorld2D
     public const float MaxSubStep = 0.1f;
     /// <summary>Contact tolerance of the solid response: shapes closer than this are touching.</summary>
     internal const float Skin = 1e-4f;
+    private const float MaxSubSteps = 1000;
 
     private readonly Scene scene;
     public Vector2 gravity = new(0, -9.81f);
@@ -182,14 +183,17 @@ public sealed class PhysicsWorld2D
             var rb = BodyOf(c);
             int bi = rb != null && rb.stepStamp == stamp ? rb.stepIndex : -1;
             bool movable = bi >= 0 && bodyStates[bi].simulated;
+            // a collider on the body's own object sits at the body's position, already read
+            var shape = bi >= 0 && rb.gameObject == c.gameObject
+                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
+                : c.ComputeShape();
+            // a shape with no place (a position that is not a number) touches nothing
+            if (!float.IsFinite(shape.xMin + shape.xMax + shape.yMin + shape.yMax)) continue;
             c.worldStamp = stamp;
             c.shapeIndex = shapeCount;
             ref var e = ref shapes[shapeCount];
             e.collider = c;
-            // a collider on the body's own object sits at the body's position, already read
-            e.shape = bi >= 0 && rb.gameObject == c.gameObject
-                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
-                : c.ComputeShape();
+            e.shape = shape;
             e.owner = (rb != null ? rb.gameObject : c.gameObject).GetInstanceID();
             e.body = bi;
             e.layer = c.gameObject.layer & 31;
@@ -250,7 +254,9 @@ public sealed class PhysicsWorld2D
         }
         if (candidateCount == 0) { MoveBody(b, dx, dy); return; }
 
-        int n = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep));
+        // each sweep covers the whole way (the candidates do), so past the cap only the x/y interleaving coarsens
+        int n = (int)MathF.Min(MaxSubSteps, MathF.Max(1, MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep)));
+        if (n < 1) n = 1;
         float sx = dx / n, sy = dy / n;
         for (int k = 0; k < n && (sx != 0 || sy != 0); k++)
         {

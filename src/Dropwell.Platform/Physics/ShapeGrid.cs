@@ -45,7 +45,7 @@ internal sealed class ShapeGrid
             x0 = MathF.Min(x0, s.xMin); y0 = MathF.Min(y0, s.yMin); x1 = MathF.Max(x1, s.xMax); y1 = MathF.Max(y1, s.yMax);
         }
         cellSize = 1f;
-        while ((int)((x1 - x0) / cellSize + 1) * (int)((y1 - y0) / cellSize + 1) > MaxCells) cellSize *= 2;
+        while (((x1 - x0) / cellSize + 1) * ((y1 - y0) / cellSize + 1) > MaxCells) cellSize *= 2;
         originX = x0; originY = y0;
         columns = (int)((x1 - x0) / cellSize) + 1;
         rows = (int)((y1 - y0) / cellSize) + 1;

@@ -9,6 +9,7 @@ public class SolidTests
     [InlineData(40f, 0.05f)]
     [InlineData(400f, 0.1f)]
     [InlineData(5000f, 0.02f)]
+    [InlineData(1e7f, 0.02f)]
     public void AFastBodyDoesNotPassThroughAThinFloor(float speed, float floorThickness)
     {
         Rigidbody2D body = null;
@@ -21,6 +22,22 @@ public class SolidTests
         e.Frames(60 * 3);
         Assert.Equal(0.05f, body.position.y, 3);
         Assert.Equal(0f, body.velocity.y);
+    }
+
+    [Fact]
+    public void AColliderWithNoPlaceTouchesNothingAndTheRestGoesOn()
+    {
+        Rigidbody2D body = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            PhysicsStage.Box(s, "floor", 0, -0.5f, 10, 1);
+            PhysicsStage.Box(s, "lost", float.NaN, 0, 1, 1);
+            PhysicsStage.Box(s, "far", 1e30f, 1e30f, 1, 1);
+            body = PhysicsStage.Body(PhysicsStage.Box(s, "body", 0, 1, 0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        });
+        e.Frames(60);
+        Assert.Equal(0.25f, body.position.y, 3);
+        Assert.Null(e.activeScene.physics.OverlapPoint(new Vector2(float.NaN, 0)));
     }
 
     [Fact]
