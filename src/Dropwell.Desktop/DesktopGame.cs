@@ -36,7 +36,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GameView view;
     private int frames;
     private int frameRate = DefaultFrameRate;
-    private bool fullScreenKeyHeld;
+    private bool f11Held, enterHeld, altHeld, fullScreenAsked;
+    private int windowedWidth = DefaultWidth, windowedHeight = DefaultHeight;
     private bool saved;
 
     /// <summary>Set once the window and its graphics exist (a failure before that is a display problem).</summary>
@@ -98,8 +99,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
-        Window.KeyDown += (_, e) => devices.OnKeyDown(e.Key);
-        Window.KeyUp += (_, e) => devices.OnKeyUp(e.Key);
+        Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
+        Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
         WindowIcon.Apply(Window, assets, engine.debug.Log);
         if (options.TraceInput)
         {
@@ -142,7 +143,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
-        ToggleFullScreen(keyboard);
+        ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         engine.Frame(1f / frameRate);
@@ -163,17 +164,43 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
     }
 
-    /// <summary>F11 or Alt+Enter, once per press.</summary>
-    private void ToggleFullScreen(in KeyboardState k)
+    /// <summary>F11 or Alt+Enter, once per press (from the key events, so a quick tap counts; holding does not repeat).</summary>
+    private void OnFullScreenKey(Keys key, bool down)
     {
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        bool down = k.IsKeyDown(Keys.F11) || (alt && k.IsKeyDown(Keys.Enter));
-        if (down && !fullScreenKeyHeld)
+        if (key == Keys.F11)
+        {
+            if (down && !f11Held) fullScreenAsked = true;
+            f11Held = down;
+        }
+        else if (key is Keys.LeftAlt or Keys.RightAlt) altHeld = down;
+        else if (key == Keys.Enter)
+        {
+            if (down && !enterHeld && altHeld) fullScreenAsked = true;
+            enterHeld = down;
+        }
+    }
+
+    private void ToggleFullScreenIfAsked()
+    {
+        if (!fullScreenAsked) return;
+        fullScreenAsked = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (!graphics.IsFullScreen)
+        {
+            windowedWidth = pp.BackBufferWidth;
+            windowedHeight = pp.BackBufferHeight;
+            graphics.ToggleFullScreen();
+        }
+        else
         {
             graphics.ToggleFullScreen();
-            UpdateView();
+            // back at the size it had: the window's own report can still be the full-screen size
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+            graphics.ApplyChanges();
         }
-        fullScreenKeyHeld = down;
+        engine.debug.Log(graphics.IsFullScreen ? "Full screen" : "Window");
+        UpdateView();
     }
 
     private void PlayDiagnosticSound()
@@ -187,7 +214,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         engine.BuildRenderList(renderList);
-        if (options.TestCard) Diagnostics.TestCard.Append(renderList);
+        if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
         if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
         {
