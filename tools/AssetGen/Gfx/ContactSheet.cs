@@ -72,7 +72,7 @@ public static class ContactSheet
         using (var img = SKImage.FromBitmap(sp.Pixels))
         using (var p = new SKPaint { IsAntialias = true })
             c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
-        float size = name.Length > 24 ? 10 : name.Length > 18 ? 12 : 15;
+        float size = name.Length > 20 ? 10 : name.Length > 16 ? 12 : name.Length > 13 ? 13.5f : 15;
         Label(c, name, x + Cell / 2f, y + cellH + 19, size, White);
     }
 
