@@ -32,7 +32,8 @@ public static class ControlsBuilder
     private const float HintFadeTime = 0.3f;
 
     private static readonly Vector2 PauseSize = new(130, 130);
-    private static readonly Vector2 PausePosition = new(-85, -85);
+    // top left: the score holds the middle of the top edge and the coin counter its right end
+    private static readonly Vector2 PausePosition = new(85, -85);
 
     private static readonly Vector2 JoystickBaseSize = new(320, 320);
     private static readonly Vector2 JoystickKnobSize = new(140, 140);
@@ -157,7 +158,7 @@ public static class ControlsBuilder
     {
         var go = scene.CreateObject("PauseButton", canvas, ui: true);
         var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.one;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
         rt.anchoredPosition = PausePosition;
         rt.sizeDelta = PauseSize;
         var image = go.AddComponent<Image>();

@@ -16,5 +16,6 @@ public static class MainSceneBuilder
         ControlsBuilder.Build(scene);
         PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
+        PanelsBuilder.Build(scene);
     }
 }

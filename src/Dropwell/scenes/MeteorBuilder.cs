@@ -5,16 +5,16 @@ namespace Dropwell.Scenes;
 
 /// <summary>
 /// Builds the two meteor banners at the top of the screen and links them to the meteor schedule.
-/// A banner waits just above the screen's top edge and slides down 320 units in 64 frames;
-/// both rests are whole steps of 5 from its starting height of 50, so both slides end exactly.
+/// A banner waits just above the screen's top edge and slides down 520 units in 52 frames to rest under
+/// the score; both rests are whole steps of 10 from its starting height of 50, so both slides end exactly.
 /// </summary>
 public static class MeteorBuilder
 {
     public const string UiSheet = "Sprites/UI";
-    public const float BannerSpeed = -5f;
-    public const float BannerShown = -270f;
+    public const float BannerSpeed = -10f;
+    public const float BannerShown = -470f;
     public const float BannerHidden = MeteorAlerts.ShowFrom;
-    private static readonly Vector2 BannerSize = new(900f, 220f);
+    private static readonly Vector2 BannerSize = new(900f, 180f);
     private static readonly Color WarningColor = new(1f, 0.72f, 0.18f, 1f);
     private static readonly Color AlertColor = new(0.9f, 0.22f, 0.12f, 1f);
 
@@ -48,7 +48,7 @@ public static class MeteorBuilder
         irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
         irt.pivot = new Vector2(0f, 0.5f);
         irt.anchoredPosition = new Vector2(60f, 0f);
-        irt.sizeDelta = new Vector2(160f, 160f);
+        irt.sizeDelta = new Vector2(140f, 140f);
         var image = icon.AddComponent<Image>();
         image.sprite = resources.GetSprite(StageBuilder.StageSheet, "Meteor");
         image.color = image.sprite != null ? Color.white : new Color(0.35f, 0.2f, 0.15f, 1f);
@@ -62,7 +62,7 @@ public static class MeteorBuilder
         lrt.sizeDelta = new Vector2(-260f, 0f);
         lrt.anchoredPosition = new Vector2(130f, 0f);
         var text = label.AddComponent<Text>();
-        text.fontSize = 130;
+        text.fontSize = 110;
         text.fontStyle = FontStyle.Bold;
         text.alignment = TextAnchor.MiddleCenter;
         text.color = Color.white;

@@ -13,6 +13,7 @@ namespace Dropwell.Scenes;
 public static class PickupsBuilder
 {
     public const string CoinSheet = "Sprites/CoinSpriteSheet";
+    public const string UiSheet = "Sprites/UI";
     public const float CoinSize = 0.5f;
     /// <summary>The solid that rests on the floor and the stack; the sensor a little wider finds the hero.</summary>
     public const float CoinRadius = 0.22f;
@@ -58,19 +59,20 @@ public static class PickupsBuilder
         });
     }
 
+    /// <summary>The balance at the top left (the pause button has the top right): a coin and the number beside it.</summary>
     private static Text CoinCounter(Scene scene, GameObject canvas)
     {
         var counter = scene.CreateObject("CoinCounter", canvas, ui: true);
         var rt = counter.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-40f, -60f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(30f, -30f);
         rt.sizeDelta = new Vector2(360f, 110f);
 
         var icon = scene.CreateObject("CoinIcon", counter, ui: true);
         var irt = icon.rectTransform;
-        irt.anchorMin = irt.anchorMax = new Vector2(1f, 0.5f);
-        irt.pivot = new Vector2(1f, 0.5f);
+        irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
+        irt.pivot = new Vector2(0f, 0.5f);
         irt.sizeDelta = new Vector2(100f, 100f);
         var image = icon.AddComponent<Image>();
         image.sprite = scene.engine.resources.GetSprite(CoinSheet, "CoinSpriteSheet_0");
@@ -83,12 +85,12 @@ public static class PickupsBuilder
         lrt.anchorMin = Vector2.zero;
         lrt.anchorMax = Vector2.one;
         lrt.sizeDelta = new Vector2(-120f, 0f);
-        lrt.anchoredPosition = new Vector2(-60f, 0f);
+        lrt.anchoredPosition = new Vector2(60f, 0f);
         var text = label.AddComponent<Text>();
         text.text = "0";
         text.fontSize = 90;
         text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleRight;
+        text.alignment = TextAnchor.MiddleLeft;
         text.color = Color.white;
         var outline = label.AddComponent<Outline>();
         outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
@@ -106,25 +108,31 @@ public static class PickupsBuilder
         button.AddComponent<SkillButton>();
     }
 
+    /// <summary>The panda's bar under the coin counter; shown only while the panda is the chosen hero.</summary>
     private static void BuildPandaBar(Scene scene, GameObject canvas)
     {
+        var resources = scene.engine.resources;
         var bar = scene.CreateObject("SkillProgress", canvas, ui: true);
         var rt = bar.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-40f, -180f);
-        rt.sizeDelta = new Vector2(360f, 40f);
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(40f, -150f);
+        rt.sizeDelta = new Vector2(300f, 44f);
         var progress = bar.AddComponent<SkillProgress>();
 
         var look = scene.CreateObject("Bar", bar, ui: true);
         look.rectTransform.Stretch();
-        var back = look.AddComponent<Image>();
-        back.color = new Color(0f, 0f, 0f, 0.45f);
-        back.raycastTarget = false;
+        var frame = look.AddComponent<Image>();
+        frame.sprite = resources.GetSprite(UiSheet, "PandaBarFrame");
+        frame.type = frame.sprite != null && frame.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        frame.color = frame.sprite != null ? Color.white : new Color(0f, 0f, 0f, 0.45f);
+        frame.raycastTarget = false;
         var fillObject = scene.CreateObject("Fill", look, ui: true);
-        fillObject.rectTransform.Stretch();
+        var frt = fillObject.rectTransform.Stretch();
+        frt.sizeDelta = new Vector2(-12f, -12f);
         var fill = fillObject.AddComponent<Image>();
-        fill.color = new Color(0.45f, 0.85f, 0.3f, 1f);
+        fill.sprite = resources.GetSprite(UiSheet, "PandaBarFill");
+        fill.color = fill.sprite != null ? Color.white : new Color(0.45f, 0.85f, 0.3f, 1f);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;

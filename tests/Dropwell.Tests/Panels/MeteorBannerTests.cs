@@ -19,7 +19,7 @@ public class MeteorBannerTests
         banner.Show(10);
         int frames = 0;
         while (rect.anchoredPosition.y != banner.startPos && frames < 1000) { st.Step(); frames++; }
-        Assert.Equal(64, frames);
+        Assert.Equal(52, frames);
         st.Step(10);
         Assert.Equal(banner.startPos, rect.anchoredPosition.y);
         Assert.Equal(0, rect.anchoredPosition.x);
@@ -27,7 +27,7 @@ public class MeteorBannerTests
         banner.Hide();
         frames = 0;
         while (rect.anchoredPosition.y != banner.endPos && frames < 1000) { st.Step(); frames++; }
-        Assert.Equal(64, frames);
+        Assert.Equal(52, frames);
         st.Step(10);
         Assert.Equal(banner.endPos, rect.anchoredPosition.y);
     }
@@ -39,11 +39,11 @@ public class MeteorBannerTests
         var banner = st.game.Find("MeteorWarning").GetComponent<MeteorAlerts>();
         Assert.False(OnScreen(st, "MeteorWarning"));
         banner.Show(10);
-        st.Step(64);
+        st.Step(52);
         Assert.True(OnScreen(st, "MeteorWarning"));
-        Assert.Contains("0:09", st.game.Render().VisibleTexts()); // a second has passed
+        Assert.Contains("0:10", st.game.Render().VisibleTexts());
         banner.Hide();
-        st.Step(64);
+        st.Step(52);
         Assert.False(OnScreen(st, "MeteorWarning"));
     }
 

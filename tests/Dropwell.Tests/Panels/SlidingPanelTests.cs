@@ -183,3 +183,30 @@ public class SlidingPanelTests
         Assert.Equal(60, b.rectTransform.anchoredPosition.x);
     }
 }
+
+public class ButtonScaleFeedbackTests
+{
+    [Fact]
+    public void PressGrowsTheRectangleAndExitOrReleaseBringsItBackToItsRestSize()
+    {
+        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        GameObject icon = null, plain = null;
+        e.sceneManager.Register(0, "Buttons", s =>
+        {
+            var canvas = s.CreateObject("Canvas", (Transform)null, ui: true);
+            icon = s.CreateObject("Icon", canvas, ui: true);
+            plain = s.CreateObject("Plain", icon); // a button without a rectangle of its own
+        });
+        e.sceneManager.LoadScene(0);
+
+        Assert.Same(icon.rectTransform, ButtonScaleFeedback.RectOf(plain));
+        var menuIcon = new ButtonScaleFeedback(icon.transform, 0.55f, 0.5f);
+        menuIcon.Down();
+        Assert.Equal(new Vector3(0.55f, 0.55f, 0.55f), icon.transform.localScale);
+        menuIcon.Exit();
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), icon.transform.localScale);
+        menuIcon.Down();
+        menuIcon.Up();
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), icon.transform.localScale);
+    }
+}
