@@ -36,7 +36,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GameView view;
     private int frames;
     private int frameRate = DefaultFrameRate;
-    private bool fullScreenKeyHeld;
+    private bool f11Held, enterHeld, altHeld, fullScreenAsked;
+    private int windowedWidth = DefaultWidth, windowedHeight = DefaultHeight;
     private bool saved;
 
     /// <summary>Set once the window and its graphics exist (a failure before that is a display problem).</summary>
@@ -44,8 +45,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>What to return from the program.</summary>
     public int ExitCode { get; private set; }
 
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
+    private volatile bool signalled;
+
     public DesktopGame(DesktopOptions options, string dataFolder)
     {
+        // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, c => { c.Cancel = true; signalled = true; }));
         this.options = options;
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
@@ -68,7 +75,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        Window.ClientSizeChanged += (_, _) => OnResize();
         WindowOpened = true;
     }
 
@@ -93,14 +99,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
+        Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
+        Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
         WindowIcon.Apply(Window, assets, engine.debug.Log);
         if (options.TraceInput)
+        {
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
+            devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
+        }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
     }
 
-    private void OnResize()
+    /// <summary>
+    /// Gives the back buffer the window's size when the window was resized (checked every frame: the
+    /// size-changed event does not come for every way a window can be resized).
+    /// </summary>
+    private void FollowWindowSize()
     {
         var b = Window.ClientBounds;
         if (b.Width <= 0 || b.Height <= 0) return;
@@ -117,15 +132,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void UpdateView()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        var was = view;
         view = GameView.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (engine != null && (was.width != view.width || was.height != view.height || was.x != view.x || was.y != view.y))
+            engine.debug.Log($"View {view.width}x{view.height} at {view.x},{view.y} in a window of {pp.BackBufferWidth}x{pp.BackBufferHeight}");
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
     protected override void Update(GameTime gameTime)
     {
-        UpdateView();
+        FollowWindowSize();
         var keyboard = Keyboard.GetState();
-        ToggleFullScreen(keyboard);
+        ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         engine.Frame(1f / frameRate);
@@ -133,6 +151,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
+        else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
     }
@@ -145,17 +164,43 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / frameRate);
     }
 
-    /// <summary>F11 or Alt+Enter, once per press.</summary>
-    private void ToggleFullScreen(in KeyboardState k)
+    /// <summary>F11 or Alt+Enter, once per press (from the key events, so a quick tap counts; holding does not repeat).</summary>
+    private void OnFullScreenKey(Keys key, bool down)
     {
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        bool down = k.IsKeyDown(Keys.F11) || (alt && k.IsKeyDown(Keys.Enter));
-        if (down && !fullScreenKeyHeld)
+        if (key == Keys.F11)
+        {
+            if (down && !f11Held) fullScreenAsked = true;
+            f11Held = down;
+        }
+        else if (key is Keys.LeftAlt or Keys.RightAlt) altHeld = down;
+        else if (key == Keys.Enter)
+        {
+            if (down && !enterHeld && altHeld) fullScreenAsked = true;
+            enterHeld = down;
+        }
+    }
+
+    private void ToggleFullScreenIfAsked()
+    {
+        if (!fullScreenAsked) return;
+        fullScreenAsked = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (!graphics.IsFullScreen)
+        {
+            windowedWidth = pp.BackBufferWidth;
+            windowedHeight = pp.BackBufferHeight;
+            graphics.ToggleFullScreen();
+        }
+        else
         {
             graphics.ToggleFullScreen();
-            UpdateView();
+            // back at the size it had: the window's own report can still be the full-screen size
+            graphics.PreferredBackBufferWidth = windowedWidth;
+            graphics.PreferredBackBufferHeight = windowedHeight;
+            graphics.ApplyChanges();
         }
-        fullScreenKeyHeld = down;
+        engine.debug.Log(graphics.IsFullScreen ? "Full screen" : "Window");
+        UpdateView();
     }
 
     private void PlayDiagnosticSound()
@@ -169,7 +214,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         engine.BuildRenderList(renderList);
-        if (options.TestCard) Diagnostics.TestCard.Append(renderList);
+        if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
         if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
         {
@@ -198,6 +243,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        foreach (var s in signals) s.Dispose();
+        signals.Clear();
         devices.ButtonEvents?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();

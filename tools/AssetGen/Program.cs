@@ -33,9 +33,9 @@ try
         if (mockDir != null)
         {
             Directory.CreateDirectory(mockDir);
-            Mockup.Write(sheets, Path.Combine(mockDir, "meadow.png"), "SummerMeadow", 6);
-            Mockup.Write(sheets, Path.Combine(mockDir, "city.png"), "NightCity", 8);
-            Mockup.Write(sheets, Path.Combine(mockDir, "cave.png"), "DragonCave", 10);
+            Mockup.Write(sheets, Path.Combine(mockDir, "meadow.png"), "SummerMeadow", 6, "Frost");
+            Mockup.Write(sheets, Path.Combine(mockDir, "city.png"), "NightCity", 8, "Lightning");
+            Mockup.Write(sheets, Path.Combine(mockDir, "cave.png"), "DragonCave", 10, "Shield");
         }
     }
     if (only != "gfx")

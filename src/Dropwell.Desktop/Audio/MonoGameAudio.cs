@@ -37,6 +37,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     /// <summary>The MonoGame backend, or the silent one (and one log line) when there is no sound device.</summary>
     public static IAudioBackend Create(IAssetSource assets, Action<string> log)
     {
+        AlsaMessages.Silence();
         try
         {
             using var probe = new SoundEffect(new byte[256], 22050, AudioChannels.Mono);

@@ -18,7 +18,6 @@ public sealed class InputDevices
     private readonly HashSet<int> seenTouches = new();
     private readonly List<int> goneTouches = new();
     private int nextFinger = 1;
-    private readonly HashSet<KeyCode> held = new(), nowHeld = new();
     private readonly List<KeyCode> changes = new();
     private bool touchPanelWorks = true;
 
@@ -33,6 +32,8 @@ public sealed class InputDevices
 
     /// <summary>Called with each touch handed to the engine (phase, finger, game-view position), when tracing.</summary>
     public Action<string, int, Platform.Vector2> Trace;
+    /// <summary>Called with each key handed to the engine ("down" or "up"), when tracing.</summary>
+    public Action<string, KeyCode> TraceKey;
 
     public void Sample(Input input, GameView view, in MouseState mouse, in KeyboardState keyboard, in GamePadState pad)
     {
@@ -118,24 +119,69 @@ public sealed class InputDevices
         return touches.Count > 0 || touchFingers.Count > 0;
     }
 
+    /// <summary>
+    /// Key presses and releases as the window reports them, in order. Polling the keyboard once a frame
+    /// would miss a tap that begins and ends between two frames.
+    /// </summary>
+    private readonly Queue<(Keys key, bool down)> keyEvents = new();
+    private bool keyEventsArrive;
+    private readonly HashSet<KeyCode> keyboardHeld = new(), padHeld = new(), padNow = new();
+
+    public void OnKeyDown(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, true)); }
+    public void OnKeyUp(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, false)); }
+
+    private static KeyCode CodeOf(Keys key)
+    {
+        foreach (var (k, code) in KeyMap) if (k == key) return code;
+        return KeyCode.None;
+    }
+
     private void SampleKeys(Input input, in KeyboardState keyboard, in GamePadState pad)
     {
-        nowHeld.Clear();
-        foreach (var (key, code) in KeyMap) if (keyboard.IsKeyDown(key)) nowHeld.Add(code);
+        if (keyEventsArrive)
+        {
+            while (keyEvents.TryDequeue(out var e))
+            {
+                var code = CodeOf(e.key);
+                if (code == KeyCode.None) continue;
+                if (e.down) { if (keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code); }
+                else if (keyboardHeld.Remove(code) && !padHeld.Contains(code)) Up(input, code);
+            }
+        }
+        else
+        {
+            foreach (var (key, code) in KeyMap)
+            {
+                bool isDown = keyboard.IsKeyDown(key);
+                if (isDown && keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code);
+                else if (!isDown && keyboardHeld.Remove(code) && !padHeld.Contains(code)) Up(input, code);
+            }
+        }
+        SamplePad(input, pad);
+        bool right = keyboardHeld.Contains(KeyCode.RightArrow) || keyboardHeld.Contains(KeyCode.D) || padHeld.Contains(KeyCode.RightArrow);
+        bool left = keyboardHeld.Contains(KeyCode.LeftArrow) || keyboardHeld.Contains(KeyCode.A) || padHeld.Contains(KeyCode.LeftArrow);
+        input.horizontalAxis = (right ? 1 : 0) - (left ? 1 : 0);
+    }
+
+    /// <summary>The d-pad or left stick is Left/Right, A is Space, Start is Return, B or Back is Escape.</summary>
+    private void SamplePad(Input input, in GamePadState pad)
+    {
+        padNow.Clear();
         if (pad.IsConnected)
         {
             float stick = pad.ThumbSticks.Left.X;
-            if (pad.DPad.Left == ButtonState.Pressed || stick <= -StickThreshold) nowHeld.Add(KeyCode.LeftArrow);
-            else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) nowHeld.Add(KeyCode.RightArrow);
-            if (pad.Buttons.A == ButtonState.Pressed) nowHeld.Add(KeyCode.Space);
-            if (pad.Buttons.Start == ButtonState.Pressed) nowHeld.Add(KeyCode.Return);
-            if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) nowHeld.Add(KeyCode.Escape);
+            if (pad.DPad.Left == ButtonState.Pressed || stick <= -StickThreshold) padNow.Add(KeyCode.LeftArrow);
+            else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) padNow.Add(KeyCode.RightArrow);
+            if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
+            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.Return);
+            if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);
         }
         changes.Clear();
-        foreach (var k in held) if (!nowHeld.Contains(k)) changes.Add(k);
-        foreach (var k in changes) { held.Remove(k); input.KeyUp(k); }
-        foreach (var k in nowHeld) if (held.Add(k)) input.KeyDown(k);
-        float keys = (nowHeld.Contains(KeyCode.RightArrow) || nowHeld.Contains(KeyCode.D) ? 1 : 0) - (nowHeld.Contains(KeyCode.LeftArrow) || nowHeld.Contains(KeyCode.A) ? 1 : 0);
-        input.horizontalAxis = keys;
+        foreach (var k in padHeld) if (!padNow.Contains(k)) changes.Add(k);
+        foreach (var k in changes) { padHeld.Remove(k); if (!keyboardHeld.Contains(k)) Up(input, k); }
+        foreach (var k in padNow) if (padHeld.Add(k) && !keyboardHeld.Contains(k)) Down(input, k);
     }
+
+    private void Down(Input input, KeyCode k) { input.KeyDown(k); TraceKey?.Invoke("down", k); }
+    private void Up(Input input, KeyCode k) { input.KeyUp(k); TraceKey?.Invoke("up", k); }
 }

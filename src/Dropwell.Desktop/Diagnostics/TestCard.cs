@@ -21,8 +21,14 @@ public static class TestCard
     /// <summary>A white bar filled to its left half.</summary>
     public static readonly Rect FilledBar = new(540, 1700, 400, 60);
 
-    public static void Append(RenderList list)
+    /// <summary>A nine-sliced panel of the UI sheet, stretched wide (when the sheet is there).</summary>
+    public static readonly Rect SlicedPanel = new(560, 1250, 480, 160);
+
+    public static void Append(RenderList list, Resources resources)
     {
+        var panel = resources?.GetSprite("Sprites/UI", "Panel");
+        if (panel != null)
+            list.Add(new RenderItem { kind = RenderItemKind.Image, space = RenderSpace.Canvas, rect = SlicedPanel, color = Color.white, sprite = panel, imageType = ImageType.Sliced });
         list.Add(new RenderItem { kind = RenderItemKind.Sprite, space = RenderSpace.World, rect = RedWorldQuad, color = Red });
         list.Add(new RenderItem { kind = RenderItemKind.Sprite, space = RenderSpace.World, rect = BlueWorldQuad, color = HalfBlue });
         list.Add(new RenderItem { kind = RenderItemKind.Image, space = RenderSpace.Canvas, rect = GreenCanvasQuad, color = Green });

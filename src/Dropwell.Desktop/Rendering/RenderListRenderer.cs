@@ -61,7 +61,9 @@ public sealed class RenderListRenderer : IDisposable
     public void Draw(RenderList list, GameView gameView, NoticeBoard notice = null)
     {
         view = gameView;
-        device.ScissorRectangle = new XRect(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        var pp = device.PresentationParameters;
+        var whole = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        device.ScissorRectangle = whole;
         device.Clear(XColor.Black);
         var viewRect = new XRect(view.x, view.y, view.width, view.height);
         SetSpace(RenderSpace.Canvas, list);
@@ -150,7 +152,7 @@ public sealed class RenderListRenderer : IDisposable
         switch (it.imageType)
         {
             case ImageType.Sliced when tex != null && s != null && s.hasBorder:
-                DrawSliced(t, s, src, x, y, w, h, color, it.space);
+                DrawSliced(t, s, src, x, y, w, h, color, it.space, it.borderScale);
                 break;
             case ImageType.Filled:
                 DrawFilled(it, t, src, x, y, w, h, color);
@@ -168,9 +170,10 @@ public sealed class RenderListRenderer : IDisposable
     }
 
     /// <summary>Nine parts: the corners keep their size, the edges stretch one way, the middle both.</summary>
-    private void DrawSliced(Texture2D t, Sprite s, XRect src, float x, float y, float w, float h, XColor color, RenderSpace space)
+    private void DrawSliced(Texture2D t, Sprite s, XRect src, float x, float y, float w, float h, XColor color, RenderSpace space, float borderScale)
     {
-        float unitsPerPixel = space == RenderSpace.World ? 1 / s.pixelsPerUnit : CanvasPixelsPerUnit / s.pixelsPerUnit;
+        // a border pixel is 1/ppu world units, or on a canvas what the image says (100/ppu unless scaled)
+        float unitsPerPixel = space == RenderSpace.World ? 1 / s.pixelsPerUnit : borderScale > 0 ? borderScale : CanvasPixelsPerUnit / s.pixelsPerUnit;
         float l = s.borderLeft * unitsPerPixel * map.sx, r = s.borderRight * unitsPerPixel * map.sx;
         float tp = s.borderTop * unitsPerPixel * map.sy, b = s.borderBottom * unitsPerPixel * map.sy;
         // a rectangle smaller than its borders shrinks them alike

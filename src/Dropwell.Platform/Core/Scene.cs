@@ -13,6 +13,8 @@ public sealed class Scene
 
     private readonly List<GameObject> roots = new();
     internal readonly List<Component> components = new(256);
+    // the components whose type has a per-frame or fixed step, in creation order like components
+    private readonly List<Component> updaters = new(128), fixedUpdaters = new(32);
     private readonly List<Component> pendingStart = new(64);
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<GameObject> wakeQueue = new();
@@ -93,6 +95,9 @@ public sealed class Scene
         c.sequence = ++sequence;
         go.components.Add(c);
         components.Add(c);
+        var steps = StepOverrides.For(c.GetType());
+        if (steps.update) updaters.Add(c);
+        if (steps.fixedUpdate) fixedUpdaters.Add(c);
         c.OnAttached();
         if (live && constructionDepth == 0 && go.activeInHierarchy) Wake(c);
     }
@@ -320,10 +325,10 @@ public sealed class Scene
 
     internal void RunFixedUpdate()
     {
-        int n = components.Count;
+        int n = fixedUpdaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = fixedUpdaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
                 engine.Guard(c, "FixedUpdate", static x => x.FixedUpdate());
         }
@@ -331,10 +336,10 @@ public sealed class Scene
 
     internal void RunUpdate()
     {
-        int n = components.Count;
+        int n = updaters.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
                 engine.Guard(c, "Update", static x => x.Update());
         }
@@ -345,6 +350,8 @@ public sealed class Scene
         if (!componentsDirty) return;
         componentsDirty = false;
         components.RemoveAll(static c => c.removed);
+        updaters.RemoveAll(static c => c.removed);
+        fixedUpdaters.RemoveAll(static c => c.removed);
         pendingStart.RemoveAll(static c => c.removed);
     }
 

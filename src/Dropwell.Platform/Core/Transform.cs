@@ -62,6 +62,7 @@ public class Transform
             var ps = parent?.lossyScale ?? Vector3.one;
             _localScale = new Vector3(ps.x == 0 ? 0 : worldScale.x / ps.x, ps.y == 0 ? 0 : worldScale.y / ps.y, ps.z == 0 ? 0 : worldScale.z / ps.z);
         }
+        scene.physics.OnHierarchyChanged();
         scene.RefreshActive(gameObject);
     }
 

@@ -5,10 +5,10 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.one;
 
-    internal override Shape2D ComputeShape()
+    internal override Shape2D ComputeShape(float x, float y, in Vector3 s)
     {
-        var c = WorldCenter(out var s);
+        float cx = x + offset.x * s.x, cy = y + offset.y * s.y;
         float hx = size.x * MathF.Abs(s.x) * 0.5f, hy = size.y * MathF.Abs(s.y) * 0.5f;
-        return Shape2D.Box(c.x - hx, c.y - hy, c.x + hx, c.y + hy);
+        return Shape2D.Box(cx - hx, cy - hy, cx + hx, cy + hy);
     }
 }

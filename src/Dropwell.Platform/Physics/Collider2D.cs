@@ -14,7 +14,8 @@ public abstract class Collider2D : Component
     public Rigidbody2D attachedRigidbody => PhysicsWorld2D.FindBody(gameObject);
 
     // Per-step bookkeeping of the physics world.
-    internal int worldStamp, shapeIndex, sweepStamp;
+    internal int worldStamp, shapeIndex, bodyVersion;
+    internal Rigidbody2D cachedBody;
 
     /// <summary>The world rectangle the shape covers now.</summary>
     public Rect bounds
@@ -29,16 +30,15 @@ public abstract class Collider2D : Component
     /// <summary>Whether the world point lies inside the shape (edges included).</summary>
     public bool OverlapPoint(Vector2 point) => ComputeShape().Contains(point.x, point.y);
 
-    internal abstract Shape2D ComputeShape();
-
-    /// <summary>The world centre of the shape: the position plus the offset scaled like the object.</summary>
-    internal Vector2 WorldCenter(out Vector3 lossyScale)
+    internal Shape2D ComputeShape()
     {
         var t = transform;
         var p = t.position;
-        lossyScale = t.lossyScale;
-        return new Vector2(p.x + offset.x * lossyScale.x, p.y + offset.y * lossyScale.y);
+        return ComputeShape(p.x, p.y, t.lossyScale);
     }
+
+    /// <summary>The world shape for an object at that world position and lossy scale: the offset is scaled like the object.</summary>
+    internal abstract Shape2D ComputeShape(float x, float y, in Vector3 lossyScale);
 
     internal override void OnAttached() => gameObject.scene.physics.Register(this);
     internal override void OnRemoved() => gameObject.scene.physics.Unregister(this);

@@ -13,6 +13,7 @@ public sealed class PhysicsWorld2D
     public const float MaxSubStep = 0.1f;
     /// <summary>Contact tolerance of the solid response: shapes closer than this are touching.</summary>
     internal const float Skin = 1e-4f;
+    private const float MaxSubSteps = 1000;
 
     private readonly Scene scene;
     public Vector2 gravity = new(0, -9.81f);
@@ -21,13 +22,14 @@ public sealed class PhysicsWorld2D
     private readonly List<Rigidbody2D> bodies = new(64);
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly TriggerPairs pairs;
-    private int stamp;
+    private int stamp, hierarchyVersion = 1;
 
     private BodyState[] bodyStates = new BodyState[64];
     private int bodyCount;
     private ShapeEntry[] shapes = new ShapeEntry[256];
     private int shapeCount;
     private int[] candidates = new int[64];
+    private readonly ShapeGrid solids = new();
     private int candidateCount;
 
     internal PhysicsWorld2D(Scene scene)
@@ -40,11 +42,29 @@ public sealed class PhysicsWorld2D
     internal int Stamp => stamp;
     internal ShapeEntry[] Shapes => shapes;
     internal int ShapeCount => shapeCount;
+    /// <summary>The grid of static and kinematic solids; they do not move after the kinematic bodies have.</summary>
+    internal ShapeGrid FixedSolids => solids;
+    /// <summary>How many trigger pairs are overlapping now.</summary>
+    public int PairCount => pairs.Count;
 
     internal void Register(Collider2D c) => colliders.Add(c);
     internal void Unregister(Collider2D c) => colliders.Remove(c);
-    internal void Register(Rigidbody2D b) => bodies.Add(b);
-    internal void Unregister(Rigidbody2D b) => bodies.Remove(b);
+    internal void Register(Rigidbody2D b) { bodies.Add(b); hierarchyVersion++; }
+    internal void Unregister(Rigidbody2D b) { bodies.Remove(b); hierarchyVersion++; }
+
+    /// <summary>An object changed parent: colliders may belong to another body now.</summary>
+    internal void OnHierarchyChanged() => hierarchyVersion++;
+
+    /// <summary>The collider's body, found again only when bodies or parents have changed since it was last looked up.</summary>
+    private Rigidbody2D BodyOf(Collider2D c)
+    {
+        if (c.bodyVersion != hierarchyVersion)
+        {
+            c.cachedBody = FindBody(c.gameObject);
+            c.bodyVersion = hierarchyVersion;
+        }
+        return c.cachedBody;
+    }
 
     // ---------------------------------------------------------------- layer matrix
 
@@ -122,6 +142,7 @@ public sealed class PhysicsWorld2D
         CollectBodies();
         CollectShapes();
         MoveKinematicBodies(dt);
+        BuildSolidGrid();
         MoveDynamicBodies(dt);
         WriteBackPositions();
         pairs.Update();
@@ -137,13 +158,15 @@ public sealed class PhysicsWorld2D
             if (bodyCount == bodyStates.Length) Array.Resize(ref bodyStates, bodyCount * 2);
             rb.stepStamp = stamp;
             rb.stepIndex = bodyCount;
-            var p = rb.transform.position;
+            var t = rb.transform;
+            var p = t.position;
             bodyStates[bodyCount++] = new BodyState
             {
+                scale = t.lossyScale,
                 body = rb,
                 simulated = rb.enabled,
                 dynamic = rb.bodyType == RigidbodyType2D.Dynamic,
-                x = p.x, y = p.y, z = p.z, startX = p.x, startY = p.y,
+                x = p.x, y = p.y, startX = p.x, startY = p.y,
                 firstShape = -1,
             };
         }
@@ -157,15 +180,21 @@ public sealed class PhysicsWorld2D
             var c = colliders[i];
             if (!InWorld(c)) continue;
             if (shapeCount == shapes.Length) Array.Resize(ref shapes, shapeCount * 2);
-            var rb = FindBody(c.gameObject);
+            var rb = BodyOf(c);
             int bi = rb != null && rb.stepStamp == stamp ? rb.stepIndex : -1;
             bool movable = bi >= 0 && bodyStates[bi].simulated;
+            // a collider on the body's own object sits at the body's position, already read
+            var shape = bi >= 0 && rb.gameObject == c.gameObject
+                ? c.ComputeShape(bodyStates[bi].x, bodyStates[bi].y, bodyStates[bi].scale)
+                : c.ComputeShape();
+            // a shape with no place (a position that is not a number) touches nothing
+            if (!float.IsFinite(shape.xMin + shape.xMax + shape.yMin + shape.yMax)) continue;
             c.worldStamp = stamp;
             c.shapeIndex = shapeCount;
             ref var e = ref shapes[shapeCount];
             e.collider = c;
-            e.shape = c.ComputeShape();
-            e.owner = rb != null ? rb : c.gameObject;
+            e.shape = shape;
+            e.owner = (rb != null ? rb.gameObject : c.gameObject).GetInstanceID();
             e.body = bi;
             e.layer = c.gameObject.layer & 31;
             e.trigger = c.isTrigger;
@@ -191,6 +220,14 @@ public sealed class PhysicsWorld2D
         }
     }
 
+    /// <summary>The solids that dynamic bodies run into (static and kinematic ones), where the kinematic bodies have moved them.</summary>
+    private void BuildSolidGrid()
+    {
+        solids.Clear(shapeCount);
+        for (int i = 0; i < shapeCount; i++) if (shapes[i].blocksDynamic) solids.Add(i);
+        solids.Build(shapes);
+    }
+
     private void MoveDynamicBodies(float dt)
     {
         for (int b = 0; b < bodyCount; b++)
@@ -210,10 +247,16 @@ public sealed class PhysicsWorld2D
         if (!HasSolidShape(b)) { MoveBody(b, dx, dy); return; }
 
         CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
-        if (PushOut(b, ref v)) CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        if (PushOut(b, ref v))
+        {
+            dx = v.x * dt; dy = v.y * dt;
+            CollectCandidates(b, MathF.Abs(dx), MathF.Abs(dy));
+        }
         if (candidateCount == 0) { MoveBody(b, dx, dy); return; }
 
-        int n = Math.Max(1, (int)MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep));
+        // each sweep covers the whole way (the candidates do), so past the cap only the x/y interleaving coarsens
+        int n = (int)MathF.Min(MaxSubSteps, MathF.Max(1, MathF.Ceiling(MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) / MaxSubStep)));
+        if (n < 1) n = 1;
         float sx = dx / n, sy = dy / n;
         for (int k = 0; k < n && (sx != 0 || sy != 0); k++)
         {
@@ -251,15 +294,16 @@ public sealed class PhysicsWorld2D
         }
         float mx = reachX + 2 * Skin, my = reachY + 2 * Skin;
         x0 -= mx; x1 += mx; y0 -= my; y1 += my;
-        var owner = bodyStates[b].body;
+        int owner = bodyStates[b].body.gameObject.GetInstanceID();
+        int found = solids.Query(x0, y0, x1, y1, ref candidates);
         candidateCount = 0;
-        for (int j = 0; j < shapeCount; j++)
+        for (int k = 0; k < found; k++)
         {
+            int j = candidates[k];
             ref var e = ref shapes[j];
-            if (!e.blocksDynamic || e.owner == (object)owner) continue;
+            if (e.owner == owner) continue;
             ref var s = ref e.shape;
             if (s.xMin > x1 || s.xMax < x0 || s.yMin > y1 || s.yMax < y0) continue;
-            if (candidateCount == candidates.Length) Array.Resize(ref candidates, candidateCount * 2);
             candidates[candidateCount++] = j;
         }
     }
@@ -282,6 +326,10 @@ public sealed class PhysicsWorld2D
         return moved;
     }
 
+    /// <summary>
+    /// The push out of the first solid the body is inside: the shortest of the four ways that leaves it clear of
+    /// every solid, or simply the shortest when none does (a body squeezed between solids).
+    /// </summary>
     private bool FindPush(int b, out float px, out float py)
     {
         px = py = 0;
@@ -298,15 +346,46 @@ public sealed class PhysicsWorld2D
                 float ox = MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin);
                 float oy = MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin);
                 if (ox <= Skin || oy <= Skin) continue;
-                float up = o.yMax - s.yMin, down = s.yMax - o.yMin, right = o.xMax - s.xMin, left = s.xMax - o.xMin;
-                float best = up; py = up;
-                if (down < best) { best = down; py = -down; }
-                if (right < best) { best = right; py = 0; px = right; }
-                if (left < best) { py = 0; px = -left; }
+                ChoosePush(b, o.yMax - s.yMin, s.yMax - o.yMin, o.xMax - s.xMin, s.xMax - o.xMin, out px, out py);
                 return true;
             }
         }
         return false;
+    }
+
+    private void ChoosePush(int b, float up, float down, float right, float left, out float px, out float py)
+    {
+        Span<float> dx = stackalloc float[] { 0, 0, right, -left };
+        Span<float> dy = stackalloc float[] { up, -down, 0, 0 };
+        Span<float> length = stackalloc float[] { up, down, right, left };
+        int shortest = -1, shortestFree = -1;
+        for (int d = 0; d < 4; d++)
+        {
+            if (shortest < 0 || length[d] < length[shortest]) shortest = d;
+            if ((shortestFree < 0 || length[d] < length[shortestFree]) && IsClearAfter(b, dx[d], dy[d])) shortestFree = d;
+        }
+        int pick = shortestFree >= 0 ? shortestFree : shortest;
+        px = dx[pick];
+        py = dy[pick];
+    }
+
+    private bool IsClearAfter(int b, float mx, float my)
+    {
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            if (shapes[i].trigger) continue;
+            var s = shapes[i].shape;
+            s.Shift(mx, my);
+            int layer = shapes[i].layer;
+            for (int k = 0; k < candidateCount; k++)
+            {
+                ref var c = ref shapes[candidates[k]];
+                ref var o = ref c.shape;
+                if (MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin) > Skin &&
+                    MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin) > Skin && LayersMeet(layer, c.layer)) return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>How far the body can go along x by <paramref name="step"/> before a solid stops it.</summary>
@@ -370,7 +449,11 @@ public sealed class PhysicsWorld2D
         for (int b = 0; b < bodyCount; b++)
         {
             ref var s = ref bodyStates[b];
-            if (s.x != s.startX || s.y != s.startY) s.body.transform.position = new Vector3(s.x, s.y, s.z);
+            if (s.x == s.startX && s.y == s.startY) continue;
+            // by the distance moved, so a body inside a body that moved too keeps both moves
+            var t = s.body.transform;
+            var p = t.position;
+            t.position = new Vector3(p.x + (s.x - s.startX), p.y + (s.y - s.startY), p.z);
         }
     }
 
@@ -378,7 +461,8 @@ public sealed class PhysicsWorld2D
     {
         public Rigidbody2D body;
         public bool simulated, dynamic;
-        public float x, y, z, startX, startY;
+        public float x, y, startX, startY;
+        public Vector3 scale;
         public int firstShape;
     }
 }
@@ -388,8 +472,8 @@ internal struct ShapeEntry
 {
     public Collider2D collider;
     public Shape2D shape;
-    /// <summary>The body it belongs to, or its own object when static: shapes of one owner never meet.</summary>
-    public object owner;
+    /// <summary>The object of the body it belongs to, or its own object when static: shapes of one owner never meet.</summary>
+    public int owner;
     public int body, layer, nextInBody;
     public bool trigger, blocksDynamic;
 }

@@ -9,19 +9,20 @@ internal sealed class TriggerPairs
 {
     private readonly PhysicsWorld2D world;
     private Pair[] previous = new Pair[128], current = new Pair[128];
-    private long[] keys = new long[128];
     private int previousCount, currentCount;
-    // Shapes ordered by their left edge; kept from step to step so the sort has little to do.
-    private readonly List<Collider2D> sweepOrder = new(256);
-    private int[] order = new int[256];
+    private readonly ShapeGrid moving = new();
+    private int[] near = new int[32];
 
     public TriggerPairs(PhysicsWorld2D world) { this.world = world; }
+
+    public int Count => currentCount;
 
     internal struct Pair
     {
         public Collider2D trigger, other;
         /// <summary>Registration order of the trigger, then of the other.</summary>
         public long key;
+        public int otherShape;
         public bool dead;
     }
 
@@ -31,7 +32,6 @@ internal sealed class TriggerPairs
         previousCount = currentCount;
         currentCount = 0;
         FindPairs();
-        SortPairs();
         try
         {
             ReportExits();
@@ -42,69 +42,58 @@ internal sealed class TriggerPairs
 
     // ---------------------------------------------------------------- broad and narrow phase
 
+    /// <summary>
+    /// Each trigger in registration order against the solids near it (those that stayed put this step, and those of
+    /// dynamic bodies), sorted by the other's registration order: the pairs come out in report order.
+    /// </summary>
     private void FindPairs()
     {
         var shapes = world.Shapes;
         int n = world.ShapeCount;
-        int count = BuildSweepOrder(shapes, n);
-        for (int i = 0; i < count; i++)
-        {
-            ref var a = ref shapes[order[i]];
-            float aMax = a.shape.xMax - Shape2D.OverlapTolerance;
-            for (int j = i + 1; j < count; j++)
-            {
-                ref var b = ref shapes[order[j]];
-                if (b.shape.xMin >= aMax) break;
-                if (a.trigger == b.trigger || a.owner == b.owner) continue;
-                if (!Shape2D.Overlap(a.shape, b.shape) || !world.LayersMeet(a.layer, b.layer)) continue;
-                if (a.trigger) Add(a.collider, b.collider); else Add(b.collider, a.collider);
-            }
-        }
-    }
-
-    private int BuildSweepOrder(ShapeEntry[] shapes, int n)
-    {
-        if (order.Length < n) order = new int[Math.Max(n, order.Length * 2)];
-        int stamp = world.Stamp, count = 0;
-        for (int i = 0; i < sweepOrder.Count; i++)
-        {
-            var c = sweepOrder[i];
-            if (c.worldStamp != stamp || c.sweepStamp == stamp) continue;
-            c.sweepStamp = stamp;
-            order[count++] = c.shapeIndex;
-        }
+        var fixedSolids = world.FixedSolids;
+        moving.Clear(n);
+        for (int i = 0; i < n; i++) if (!shapes[i].trigger && !shapes[i].blocksDynamic) moving.Add(i);
+        moving.Build(shapes);
         for (int i = 0; i < n; i++)
         {
-            var c = shapes[i].collider;
-            if (c.sweepStamp == stamp) continue;
-            c.sweepStamp = stamp;
-            order[count++] = i;
+            ref var a = ref shapes[i];
+            if (!a.trigger) continue;
+            int first = currentCount;
+            Test(i, fixedSolids.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
+            if (!moving.IsEmpty) Test(i, moving.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
+            SortOthers(first);
         }
-        // insertion sort: the order of the last step is nearly right
-        for (int i = 1; i < count; i++)
-        {
-            int item = order[i];
-            float key = shapes[item].shape.xMin;
-            int j = i - 1;
-            while (j >= 0 && shapes[order[j]].shape.xMin > key) { order[j + 1] = order[j]; j--; }
-            order[j + 1] = item;
-        }
-        sweepOrder.Clear();
-        for (int i = 0; i < count; i++) sweepOrder.Add(shapes[order[i]].collider);
-        return count;
     }
 
-    private void Add(Collider2D trigger, Collider2D other)
+    private void Test(int trigger, int found)
+    {
+        var shapes = world.Shapes;
+        ref var a = ref shapes[trigger];
+        for (int k = 0; k < found; k++)
+        {
+            int j = near[k];
+            ref var b = ref shapes[j];
+            if (!Shape2D.BoxesOverlap(a.shape, b.shape) || a.owner == b.owner || !world.LayersMeet(a.layer, b.layer)) continue;
+            if ((a.shape.isCircle || b.shape.isCircle) && !Shape2D.Overlap(a.shape, b.shape)) continue;
+            Add(a.collider, b.collider, j);
+        }
+    }
+
+    private void SortOthers(int first)
+    {
+        for (int i = first + 1; i < currentCount; i++)
+        {
+            var item = current[i];
+            int j = i - 1;
+            while (j >= first && current[j].otherShape > item.otherShape) { current[j + 1] = current[j]; j--; }
+            current[j + 1] = item;
+        }
+    }
+
+    private void Add(Collider2D trigger, Collider2D other, int otherShape)
     {
         if (currentCount == current.Length) Array.Resize(ref current, currentCount * 2);
-        current[currentCount++] = new Pair { trigger = trigger, other = other, key = trigger.sequence << 32 | (other.sequence & 0xFFFFFFFF) };
-    }
-
-    private void SortPairs()
-    {
-        if (keys.Length < current.Length) keys = new long[current.Length];
-        for (int i = 0; i < currentCount; i++) keys[i] = current[i].key;
-        Array.Sort(keys, current, 0, currentCount);
+        current[currentCount++] = new Pair { trigger = trigger, other = other, otherShape = otherShape, key = trigger.sequence << 32 | (other.sequence & 0xFFFFFFFF) };
     }
 
     private static int Compare(in Pair a, in Pair b) => a.key.CompareTo(b.key);

@@ -75,13 +75,13 @@ public class SpriteSheetFileTests
             rects.Add(r);
         }
         Assert.Equal(rects.Count, rects.Select(r => r.name).Distinct().Count());
-        // sprites keep apart, so filtering never bleeds one into another
+        // sprites keep at least 2 transparent pixels apart, so filtering never bleeds one into another
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count; j++)
             {
                 var a = rects[i]; var c = rects[j];
-                bool overlap = a.x < c.x + c.w && c.x < a.x + a.w && a.y < c.y + c.h && c.y < a.y + a.h;
-                Assert.False(overlap, $"{a.name} and {c.name} overlap");
+                bool near = a.x - 2 < c.x + c.w && c.x - 2 < a.x + a.w && a.y - 2 < c.y + c.h && c.y - 2 < a.y + a.h;
+                Assert.False(near, $"{a.name} and {c.name} are closer than 2 pixels");
             }
     }
 
@@ -89,8 +89,8 @@ public class SpriteSheetFileTests
     [Theory]
     [InlineData("Sprites/Stage", "Block", 128, 128)]
     [InlineData("Sprites/Stage", "Meteor", 128, 128)]
-    [InlineData("Sprites/Stage", "Floor", 778, 180)]
-    [InlineData("Sprites/Stage", "Wall", 128, 1382)]
+    [InlineData("Sprites/Stage", "Floor", 778, 64)]
+    [InlineData("Sprites/Stage", "Wall", 64, 1382)]
     [InlineData("Sprites/Backgrounds/SummerMeadow", "SummerMeadow_0", 778, 1382)]
     [InlineData("Sprites/Backgrounds/NightCity", "NightCity_0", 778, 1382)]
     [InlineData("Sprites/Backgrounds/DragonCave", "DragonCave_0", 778, 1382)]
@@ -113,6 +113,13 @@ public class SpriteSheetFileTests
     {
         var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
         Assert.True(engine.resources.GetSprite("Sprites/UI", name).hasBorder);
+    }
+
+    [Fact]
+    public void TheMeteorTrailHangsFromItsFoot()
+    {
+        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        Assert.Equal(0f, engine.resources.GetSprite("Sprites/Stage", "MeteorTrail").pivot.y);
     }
 
     [Fact]

@@ -9,14 +9,16 @@ public class InputTests
     private readonly XDisplay x;
     public InputTests(XDisplay x) { this.x = x; }
 
-    private string Xdotool(params string[] args)
+    private string Xdotool(params string[] args) => Tool("xdotool", args);
+
+    private string Tool(string tool, params string[] args)
     {
-        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = x.Display;
         using var p = Process.Start(psi);
         var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException(tool + " " + string.Join(' ', args)); }
         return output.Result;
     }
 
@@ -43,7 +45,7 @@ public class InputTests
     }
 
     /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
-    private static void WaitForLog(string dir, int touchLines)
+    private static void WaitForLog(string dir, int touchLines, string prefix = "Input: touch")
     {
         var file = Path.Combine(dir, "Dropwell.log");
         var clock = Stopwatch.StartNew();
@@ -54,7 +56,7 @@ public class InputTests
                 using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
                 using var r = new StreamReader(s);
                 var text = r.ReadToEnd();
-                if (text.Split('\n').Count(l => l.StartsWith("Input: touch")) >= touchLines) return;
+                if (text.Split('\n').Count(l => l.StartsWith(prefix)) >= touchLines) return;
             }
             catch (IOException) { }
             Thread.Sleep(50);
@@ -118,6 +120,148 @@ public class InputTests
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
             Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch down finger 0 at 270,480")));
             Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch up finger 0 at 270,480")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void AfterTheWindowIsResizedClicksLandInTheNewView()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("windowsize", window, "800", "600");
+                    if (WaitForWindow(game, "800x600") == null) return;
+                    Xdotool("mousemove", "--window", window, "331", "100");
+                    Xdotool("click", "1");
+                    WaitForLog(dir, 2);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Contains("View 338x600 at 231,0 in a window of 800x600", log);
+            Assert.Contains("Input: touch down finger 0 at 100,500 of 338x600", log);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void QuickKeyTapsReachTheEngineAsKeys()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    // with no window manager, the keyboard follows the pointer
+                    Xdotool("mousemove", "--window", window, "270", "480");
+                    Thread.Sleep(300);
+                    Xdotool("key", "--delay", "60", "Escape", "space", "Left");
+                    WaitForLog(dir, 6, "Input: key");
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToArray();
+            Assert.Equal(new[]
+            {
+                "Input: key down Escape", "Input: key up Escape", "Input: key down Space", "Input: key up Space",
+                "Input: key down LeftArrow", "Input: key up LeftArrow",
+            }, keys);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void ATerminatingSignalClosesTheGameCleanly()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game) : "unchecked";
+                    if (window == null) return;
+                    using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
+                    kill.WaitForExit(5000);
+                });
+            Assert.NotNull(window);
+            Assert.False(r.TimedOut, "the game did not close on SIGTERM");
+            Assert.Equal(0, r.ExitCode);
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Contains("Closing on a signal", log);
+            Assert.Equal("Dropwell closed", log[^1]);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void F11AndAltEnterToggleFullScreen()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("mousemove", "--window", window, "270", "480");
+                    Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
+                    Xdotool("key", "F11");
+                    WaitForLog(dir, 1, "Full screen");
+                    Xdotool("key", "alt+Return");
+                    WaitForLog(dir, 2, "View ");
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            int full = Array.IndexOf(log, "Full screen"), back = Array.IndexOf(log, "Window");
+            Assert.True(full >= 0 && back > full, string.Join("\n", log));
+            // full screen on the 1280 × 1024 screen: the view keeps 9:16 between bars; then back to the window
+            Assert.Contains("View 576x1024 at 352,0 in a window of 1280x1024", log[full..back]);
+            Assert.True(log[back..].Contains("View 540x960 at 0,0 in a window of 540x960"), string.Join("\n", log));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void TheWindowIsCalledDropwellAndHasTheGamesIcon()
+    {
+        x.Require();
+        bool required = Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1";
+        Skip.If(!required && (XDisplay.Which("xdotool") == null || XDisplay.Which("xprop") == null), "xdotool or xprop is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string name = null, icon = null;
+            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    var window = WaitForWindow(game);
+                    if (window == null) return;
+                    name = Xdotool("getwindowname", window).Trim();
+                    icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
+                }, stopAfter: true);
+            Assert.Equal("Dropwell", name);
+            var png = new Png(Path.Combine(AppContext.BaseDirectory, "assets", "Icon.png"));
+            Assert.StartsWith($"_NET_WM_ICON = {png.Width}, {png.Height},", icon);
         }
         finally { Directory.Delete(dir, true); }
     }

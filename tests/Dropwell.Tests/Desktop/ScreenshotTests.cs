@@ -37,38 +37,54 @@ public class ScreenshotTests
     public void AWideWindowKeepsThe9By16ViewWholeBetweenBlackBars()
     {
         var png = Shoot("--window-size", "800x600", "--test-card");
+        var plain = Shoot("--window-size", "800x600");
         Assert.Equal((800, 600), (png.Width, png.Height));
         var view = GameView.Fit(800, 600); // 338 × 600 at x 231
         foreach (var (px, py) in new[] { (5, 5), (100, 300), (view.x - 3, 590), (view.x + view.width + 3, 10), (795, 595) })
+        {
             Assert.Equal((0, 0, 0), png.At(px, py));
+            Assert.Equal((0, 0, 0), plain.At(px, py));
+        }
         // the test card's red world quad of one unit sits at the view's centre; its right half is under half-transparent blue
         float unit = view.width / 6.075f;
-        int cx = view.x + view.width / 2, cy = view.height / 2;
-        Assert.True(Png.Near(png.At(cx - (int)(unit * 0.25f), cy + (int)(unit * 0.3f)), (255, 0, 0)), $"red expected, got {png.At(cx - (int)(unit * 0.25f), cy + (int)(unit * 0.3f))}");
-        Assert.True(Png.Near(png.At(cx + (int)(unit * 0.25f), cy + (int)(unit * 0.3f)), (128, 0, 128), 8), $"purple expected, got {png.At(cx + (int)(unit * 0.25f), cy + (int)(unit * 0.3f))}");
-        Assert.True(Png.Near(png.At(cx + (int)(unit * 0.75f), cy + (int)(unit * 0.3f)), (0, 0, 255), 140) && png.At(cx + (int)(unit * 0.75f), cy + (int)(unit * 0.3f)).b > 120);
+        int cx = view.x + view.width / 2, cy = view.height / 2, up = (int)(unit * 0.3f);
+        var red = png.At(cx - (int)(unit * 0.25f), cy + up);
+        var purple = png.At(cx + (int)(unit * 0.25f), cy + up);
+        Assert.True(Png.Near(red, (255, 0, 0)), $"red expected, got {red}");
+        Assert.True(Png.Near(purple, (128, 0, 128), 8), $"red under half blue expected, got {purple}");
         // the green canvas quad fills the view's lower-left corner: 216 × 192 of 1080 × 1920
         float k = view.height / 1920f;
         Assert.Equal((0, 255, 0), png.At(view.x + 2, 597));
         Assert.Equal((0, 255, 0), png.At(view.x + (int)(216 * k) - 3, 600 - (int)(192 * k) + 3));
-        Assert.NotEqual((0, 255, 0), png.At(view.x + (int)(216 * k) + 3, 597));
+        Assert.Equal(plain.At(view.x + (int)(216 * k) + 3, 597), png.At(view.x + (int)(216 * k) + 3, 597));
         // the bar is filled to its left half only
         var bar = TestCard.FilledBar;
         int barY = 600 - (int)((bar.y + bar.height / 2) * k);
         Assert.Equal((255, 255, 255), png.At(view.x + (int)((bar.x + bar.width * 0.25f) * k), barY));
-        Assert.NotEqual((255, 255, 255), png.At(view.x + (int)((bar.x + bar.width * 0.75f) * k), barY));
+        var right = (view.x + (int)((bar.x + bar.width * 0.75f) * k), barY);
+        Assert.Equal(plain.At(right.Item1, right.Item2), png.At(right.Item1, right.Item2));
     }
 
     [SkippableFact]
     public void TextsAreDrawnInsideTheirRectangles()
     {
-        var png = Shoot("--test-card");
-        // the upper-left text starts at canvas x 40, y 1300 (top of its rectangle); look for white letter pixels there
+        var card = Shoot("--test-card");
+        var plain = Shoot();
         float k = 960 / 1920f;
-        int whites = 0;
-        for (int yy = (int)((1920 - 1300) * k); yy < (int)((1920 - 1300 + 70) * k); yy++)
-            for (int xx = (int)(40 * k); xx < (int)(400 * k); xx++)
-                if (Png.Near(png.At(xx, yy), (255, 255, 255), 40)) whites++;
-        Assert.True(whites > 50, $"only {whites} white pixels where the upper-left text should be");
+        // the upper-left text: rectangle from canvas x 40, top at y 1300; a text of 56 units is about 70 high
+        int inside = Differing(card, plain, (int)(40 * k), (int)((1920 - 1300) * k), (int)(500 * k), (int)(70 * k));
+        // the strip just above it holds nothing of the test card
+        int above = Differing(card, plain, (int)(40 * k), (int)((1920 - 1300 - 60) * k), (int)(500 * k), (int)(50 * k));
+        Assert.True(inside > 100, $"only {inside} pixels changed where the upper-left text should be");
+        Assert.True(above < 5, $"{above} pixels changed above the text");
+    }
+
+    private static int Differing(Png a, Png b, int x, int y, int w, int h)
+    {
+        int n = 0;
+        for (int yy = y; yy < y + h; yy++)
+            for (int xx = x; xx < x + w; xx++)
+                if (!Png.Near(a.At(xx, yy), b.At(xx, yy), 24)) n++;
+        return n;
     }
 }

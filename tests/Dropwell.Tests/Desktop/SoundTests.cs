@@ -73,4 +73,22 @@ public class SoundTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [SkippableFact]
+    public void LookingForASoundCardPrintsNothingOnTheTerminal()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            // ALSA alone: on a machine without a sound card it fails, and would print its errors itself
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "5" }, new Dictionary<string, string>
+            {
+                ["DISPLAY"] = x.Display, ["ALSOFT_DRIVERS"] = "alsa",
+            }, TimeSpan.FromSeconds(60));
+            Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
+            Assert.DoesNotContain("ALSA lib", r.Stderr);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

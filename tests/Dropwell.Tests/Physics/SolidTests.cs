@@ -9,6 +9,7 @@ public class SolidTests
     [InlineData(40f, 0.05f)]
     [InlineData(400f, 0.1f)]
     [InlineData(5000f, 0.02f)]
+    [InlineData(1e7f, 0.02f)]
     public void AFastBodyDoesNotPassThroughAThinFloor(float speed, float floorThickness)
     {
         Rigidbody2D body = null;
@@ -21,6 +22,22 @@ public class SolidTests
         e.Frames(60 * 3);
         Assert.Equal(0.05f, body.position.y, 3);
         Assert.Equal(0f, body.velocity.y);
+    }
+
+    [Fact]
+    public void AColliderWithNoPlaceTouchesNothingAndTheRestGoesOn()
+    {
+        Rigidbody2D body = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            PhysicsStage.Box(s, "floor", 0, -0.5f, 10, 1);
+            PhysicsStage.Box(s, "lost", float.NaN, 0, 1, 1);
+            PhysicsStage.Box(s, "far", 1e30f, 1e30f, 1, 1);
+            body = PhysicsStage.Body(PhysicsStage.Box(s, "body", 0, 1, 0.5f, 0.5f), RigidbodyType2D.Dynamic);
+        });
+        e.Frames(60);
+        Assert.Equal(0.25f, body.position.y, 3);
+        Assert.Null(e.activeScene.physics.OverlapPoint(new Vector2(float.NaN, 0)));
     }
 
     [Fact]
@@ -115,6 +132,24 @@ public class SolidTests
         e.Frames(60);
         Assert.Equal(-4f, body.position.y, 3);
         Assert.Equal(-6f, body.velocity.y);
+    }
+
+    [Fact]
+    public void ABodyInsideAMovingBodyKeepsBothMoves()
+    {
+        Rigidbody2D parent = null, child = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            var p = PhysicsStage.Box(s, "carrier", 0, 0, 1, 1);
+            parent = PhysicsStage.Body(p, RigidbodyType2D.Kinematic, new Vector2(1, 0));
+            var c = PhysicsStage.Box(s, "rider", 0, 2, 0.5f, 0.5f, parent: p.transform);
+            child = PhysicsStage.Body(c, RigidbodyType2D.Kinematic, new Vector2(0, -1));
+        });
+        e.Frames(60);
+        Assert.Equal(new Vector2(1, 0), Round(parent.position));
+        Assert.Equal(new Vector2(1, 1), Round(child.position));
+
+        static Vector2 Round(Vector2 v) => new(MathF.Round(v.x, 3), MathF.Round(v.y, 3));
     }
 
     [Fact]

@@ -2,30 +2,48 @@ using static AssetGen.Audio.Notes;
 
 namespace AssetGen.Audio;
 
-/// <summary>The game's sound effects, each synthesised from tones and noise and normalised to the same peak.</summary>
+/// <summary>The game's sound effects, each synthesised from tones and noise and levelled to about the same loudness.</summary>
 public static class Effects
 {
-    public static readonly (string file, Func<Track> make)[] All =
+    public static readonly (string file, string what, Func<Track> make)[] All =
     {
-        ("box.ogg", Box), ("raw_clear.wav", RowClear), ("jump.mp3", Jump),
-        ("NinjaJumpFirst.ogg", NinjaJumpFirst), ("NinjaJumpSecond.ogg", NinjaJumpSecond), ("FlashJump.ogg", FlashJump),
-        ("PoopFart.ogg", Fart), ("KingJump.ogg", KingJump), ("ZarvoWall.ogg", ZarvoWall),
-        ("NinjaActivated.ogg", NinjaActivated), ("CoinDeactivated.ogg", SkillOver), ("FlashSkill.ogg", FlashSkill),
-        ("ZarvoActivated.ogg", ZarvoActivated), ("ZarvoDeactivated.ogg", ZarvoDeactivated),
-        ("KingActivated.ogg", KingActivated), ("KingDeactivated.ogg", KingDeactivated),
-        ("Chrust.ogg", Crunch), ("PandaBonus.ogg", PandaBonus),
-        ("coin.mp3", Coin), ("EarnCoin.ogg", EarnCoin), ("FlashCoin.ogg", FlashCoin), ("ZarvoCoin.ogg", ZarvoCoin), ("KingCoin.ogg", KingCoin),
-        ("ScoreBoost.ogg", ScoreBoost), ("ShieldActivated.ogg", ShieldOn), ("ShieldDeactivated.ogg", ShieldOff),
-        ("countdown.ogg", Countdown), ("button.ogg", Button),
+        ("box.ogg", "a block lands: soft wooden thump", Box),
+        ("raw_clear.wav", "a row clears: upward sweep and sparkle", RowClear),
+        ("jump.mp3", "the common jump: springy rising blip", Jump),
+        ("NinjaJumpFirst.ogg", "ninja jump: quick swish", NinjaJumpFirst),
+        ("NinjaJumpSecond.ogg", "ninja jump in the air: higher swish with a ping", NinjaJumpSecond),
+        ("FlashJump.ogg", "Flash jump: zappy rising buzz", FlashJump),
+        ("PoopFart.ogg", "the comic hero's jump: rubbery raspberry", Fart),
+        ("KingJump.ogg", "King jump: two brassy notes", KingJump),
+        ("ZarvoWall.ogg", "Zarvo passes a wall: warbling portal", ZarvoWall),
+        ("NinjaActivated.ogg", "ninja skill on: blade drawn", NinjaActivated),
+        ("CoinDeactivated.ogg", "ninja skill over: three falling notes", SkillOver),
+        ("FlashSkill.ogg", "Flash skill on: electric charge-up", FlashSkill),
+        ("ZarvoActivated.ogg", "Zarvo skill on: wobbly rise", ZarvoActivated),
+        ("ZarvoDeactivated.ogg", "Zarvo skill over: wobbly fall", ZarvoDeactivated),
+        ("KingActivated.ogg", "King skill on: little fanfare", KingActivated),
+        ("KingDeactivated.ogg", "King skill over: falling fanfare", KingDeactivated),
+        ("Chrust.ogg", "the panda munches bamboo: three crunches", Crunch),
+        ("PandaBonus.ogg", "panda bonus: happy arpeggio and chime", PandaBonus),
+        ("coin.mp3", "a coin: two-tone ding", Coin),
+        ("EarnCoin.ogg", "ninja skill coin: swish and glint", EarnCoin),
+        ("FlashCoin.ogg", "Flash skill coin: zip and ding", FlashCoin),
+        ("ZarvoCoin.ogg", "Zarvo skill coin: wobbly ding", ZarvoCoin),
+        ("KingCoin.ogg", "King skill coin: brass and chime", KingCoin),
+        ("ScoreBoost.ogg", "score booster: rising arpeggio", ScoreBoost),
+        ("ShieldActivated.ogg", "shield up: shimmering chord", ShieldOn),
+        ("ShieldDeactivated.ogg", "shield gone: falling pop", ShieldOff),
+        ("countdown.ogg", "one countdown tick: short beep", Countdown),
+        ("button.ogg", "a button press: soft pop", Button),
     };
 
     public static void WriteAll(string dir)
     {
-        foreach (var (file, make) in All)
+        foreach (var (file, _, make) in All)
         {
             var t = make();
             t.Edges();
-            t.Normalise();
+            t.Level();
             Encoders.Write(Path.Combine(dir, file), t.Trimmed());
         }
     }

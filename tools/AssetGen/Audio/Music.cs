@@ -68,10 +68,10 @@ public static class Music
             "C", "Am", "F", "G", "C", "Am", "F", "G",
             "F", "G", "Em", "Am", "F", "G", "C", "G",
         };
-        var pad = song.Part(0, 0.22f);
-        var arp = song.Part(0.35f, 0.3f);
-        var bass = song.Part(0, 0.55f);
-        var bell = song.Part(-0.2f, 0.42f);
+        var pad = song.Part(0, 0.1f);
+        var arp = song.Part(0.35f, 0.34f);
+        var bass = song.Part(0, 0.38f);
+        var bell = song.Part(-0.2f, 0.62f);
         var kick = song.Part(0, 0.5f);
         var shaker = song.Part(0.4f, 0.12f);
         var rnd = new Seed(101);
@@ -91,7 +91,7 @@ public static class Music
         Melody(song, bell, bars, new Seed(7), 72, BellNote, new[]
         {
             (0.0, 1.0), (1.0, 0.5), (1.5, 0.5), (2.0, 1.5), (4.0, 0.5), (4.5, 0.5), (5.0, 1.0), (6.0, 2.0),
-        }, new[] { 0, 1, 1, 2, -1, -1, 1, -2 }, skipSections: new[] { 0 });
+        }, new[] { 0, 1, 1, 2, -1, -1, 1, -2 }, firstBar: 4);
         arp.Echo(song.Beat * 0.75, 0.35f, 0.5f);
         bell.Echo(song.Beat * 0.75, 0.3f, 0.45f);
         return song.Mix();
@@ -131,10 +131,21 @@ public static class Music
             for (int i = 0; i < 8; i++)
                 hat.Noise(song.At(b, i * 0.5), i % 2 == 1 ? 0.12 : 0.05, i % 2 == 1 ? 1f : 0.6f, rnd, 7000, 16000, 0.002, i % 2 == 1 ? 18 : 50);
         }
-        Melody(song, lead, bars, new Seed(9), 76, LeadNote, new[]
+        // A: the busy lead; B (bars 9-16): long singing notes over a sparkling arpeggio; A again
+        var motifA = new[] { (0.0, 0.5), (0.5, 0.5), (1.0, 1.0), (2.0, 0.5), (2.5, 1.5), (4.0, 0.75), (4.75, 0.75), (5.5, 0.5), (6.0, 1.0), (7.0, 1.0) };
+        var stepsA = new[] { 0, 1, 1, -1, 2, 0, -1, -1, -1, 2 };
+        Melody(song, lead, bars, new Seed(9), 76, LeadNote, motifA, stepsA, firstBar: 0, endBar: 8);
+        Melody(song, lead, bars, new Seed(10), 81, LeadNote, new[] { (0.0, 1.5), (1.5, 0.5), (2.0, 2.0), (4.0, 1.0), (5.0, 1.0), (6.0, 2.0) },
+            new[] { 0, -1, 2, -1, -1, 1 }, firstBar: 8, endBar: 16);
+        Melody(song, lead, bars, new Seed(9), 76, LeadNote, motifA, stepsA, firstBar: 16);
+        var sparkle = song.Part(0.55f, 0.16f);
+        for (int b = 8; b < 16; b++)
         {
-            (0.0, 0.5), (0.5, 0.5), (1.0, 1.0), (2.0, 0.5), (2.5, 1.5), (4.0, 0.75), (4.75, 0.75), (5.5, 0.5), (6.0, 1.0), (7.0, 1.0),
-        }, new[] { 0, 1, 1, -1, 2, 0, -1, -1, -1, 2 }, skipSections: Array.Empty<int>());
+            var ch = Chord[bars[b]];
+            int[] up = { ch[0] + 24, ch[1] + 24, ch[2] + 24, ch[0] + 36 };
+            for (int i = 0; i < 16; i++) sparkle.Tone(song.At(b, i * 0.25), 0.18, Hz(up[i % 4]), Hz(up[i % 4]), Wave.Triangle, 0.5f, 0.002, 12, 0.04);
+        }
+        sparkle.Echo(song.Beat * 0.5, 0.3f, 0.4f);
         lead.Echo(song.Beat * 0.75, 0.3f, 0.4f);
         return song.Mix();
     }
@@ -157,7 +168,7 @@ public static class Music
     /// before, and notes on the strong beats are pulled to the nearest tone of the bar's chord.
     /// </summary>
     private static void Melody(Song song, Track t, string[] bars, Seed rnd, int start, Action<Track, double, double, int> voice,
-        (double beat, double len)[] motif, int[] steps, int[] skipSections)
+        (double beat, double len)[] motif, int[] steps, int firstBar, int endBar = int.MaxValue)
     {
         int[] scale = { 0, 2, 4, 5, 7, 9, 11 };
         var ladder = new List<int>();
@@ -165,7 +176,7 @@ public static class Music
         int idx = ladder.IndexOf(start);
         for (int b = 0; b < bars.Length; b += 2)
         {
-            if (skipSections.Contains(b / 8)) continue;
+            if (b < firstBar || b >= endBar) continue;
             // every second pass of the motif turns its steps around, so phrases answer each other
             bool answer = (b / 2) % 2 == 1;
             for (int i = 0; i < motif.Length; i++)

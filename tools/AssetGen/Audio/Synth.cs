@@ -4,7 +4,7 @@ public enum Wave { Sine, Triangle, Square, Saw, Pulse }
 
 /// <summary>
 /// A mono sample buffer with the synthesis moves the game's sounds are made of: swept tones with an
-/// attack/decay envelope, filtered noise, and a peak normaliser. With <see cref="Wrap"/> set, whatever
+/// attack/decay envelope, filtered noise, and a loudness leveller. With <see cref="Wrap"/> set, whatever
 /// rings past the end carries on at the start, which is how the music loops join without a seam.
 /// </summary>
 public sealed class Track
@@ -116,14 +116,25 @@ public sealed class Track
         for (int i = 0; i < Data.Length; i++) Data[i] = dry[i] + wet * (y[i] - dry[i]);
     }
 
-    /// <summary>Soft clipping on loud peaks, then scaling so the loudest sample sits at <paramref name="peak"/>.</summary>
-    public void Normalise(float peak = 0.89f)
+    /// <summary>
+    /// Evens out loudness between effects: the loudest 50 ms of the sound is brought to <paramref name="rms"/>,
+    /// unless that would push a peak above <paramref name="peak"/>.
+    /// </summary>
+    public void Level(float rms = 0.33f, float peak = 0.89f)
     {
+        int win = Rate / 20;
+        double best = 0, sum = 0;
+        for (int i = 0; i < Data.Length; i++)
+        {
+            sum += Data[i] * Data[i];
+            if (i >= win) sum -= Data[i - win] * Data[i - win];
+            best = Math.Max(best, sum / Math.Min(i + 1, win));
+        }
         float max = 0;
         for (int i = 0; i < Data.Length; i++) max = Math.Max(max, Math.Abs(Data[i]));
-        if (max <= 0) return;
-        float g = peak / max;
-        for (int i = 0; i < Data.Length; i++) Data[i] *= g;
+        if (best <= 0 || max <= 0) return;
+        float g = Math.Min(rms / (float)Math.Sqrt(best), peak / max);
+        Gain(g);
     }
 
     /// <summary>Fades the first and last few milliseconds so a one-shot effect starts and stops without a click.</summary>

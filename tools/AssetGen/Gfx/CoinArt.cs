@@ -7,6 +7,7 @@ namespace AssetGen.Gfx;
 public static class CoinArt
 {
     public const int S = 64;
+    public static readonly string[] Names = { "gold coin", "bamboo shoot (panda)", "ninja skill coin", "Flash skill coin", "Zarvo skill coin", "King skill coin" };
 
     public static void AddTo(Sheet s)
     {

@@ -72,7 +72,7 @@ public static class ContactSheet
         using (var img = SKImage.FromBitmap(sp.Pixels))
         using (var p = new SKPaint { IsAntialias = true })
             c.DrawImage(img, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), p);
-        float size = name.Length > 24 ? 10 : name.Length > 18 ? 12 : 15;
+        float size = name.Length > 20 ? 10 : name.Length > 16 ? 12 : name.Length > 13 ? 13.5f : 15;
         Label(c, name, x + Cell / 2f, y + cellH + 19, size, White);
     }
 
@@ -93,9 +93,9 @@ public static class ContactSheet
         {
             sb.AppendLine(inv, $"## {s.ResourcePath} ({s.Width} × {s.Height})");
             sb.AppendLine();
-            bool icons = s.ResourcePath.EndsWith("IconsSpriteSheet"), heroes = s.ResourcePath.EndsWith("HeroesSpriteSheet");
-            sb.AppendLine(icons || heroes ? "| sprite | size (px) | pivot | border | what it is |" : "| sprite | size (px) | pivot | border |");
-            sb.AppendLine(icons || heroes ? "| --- | --- | --- | --- | --- |" : "| --- | --- | --- | --- |");
+            bool icons = s.ResourcePath.EndsWith("IconsSpriteSheet"), heroes = s.ResourcePath.EndsWith("HeroesSpriteSheet"), coins = s.ResourcePath.EndsWith("CoinSpriteSheet");
+            sb.AppendLine(icons || heroes || coins ? "| sprite | size (px) | pivot | border | what it is |" : "| sprite | size (px) | pivot | border |");
+            sb.AppendLine(icons || heroes || coins ? "| --- | --- | --- | --- | --- |" : "| --- | --- | --- | --- |");
             for (int i = 0; i < s.Sprites.Count; i++)
             {
                 var sp = s.Sprites[i];
@@ -103,15 +103,22 @@ public static class ContactSheet
                 string row = string.Format(inv, "| {0} | {1} × {2} | {3}, {4} | {5} |", sp.Name, sp.W, sp.H, sp.PivotX, sp.PivotY, border);
                 if (icons) row += " " + IconArt.Icons[i].meaning + " |";
                 if (heroes) row += " " + HeroArt.Names[i] + " |";
+                if (coins) row += " " + CoinArt.Names[i] + " |";
                 sb.AppendLine(row);
             }
             sb.AppendLine();
         }
         sb.AppendLine("## Sounds, music, fonts");
         sb.AppendLine();
-        sb.AppendLine("- `Sounds/`: short effects synthesised in code (envelopes, noise, pitch sweeps, chords), peaks at −1 dBFS.");
+        sb.AppendLine("- `Sounds/`: short effects synthesised in code (envelopes, noise, pitch sweeps, chords), levelled to one loudness, peaks below −1 dBFS.");
         sb.AppendLine("  `.ogg` through the OggVorbisEncoder package, `.mp3` through Debian's `lame`, `.wav` 16-bit PCM.");
-        sb.AppendLine("- `Music/Menu.ogg`, `Music/Game.ogg`: loops of whole bars; notes that ring past the end wrap to the start, so the loop has no seam.");
+        sb.AppendLine();
+        sb.AppendLine("| sound | what it is |");
+        sb.AppendLine("| --- | --- |");
+        foreach (var (file, what, _) in AssetGen.Audio.Effects.All) sb.AppendLine($"| {file} | {what} |");
+        sb.AppendLine();
+        sb.AppendLine("- `Music/Menu.ogg` (96 BPM, 16 bars, 40 s) and `Music/Game.ogg` (128 BPM, 24 bars, 45 s): loops of whole bars;");
+        sb.AppendLine("  notes and echoes that ring past the end wrap to the start, so the loop has no seam.");
         sb.AppendLine("- `Fonts/Display.ttf` (Comfortaa Bold, fonts-comfortaa) and `Fonts/UI.ttf` (Noto Sans Bold, fonts-noto-core),");
         sb.AppendLine("  both under the SIL Open Font License; their copyright files lie beside them.");
         return sb.ToString();

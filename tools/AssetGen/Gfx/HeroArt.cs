@@ -105,9 +105,9 @@ public static class HeroArt
     {
         var m = new SKColor(0xC9, 0xD8, 0xE8); var md = new SKColor(0x6F, 0x86, 0xA8);
         Feet(c, 45, 76, 18, new SKColor(0x4E, 0x5E, 0x7E));
-        using (var st = Stroke(Line, 2 * O)) c.DrawLine(45, 20, 45, 9, st);
-        using (var st = Stroke(md, 3)) c.DrawLine(45, 20, 45, 9, st);
-        using (var bulb = Circle(45, 8, 6)) Blob(c, bulb, new SKColor(0xFF, 0x7A, 0x6A), Ink.Red, O - 0.8f, shade: false);
+        using (var st = Stroke(Line, 2 * O)) c.DrawLine(45, 20, 45, 11, st);
+        using (var st = Stroke(md, 3)) c.DrawLine(45, 20, 45, 11, st);
+        using (var bulb = Circle(45, 10, 6)) Blob(c, bulb, new SKColor(0xFF, 0x7A, 0x6A), Ink.Red, O - 0.8f, shade: false);
         using (var ear1 = RoundRect(4, 36, 14, 56, 3)) Blob(c, ear1, md, Darker(md, 0.2f), O, gloss: false, shade: false);
         using (var ear2 = RoundRect(76, 36, 86, 56, 3)) Blob(c, ear2, md, Darker(md, 0.2f), O, gloss: false, shade: false);
         using (var body = RoundRect(10, 18, 80, 77, 16)) Blob(c, body, m, md, O);
@@ -129,7 +129,7 @@ public static class HeroArt
         Feet(c, 45, 77, 15, new SKColor(0xFF, 0x8A, 0x1E));
         using (var tuft = new SKPath())
         {
-            tuft.MoveTo(38, 18); tuft.QuadTo(36, 2, 46, 8); tuft.QuadTo(50, 0, 54, 10); tuft.QuadTo(60, 8, 54, 20); tuft.Close();
+            tuft.MoveTo(38, 19); tuft.QuadTo(36, 4, 46, 10); tuft.QuadTo(50, 3, 54, 12); tuft.QuadTo(60, 10, 54, 21); tuft.Close();
             Blob(c, tuft, y, yd, O, gloss: false, shade: false);
         }
         using (var w1 = Oval(2, 44, 22, 66)) Blob(c, w1, y, yd, O, gloss: false, shade: false);

@@ -37,10 +37,13 @@ public static class IconArt
 
     private static void Heroes(SKCanvas c)
     {
-        using (var back = RoundRect(46, 22, 86, 66, 16)) Blob(c, back, Ink.Lighter(Ink.Orange, 0.2f), Ink.OrangeDark, O, gloss: false, shade: false);
-        using (var front = RoundRect(12, 30, 62, 84, 20)) Glyph(c, front);
-        using (var e = Solid(Line)) { c.DrawOval(new SKRect(24, 46, 32, 56), e); c.DrawOval(new SKRect(41, 46, 49, 56), e); c.DrawOval(new SKRect(68, 36, 74, 43), e); }
-        Smile(c, 37, 64, 14, 6, 3.5f);
+        // two little heroes side by side: a friend behind, the white one in front
+        using (var back = RoundRect(44, 14, 88, 60, 20)) Blob(c, back, Ink.Lighter(Ink.Orange, 0.2f), Ink.OrangeDark, O, gloss: false, shade: false);
+        using (var e = Solid(Line)) { c.DrawOval(new SKRect(62, 28, 68, 36), e); c.DrawOval(new SKRect(74, 28, 80, 36), e); }
+        using (var front = RoundRect(8, 30, 62, 86, 24)) Glyph(c, front);
+        using (var e = Solid(Line)) { c.DrawOval(new SKRect(21, 46, 30, 57), e); c.DrawOval(new SKRect(40, 46, 49, 57), e); }
+        using (var sh = Solid(White)) { c.DrawCircle(24, 49, 1.8f, sh); c.DrawCircle(43, 49, 1.8f, sh); }
+        Smile(c, 35, 65, 16, 7, 3.5f);
     }
 
     private static void Cart(SKCanvas c)

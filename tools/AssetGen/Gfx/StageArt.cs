@@ -6,16 +6,16 @@ namespace AssetGen.Gfx;
 /// <summary>The playfield and its effects: block, meteor, floor, walls, skill effects, controls, logo.</summary>
 public static class StageArt
 {
-    // the floor fills the view below the well (6.075 × 1.4 units), the walls stand the height of the view
-    public const int FloorW = 778, FloorH = 180;
+    // the floor strip spans the view under the well (6.075 × 0.5 units), the walls stand the height of the view
+    public const int FloorW = 778, FloorH = 64, WallW = 64, WallH = 1382;
 
     public static void AddTo(Sheet s)
     {
         s.Add("Block", 128, 128, Block);
         s.Add("Meteor", 128, 128, Meteor);
-        s.Add("MeteorTrail", 128, 128, MeteorTrail);
+        s.Add("MeteorTrail", 128, 256, MeteorTrail, 0.5f, 0f);
         s.Add("Floor", FloorW, FloorH, Floor);
-        s.Add("Wall", 128, 1382, Wall);
+        s.Add("Wall", WallW, WallH, Wall);
         s.Add("Lightning", 72, 192, Lightning);
         s.Add("Shield", 141, 141, Shield);
         s.Add("Frost", 390, 692, Frost);
@@ -50,7 +50,20 @@ public static class StageArt
         }
         using (var gloss = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(24, 20, 104, 56), White.WithAlpha(0.95f), White.WithAlpha(0f)) })
             c.DrawRoundRect(new SKRect(24, 20, 104, 56), 10, 10, gloss);
+        // a diagonal sheen across the face, like light on a glazed tile
+        using (var face = RoundRect(16, 14, 112, 106, 14))
+        {
+            c.Save();
+            c.ClipPath(face, antialias: true);
+            using var band = Solid(White.WithAlpha(0.35f));
+            using var b1 = Polygon(new(60, 14), new(84, 14), new(16, 82), new(16, 58));
+            c.DrawPath(b1, band);
+            using var b2 = Polygon(new(92, 14), new(100, 14), new(16, 98), new(16, 90));
+            c.DrawPath(b2, band);
+            c.Restore();
+        }
         using (var spark = Solid(White)) { c.DrawCircle(30, 28, 5, spark); c.DrawCircle(42, 24, 2.5f, spark); }
+        using (var spark = Solid(White.WithAlpha(0.7f))) c.DrawCircle(100, 94, 3, spark);
         // a darker lip along the bottom keeps the block chunky under any tint
         using (var lip = Solid(new SKColor(0x80, 0x80, 0x80, 0xA0))) c.DrawRoundRect(new SKRect(14, 108, 114, 118), 5, 5, lip);
     }
@@ -92,12 +105,21 @@ public static class StageArt
         c.Restore();
     }
 
-    /// <summary>Flames streaming upwards; the stage hangs it above a falling meteor, its foot just inside the rock.</summary>
+    /// <summary>Flames streaming upwards; its pivot is its foot, which the stage puts just inside the falling meteor.</summary>
     public static void MeteorTrail(SKCanvas c)
     {
-        Flame(c, 64, 127, 44, 126, new SKColor(0xFF, 0x5A, 0x1E, 0x00), new SKColor(0xFF, 0x6A, 0x1E, 0xD8));
-        Flame(c, 64, 124, 32, 104, new SKColor(0xFF, 0xB0, 0x2E, 0x00), new SKColor(0xFF, 0xC0, 0x3A, 0xF0));
-        Flame(c, 64, 121, 18, 74, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xFF));
+        // as wide as the rock at its foot, so the whole meteor seems to trail fire
+        Flame(c, 64, 254, 60, 252, new SKColor(0xFF, 0x4A, 0x1E, 0x00), new SKColor(0xFF, 0x60, 0x1E, 0xC8));
+        Flame(c, 64, 246, 44, 206, new SKColor(0xFF, 0xA8, 0x2E, 0x00), new SKColor(0xFF, 0xB8, 0x3A, 0xE8));
+        Flame(c, 64, 238, 24, 140, new SKColor(0xFF, 0xF4, 0xB0, 0x00), new SKColor(0xFF, 0xFA, 0xE0, 0xF8));
+        var rnd = new Seeded(21);
+        using var spark = Solid(new SKColor(0xFF, 0xE0, 0x80));
+        for (int i = 0; i < 9; i++)
+        {
+            float y = rnd.Range(40, 200), x = 64 + rnd.Range(-1, 1) * (10 + (256 - y) * 0.18f);
+            spark.Color = new SKColor(0xFF, 0xE0, 0x80).WithAlpha(rnd.Range(0.5f, 0.95f));
+            c.DrawCircle(x, y, rnd.Range(1.5f, 3.5f), spark);
+        }
     }
 
     private static void Flame(SKCanvas c, float cx, float bottom, float halfW, float height, SKColor tip, SKColor foot)
@@ -114,34 +136,30 @@ public static class StageArt
         c.DrawPath(p, f);
     }
 
-    /// <summary>The ground under the well: a pale capstone ledge the blocks stand on, then courses of stone.</summary>
+    /// <summary>The strip under the well: a pale capstone ledge the blocks stand on over a course of stone bricks.</summary>
     public static void Floor(SKCanvas c)
     {
         const int w = FloorW, h = FloorH;
         var rnd = new Seeded(3);
         using (var back = new SKPaint { Shader = Vertical(new SKRect(0, 0, w, h), new SKColor(0x5A, 0x4A, 0x66), new SKColor(0x2E, 0x24, 0x3A)) }) c.DrawRect(0, 0, w, h, back);
-        // two courses of bricks, the lower one shifted by half a brick and a little darker
-        for (int row = 0; row < 2; row++)
+        for (float x = -24; x < w; x += 96)
         {
-            float top = 30 + row * 76, shift = row == 0 ? 0 : -48;
-            for (float x = shift; x < w; x += 96)
-            {
-                var tone = Mix(new SKColor(0xC4, 0xB4, 0xCC), new SKColor(0xA8, 0x98, 0xB4), rnd.Float());
-                if (row == 1) tone = Darker(tone, 0.12f);
-                Slab(c, new SKRect(x + 4, top, x + 92, top + 70), tone);
-            }
+            var tone = Mix(new SKColor(0x9E, 0x8E, 0xB0), new SKColor(0x86, 0x76, 0x9A), rnd.Float());
+            Slab(c, new SKRect(x + 4, 26, x + 92, 61), tone);
         }
         // the capstone: one long ledge with a light top, so blocks look as if they stand on something solid
         using var ledge = new SKPath();
-        ledge.AddRect(new SKRect(-10, 2, w + 10, 24));
+        ledge.AddRect(new SKRect(-10, 2, w + 10, 22));
         using (var s = Stroke(Line, 4)) c.DrawPath(ledge, s);
-        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 24), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
+        using (var f = new SKPaint { IsAntialias = true, Shader = Vertical(new SKRect(0, 2, w, 22), new SKColor(0xF6, 0xEE, 0xF6), new SKColor(0xB4, 0xA4, 0xC2)) }) c.DrawPath(ledge, f);
         using var hi = Stroke(White.WithAlpha(0.85f), 3);
         c.DrawLine(0, 7, w, 7, hi);
         using var notch = Stroke(new SKColor(0x8A, 0x78, 0x98), 2.5f);
-        for (float x = 65; x < w; x += 128) c.DrawLine(x, 12, x, 22, notch);
-        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 26, w, 40), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
-        c.DrawRect(0, 26, w, 14, shadow);
+        for (float x = 65; x < w; x += 128) c.DrawLine(x, 11, x, 20, notch);
+        using var shadow = new SKPaint { Shader = Vertical(new SKRect(0, 24, w, 36), new SKColor(0x1A, 0x10, 0x24, 0x90), new SKColor(0x1A, 0x10, 0x24, 0)) };
+        c.DrawRect(0, 24, w, 12, shadow);
+        using var edge = Stroke(Line, 4);
+        c.DrawLine(0, h - 2, w, h - 2, edge);
     }
 
     private static void Slab(SKCanvas c, SKRect r, SKColor tone)
@@ -152,20 +170,21 @@ public static class StageArt
         c.DrawCircle(r.Left + r.Width * 0.7f, r.Top + r.Height * 0.6f, 3, dot);
     }
 
-    /// <summary>A stone column the height of the view; its inner edge (left for the right wall) faces the well.</summary>
+    /// <summary>A stone column the height of the view, bricks 64 pixels high in alternating courses.</summary>
     public static void Wall(SKCanvas c)
     {
         var rnd = new Seeded(9);
-        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, 128, 1382, back);
-        for (int i = 0; i * 64 < 1382; i++)
+        using (var back = new SKPaint { Color = new SKColor(0x4A, 0x3A, 0x5A) }) c.DrawRect(0, 0, WallW, WallH, back);
+        for (int i = 0; i * 64 < WallH; i++)
         {
             var tone = Mix(new SKColor(0xB4, 0xA4, 0xC4), new SKColor(0x98, 0x88, 0xAC), rnd.Float());
-            float y = i * 64, shift = i % 2 == 0 ? 0 : 32;
-            for (float x = -shift; x < 128; x += 64) Slab(c, new SKRect(x + 3, y + 3, x + 61, y + 61), tone);
+            float y = i * 64;
+            if (i % 2 == 0) Slab(c, new SKRect(3, y + 3, 61, y + 61), tone);
+            else { Slab(c, new SKRect(3, y + 3, 30, y + 61), tone); Slab(c, new SKRect(34, y + 3, 61, y + 61), tone); }
         }
         using var edge = Stroke(Line, 4);
-        c.DrawLine(2, 0, 2, 1382, edge);
-        c.DrawLine(126, 0, 126, 1382, edge);
+        c.DrawLine(2, 0, 2, WallH, edge);
+        c.DrawLine(WallW - 2, 0, WallW - 2, WallH, edge);
     }
 
     public static void Lightning(SKCanvas c)
@@ -211,15 +230,47 @@ public static class StageArt
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, 0, w, 90, p);
         using (var p = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, h), new SKPoint(0, h - 90), new[] { edge.WithAlpha(0.85f), edge.WithAlpha(0f) }, SKShaderTileMode.Clamp) }) c.DrawRect(0, h - 90, w, 90, p);
         var rnd = new Seeded(77);
-        for (int i = 0; i < 46; i++)
+        // ice ferns growing in from the border, thickest in the corners
+        for (int i = 0; i < 70; i++)
         {
-            // snowflake crystals along the border
+            int side = rnd.Int(0, 4);
+            float t = rnd.Float();
+            // corners get more: bend t towards the ends
+            t = t < 0.5f ? 0.5f * MathF.Pow(2 * t, 1.8f) : 1 - 0.5f * MathF.Pow(2 * (1 - t), 1.8f);
+            float x, y, ang;
+            if (side == 0) { x = 0; y = t * h; ang = 0; }
+            else if (side == 1) { x = w; y = t * h; ang = 180; }
+            else if (side == 2) { x = t * w; y = 0; ang = 90; }
+            else { x = t * w; y = h; ang = -90; }
+            float corner = 1 + 1.2f * MathF.Abs(t - 0.5f) * 2;
+            Fern(c, rnd, x, y, ang + rnd.Range(-35, 35), rnd.Range(20, 38) * corner, 3f, 3);
+        }
+        for (int i = 0; i < 26; i++)
+        {
             float t = rnd.Float(), x, y;
             int side = rnd.Int(0, 4);
-            float depth = rnd.Range(0, 40);
+            float depth = rnd.Range(6, 46);
             if (side == 0) { x = depth; y = t * h; } else if (side == 1) { x = w - depth; y = t * h; }
             else if (side == 2) { x = t * w; y = depth; } else { x = t * w; y = h - depth; }
-            Flake(c, x, y, rnd.Range(8, 22), rnd.Range(0, 60));
+            Flake(c, x, y, rnd.Range(5, 11), rnd.Range(0, 60));
+        }
+    }
+
+    /// <summary>A branching ice crystal: a stem with side shoots at ±60°, each a smaller fern.</summary>
+    private static void Fern(SKCanvas c, Seeded rnd, float x, float y, float angDeg, float len, float width, int depth)
+    {
+        float a = angDeg * MathF.PI / 180;
+        float x2 = x + len * MathF.Cos(a), y2 = y + len * MathF.Sin(a);
+        using (var p = Stroke(White.WithAlpha(0.45f + 0.12f * depth), width)) c.DrawLine(x, y, x2, y2, p);
+        if (depth == 0) return;
+        int shoots = 3;
+        for (int k = 1; k <= shoots; k++)
+        {
+            float f = k / (shoots + 1f);
+            float bx = x + (x2 - x) * f, by = y + (y2 - y) * f;
+            float sub = len * (0.5f - 0.1f * k) * rnd.Range(0.8f, 1.1f);
+            Fern(c, rnd, bx, by, angDeg + 60, sub, width * 0.65f, depth - 1);
+            Fern(c, rnd, bx, by, angDeg - 60, sub, width * 0.65f, depth - 1);
         }
     }
 

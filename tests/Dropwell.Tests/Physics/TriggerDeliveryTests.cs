@@ -1,0 +1,128 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Tests.PhysicsTests;
+
+public class TriggerDeliveryTests
+{
+    /// <summary>Makes a sensor over the floor during its first fixed step, as a landing block makes the next one.</summary>
+    private sealed class SpawnsDuringFixedStep : Component
+    {
+        public List<string> journal;
+        private bool done;
+        protected internal override void FixedUpdate()
+        {
+            if (done) return;
+            done = true;
+            var sensor = PhysicsStage.Box(scene, "late", 0, 0.05f, 0.5f, 0.2f, trigger: true);
+            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic);
+            sensor.AddComponent<StartThenSense>().journal = journal;
+        }
+    }
+
+    private sealed class StartThenSense : Component
+    {
+        public List<string> journal;
+        protected internal override void Start() => journal.Add("start");
+        protected internal override void OnTriggerEnter2D(Collider2D other) => journal.Add("enter " + other.name);
+    }
+
+    [Fact]
+    public void ASensorMadeInAFixedStepSensesOnlyAfterItsStart()
+    {
+        var journal = new List<string>();
+        var e = PhysicsStage.Start(s =>
+        {
+            PhysicsStage.Box(s, "floor", 0, -0.5f, 10, 1);
+            s.CreateObject("spawner").AddComponent<SpawnsDuringFixedStep>().journal = journal;
+        });
+        e.Frames(1);
+        Assert.Equal(new[] { "start" }, journal);
+        e.Frames(1);
+        Assert.Equal(new[] { "start", "enter floor" }, journal);
+    }
+
+    private sealed class Throws : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("broken sensor");
+    }
+
+    [Fact]
+    public void AFailingHandlerIsLoggedAndTheOtherComponentsStillHear()
+    {
+        var e = new Engine(new EngineOptions { Strict = false, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        TriggerJournal journal = null;
+        e.sceneManager.Register(0, "Lenient", s =>
+        {
+            PhysicsStage.Box(s, "floor", 0, -0.5f, 10, 1);
+            var sensor = PhysicsStage.Box(s, "sensor", 0, 0.05f, 0.5f, 0.2f, trigger: true);
+            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic);
+            sensor.AddComponent<Throws>();
+            journal = sensor.AddComponent<TriggerJournal>();
+        });
+        e.sceneManager.LoadScene(0);
+        e.Frames(2);
+        Assert.Equal(new[] { "enter floor" }, journal.lines);
+        Assert.Contains(e.debug.Lines, l => l.Contains("OnTriggerEnter2D of Throws on 'sensor' failed") && l.Contains("broken sensor"));
+    }
+
+    private sealed class SwitchesOffOnEntry : Component
+    {
+        public List<string> journal;
+        protected internal override void OnTriggerEnter2D(Collider2D other)
+        {
+            journal.Add("enter " + other.name);
+            gameObject.SetActive(false);
+        }
+        protected internal override void OnTriggerExit2D(Collider2D other) => journal.Add("exit " + other.name);
+    }
+
+    [Fact]
+    public void ATriggerSwitchedOffByItsOwnEntryHearsNoMoreAndEntersAgainWhenBack()
+    {
+        var journal = new List<string>();
+        GameObject sensor = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            // two floors under the sensor: the first entry switches it off, so the second is not reported
+            PhysicsStage.Box(s, "floorA", 0, -0.5f, 10, 1);
+            PhysicsStage.Box(s, "floorB", 0, -0.5f, 10, 1);
+            sensor = PhysicsStage.Box(s, "sensor", 0, 0.05f, 0.5f, 0.2f, trigger: true);
+            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic);
+            sensor.AddComponent<SwitchesOffOnEntry>().journal = journal;
+        });
+        e.Frames(3);
+        Assert.Equal(new[] { "enter floorA" }, journal);
+        sensor.SetActive(true);
+        e.Frames(1);
+        Assert.Equal(new[] { "enter floorA", "enter floorA" }, journal);
+    }
+
+    [Fact]
+    public void QueriesFindCollidersInTheWorldInRegistrationOrder()
+    {
+        Scene scene = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            scene = s;
+            PhysicsStage.Box(s, "first", 0, 0, 2, 2);
+            PhysicsStage.Box(s, "second", 0.5f, 0, 2, 2, trigger: true);
+            PhysicsStage.Box(s, "away", 10, 0, 1, 1).SetActive(false);
+            var circle = s.CreateObject("round");
+            circle.transform.position = new Vector3(4, 0, 0);
+            circle.layer = 6;
+            circle.AddComponent<CircleCollider2D>().radius = 0.5f;
+        });
+        var world = scene.physics;
+        Assert.Equal("first", world.OverlapPoint(new Vector2(0.2f, 0))?.name);
+        Assert.Equal("second", world.OverlapPoint(new Vector2(1.4f, 0))?.name);
+        Assert.Null(world.OverlapPoint(new Vector2(10, 0)));
+        Assert.Equal("round", world.OverlapPoint(new Vector2(4.3f, 0.3f))?.name);
+        Assert.Null(world.OverlapPoint(new Vector2(4.4f, 0.4f)));
+        Assert.Null(world.OverlapPoint(new Vector2(4, 0), layerMask: 1));
+
+        var found = new List<Collider2D>();
+        Assert.Equal(2, world.OverlapBox(new Vector2(1, 0), new Vector2(0.5f, 0.5f), found));
+        Assert.Equal(new[] { "first", "second" }, found.Select(c => c.name));
+        Assert.Equal("round", world.OverlapBox(new Vector2(4, 0), Vector2.one, 1 << 6)?.name);
+    }
+}
