@@ -109,6 +109,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
+        if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 
     /// <summary>

@@ -15,7 +15,6 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     private sealed class Stream
     {
         public SoundEffectInstance instance;
-        public long order;
         public double stopAt = double.PositiveInfinity;
     }
 
@@ -25,12 +24,14 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly List<Stream> streams = new();
     private readonly List<MusicVoice> voices = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private long playCount;
+    private readonly StreamPool pool = new();
+    private readonly Func<int, bool> busy;
     private bool playFaultLogged;
 
     private MonoGameAudio(IAssetSource assets, Action<string> log)
     {
         this.assets = assets; this.log = log;
+        busy = i => streams[i].instance != null && streams[i].instance.State != SoundState.Stopped;
         SetStreamCount(DefaultStreams);
     }
 
@@ -100,7 +101,6 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             inst.Pitch = rate > 0 ? Math.Clamp(MathF.Log2(rate), -1f, 1f) : 0;
             inst.IsLooped = loop != 0;
             stream.instance = inst;
-            stream.order = ++playCount;
             // a positive loop count plays the sound that many more times
             stream.stopAt = loop > 0 ? Now + effect.Duration.TotalSeconds * (loop + 1) / Math.Max(0.01f, rate) : double.PositiveInfinity;
             inst.Play();
@@ -113,16 +113,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
-    private Stream FreeStream()
-    {
-        Stream oldest = null;
-        foreach (var s in streams)
-        {
-            if (s.instance == null || s.instance.State == SoundState.Stopped) return s;
-            if (oldest == null || s.order < oldest.order) oldest = s;
-        }
-        return oldest;
-    }
+    private Stream FreeStream() => streams[pool.Next(busy)];
 
     private static void Release(Stream s)
     {
@@ -138,6 +129,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         count = Math.Max(1, count);
         while (streams.Count > count) { Release(streams[^1]); streams.RemoveAt(streams.Count - 1); }
         while (streams.Count < count) streams.Add(new Stream());
+        pool.Resize(count);
     }
 
     public int StreamCount => streams.Count;

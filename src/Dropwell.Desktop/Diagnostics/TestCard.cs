@@ -24,6 +24,9 @@ public static class TestCard
     /// <summary>A nine-sliced panel of the UI sheet, stretched wide (when the sheet is there).</summary>
     public static readonly Rect SlicedPanel = new(560, 1250, 480, 160);
 
+    /// <summary>The notice the test card shows over the game.</summary>
+    public const string Notice = "A short notice over the game";
+
     public static void Append(RenderList list, Resources resources)
     {
         var panel = resources?.GetSprite("Sprites/UI", "Panel");

@@ -15,6 +15,7 @@ public static class MeteorBuilder
     public const float BannerShown = -470f;
     public const float BannerHidden = MeteorAlerts.ShowFrom;
     private static readonly Vector2 BannerSize = new(900f, 180f);
+    // the warning is amber, the shower itself red; the colours stand in while a picture is missing
     private static readonly Color WarningColor = new(1f, 0.72f, 0.18f, 1f);
     private static readonly Color AlertColor = new(0.9f, 0.22f, 0.12f, 1f);
 
@@ -24,11 +25,11 @@ public static class MeteorBuilder
         canvasObject.AddComponent<Canvas>().sortingOrder = 5;
 
         var helper = scene.FindObjectOfType<MeteorHelper>();
-        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", WarningColor);
-        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", AlertColor);
+        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", "Button", WarningColor);
+        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", "Banner", AlertColor);
     }
 
-    private static GameObject Banner(Scene scene, GameObject canvas, string name, Color color)
+    private static GameObject Banner(Scene scene, GameObject canvas, string name, string picture, Color standIn)
     {
         var resources = scene.engine.resources;
         var banner = scene.CreateObject(name, canvas, ui: true);
@@ -38,9 +39,9 @@ public static class MeteorBuilder
         rt.sizeDelta = BannerSize;
         rt.anchoredPosition = new Vector2(0f, BannerHidden);
         var back = banner.AddComponent<Image>();
-        back.sprite = resources.GetSprite(UiSheet, "Banner");
+        back.sprite = resources.GetSprite(UiSheet, picture);
         back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.color = color;
+        back.color = back.sprite != null ? Color.white : standIn;
         back.raycastTarget = false;
 
         var icon = scene.CreateObject("Icon", banner, ui: true);

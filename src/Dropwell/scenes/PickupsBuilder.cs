@@ -59,20 +59,20 @@ public static class PickupsBuilder
         });
     }
 
-    /// <summary>The balance at the top left (the pause button has the top right): a coin and the number beside it.</summary>
+    /// <summary>The balance at the top right (the pause button has the top left): the number and a coin beside it.</summary>
     private static Text CoinCounter(Scene scene, GameObject canvas)
     {
         var counter = scene.CreateObject("CoinCounter", canvas, ui: true);
         var rt = counter.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0f, 1f);
-        rt.anchoredPosition = new Vector2(30f, -30f);
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(1f, 1f);
+        rt.anchoredPosition = new Vector2(-30f, -30f);
         rt.sizeDelta = new Vector2(360f, 110f);
 
         var icon = scene.CreateObject("CoinIcon", counter, ui: true);
         var irt = icon.rectTransform;
-        irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
-        irt.pivot = new Vector2(0f, 0.5f);
+        irt.anchorMin = irt.anchorMax = new Vector2(1f, 0.5f);
+        irt.pivot = new Vector2(1f, 0.5f);
         irt.sizeDelta = new Vector2(100f, 100f);
         var image = icon.AddComponent<Image>();
         image.sprite = scene.engine.resources.GetSprite(CoinSheet, "CoinSpriteSheet_0");
@@ -85,12 +85,12 @@ public static class PickupsBuilder
         lrt.anchorMin = Vector2.zero;
         lrt.anchorMax = Vector2.one;
         lrt.sizeDelta = new Vector2(-120f, 0f);
-        lrt.anchoredPosition = new Vector2(60f, 0f);
+        lrt.anchoredPosition = new Vector2(-60f, 0f);
         var text = label.AddComponent<Text>();
         text.text = "0";
         text.fontSize = 90;
         text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleLeft;
+        text.alignment = TextAnchor.MiddleRight;
         text.color = Color.white;
         var outline = label.AddComponent<Outline>();
         outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
@@ -114,9 +114,9 @@ public static class PickupsBuilder
         var resources = scene.engine.resources;
         var bar = scene.CreateObject("SkillProgress", canvas, ui: true);
         var rt = bar.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.pivot = new Vector2(0f, 1f);
-        rt.anchoredPosition = new Vector2(40f, -150f);
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
+        rt.pivot = new Vector2(1f, 1f);
+        rt.anchoredPosition = new Vector2(-40f, -150f);
         rt.sizeDelta = new Vector2(300f, 44f);
         var progress = bar.AddComponent<SkillProgress>();
 

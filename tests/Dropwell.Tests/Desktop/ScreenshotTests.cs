@@ -55,7 +55,7 @@ public class ScreenshotTests
         // the green canvas quad fills the view's lower-left corner: 216 × 192 of 1080 × 1920
         float k = view.height / 1920f;
         Assert.Equal((0, 255, 0), png.At(view.x + 2, 597));
-        Assert.Equal((0, 255, 0), png.At(view.x + (int)(216 * k) - 3, 600 - (int)(192 * k) + 3));
+        Assert.Equal((0, 255, 0), png.At(view.x + (int)(216 * k) - 3, 600 - (int)(150 * k)));
         Assert.Equal(plain.At(view.x + (int)(216 * k) + 3, 597), png.At(view.x + (int)(216 * k) + 3, 597));
         // the bar is filled to its left half only
         var bar = TestCard.FilledBar;
@@ -77,6 +77,10 @@ public class ScreenshotTests
         int above = Differing(card, plain, (int)(40 * k), (int)((1920 - 1300 - 60) * k), (int)(500 * k), (int)(50 * k));
         Assert.True(inside > 100, $"only {inside} pixels changed where the upper-left text should be");
         Assert.True(above < 5, $"{above} pixels changed above the text");
+        // the notice darkens a band near the bottom (canvas y 180 … 380) for two seconds
+        var (r1, g1, b1) = card.At((int)(1000 * k), (int)((1920 - 300) * k));
+        var (r2, g2, b2) = plain.At((int)(1000 * k), (int)((1920 - 300) * k));
+        Assert.True(r1 + g1 + b1 < (r2 + g2 + b2) / 2, "no notice band over the game");
     }
 
     private static int Differing(Png a, Png b, int x, int y, int w, int h)

@@ -210,3 +210,16 @@ public class ButtonScaleFeedbackTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), icon.transform.localScale);
     }
 }
+
+public class CountdownLabelTests
+{
+    [Theory]
+    [InlineData(15f, "0:15")]
+    [InlineData(10f, "0:10")]
+    [InlineData(9f, "0:09")]
+    [InlineData(1f, "0:01")]
+    [InlineData(2.5f, "0:02.5")]
+    [InlineData(0.25f, "0:00.25")]
+    public void SecondsShowWithTwoDigitsAndDecimalsOnlyWhenThereAreAny(float seconds, string label) =>
+        Assert.Equal(label, CountdownLabel.Format(seconds));
+}

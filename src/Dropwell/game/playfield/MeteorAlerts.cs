@@ -12,6 +12,7 @@ public sealed class MeteorAlerts : SlidingPanel
 {
     /// <summary>Where <see cref="Show"/> puts the banner before it slides to <see cref="SlidingPanel.startPos"/>.</summary>
     public const float ShowFrom = 50;
+    private static readonly WaitForSeconds OneSecond = new(1);
 
     public Text timeLabel;
     public float time;
@@ -58,7 +59,7 @@ public sealed class MeteorAlerts : SlidingPanel
         while (time > 0)
         {
             ShowTime();
-            yield return new WaitForSeconds(1);
+            yield return OneSecond;
             time -= 1;
         }
     }
@@ -69,7 +70,7 @@ public sealed class MeteorAlerts : SlidingPanel
         while (time > 0)
         {
             ShowTime();
-            yield return new WaitForSeconds(1);
+            yield return OneSecond;
             time -= 1;
         }
         meteorHelper.StopMeteorCountdown();

@@ -13,6 +13,7 @@ public sealed class MeteorHelper : Component
 {
     private const float WarningSeconds = 10;
     private const float ShowerSeconds = 15;
+    private static readonly WaitForSeconds OneSecond = new(1);
 
     public bool isMeteorTime;
     public GameObject meteorWarning;
@@ -42,7 +43,7 @@ public sealed class MeteorHelper : Component
         while (timerTime > 0)
         {
             if (timerTime == WarningSeconds) Banner(meteorWarning)?.Show(WarningSeconds);
-            yield return new WaitForSeconds(1);
+            yield return OneSecond;
             timerTime -= 1;
         }
         Banner(meteorWarning)?.Hide();
@@ -56,10 +57,11 @@ public sealed class MeteorHelper : Component
     public IEnumerator StartMeteorCountdown(float interval)
     {
         isMeteorTime = true;
+        var wait = new WaitForSeconds(interval);
         while (true)
         {
             blockSpawner.SpawnMeteor(GenerateBlockPosition());
-            yield return new WaitForSeconds(interval);
+            yield return wait;
         }
     }
 
