@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     public string PlaySound;
     /// <summary>Diagnostics: play this music file, looped, from the first frame (a file of Music/ or a full path).</summary>
     public string PlayMusic;
+    /// <summary>Diagnostics: put this text on the clipboard at the first frame and log what the clipboard then holds.</summary>
+    public string ClipboardText;
     /// <summary>Diagnostics: write every touch the engine receives to the log.</summary>
     public bool TraceInput;
     /// <summary>Diagnostics: write the hero's position to the log every few frames.</summary>
@@ -43,6 +45,7 @@ public static class CommandLine
         "Diagnostics:\n" +
         "  --play-sound NAME   play a sound file (a file of Sounds/ or a full path) at the first frame\n" +
         "  --play-music NAME   play a music file (a file of Music/ or a full path), looped, from the first frame\n" +
+        "  --clipboard TEXT    put TEXT on the clipboard and log what it then holds\n" +
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
@@ -88,6 +91,7 @@ public static class CommandLine
                     case "--log-stderr": o.LogToStderr = true; break;
                     case "--play-sound": o.PlaySound = Value(); break;
                     case "--play-music": o.PlayMusic = Value(); break;
+                    case "--clipboard": o.ClipboardText = Value(); break;
                     case "--trace-input": o.TraceInput = true; break;
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;

@@ -148,6 +148,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
+        if (frames == 0 && options.ClipboardText != null)
+        {
+            os.Clipboard = options.ClipboardText;
+            engine.debug.Log("Clipboard holds: " + os.Clipboard);
+        }
         engine.Frame(1f / frameRate);
         frames++;
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
