@@ -15,6 +15,8 @@ public sealed class DesktopOptions
     public bool LogToStderr;
     /// <summary>Diagnostics: play this sound file at the first frame (a file of Sounds/ or a full path).</summary>
     public string PlaySound;
+    /// <summary>Diagnostics: play this music file, looped, from the first frame (a file of Music/ or a full path).</summary>
+    public string PlayMusic;
     /// <summary>Diagnostics: write every touch the engine receives to the log.</summary>
     public bool TraceInput;
     /// <summary>Diagnostics: write the hero's position to the log every few frames.</summary>
@@ -40,7 +42,8 @@ public static class CommandLine
         "  --help              show this text\n" +
         "Diagnostics:\n" +
         "  --play-sound NAME   play a sound file (a file of Sounds/ or a full path) at the first frame\n" +
-        "  --trace-input       write every touch the game receives to the log\n" +
+        "  --play-music NAME   play a music file (a file of Music/ or a full path), looped, from the first frame\n" +
+        "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
         "  --window-size WxH   open the window at this size\n";
@@ -84,6 +87,7 @@ public static class CommandLine
                     case "--frames": o.Frames = Number(1); break;
                     case "--log-stderr": o.LogToStderr = true; break;
                     case "--play-sound": o.PlaySound = Value(); break;
+                    case "--play-music": o.PlayMusic = Value(); break;
                     case "--trace-input": o.TraceInput = true; break;
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;

@@ -147,6 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
+        if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         engine.Frame(1f / frameRate);
         frames++;
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
@@ -202,6 +203,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.debug.Log(graphics.IsFullScreen ? "Full screen" : "Window");
         UpdateView();
+    }
+
+    private IMusicVoice diagnosticMusic;
+
+    private void PlayDiagnosticMusic()
+    {
+        var path = Path.IsPathRooted(options.PlayMusic) ? options.PlayMusic : MusicSource.Folder + options.PlayMusic;
+        diagnosticMusic = audio.CreateMusic(path);
+        if (diagnosticMusic == null) { engine.debug.LogWarning($"Music '{options.PlayMusic}' not found"); return; }
+        diagnosticMusic.Loop = true;
+        diagnosticMusic.Play();
+        engine.debug.Log($"Playing music {Path.GetFileName(path)}");
     }
 
     private void PlayDiagnosticSound()

@@ -47,7 +47,10 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
         catch (Exception ex)
         {
-            log($"No audio device ({ex.GetType().Name}: {ex.Message}): playing silently");
+            var why = ex.Message;
+            int cut = why.IndexOf(", see console", StringComparison.Ordinal); // MonoGame points at output that is silenced here
+            if (cut >= 0) why = why[..cut];
+            log($"No audio device: playing silently ({why.TrimEnd('.')})");
             return new SilentAudio(p => Path.IsPathRooted(p) ? File.Exists(p) : assets.Exists(p));
         }
     }

@@ -265,4 +265,79 @@ public class InputTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    private static List<float> HeroXs(string dir) =>
+        File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))
+            .Select(l => float.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+
+    [SkippableFact]
+    public void HoldingTheOnScreenRightButtonRunsTheHeroRight()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        // where the button is on a 540 × 960 window, from the real scene
+        Dropwell.Platform.Vector3 button;
+        using (var headless = Dropwell.Hosting.HeadlessGame.Start())
+        {
+            headless.Step();
+            var found = headless.Find("ButtonRight");
+            Assert.NotNull(found);
+            button = found.transform.position;
+        }
+        int bx = (int)((button.x + 3.0375f) / 6.075f * 540), by = (int)((5.4f - button.y) / 10.8f * 960);
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
+                    Xdotool("mousedown", "1");
+                    Thread.Sleep(400);
+                    Xdotool("mouseup", "1");
+                    Thread.Sleep(300);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var xs = HeroXs(dir);
+            Assert.True(xs.Count > 5, "the hero was not traced");
+            Assert.True(xs[^1] > xs[0] + 0.3f, $"the hero did not run right: {string.Join(", ", xs)}");
+            Assert.Equal(xs[^1], xs[^2]); // and stopped when the button was let go
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void TheKeyboardRunsAndJumpsTheHero()
+    {
+        x.Require();
+        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string window = null;
+            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    window = WaitForWindow(game);
+                    if (window == null) return;
+                    Xdotool("mousemove", "--window", window, "270", "300");
+                    Thread.Sleep(300);
+                    Xdotool("keydown", "Right");
+                    Thread.Sleep(300);
+                    Xdotool("keyup", "Right");
+                    Xdotool("key", "space");
+                    Thread.Sleep(500);
+                }, stopAfter: true);
+            Assert.NotNull(window);
+            var trace = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))
+                .Select(l => l.Split(' ')).Select(p => (x: float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture), y: float.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+            Assert.True(trace.Count > 5, "the hero was not traced");
+            Assert.True(trace[^1].x > trace[0].x + 0.3f, $"the hero did not run right: {string.Join(", ", trace)}");
+            Assert.True(trace.Max(t => t.y) > trace[0].y + 0.3f, $"the hero did not jump: {string.Join(", ", trace)}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

@@ -53,6 +53,23 @@ public class SoundTests
     }
 
     [SkippableFact]
+    public void MusicPlaysLoopedThroughItsVoice()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            Quiet(dir);
+            var tone = Path.Combine(dir, "tune.wav");
+            File.WriteAllBytes(tone, WaveRecording.Tone()); // half a second, so 45 frames hear it loop
+            var played = Record(dir, "--play-music", tone);
+            Assert.True(played > 0.05, $"the recording is too quiet ({played:0.####}) while music played");
+            Assert.Contains("Playing music tune.wav", File.ReadAllText(Path.Combine(dir, "Dropwell.log")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
     public void WithoutASoundDeviceTheGameSaysSoOnceAndPlaysSilently()
     {
         x.Require();
