@@ -1,0 +1,126 @@
+using Dropwell.Desktop;
+using Dropwell.Desktop.Devices;
+using Dropwell.Platform;
+using Microsoft.Xna.Framework.Input;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Dropwell.Tests.Desktop;
+
+/// <summary>The devices turned into the engine's input, without a window (no touch panel, no SDL events).</summary>
+public class InputDevicesTests
+{
+    private readonly InputDevices devices = new();
+    private readonly Platform.Input input = new();
+    private readonly GameView view = GameView.Fit(540, 960);
+
+    private void Frame(KeyboardState keyboard = default, GamePadState pad = default, MouseState mouse = default)
+    {
+        devices.Sample(input, view, mouse, keyboard, pad);
+        input.BeginFrame();
+    }
+
+    private static GamePadState Pad(Buttons buttons = 0, float stickX = 0, bool dpadLeft = false, bool dpadRight = false) =>
+        new(new GamePadThumbSticks(new XVector2(stickX, 0), XVector2.Zero), new GamePadTriggers(0, 0), new GamePadButtons(buttons),
+            new GamePadDPad(ButtonState.Released, ButtonState.Released, dpadLeft ? ButtonState.Pressed : ButtonState.Released, dpadRight ? ButtonState.Pressed : ButtonState.Released));
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsHeldForOneFrame()
+    {
+        devices.OnKeyDown(Keys.Space);
+        devices.OnKeyUp(Keys.Space);
+        Frame();
+        Assert.True(input.GetKeyDown(KeyCode.Space));
+        Assert.True(input.GetKey(KeyCode.Space));
+        Frame();
+        Assert.False(input.GetKey(KeyCode.Space));
+        Assert.True(input.GetKeyUp(KeyCode.Space));
+        Frame();
+        Assert.False(input.GetKeyUp(KeyCode.Space));
+    }
+
+    [Fact]
+    public void HeldKeysRunTheAxisAndRepeatsAreNotNewPresses()
+    {
+        devices.OnKeyDown(Keys.D);
+        Frame();
+        Assert.Equal(1, input.horizontalAxis);
+        Assert.True(input.GetKeyDown(KeyCode.D));
+        devices.OnKeyDown(Keys.D); // the keyboard's auto-repeat
+        Frame();
+        Assert.False(input.GetKeyDown(KeyCode.D));
+        Assert.True(input.GetKey(KeyCode.D));
+        devices.OnKeyDown(Keys.Left);
+        Frame();
+        Assert.Equal(0, input.horizontalAxis); // both ways at once cancel out
+        devices.OnKeyUp(Keys.D);
+        Frame();
+        Assert.Equal(-1, input.horizontalAxis);
+    }
+
+    [Theory]
+    [InlineData(Keys.Escape, KeyCode.Escape)]
+    [InlineData(Keys.Enter, KeyCode.Return)]
+    [InlineData(Keys.Up, KeyCode.UpArrow)]
+    [InlineData(Keys.W, KeyCode.W)]
+    [InlineData(Keys.P, KeyCode.P)]
+    [InlineData(Keys.M, KeyCode.M)]
+    [InlineData(Keys.F11, KeyCode.F11)]
+    public void KeysAreTheGamesKeyCodes(Keys key, KeyCode code)
+    {
+        devices.OnKeyDown(key);
+        Frame();
+        Assert.True(input.GetKeyDown(code));
+    }
+
+    [Fact]
+    public void ThePadPlaysLikeTheKeys()
+    {
+        Frame(pad: Pad(Buttons.A, dpadLeft: true));
+        Assert.Equal(-1, input.horizontalAxis);
+        Assert.True(input.GetKeyDown(KeyCode.LeftArrow));
+        Assert.True(input.GetKeyDown(KeyCode.Space));
+        Frame(pad: Pad(stickX: 0.9f));
+        Assert.Equal(1, input.horizontalAxis);
+        Assert.True(input.GetKeyUp(KeyCode.LeftArrow));
+        Assert.True(input.GetKeyUp(KeyCode.Space));
+        Frame(pad: Pad(Buttons.B | Buttons.Start, stickX: 0.2f)); // a small push of the stick is no run
+        Assert.Equal(0, input.horizontalAxis);
+        Assert.True(input.GetKeyDown(KeyCode.Escape));
+        Assert.True(input.GetKeyDown(KeyCode.Return));
+    }
+
+    [Fact]
+    public void AKeyHeldOnTheKeyboardAndThePadIsReleasedWhenBothLetGo()
+    {
+        devices.OnKeyDown(Keys.Space);
+        Frame(pad: Pad(Buttons.A));
+        Frame(pad: Pad());           // the pad lets go, the keyboard still holds it
+        Assert.True(input.GetKey(KeyCode.Space));
+        devices.OnKeyUp(Keys.Space);
+        Frame(pad: Pad());
+        Assert.False(input.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void TheMouseIsOneFingerInGameViewPixels()
+    {
+        var wide = GameView.Fit(800, 600); // 338 × 600 at x 231
+        MouseState Mouse(int x, int y, bool down) => new(x, y, 0, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        devices.Sample(input, wide, Mouse(100, 100, true), default, default); // in the bar: not a touch
+        input.BeginFrame();
+        Assert.Equal(0, input.touchCount);
+        devices.Sample(input, wide, Mouse(300, 100, false), default, default);
+        input.BeginFrame();
+        devices.Sample(input, wide, Mouse(300, 100, true), default, default);
+        input.BeginFrame();
+        var t = Assert.Single(input.Touches);
+        Assert.Equal((TouchPhase.Began, InputDevices.MouseFinger, 69f, 500f), (t.phase, t.fingerId, t.position.x, t.position.y));
+        devices.Sample(input, wide, Mouse(310, 100, true), default, default);
+        input.BeginFrame();
+        Assert.Equal(TouchPhase.Moved, input.Touches[0].phase);
+        devices.Sample(input, wide, Mouse(310, 100, false), default, default);
+        input.BeginFrame();
+        Assert.Equal(TouchPhase.Ended, input.Touches[0].phase);
+        Assert.Equal(79f, input.Touches[0].position.x);
+    }
+}
