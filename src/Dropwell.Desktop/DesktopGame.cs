@@ -7,6 +7,7 @@ using Dropwell.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using System.Runtime.InteropServices;
 using XColor = Microsoft.Xna.Framework.Color;
 
 namespace Dropwell.Desktop;
@@ -39,20 +40,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool f11Held, enterHeld, altHeld, fullScreenAsked;
     private int windowedWidth = DefaultWidth, windowedHeight = DefaultHeight;
     private bool saved;
+    private readonly List<PosixSignalRegistration> signals = new();
+    private volatile bool signalled;
 
     /// <summary>Set once the window and its graphics exist (a failure before that is a display problem).</summary>
     public bool WindowOpened { get; private set; }
     /// <summary>What to return from the program.</summary>
     public int ExitCode { get; private set; }
 
-    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> signals = new();
-    private volatile bool signalled;
-
     public DesktopGame(DesktopOptions options, string dataFolder)
     {
-        // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way
-        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGHUP })
-            signals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, c => { c.Cancel = true; signalled = true; }));
+        // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way;
+        // a second one, should the game not get there, ends the process at once
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            signals.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = !signalled; signalled = true; }));
         this.options = options;
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
