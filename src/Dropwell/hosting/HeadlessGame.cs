@@ -36,7 +36,8 @@ public sealed class HeadlessGame : IDisposable
 
     private HeadlessGame(HeadlessOptions o)
     {
-        Audio = new RecordingAudio(p => new FolderAssetSource(FolderAssetSource.DefaultRoot()).Exists(p));
+        var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
+        Audio = new RecordingAudio(assets.Exists);
         OperatingSystem = new HeadlessOperatingSystem { SystemLanguage = o.SystemLanguage };
         var store = GameStores.Create(o.DataFolder, o.Store);
         Engine = GameBootstrap.CreateEngine(new EngineOptions
@@ -44,6 +45,7 @@ public sealed class HeadlessGame : IDisposable
             Seed = o.Seed,
             Store = store,
             Audio = Audio,
+            Assets = assets,
             OperatingSystem = OperatingSystem,
             Strict = o.Strict,
             ScreenWidth = o.ScreenWidth,
