@@ -22,13 +22,17 @@ public class InputTests
         return output.Result;
     }
 
-    /// <summary>The game's window once it has its size (it is made at another size first, then set).</summary>
-    private string WaitForWindow(Process game, string size = "540x960")
+    /// <summary>
+    /// The game's window once it has its size (it is made at another size first, then set) and the game
+    /// listens to its devices (it says it has started).
+    /// </summary>
+    private string WaitForWindow(Process game, string dir, string size = "540x960")
     {
         var (w, h) = (size.Split('x')[0], size.Split('x')[1]);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(20) && !game.HasExited)
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
         {
+            if (!LogHas(dir, "Dropwell started")) { Thread.Sleep(50); continue; }
             var ids = Xdotool("search", "--name", "^Dropwell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (ids.Length > 0)
             {
@@ -42,6 +46,17 @@ public class InputTests
             Thread.Sleep(50);
         }
         return null;
+    }
+
+    private static bool LogHas(string dir, string prefix)
+    {
+        try
+        {
+            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var r = new StreamReader(s);
+            return r.ReadToEnd().Split('\n').Any(l => l.StartsWith(prefix));
+        }
+        catch (IOException) { return false; }
     }
 
     /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
@@ -77,7 +92,7 @@ public class InputTests
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--window-size", size, "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game, size);
+                    window = WaitForWindow(game, dir, size);
                     if (window == null) return;
                     Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
                     Thread.Sleep(100);
@@ -108,7 +123,7 @@ public class InputTests
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     Xdotool("mousemove", "--window", window, "270", "480");
                     // press and release a millisecond apart, well inside one frame
@@ -136,10 +151,10 @@ public class InputTests
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     Xdotool("windowsize", window, "800", "600");
-                    if (WaitForWindow(game, "800x600") == null) return;
+                    if (WaitForWindow(game, dir, "800x600") == null) return;
                     Xdotool("mousemove", "--window", window, "331", "100");
                     Xdotool("click", "1");
                     WaitForLog(dir, 2);
@@ -164,7 +179,7 @@ public class InputTests
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     // with no window manager, the keyboard follows the pointer
                     Xdotool("mousemove", "--window", window, "270", "480");
@@ -173,12 +188,14 @@ public class InputTests
                     WaitForLog(dir, 6, "Input: key");
                 }, stopAfter: true);
             Assert.NotNull(window);
-            var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToArray();
-            Assert.Equal(new[]
+            var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToList();
+            Assert.Equal(6, keys.Count);
+            // taps that fall into one frame may interleave; each key still goes down, then up
+            foreach (var key in new[] { "Escape", "Space", "LeftArrow" })
             {
-                "Input: key down Escape", "Input: key up Escape", "Input: key down Space", "Input: key up Space",
-                "Input: key down LeftArrow", "Input: key up LeftArrow",
-            }, keys);
+                int down = keys.IndexOf("Input: key down " + key), up = keys.IndexOf("Input: key up " + key);
+                Assert.True(down >= 0 && up > down, string.Join("\n", keys));
+            }
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -194,7 +211,7 @@ public class InputTests
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game) : "unchecked";
+                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game, dir) : "unchecked";
                     if (window == null) return;
                     using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
                     kill.WaitForExit(5000);
@@ -221,7 +238,7 @@ public class InputTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     Xdotool("mousemove", "--window", window, "270", "480");
                     Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
@@ -254,7 +271,7 @@ public class InputTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    var window = WaitForWindow(game);
+                    var window = WaitForWindow(game, dir);
                     if (window == null) return;
                     name = Xdotool("getwindowname", window).Trim();
                     icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
@@ -266,9 +283,24 @@ public class InputTests
         finally { Directory.Delete(dir, true); }
     }
 
-    private static List<float> HeroXs(string dir) =>
-        File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))
-            .Select(l => float.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+    private static List<float> HeroXs(string dir)
+    {
+        try
+        {
+            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var r = new StreamReader(s);
+            return r.ReadToEnd().Split('\n').Where(l => l.StartsWith("Hero at "))
+                .Select(l => float.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        }
+        catch (IOException) { return new List<float>(); }
+    }
+
+    /// <summary>Waits (ten seconds at most) until the hero's trace satisfies the condition.</summary>
+    private static void WaitForHero(string dir, Func<List<float>, bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10) && !done(HeroXs(dir))) Thread.Sleep(30);
+    }
 
     [SkippableFact]
     public void HoldingTheOnScreenRightButtonRunsTheHeroRight()
@@ -292,13 +324,15 @@ public class InputTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
                     Xdotool("mousedown", "1");
-                    Thread.Sleep(400);
+                    // held until the hero has run a little (frames come slowly on a busy machine)
+                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
                     Xdotool("mouseup", "1");
-                    Thread.Sleep(300);
+                    int traced = HeroXs(dir).Count;
+                    WaitForHero(dir, xs => xs.Count >= traced + 4);
                 }, stopAfter: true);
             Assert.NotNull(window);
             var xs = HeroXs(dir);
@@ -321,15 +355,16 @@ public class InputTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    window = WaitForWindow(game);
+                    window = WaitForWindow(game, dir);
                     if (window == null) return;
                     Xdotool("mousemove", "--window", window, "270", "300");
                     Thread.Sleep(300);
                     Xdotool("keydown", "Right");
-                    Thread.Sleep(300);
+                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
                     Xdotool("keyup", "Right");
                     Xdotool("key", "space");
-                    Thread.Sleep(500);
+                    int traced = HeroXs(dir).Count;
+                    WaitForHero(dir, xs => xs.Count >= traced + 6);
                 }, stopAfter: true);
             Assert.NotNull(window);
             var trace = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))

@@ -13,10 +13,15 @@ public sealed class XDisplay : IDisposable
     public string Display { get; }
     public string Unavailable { get; }
 
-    public XDisplay()
+    public XDisplay() : this(false) { }
+
+    /// <summary>A display of the tests' own, even when DISPLAY is set (for tests that change it, e.g. with a window manager).</summary>
+    public static XDisplay Own() => new(true);
+
+    private XDisplay(bool own)
     {
-        var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        var set = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!own && !string.IsNullOrEmpty(set)) { Display = set; return; }
         var path = Which("Xvfb");
         if (path == null) { Unavailable = "DISPLAY is not set and Xvfb is not installed"; return; }
         try
