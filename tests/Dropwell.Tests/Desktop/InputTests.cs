@@ -9,98 +9,34 @@ public class InputTests
     private readonly XDisplay x;
     public InputTests(XDisplay x) { this.x = x; }
 
-    private string Xdotool(params string[] args) => Tool("xdotool", args);
+    private string Xdotool(params string[] args) => XTools.Run(x.Display, "xdotool", args);
 
-    private string Tool(string tool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
-        using var p = Process.Start(psi);
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException(tool + " " + string.Join(' ', args)); }
-        return output.Result;
-    }
-
-    /// <summary>
-    /// The game's window once it has its size (it is made at another size first, then set) and the game
-    /// listens to its devices (it says it has started).
-    /// </summary>
-    private string WaitForWindow(Process game, string dir, string size = "540x960")
-    {
-        var (w, h) = (size.Split('x')[0], size.Split('x')[1]);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
-        {
-            if (!LogHas(dir, "Dropwell started")) { Thread.Sleep(50); continue; }
-            var ids = Xdotool("search", "--name", "^Dropwell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (ids.Length > 0)
-            {
-                var geometry = Xdotool("getwindowgeometry", "--shell", ids[0]);
-                if (geometry.Contains($"WIDTH={w}\n") && geometry.Contains($"HEIGHT={h}\n"))
-                {
-                    Thread.Sleep(200);
-                    return ids[0];
-                }
-            }
-            Thread.Sleep(50);
-        }
-        return null;
-    }
-
-    private static bool LogHas(string dir, string prefix)
-    {
-        try
-        {
-            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(s);
-            return r.ReadToEnd().Split('\n').Any(l => l.StartsWith(prefix));
-        }
-        catch (IOException) { return false; }
-    }
-
-    /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
-    private static void WaitForLog(string dir, int touchLines, string prefix = "Input: touch")
-    {
-        var file = Path.Combine(dir, "Dropwell.log");
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(8))
-        {
-            try
-            {
-                using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                using var r = new StreamReader(s);
-                var text = r.ReadToEnd();
-                if (text.Split('\n').Count(l => l.StartsWith(prefix)) >= touchLines) return;
-            }
-            catch (IOException) { }
-            Thread.Sleep(50);
-        }
-    }
+    /// <summary>Runs the game on the display with a data folder of its own, stopped once <paramref name="whileRunning"/> is done.</summary>
+    private RunResult RunGame(string dir, IEnumerable<string> options, Action<Process, GameLog> whileRunning, bool stopAfter = true) =>
+        DesktopRun.Run(new[] { "--data-dir", dir }.Concat(options), new Dictionary<string, string> { ["DISPLAY"] = x.Display },
+            TimeSpan.FromSeconds(60), game => whileRunning(game, new GameLog(dir)), stopAfter);
 
     [SkippableTheory]
     [InlineData("540x960", 100, 200, 100, 760)]   // the view fills the window
     [InlineData("800x600", 331, 100, 100, 500)]   // the view starts after a bar of 231 pixels
     public void AClickIsATouchAtTheGameViewPoint(string size, int clickX, int clickY, int viewX, int viewY)
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--window-size", size, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir, size);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
-                    Thread.Sleep(100);
-                    Xdotool("mousedown", "1");
-                    Thread.Sleep(100);
-                    Xdotool("mouseup", "1");
-                    WaitForLog(dir, 2);
-                }, stopAfter: true);
+            var r = RunGame(dir, new[] { "--trace-input", "--window-size", size, "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log, size);
+                if (window == null) return;
+                Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
+                Thread.Sleep(100);
+                Xdotool("mousedown", "1");
+                Thread.Sleep(100);
+                Xdotool("mouseup", "1");
+                log.WaitFor("Input: touch", 2);
+            });
             Assert.NotNull(window);
             Assert.False(r.TimedOut, "the game did not end");
             var log = string.Join("\n", File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input:")));
@@ -114,22 +50,20 @@ public class InputTests
     [SkippableFact]
     public void QuickClicksBetweenTwoFramesAreNotLost()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    // press and release a millisecond apart, well inside one frame
-                    Xdotool("click", "--repeat", "5", "--delay", "60", "1");
-                    WaitForLog(dir, 10);
-                }, stopAfter: true);
+            var r = RunGame(dir, new[] { "--trace-input", "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                Xdotool("mousemove", "--window", window, "270", "480");
+                // press and release a millisecond apart, well inside one frame
+                Xdotool("click", "--repeat", "5", "--delay", "60", "1");
+                log.WaitFor("Input: touch", 10);
+            });
             Assert.NotNull(window);
             Assert.False(r.TimedOut, "the game did not end");
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
@@ -142,23 +76,21 @@ public class InputTests
     [SkippableFact]
     public void AfterTheWindowIsResizedClicksLandInTheNewView()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("windowsize", window, "800", "600");
-                    if (WaitForWindow(game, dir, "800x600") == null) return;
-                    Xdotool("mousemove", "--window", window, "331", "100");
-                    Xdotool("click", "1");
-                    WaitForLog(dir, 2);
-                }, stopAfter: true);
+            var r = RunGame(dir, new[] { "--trace-input", "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                Xdotool("windowsize", window, "800", "600");
+                if (GameWindow.WaitFor(x.Display, game, log, "800x600") == null) return;
+                Xdotool("mousemove", "--window", window, "331", "100");
+                Xdotool("click", "1");
+                log.WaitFor("Input: touch", 2);
+            });
             Assert.NotNull(window);
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
             Assert.Contains("View 338x600 at 231,0 in a window of 800x600", log);
@@ -170,23 +102,21 @@ public class InputTests
     [SkippableFact]
     public void QuickKeyTapsReachTheEngineAsKeys()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    // with no window manager, the keyboard follows the pointer
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    Thread.Sleep(300);
-                    Xdotool("key", "--delay", "60", "Escape", "space", "Left");
-                    WaitForLog(dir, 6, "Input: key");
-                }, stopAfter: true);
+            var r = RunGame(dir, new[] { "--trace-input", "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                // with no window manager, the keyboard follows the pointer
+                Xdotool("mousemove", "--window", window, "270", "480");
+                Thread.Sleep(300);
+                Xdotool("key", "--delay", "60", "Escape", "space", "Left");
+                log.WaitFor("Input: key", 6);
+            });
             Assert.NotNull(window);
             var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToList();
             Assert.Equal(6, keys.Count);
@@ -208,14 +138,13 @@ public class InputTests
         try
         {
             string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game, dir) : "unchecked";
-                    if (window == null) return;
-                    using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
-                    kill.WaitForExit(5000);
-                });
+            var r = RunGame(dir, new[] { "--frames", "900" }, (game, log) =>
+            {
+                window = XDisplay.Which("xdotool") != null ? GameWindow.WaitFor(x.Display, game, log) : "unchecked";
+                if (window == null) return;
+                using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
+                kill.WaitForExit(5000);
+            }, stopAfter: false);
             Assert.NotNull(window);
             Assert.False(r.TimedOut, "the game did not close on SIGTERM");
             Assert.Equal(0, r.ExitCode);
@@ -229,24 +158,22 @@ public class InputTests
     [SkippableFact]
     public void F11AndAltEnterToggleFullScreen()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
-                    Xdotool("key", "F11");
-                    WaitForLog(dir, 1, "Full screen");
-                    Xdotool("key", "alt+Return");
-                    WaitForLog(dir, 2, "View ");
-                }, stopAfter: true);
+            RunGame(dir, new[] { "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                Xdotool("mousemove", "--window", window, "270", "480");
+                Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
+                Xdotool("key", "F11");
+                log.WaitFor("Full screen", 1);
+                Xdotool("key", "alt+Return");
+                log.WaitFor("View ", 2);
+            });
             Assert.NotNull(window);
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
             int full = Array.IndexOf(log, "Full screen"), back = Array.IndexOf(log, "Window");
@@ -261,21 +188,18 @@ public class InputTests
     [SkippableFact]
     public void TheWindowIsCalledDropwellAndHasTheGamesIcon()
     {
-        x.Require();
-        bool required = Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1";
-        Skip.If(!required && (XDisplay.Which("xdotool") == null || XDisplay.Which("xprop") == null), "xdotool or xprop is not installed");
+        x.Require("xdotool", "xprop");
         var dir = DesktopRun.TempFolder();
         try
         {
             string name = null, icon = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    var window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    name = Xdotool("getwindowname", window).Trim();
-                    icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
-                }, stopAfter: true);
+            RunGame(dir, new[] { "--frames", "900" }, (game, log) =>
+            {
+                var window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                name = Xdotool("getwindowname", window).Trim();
+                icon = XTools.Run(x.Display, "xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
+            });
             Assert.Equal("Dropwell", name);
             var png = new Png(Path.Combine(AppContext.BaseDirectory, "assets", "Icon.png"));
             Assert.StartsWith($"_NET_WM_ICON = {png.Width}, {png.Height},", icon);
@@ -283,59 +207,29 @@ public class InputTests
         finally { Directory.Delete(dir, true); }
     }
 
-    private static List<float> HeroXs(string dir)
-    {
-        try
-        {
-            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(s);
-            return r.ReadToEnd().Split('\n').Where(l => l.StartsWith("Hero at "))
-                .Select(l => float.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        }
-        catch (IOException) { return new List<float>(); }
-    }
-
-    /// <summary>Waits (ten seconds at most) until the hero's trace satisfies the condition.</summary>
-    private static void WaitForHero(string dir, Func<List<float>, bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10) && !done(HeroXs(dir))) Thread.Sleep(30);
-    }
-
     [SkippableFact]
     public void HoldingTheOnScreenRightButtonRunsTheHeroRight()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        // where the button is on a 540 × 960 window, from the real scene
-        Dropwell.Platform.Vector3 button;
-        using (var headless = Dropwell.Hosting.HeadlessGame.Start())
-        {
-            headless.Step();
-            var found = headless.Find("ButtonRight");
-            Assert.NotNull(found);
-            button = found.transform.position;
-        }
-        int bx = (int)((button.x + 3.0375f) / 6.075f * 540), by = (int)((5.4f - button.y) / 10.8f * 960);
+        x.Require("xdotool");
+        var (bx, by) = GameWindow.PointOf("ButtonRight");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
-                    Xdotool("mousedown", "1");
-                    // held until the hero has run a little (frames come slowly on a busy machine)
-                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
-                    Xdotool("mouseup", "1");
-                    int traced = HeroXs(dir).Count;
-                    WaitForHero(dir, xs => xs.Count >= traced + 4);
-                }, stopAfter: true);
+            RunGame(dir, new[] { "--trace-hero", "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
+                Xdotool("mousedown", "1");
+                // held until the hero has run a little (frames come slowly on a busy machine)
+                log.WaitForHero(xs => xs.Count > 0 && xs[^1].x > 0.5f);
+                Xdotool("mouseup", "1");
+                int traced = log.Hero().Count;
+                log.WaitForHero(xs => xs.Count >= traced + 4);
+            });
             Assert.NotNull(window);
-            var xs = HeroXs(dir);
+            var xs = new GameLog(dir).Hero().Select(p => p.x).ToList();
             Assert.True(xs.Count > 5, "the hero was not traced");
             Assert.True(xs[^1] > xs[0] + 0.3f, $"the hero did not run right: {string.Join(", ", xs)}");
             Assert.Equal(xs[^1], xs[^2]); // and stopped when the button was let go
@@ -346,29 +240,26 @@ public class InputTests
     [SkippableFact]
     public void TheKeyboardRunsAndJumpsTheHero()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
+        x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "300");
-                    Thread.Sleep(300);
-                    Xdotool("keydown", "Right");
-                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
-                    Xdotool("keyup", "Right");
-                    Xdotool("key", "space");
-                    int traced = HeroXs(dir).Count;
-                    WaitForHero(dir, xs => xs.Count >= traced + 6);
-                }, stopAfter: true);
+            RunGame(dir, new[] { "--trace-hero", "--frames", "900" }, (game, log) =>
+            {
+                window = GameWindow.WaitFor(x.Display, game, log);
+                if (window == null) return;
+                Xdotool("mousemove", "--window", window, "270", "300");
+                Thread.Sleep(300);
+                Xdotool("keydown", "Right");
+                log.WaitForHero(xs => xs.Count > 0 && xs[^1].x > 0.5f);
+                Xdotool("keyup", "Right");
+                Xdotool("key", "space");
+                int traced = log.Hero().Count;
+                log.WaitForHero(xs => xs.Count >= traced + 6);
+            });
             Assert.NotNull(window);
-            var trace = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))
-                .Select(l => l.Split(' ')).Select(p => (x: float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture), y: float.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+            var trace = new GameLog(dir).Hero();
             Assert.True(trace.Count > 5, "the hero was not traced");
             Assert.True(trace[^1].x > trace[0].x + 0.3f, $"the hero did not run right: {string.Join(", ", trace)}");
             Assert.True(trace.Max(t => t.y) > trace[0].y + 0.3f, $"the hero did not jump: {string.Join(", ", trace)}");
