@@ -21,17 +21,17 @@ public class ControlsWindowTests
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
                     var log = new GameLog(dir);
-                    var window = GameWindow.WaitFor(display.Display, game, log);
+                    var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
-                    start = log.WaitForHero(p => true, game);
+                    start = log.WaitForHero(p => true);
                     XTools.Run(display.Display, "xdotool", "mousemove", "--window", window, buttonX.ToString(), buttonY.ToString());
                     XTools.Run(display.Display, "xdotool", "mousedown", "1");
-                    log.WaitForHero(p => p.frame > start.frame && p.x >= start.x + 1.2f, game);
+                    log.WaitForHero(p => p.frame > start.frame && p.x >= start.x + 1.2f);
                     XTools.Run(display.Display, "xdotool", "mouseup", "1");
                     // counted from the last point traced before the release, which the game has not seen before then
                     var before = log.Hero()[^1];
-                    released = log.WaitForHero(p => p.frame >= before.frame + 12, game);
-                    later = log.WaitForHero(p => p.frame >= released.frame + 30, game);
+                    released = log.WaitForHero(p => p.frame >= before.frame + 12);
+                    later = log.WaitForHero(p => p.frame >= released.frame + 30);
                     text = log.Text();
                 }, stopAfter: true);
 

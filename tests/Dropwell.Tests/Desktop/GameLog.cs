@@ -10,8 +10,16 @@ public readonly record struct HeroPoint(float x, float y, int frame);
 public sealed class GameLog
 {
     private readonly string path;
+    private readonly Process game;
 
-    public GameLog(string dataDir) { path = Path.Combine(dataDir, "Dropwell.log"); }
+    /// <summary>The log in that data folder, of the game process when given (its end cuts waits short).</summary>
+    public GameLog(string dataDir, Process game = null)
+    {
+        path = Path.Combine(dataDir, "Dropwell.log");
+        this.game = game;
+    }
+
+    public bool GameEnded => game != null && game.HasExited;
 
     public string Text()
     {
@@ -36,21 +44,23 @@ public sealed class GameLog
     /// <summary>Waits until the log holds that many lines starting with <paramref name="prefix"/>; whether it came to hold them.</summary>
     public bool WaitFor(string prefix, int count = 1, TimeSpan? limit = null) => WaitUntil(() => Count(prefix) >= count, limit);
 
-    public List<HeroPoint> Hero()
+    public List<HeroPoint> Hero() => Hero(Lines());
+
+    public static List<HeroPoint> Hero(IEnumerable<string> lines)
     {
         var points = new List<HeroPoint>();
-        foreach (var line in Lines())
+        foreach (var line in lines)
             if (ParseHero(line) is HeroPoint p) points.Add(p);
         return points;
     }
 
     /// <summary>The first traced point that is <paramref name="wanted"/>; the game ending first or never getting there fails the test.</summary>
-    public HeroPoint WaitForHero(Func<HeroPoint, bool> wanted, Process game)
+    public HeroPoint WaitForHero(Func<HeroPoint, bool> wanted)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < XTools.Patience)
         {
-            Assert.False(game.HasExited, "the game ended early: " + Text());
+            Assert.False(GameEnded, "the game ended early: " + Text());
             foreach (var p in Hero())
                 if (wanted(p)) return p;
             Thread.Sleep(15);
@@ -61,10 +71,10 @@ public sealed class GameLog
     /// <summary>Waits until the hero's trace satisfies the condition; whether it came to.</summary>
     public bool WaitForHero(Func<List<HeroPoint>, bool> done, TimeSpan? limit = null) => WaitUntil(() => done(Hero()), limit);
 
-    private static bool WaitUntil(Func<bool> done, TimeSpan? limit)
+    private bool WaitUntil(Func<bool> done, TimeSpan? limit)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < (limit ?? XTools.Patience))
+        while (clock.Elapsed < (limit ?? XTools.Patience) && !GameEnded)
         {
             if (done()) return true;
             Thread.Sleep(30);

@@ -11,11 +11,11 @@ public static class GameWindow
     /// The game's window once it has its size (it is made at another size first, then set) and the game
     /// listens to its devices (it says it has started); null when that does not come.
     /// </summary>
-    public static string WaitFor(string display, Process game, GameLog log, string size = "540x960")
+    public static string WaitFor(string display, GameLog log, string size = "540x960")
     {
         var (w, h) = (size.Split('x')[0], size.Split('x')[1]);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < XTools.Patience && !game.HasExited)
+        while (clock.Elapsed < XTools.Patience && !log.GameEnded)
         {
             if (log.Count("Dropwell started") > 0 && XTools.Search(display, "Dropwell") is [var id, ..])
             {
