@@ -221,6 +221,7 @@ public static class StageBuilder
                 var tr = t.AddComponent<SpriteRenderer>();
                 tr.sprite = trail;
                 tr.sortingOrder = -1;
+                t.AddComponent<MeteorTrail>();
             }
         });
     }

@@ -1,10 +1,18 @@
+using Dropwell.Game.Input;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Round;
 
-/// <summary>Starts the chain of blocks once the stage has started: the round begins with the game.</summary>
+/// <summary>
+/// Starts a round once the stage has started: the round begins with the game, with the controls on in the
+/// saved scheme (buttons or joystick) and the first block of the chain.
+/// </summary>
 public sealed class RoundStarter : Component
 {
-    protected override void Start() => FindObjectOfType<BlockSpawner>().SpawnBlock();
+    protected override void Start()
+    {
+        FindObjectOfType<Controls>()?.TurnControls(true);
+        FindObjectOfType<BlockSpawner>().SpawnBlock();
+    }
 }
