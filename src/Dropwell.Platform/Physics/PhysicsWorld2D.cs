@@ -262,13 +262,13 @@ public sealed class PhysicsWorld2D
         {
             if (sx != 0)
             {
-                var m = SweepX(b, sx, out bool blocked);
+                var m = Sweep(b, sx, alongX: true, out bool blocked);
                 if (m != 0) MoveBody(b, m, 0);
                 if (blocked) { v.x = 0; sx = 0; }
             }
             if (sy != 0)
             {
-                var m = SweepY(b, sy, out bool blocked);
+                var m = Sweep(b, sy, alongX: false, out bool blocked);
                 if (m != 0) MoveBody(b, 0, m);
                 if (blocked) { v.y = 0; sy = 0; }
             }
@@ -343,9 +343,7 @@ public sealed class PhysicsWorld2D
                 ref var c = ref shapes[candidates[k]];
                 if (!LayersMeet(layer, c.layer)) continue;
                 ref var o = ref c.shape;
-                float ox = MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin);
-                float oy = MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin);
-                if (ox <= Skin || oy <= Skin) continue;
+                if (!Inside(s, o)) continue;
                 ChoosePush(b, o.yMax - s.yMin, s.yMax - o.yMin, o.xMax - s.xMin, s.xMax - o.xMin, out px, out py);
                 return true;
             }
@@ -380,32 +378,35 @@ public sealed class PhysicsWorld2D
             for (int k = 0; k < candidateCount; k++)
             {
                 ref var c = ref shapes[candidates[k]];
-                ref var o = ref c.shape;
-                if (MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin) > Skin &&
-                    MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin) > Skin && LayersMeet(layer, c.layer)) return false;
+                if (Inside(s, c.shape) && LayersMeet(layer, c.layer)) return false;
             }
         }
         return true;
     }
 
-    /// <summary>How far the body can go along x by <paramref name="step"/> before a solid stops it.</summary>
-    private float SweepX(int b, float step, out bool blocked)
+    /// <summary>The two shapes' boxes go deeper than the contact tolerance into each other on both axes.</summary>
+    private static bool Inside(in Shape2D s, in Shape2D o) =>
+        MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin) > Skin &&
+        MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin) > Skin;
+
+    /// <summary>How far the body can go by <paramref name="step"/> along x (or y) before a solid stops it.</summary>
+    private float Sweep(int b, float step, bool alongX, out bool blocked)
     {
         blocked = false;
         float allowed = MathF.Abs(step);
         for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
         {
             if (shapes[i].trigger) continue;
-            ref var s = ref shapes[i].shape;
+            Extents(shapes[i].shape, alongX, out float sMin, out float sMax, out float sAcrossMin, out float sAcrossMax);
             int layer = shapes[i].layer;
             for (int k = 0; k < candidateCount; k++)
             {
                 ref var c = ref shapes[candidates[k]];
-                ref var o = ref c.shape;
-                if (s.yMin >= o.yMax - Skin || s.yMax <= o.yMin + Skin) continue;
+                Extents(c.shape, alongX, out float oMin, out float oMax, out float oAcrossMin, out float oAcrossMax);
+                if (sAcrossMin >= oAcrossMax - Skin || sAcrossMax <= oAcrossMin + Skin) continue;
                 float gap;
-                if (step > 0) { if (o.xMin < s.xMax - Skin) continue; gap = o.xMin - s.xMax; }
-                else { if (o.xMax > s.xMin + Skin) continue; gap = s.xMin - o.xMax; }
+                if (step > 0) { if (oMin < sMax - Skin) continue; gap = oMin - sMax; }
+                else { if (oMax > sMin + Skin) continue; gap = sMin - oMax; }
                 if (gap < 0) gap = 0;
                 if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocked = true; }
             }
@@ -413,28 +414,12 @@ public sealed class PhysicsWorld2D
         return step > 0 ? allowed : -allowed;
     }
 
-    private float SweepY(int b, float step, out bool blocked)
+    /// <summary>The shape's extent along the axis of the move and across it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static void Extents(in Shape2D s, bool alongX, out float min, out float max, out float acrossMin, out float acrossMax)
     {
-        blocked = false;
-        float allowed = MathF.Abs(step);
-        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
-        {
-            if (shapes[i].trigger) continue;
-            ref var s = ref shapes[i].shape;
-            int layer = shapes[i].layer;
-            for (int k = 0; k < candidateCount; k++)
-            {
-                ref var c = ref shapes[candidates[k]];
-                ref var o = ref c.shape;
-                if (s.xMin >= o.xMax - Skin || s.xMax <= o.xMin + Skin) continue;
-                float gap;
-                if (step > 0) { if (o.yMin < s.yMax - Skin) continue; gap = o.yMin - s.yMax; }
-                else { if (o.yMax > s.yMin + Skin) continue; gap = s.yMin - o.yMax; }
-                if (gap < 0) gap = 0;
-                if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocked = true; }
-            }
-        }
-        return step > 0 ? allowed : -allowed;
+        if (alongX) { min = s.xMin; max = s.xMax; acrossMin = s.yMin; acrossMax = s.yMax; }
+        else { min = s.yMin; max = s.yMax; acrossMin = s.xMin; acrossMax = s.xMax; }
     }
 
     private void MoveBody(int b, float dx, float dy)

@@ -9,73 +9,32 @@ public class InputTests
     private readonly XDisplay x;
     public InputTests(XDisplay x) { this.x = x; }
 
-    private string Xdotool(params string[] args) => Tool("xdotool", args);
+    private string Xdotool(params string[] args) => XTools.Run(x.Display, "xdotool", args);
 
-    private string Tool(string tool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = x.Display;
-        using var p = Process.Start(psi);
-        var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(10_000)) { p.Kill(); throw new TimeoutException(tool + " " + string.Join(' ', args)); }
-        return output.Result;
-    }
+    /// <summary>Runs the game on the display with a data folder of its own, stopped once <paramref name="whileRunning"/> is done.</summary>
+    private RunResult RunGame(string dir, IEnumerable<string> options, Action<Process, GameLog> whileRunning, bool stopAfter = true) =>
+        DesktopRun.Run(new[] { "--data-dir", dir }.Concat(options), new Dictionary<string, string> { ["DISPLAY"] = x.Display },
+            TimeSpan.FromSeconds(60), game => whileRunning(game, new GameLog(dir, game)), stopAfter);
 
     /// <summary>
-    /// The game's window once it has its size (it is made at another size first, then set) and the game
-    /// listens to its devices (it says it has started).
+    /// Runs the game for at most 900 frames, waits for its window (of that size), drives it and stops it;
+    /// returns the run and the lines of its log.
     /// </summary>
-    private string WaitForWindow(Process game, string dir, string size = "540x960")
+    private (RunResult run, string[] log) DriveWindow(IEnumerable<string> options, Action<string, GameLog> drive, string size = "540x960")
     {
-        var (w, h) = (size.Split('x')[0], size.Split('x')[1]);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
-        {
-            if (!LogHas(dir, "Dropwell started")) { Thread.Sleep(50); continue; }
-            var ids = Xdotool("search", "--name", "^Dropwell$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (ids.Length > 0)
-            {
-                var geometry = Xdotool("getwindowgeometry", "--shell", ids[0]);
-                if (geometry.Contains($"WIDTH={w}\n") && geometry.Contains($"HEIGHT={h}\n"))
-                {
-                    Thread.Sleep(200);
-                    return ids[0];
-                }
-            }
-            Thread.Sleep(50);
-        }
-        return null;
-    }
-
-    private static bool LogHas(string dir, string prefix)
-    {
+        var dir = DesktopRun.TempFolder();
         try
         {
-            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(s);
-            return r.ReadToEnd().Split('\n').Any(l => l.StartsWith(prefix));
-        }
-        catch (IOException) { return false; }
-    }
-
-    /// <summary>Waits (a few seconds at most) until the log holds that many touch lines.</summary>
-    private static void WaitForLog(string dir, int touchLines, string prefix = "Input: touch")
-    {
-        var file = Path.Combine(dir, "Dropwell.log");
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(8))
-        {
-            try
+            string window = null;
+            var r = RunGame(dir, options.Concat(new[] { "--frames", "900" }), (_, log) =>
             {
-                using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                using var r = new StreamReader(s);
-                var text = r.ReadToEnd();
-                if (text.Split('\n').Count(l => l.StartsWith(prefix)) >= touchLines) return;
-            }
-            catch (IOException) { }
-            Thread.Sleep(50);
+                window = GameWindow.WaitFor(x.Display, log, size);
+                if (window != null) drive(window, log);
+            });
+            Assert.True(window != null, "the game's window did not come");
+            return (r, File.ReadAllLines(Path.Combine(dir, "Dropwell.log")));
         }
+        finally { Directory.Delete(dir, true); }
     }
 
     [SkippableTheory]
@@ -83,121 +42,75 @@ public class InputTests
     [InlineData("800x600", 331, 100, 100, 500)]   // the view starts after a bar of 231 pixels
     public void AClickIsATouchAtTheGameViewPoint(string size, int clickX, int clickY, int viewX, int viewY)
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (r, lines) = DriveWindow(new[] { "--trace-input", "--window-size", size }, (window, log) =>
         {
-            string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--window-size", size, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir, size);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
-                    Thread.Sleep(100);
-                    Xdotool("mousedown", "1");
-                    Thread.Sleep(100);
-                    Xdotool("mouseup", "1");
-                    WaitForLog(dir, 2);
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            Assert.False(r.TimedOut, "the game did not end");
-            var log = string.Join("\n", File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input:")));
-            var (w, h) = size == "540x960" ? (540, 960) : (338, 600);
-            Assert.Contains($"Input: touch down finger 0 at {viewX},{viewY} of {w}x{h}", log);
-            Assert.Contains($"Input: touch up finger 0 at {viewX},{viewY} of {w}x{h}", log);
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("mousemove", "--window", window, clickX.ToString(), clickY.ToString());
+            Thread.Sleep(100);
+            Xdotool("mousedown", "1");
+            Thread.Sleep(100);
+            Xdotool("mouseup", "1");
+            log.WaitFor("Input: touch", 2);
+        }, size);
+        Assert.False(r.TimedOut, "the game did not end");
+        var input = string.Join("\n", lines.Where(l => l.StartsWith("Input:")));
+        var (w, h) = size == "540x960" ? (540, 960) : (338, 600);
+        Assert.Contains($"Input: touch down finger 0 at {viewX},{viewY} of {w}x{h}", input);
+        Assert.Contains($"Input: touch up finger 0 at {viewX},{viewY} of {w}x{h}", input);
     }
 
     [SkippableFact]
     public void QuickClicksBetweenTwoFramesAreNotLost()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (r, lines) = DriveWindow(new[] { "--trace-input" }, (window, log) =>
         {
-            string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    // press and release a millisecond apart, well inside one frame
-                    Xdotool("click", "--repeat", "5", "--delay", "60", "1");
-                    WaitForLog(dir, 10);
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            Assert.False(r.TimedOut, "the game did not end");
-            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
-            Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch down finger 0 at 270,480")));
-            Assert.Equal(5, log.Count(l => l.StartsWith("Input: touch up finger 0 at 270,480")));
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("mousemove", "--window", window, "270", "480");
+            // press and release a millisecond apart, well inside one frame
+            Xdotool("click", "--repeat", "5", "--delay", "60", "1");
+            log.WaitFor("Input: touch", 10);
+        });
+        Assert.False(r.TimedOut, "the game did not end");
+        Assert.Equal(5, lines.Count(l => l.StartsWith("Input: touch down finger 0 at 270,480")));
+        Assert.Equal(5, lines.Count(l => l.StartsWith("Input: touch up finger 0 at 270,480")));
     }
 
     [SkippableFact]
     public void AfterTheWindowIsResizedClicksLandInTheNewView()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (_, lines) = DriveWindow(new[] { "--trace-input" }, (window, log) =>
         {
-            string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("windowsize", window, "800", "600");
-                    if (WaitForWindow(game, dir, "800x600") == null) return;
-                    Xdotool("mousemove", "--window", window, "331", "100");
-                    Xdotool("click", "1");
-                    WaitForLog(dir, 2);
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
-            Assert.Contains("View 338x600 at 231,0 in a window of 800x600", log);
-            Assert.Contains("Input: touch down finger 0 at 100,500 of 338x600", log);
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("windowsize", window, "800", "600");
+            if (GameWindow.WaitFor(x.Display, log, "800x600") == null) return;
+            Xdotool("mousemove", "--window", window, "331", "100");
+            Xdotool("click", "1");
+            log.WaitFor("Input: touch", 2);
+        });
+        Assert.Contains("View 338x600 at 231,0 in a window of 800x600", lines);
+        Assert.Contains("Input: touch down finger 0 at 100,500 of 338x600", lines);
     }
 
     [SkippableFact]
     public void QuickKeyTapsReachTheEngineAsKeys()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (_, lines) = DriveWindow(new[] { "--trace-input" }, (window, log) =>
         {
-            string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--trace-input", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    // with no window manager, the keyboard follows the pointer
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    Thread.Sleep(300);
-                    Xdotool("key", "--delay", "60", "Escape", "space", "Left");
-                    WaitForLog(dir, 6, "Input: key");
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            var keys = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Input: key")).ToList();
-            Assert.Equal(6, keys.Count);
-            // taps that fall into one frame may interleave; each key still goes down, then up
-            foreach (var key in new[] { "Escape", "Space", "LeftArrow" })
-            {
-                int down = keys.IndexOf("Input: key down " + key), up = keys.IndexOf("Input: key up " + key);
-                Assert.True(down >= 0 && up > down, string.Join("\n", keys));
-            }
+            // with no window manager, the keyboard follows the pointer
+            Xdotool("mousemove", "--window", window, "270", "480");
+            Thread.Sleep(300);
+            Xdotool("key", "--delay", "60", "Escape", "space", "Left");
+            log.WaitFor("Input: key", 6);
+        });
+        var keys = lines.Where(l => l.StartsWith("Input: key")).ToList();
+        Assert.Equal(6, keys.Count);
+        // taps that fall into one frame may interleave; each key still goes down, then up
+        foreach (var key in new[] { "Escape", "Space", "LeftArrow" })
+        {
+            int down = keys.IndexOf("Input: key down " + key), up = keys.IndexOf("Input: key up " + key);
+            Assert.True(down >= 0 && up > down, string.Join("\n", keys));
         }
-        finally { Directory.Delete(dir, true); }
     }
 
     [SkippableFact]
@@ -207,16 +120,16 @@ public class InputTests
         var dir = DesktopRun.TempFolder();
         try
         {
-            string window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = XDisplay.Which("xdotool") != null ? WaitForWindow(game, dir) : "unchecked";
-                    if (window == null) return;
-                    using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
-                    kill.WaitForExit(5000);
-                });
-            Assert.NotNull(window);
+            bool started = false;
+            var r = RunGame(dir, new[] { "--frames", "900" }, (game, log) =>
+            {
+                // the game listens for signals before it says it has started
+                started = log.WaitFor("Dropwell started");
+                if (!started) return;
+                using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-TERM", game.Id.ToString() }, UseShellExecute = false });
+                kill.WaitForExit(5000);
+            }, stopAfter: false);
+            Assert.True(started, "the game did not start");
             Assert.False(r.TimedOut, "the game did not close on SIGTERM");
             Assert.Equal(0, r.ExitCode);
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
@@ -229,150 +142,77 @@ public class InputTests
     [SkippableFact]
     public void F11AndAltEnterToggleFullScreen()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (_, lines) = DriveWindow(Array.Empty<string>(), (window, log) =>
         {
-            string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "480");
-                    Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
-                    Xdotool("key", "F11");
-                    WaitForLog(dir, 1, "Full screen");
-                    Xdotool("key", "alt+Return");
-                    WaitForLog(dir, 2, "View ");
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
-            int full = Array.IndexOf(log, "Full screen"), back = Array.IndexOf(log, "Window");
-            Assert.True(full >= 0 && back > full, string.Join("\n", log));
-            // full screen on the 1280 × 1024 screen: the view keeps 9:16 between bars; then back to the window
-            Assert.Contains("View 576x1024 at 352,0 in a window of 1280x1024", log[full..back]);
-            Assert.True(log[back..].Contains("View 540x960 at 0,0 in a window of 540x960"), string.Join("\n", log));
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("mousemove", "--window", window, "270", "480");
+            Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
+            Xdotool("key", "F11");
+            log.WaitFor("Full screen");
+            Xdotool("key", "alt+Return");
+            log.WaitFor("View ", 2);
+        });
+        int full = Array.IndexOf(lines, "Full screen"), back = Array.IndexOf(lines, "Window");
+        Assert.True(full >= 0 && back > full, string.Join("\n", lines));
+        // full screen on the 1280 × 1024 screen: the view keeps 9:16 between bars; then back to the window
+        Assert.Contains("View 576x1024 at 352,0 in a window of 1280x1024", lines[full..back]);
+        Assert.True(lines[back..].Contains("View 540x960 at 0,0 in a window of 540x960"), string.Join("\n", lines));
     }
 
     [SkippableFact]
     public void TheWindowIsCalledDropwellAndHasTheGamesIcon()
     {
-        x.Require();
-        bool required = Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1";
-        Skip.If(!required && (XDisplay.Which("xdotool") == null || XDisplay.Which("xprop") == null), "xdotool or xprop is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool", "xprop");
+        string name = null, icon = null;
+        DriveWindow(Array.Empty<string>(), (window, _) =>
         {
-            string name = null, icon = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    var window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    name = Xdotool("getwindowname", window).Trim();
-                    icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
-                }, stopAfter: true);
-            Assert.Equal("Dropwell", name);
-            var png = new Png(Path.Combine(AppContext.BaseDirectory, "assets", "Icon.png"));
-            Assert.StartsWith($"_NET_WM_ICON = {png.Width}, {png.Height},", icon);
-        }
-        finally { Directory.Delete(dir, true); }
-    }
-
-    private static List<float> HeroXs(string dir)
-    {
-        try
-        {
-            using var s = new FileStream(Path.Combine(dir, "Dropwell.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(s);
-            return r.ReadToEnd().Split('\n').Where(l => l.StartsWith("Hero at "))
-                .Select(l => float.Parse(l.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
-        }
-        catch (IOException) { return new List<float>(); }
-    }
-
-    /// <summary>Waits (ten seconds at most) until the hero's trace satisfies the condition.</summary>
-    private static void WaitForHero(string dir, Func<List<float>, bool> done)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10) && !done(HeroXs(dir))) Thread.Sleep(30);
+            name = Xdotool("getwindowname", window).Trim();
+            icon = XTools.Run(x.Display, "xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
+        });
+        Assert.Equal("Dropwell", name);
+        var png = new Png(Path.Combine(AppContext.BaseDirectory, "assets", "Icon.png"));
+        Assert.StartsWith($"_NET_WM_ICON = {png.Width}, {png.Height},", icon);
     }
 
     [SkippableFact]
     public void HoldingTheOnScreenRightButtonRunsTheHeroRight()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        // where the button is on a 540 × 960 window, from the real scene
-        Dropwell.Platform.Vector3 button;
-        using (var headless = Dropwell.Hosting.HeadlessGame.Start())
+        x.Require("xdotool");
+        var (bx, by) = GameWindow.PointOf("ButtonRight");
+        var (_, lines) = DriveWindow(new[] { "--trace-hero" }, (window, log) =>
         {
-            headless.Step();
-            var found = headless.Find("ButtonRight");
-            Assert.NotNull(found);
-            button = found.transform.position;
-        }
-        int bx = (int)((button.x + 3.0375f) / 6.075f * 540), by = (int)((5.4f - button.y) / 10.8f * 960);
-        var dir = DesktopRun.TempFolder();
-        try
-        {
-            string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
-                    Xdotool("mousedown", "1");
-                    // held until the hero has run a little (frames come slowly on a busy machine)
-                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
-                    Xdotool("mouseup", "1");
-                    int traced = HeroXs(dir).Count;
-                    WaitForHero(dir, xs => xs.Count >= traced + 4);
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            var xs = HeroXs(dir);
-            Assert.True(xs.Count > 5, "the hero was not traced");
-            Assert.True(xs[^1] > xs[0] + 0.3f, $"the hero did not run right: {string.Join(", ", xs)}");
-            Assert.Equal(xs[^1], xs[^2]); // and stopped when the button was let go
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
+            Xdotool("mousedown", "1");
+            // held until the hero has run a little (frames come slowly on a busy machine)
+            log.WaitForHero(xs => xs.Count > 0 && xs[^1].x > 0.5f);
+            Xdotool("mouseup", "1");
+            int traced = log.Hero().Count;
+            log.WaitForHero(xs => xs.Count >= traced + 4);
+        });
+        var xs = GameLog.Hero(lines).Select(p => p.x).ToList();
+        Assert.True(xs.Count > 5, "the hero was not traced");
+        Assert.True(xs[^1] > xs[0] + 0.3f, $"the hero did not run right: {string.Join(", ", xs)}");
+        Assert.Equal(xs[^1], xs[^2]); // and stopped when the button was let go
     }
 
     [SkippableFact]
     public void TheKeyboardRunsAndJumpsTheHero()
     {
-        x.Require();
-        Skip.If(XDisplay.Which("xdotool") == null && Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") != "1", "xdotool is not installed");
-        var dir = DesktopRun.TempFolder();
-        try
+        x.Require("xdotool");
+        var (_, lines) = DriveWindow(new[] { "--trace-hero" }, (window, log) =>
         {
-            string window = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--frames", "900" },
-                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
-                {
-                    window = WaitForWindow(game, dir);
-                    if (window == null) return;
-                    Xdotool("mousemove", "--window", window, "270", "300");
-                    Thread.Sleep(300);
-                    Xdotool("keydown", "Right");
-                    WaitForHero(dir, xs => xs.Count > 0 && xs[^1] > 0.5f);
-                    Xdotool("keyup", "Right");
-                    Xdotool("key", "space");
-                    int traced = HeroXs(dir).Count;
-                    WaitForHero(dir, xs => xs.Count >= traced + 6);
-                }, stopAfter: true);
-            Assert.NotNull(window);
-            var trace = File.ReadAllLines(Path.Combine(dir, "Dropwell.log")).Where(l => l.StartsWith("Hero at "))
-                .Select(l => l.Split(' ')).Select(p => (x: float.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture), y: float.Parse(p[3], System.Globalization.CultureInfo.InvariantCulture))).ToList();
-            Assert.True(trace.Count > 5, "the hero was not traced");
-            Assert.True(trace[^1].x > trace[0].x + 0.3f, $"the hero did not run right: {string.Join(", ", trace)}");
-            Assert.True(trace.Max(t => t.y) > trace[0].y + 0.3f, $"the hero did not jump: {string.Join(", ", trace)}");
-        }
-        finally { Directory.Delete(dir, true); }
+            Xdotool("mousemove", "--window", window, "270", "300");
+            Thread.Sleep(300);
+            Xdotool("keydown", "Right");
+            log.WaitForHero(xs => xs.Count > 0 && xs[^1].x > 0.5f);
+            Xdotool("keyup", "Right");
+            Xdotool("key", "space");
+            int traced = log.Hero().Count;
+            log.WaitForHero(xs => xs.Count >= traced + 6);
+        });
+        var trace = GameLog.Hero(lines);
+        Assert.True(trace.Count > 5, "the hero was not traced");
+        Assert.True(trace[^1].x > trace[0].x + 0.3f, $"the hero did not run right: {string.Join(", ", trace)}");
+        Assert.True(trace.Max(t => t.y) > trace[0].y + 0.3f, $"the hero did not jump: {string.Join(", ", trace)}");
     }
 }

@@ -9,28 +9,13 @@ public class WindowManagerTests
     private readonly XDisplay shared;
     public WindowManagerTests(XDisplay shared) { this.shared = shared; }
 
-    private static Process Start(string display, string tool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        var p = Process.Start(psi);
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
-
     [SkippableFact]
     public void ClosingTheWindowQuitsCleanlyAndSaves()
     {
-        shared.Require();
-        bool required = Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1";
-        Skip.If(!required && (XDisplay.Which("openbox") == null || XDisplay.Which("wmctrl") == null), "openbox or wmctrl is not installed");
+        shared.Require("openbox", "wmctrl");
         using var display = XDisplay.Own();
         Assert.True(display.Display != null, display.Unavailable);
-        using var wm = Start(display.Display, "openbox");
+        var wm = XTools.Start(display.Display, "openbox");
         var dir = DesktopRun.TempFolder();
         try
         {
@@ -42,9 +27,7 @@ public class WindowManagerTests
                     while (clock.Elapsed < TimeSpan.FromSeconds(30) && !game.HasExited)
                     {
                         // the window manager's close button sends the same request
-                        using var close = Start(display.Display, "wmctrl", "-c", "Dropwell");
-                        close.WaitForExit(5000);
-                        if (close.ExitCode == 0) { asked = true; break; }
+                        if (XTools.TryRun(display.Display, "wmctrl", "-c", "Dropwell") != null) { asked = true; break; }
                         Thread.Sleep(100);
                     }
                 });
@@ -57,7 +40,7 @@ public class WindowManagerTests
         }
         finally
         {
-            if (!wm.HasExited) { wm.Kill(); wm.WaitForExit(5000); }
+            XTools.Stop(wm);
             Directory.Delete(dir, true);
         }
     }

@@ -47,13 +47,23 @@ public sealed class XDisplay : IDisposable
         }
     }
 
-    /// <summary>Skips the test when there is no display (or fails it when one is required).</summary>
-    public void Require()
+    private static bool Required => Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1";
+
+    /// <summary>
+    /// Skips the test when there is no display or one of the tools it drives the window with is not installed
+    /// (or fails it when the window tests are required).
+    /// </summary>
+    public void Require(params string[] tools)
     {
-        if (Display != null) return;
-        if (Environment.GetEnvironmentVariable("DROPWELL_REQUIRE_DISPLAY") == "1")
-            Assert.Fail($"A display is required (DROPWELL_REQUIRE_DISPLAY=1) but there is none: {Unavailable}");
-        Skip.If(true, $"No display for the window tests: {Unavailable}");
+        if (Display == null)
+        {
+            if (Required) Assert.Fail($"A display is required (DROPWELL_REQUIRE_DISPLAY=1) but there is none: {Unavailable}");
+            Skip.If(true, $"No display for the window tests: {Unavailable}");
+        }
+        var missing = tools.FirstOrDefault(t => Which(t) == null);
+        if (missing == null) return;
+        if (Required) Assert.Fail($"The window tests are required (DROPWELL_REQUIRE_DISPLAY=1) but {missing} is not installed");
+        Skip.If(true, $"{missing} is not installed");
     }
 
     public static string Which(string tool)
