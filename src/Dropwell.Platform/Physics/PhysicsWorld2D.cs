@@ -262,17 +262,31 @@ public sealed class PhysicsWorld2D
         {
             if (sx != 0)
             {
-                var m = Sweep(b, sx, alongX: true, out bool blocked);
+                var m = Sweep(b, sx, alongX: true, out int blocker);
                 if (m != 0) MoveBody(b, m, 0);
-                if (blocked) { v.x = 0; sx = 0; }
+                if (blocker >= 0) { v.x = Carried(blocker, v.x, alongX: true); sx = 0; }
             }
             if (sy != 0)
             {
-                var m = Sweep(b, sy, alongX: false, out bool blocked);
+                var m = Sweep(b, sy, alongX: false, out int blocker);
                 if (m != 0) MoveBody(b, 0, m);
-                if (blocked) { v.y = 0; sy = 0; }
+                if (blocker >= 0) { v.y = Carried(blocker, v.y, alongX: false); sy = 0; }
             }
         }
+    }
+
+    /// <summary>
+    /// The velocity left on a blocked axis. A body stopped by a solid that moves away from it the same way (resting
+    /// on a block that sinks) keeps the solid's speed, as a resting contact does in the usual engines, so it rides
+    /// down on it instead of hopping; against anything else it stops.
+    /// </summary>
+    private float Carried(int blocker, float v, bool alongX)
+    {
+        int bi = shapes[blocker].body;
+        if (bi < 0 || !bodyStates[bi].simulated || bodyStates[bi].dynamic) return 0;
+        var moving = bodyStates[bi].body.velocity;
+        float w = alongX ? moving.x : moving.y;
+        return w != 0 && MathF.Sign(w) == MathF.Sign(v) ? w : 0;
     }
 
     private bool HasSolidShape(int b)
@@ -389,10 +403,10 @@ public sealed class PhysicsWorld2D
         MathF.Min(s.xMax, o.xMax) - MathF.Max(s.xMin, o.xMin) > Skin &&
         MathF.Min(s.yMax, o.yMax) - MathF.Max(s.yMin, o.yMin) > Skin;
 
-    /// <summary>How far the body can go by <paramref name="step"/> along x (or y) before a solid stops it.</summary>
-    private float Sweep(int b, float step, bool alongX, out bool blocked)
+    /// <summary>How far the body can go by <paramref name="step"/> along x (or y) before a solid stops it, and that solid's shape (−1: none).</summary>
+    private float Sweep(int b, float step, bool alongX, out int blocker)
     {
-        blocked = false;
+        blocker = -1;
         float allowed = MathF.Abs(step);
         for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
         {
@@ -408,7 +422,7 @@ public sealed class PhysicsWorld2D
                 if (step > 0) { if (oMin < sMax - Skin) continue; gap = oMin - sMax; }
                 else { if (oMax > sMin + Skin) continue; gap = sMin - oMax; }
                 if (gap < 0) gap = 0;
-                if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocked = true; }
+                if (gap < allowed && LayersMeet(layer, c.layer)) { allowed = gap; blocker = candidates[k]; }
             }
         }
         return step > 0 ? allowed : -allowed;
