@@ -93,7 +93,12 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>What would be drawn now.</summary>
     public RenderList Render() => Engine.BuildRenderList(renderList);
 
-    public void Dispose() => Engine.prefs.Save();
+    /// <summary>Writes the saved state; a folder store also stops its write timer and lets the folder go.</summary>
+    public void Dispose()
+    {
+        if (Engine.prefs is IDisposable store) store.Dispose();
+        else Engine.prefs.Save();
+    }
 
     private sealed class StderrSink : ILogSink { public void Write(string line) => Console.Error.WriteLine(line); }
 }
