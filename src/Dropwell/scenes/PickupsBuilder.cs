@@ -15,8 +15,12 @@ public static class PickupsBuilder
     public const string CoinSheet = "Sprites/CoinSpriteSheet";
     public const string UiSheet = "Sprites/UI";
     public const float CoinSize = 0.5f;
-    /// <summary>The solid that rests on the floor and the stack; the sensor a little wider finds the hero.</summary>
-    public const float CoinRadius = 0.22f;
+    /// <summary>
+    /// The solid that rests on the floor and the stack, as round as the picture (a one-pixel clear edge around
+    /// a 0.5 coin), so a resting coin stands on the surface instead of sinking into it; the sensor a little
+    /// wider finds the hero.
+    /// </summary>
+    public const float CoinRadius = 0.24f;
     public const float CoinSensorRadius = 0.26f;
     public const float CoinGravityScale = 1f;
     /// <summary>Where a flying skill coin ends, in the container's (here: the world's) coordinates.</summary>

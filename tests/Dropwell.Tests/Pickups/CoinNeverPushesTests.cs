@@ -52,3 +52,23 @@ public class CoinNeverPushesTests
             Assert.True(free[i] == withCoin[i], $"frame {i}: the hero was at {withCoin[i]} instead of {free[i]}");
     }
 }
+
+public class CoinRestingLookTests
+{
+    /// <summary>The coin picture has a clear edge of one pixel in 64 around the round coin.</summary>
+    private const float ClearEdge = 0.5f / 64f;
+
+    [Theory]
+    [InlineData(-2.5f, -4f)]   // on the floor
+    [InlineData(0.5f, -3f)]    // on a bottom-row block
+    public void ARestingCoinStandsOnTheSurfaceInsteadOfSinkingIntoIt(float x, float top)
+    {
+        using var st = new QuietStage();
+        if (top > -4f) st.DropBlock(0, -3.2f);
+        st.Step(30);
+        var coin = st.DropCoin(x, 1f, Dropwell.Game.Pickups.Coin.Plain);
+        st.Step(120);
+        var picture = st.game.Engine.BuildRenderList().items.Single(i => i.source == coin.gameObject).rect;
+        Assert.InRange(picture.yMin + ClearEdge, top - 0.006f, top + 0.006f);
+    }
+}
