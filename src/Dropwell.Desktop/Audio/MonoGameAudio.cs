@@ -136,7 +136,6 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     }
 
     public int StreamCount => streams.Count;
-    public int PlayingCount { get { int n = 0; foreach (var s in streams) if (s.instance != null && s.instance.State == SoundState.Playing) n++; return n; } }
 
     public IMusicVoice CreateMusic(string assetPath)
     {

@@ -80,9 +80,6 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         }
     }
 
-    /// <summary>Waits for the decoding (tests).</summary>
-    internal bool WaitReady(TimeSpan timeout) { try { decoding.Wait(timeout); } catch (AggregateException) { } Update(); return instance != null; }
-
     public void Dispose()
     {
         instance?.Dispose();

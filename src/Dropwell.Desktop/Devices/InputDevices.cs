@@ -125,7 +125,7 @@ public sealed class InputDevices
     /// </summary>
     private readonly Queue<(Keys key, bool down)> keyEvents = new();
     private bool keyEventsArrive;
-    private readonly HashSet<KeyCode> keyboardHeld = new(), padHeld = new(), padNow = new(), downNow = new(), tapped = new();
+    private readonly HashSet<KeyCode> keyboardHeld = new(), padHeld = new(), padNow = new();
 
     public void OnKeyDown(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, true)); }
     public void OnKeyUp(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, false)); }
@@ -140,20 +140,12 @@ public sealed class InputDevices
     {
         if (keyEventsArrive)
         {
-            // a tap that began and ended between two frames was held for the frame before this one
-            foreach (var code in tapped) if (keyboardHeld.Remove(code) && !padHeld.Contains(code)) Up(input, code);
-            tapped.Clear();
-            downNow.Clear();
+            // in order, so a tap that begins and ends between two frames reaches the engine (which shows it held for a frame)
             while (keyEvents.TryDequeue(out var e))
             {
                 var code = CodeOf(e.key);
                 if (code == KeyCode.None) continue;
-                if (e.down)
-                {
-                    if (keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code);
-                    downNow.Add(code);
-                }
-                else if (downNow.Contains(code)) tapped.Add(code); // let go next frame, so this frame sees it held
+                if (e.down) { if (keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code); }
                 else if (keyboardHeld.Remove(code) && !padHeld.Contains(code)) Up(input, code);
             }
         }

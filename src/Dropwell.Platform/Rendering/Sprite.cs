@@ -57,12 +57,6 @@ public sealed class Resources
         return null;
     }
 
-    public IEnumerable<Texture> LoadedTextures()
-    {
-        var seen = new HashSet<Texture>();
-        foreach (var sheet in sheets.Values) foreach (var sp in sheet) if (seen.Add(sp.texture)) yield return sp.texture;
-    }
-
     private Sprite[] Read(string path)
     {
         var json = path + ".json";

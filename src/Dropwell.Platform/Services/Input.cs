@@ -29,6 +29,9 @@ public sealed class Input
     private readonly List<int> fingerOrder = new(4);
     private readonly HashSet<KeyCode> held = new(), down = new(), up = new();
     private readonly HashSet<KeyCode> pendingDown = new(), pendingUp = new();
+    // a key pressed and let go between two frames is held through the next frame, so a game that asks
+    // whether it is held sees it; it is let go in the frame after
+    private HashSet<KeyCode> tapsToShow = new(), tapsShown = new();
     private readonly List<int> begun = new();
 
     public int touchCount => touches.Count;
@@ -65,8 +68,18 @@ public sealed class Input
         fingers[finger] = (position, f.moved, true);
     }
 
-    public void KeyDown(KeyCode k) { if (held.Add(k)) pendingDown.Add(k); }
-    public void KeyUp(KeyCode k) { if (held.Remove(k)) pendingUp.Add(k); }
+    public void KeyDown(KeyCode k)
+    {
+        if (tapsToShow.Remove(k)) return; // pressed again before the frame: simply held
+        if (tapsShown.Remove(k) && held.Remove(k)) pendingUp.Add(k);
+        if (held.Add(k)) pendingDown.Add(k);
+    }
+
+    public void KeyUp(KeyCode k)
+    {
+        if (pendingDown.Contains(k)) tapsToShow.Add(k);
+        else if (held.Remove(k)) pendingUp.Add(k);
+    }
 
     private readonly Dictionary<int, Vector2> lastPos = new();
 
@@ -86,6 +99,9 @@ public sealed class Input
             else fingers[id] = (f.pos, false, f.ended);
         }
         begun.Clear();
+        foreach (var k in tapsShown) if (held.Remove(k)) pendingUp.Add(k);
+        tapsShown.Clear();
+        (tapsShown, tapsToShow) = (tapsToShow, tapsShown);
         down.Clear(); foreach (var k in pendingDown) down.Add(k); pendingDown.Clear();
         up.Clear(); foreach (var k in pendingUp) up.Add(k); pendingUp.Clear();
     }

@@ -72,6 +72,17 @@ public sealed class HeadlessGame : IDisposable
 
     public void RunSeconds(double seconds) => Step((int)Math.Round(seconds * 60));
 
+    /// <summary>Runs frames until the condition holds; false if it did not within the frames given.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            Step();
+        }
+        return done();
+    }
+
     /// <summary>Touches at points of the screen (1080 × 1920 by default), origin bottom-left, y up.</summary>
     public void TouchBegin(int finger, float x, float y) => Engine.input.FingerDown(finger, new Vector2(x, y));
     public void TouchMove(int finger, float x, float y) => Engine.input.FingerMove(finger, new Vector2(x, y));
@@ -82,7 +93,12 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>What would be drawn now.</summary>
     public RenderList Render() => Engine.BuildRenderList(renderList);
 
-    public void Dispose() => Engine.prefs.Save();
+    /// <summary>Writes the saved state; a folder store also stops its write timer and lets the folder go.</summary>
+    public void Dispose()
+    {
+        if (Engine.prefs is IDisposable store) store.Dispose();
+        else Engine.prefs.Save();
+    }
 
     private sealed class StderrSink : ILogSink { public void Write(string line) => Console.Error.WriteLine(line); }
 }

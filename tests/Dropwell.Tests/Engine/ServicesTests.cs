@@ -136,4 +136,24 @@ public class ServicesTests
         e.Frame(); phases.Add(e.input.GetTouch(0).phase);
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended }, phases);
     }
+
+    [Fact]
+    public void AKeyTappedBetweenTwoFramesIsHeldForOneFrameThenLetGo()
+    {
+        var e = NewEngine(true, s => { });
+        (bool down, bool held, bool up) Keys() =>
+            (e.input.GetKeyDown(KeyCode.Space), e.input.GetKey(KeyCode.Space), e.input.GetKeyUp(KeyCode.Space));
+        var frames = new List<(bool, bool, bool)>();
+        e.input.KeyDown(KeyCode.Space); e.input.KeyUp(KeyCode.Space);
+        e.Frame(); frames.Add(Keys());
+        e.Frame(); frames.Add(Keys());
+        e.Frame(); frames.Add(Keys());
+        // tapped again right after the frame that showed the tap: let go and pressed in the same frame
+        e.input.KeyDown(KeyCode.Space); e.input.KeyUp(KeyCode.Space);
+        e.Frame();
+        e.input.KeyDown(KeyCode.Space);
+        e.Frame(); frames.Add(Keys());
+        e.Frame(); frames.Add(Keys());
+        Assert.Equal(new[] { (true, true, false), (false, false, true), (false, false, false), (true, true, true), (false, true, false) }, frames);
+    }
 }

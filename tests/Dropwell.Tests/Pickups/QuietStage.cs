@@ -98,15 +98,7 @@ internal sealed class QuietStage : IDisposable
     public void RunSeconds(double s) => game.RunSeconds(s);
 
     /// <summary>Steps until the condition holds; false if it did not within the frames given.</summary>
-    public bool StepUntil(Func<bool> done, int maxFrames = 2000)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return true;
-            game.Step();
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done, int maxFrames = 2000) => game.StepUntil(done, maxFrames);
 
     public void Dispose() => game.Dispose();
 }

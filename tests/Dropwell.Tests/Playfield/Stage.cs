@@ -103,15 +103,7 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds; false if it never did.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Game.Step();
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) => Game.StepUntil(condition, maxFrames);
 
     public void Dispose() => Game.Dispose();
 }
