@@ -62,14 +62,7 @@ public static class MeteorBuilder
         lrt.anchorMax = new Vector2(1f, 1f);
         lrt.sizeDelta = new Vector2(-260f, 0f);
         lrt.anchoredPosition = new Vector2(130f, 0f);
-        var text = label.AddComponent<Text>();
-        text.fontSize = 110;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
-        outline.effectDistance = new Vector2(4f, -4f);
+        var text = Labels.OutlinedLabel(label, 110, TextAnchor.MiddleCenter, 4f);
 
         var alerts = banner.AddComponent<MeteorAlerts>();
         alerts.speed = BannerSpeed;

@@ -90,16 +90,7 @@ public static class PickupsBuilder
         lrt.anchorMax = Vector2.one;
         lrt.sizeDelta = new Vector2(-120f, 0f);
         lrt.anchoredPosition = new Vector2(-60f, 0f);
-        var text = label.AddComponent<Text>();
-        text.text = "0";
-        text.fontSize = 90;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleRight;
-        text.color = Color.white;
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
-        outline.effectDistance = new Vector2(3f, -3f);
-        return text;
+        return Labels.OutlinedLabel(label, 90, TextAnchor.MiddleRight, 3f, "0");
     }
 
     private static void BuildSkillButton(Scene scene, GameObject canvas)
@@ -144,7 +135,7 @@ public static class PickupsBuilder
         progress.fill = fill;
 
         var skin = scene.engine.prefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
-        look.SetActive(skin == "HeroesSpriteSheet_5");
+        look.SetActive(skin == Player.Panda);
     }
 
     /// <summary>The point of the 1080 × 1920 screen that shows a point of the stage (the camera's fixed view).</summary>

@@ -78,15 +78,7 @@ public static class StageBuilder
         rt.pivot = new Vector2(0.5f, 1f);
         rt.anchoredPosition = new Vector2(0f, -60f);
         rt.sizeDelta = new Vector2(600f, 200f);
-        var text = label.AddComponent<Text>();
-        text.text = "0";
-        text.fontSize = 150;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.fontStyle = FontStyle.Bold;
-        text.color = Color.white;
-        var outline = label.AddComponent<Outline>();
-        outline.effectColor = new Color(0f, 0f, 0f, 0.6f);
-        outline.effectDistance = new Vector2(4f, -4f);
+        var text = Labels.OutlinedLabel(label, 150, TextAnchor.MiddleCenter, 4f, "0");
         label.AddComponent<ScoreCounter>().text = text;
     }
 

@@ -17,6 +17,7 @@ public sealed class Player : Component
 
     public const string HeroSheet = "Sprites/HeroesSpriteSheet";
     public const string DefaultSkin = "HeroesSpriteSheet_6";
+    public const string Panda = "HeroesSpriteSheet_5";
     public const string Ninja = "HeroesSpriteSheet_7";
     public const string Flash = "HeroesSpriteSheet_8";
     public const string Zarvo = "HeroesSpriteSheet_9";
@@ -107,7 +108,7 @@ public sealed class Player : Component
         else return;
 
         // the foot sensor reports its next contact again, even with the same block
-        bottomCollision.collisionIds = new int[3];
+        Array.Clear(bottomCollision.collisionIds);
     }
 
     public void ChangeOnGround(bool ground)

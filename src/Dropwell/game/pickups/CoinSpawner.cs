@@ -12,11 +12,6 @@ namespace Dropwell.Game.Pickups;
 /// </summary>
 public sealed class CoinSpawner : Component
 {
-    private const string Panda = "HeroesSpriteSheet_5";
-    private const string Ninja = "HeroesSpriteSheet_7";
-    private const string Flash = "HeroesSpriteSheet_8";
-    private const string Zarvo = "HeroesSpriteSheet_9";
-    private const string King = "HeroesSpriteSheet_10";
     private const float SpawnHeight = 6.5f;
     private static readonly float[] ColumnCentres = { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f };
 
@@ -58,10 +53,10 @@ public sealed class CoinSpawner : Component
         soundID = SoundEffects.Load("coin.mp3");
         var file = CurrentSkin() switch
         {
-            Ninja => "EarnCoin.ogg",
-            Flash => "FlashCoin.ogg",
-            Zarvo => "ZarvoCoin.ogg",
-            King => "KingCoin.ogg",
+            Player.Ninja => "EarnCoin.ogg",
+            Player.Flash => "FlashCoin.ogg",
+            Player.Zarvo => "ZarvoCoin.ogg",
+            Player.King => "KingCoin.ogg",
             _ => null,
         };
         if (file != null) skillCoinSoundID = SoundEffects.Load(file);
@@ -93,11 +88,11 @@ public sealed class CoinSpawner : Component
     {
         var skillKind = CurrentSkin() switch
         {
-            Panda => Coin.Bamboo,
-            Ninja => Coin.NinjaSkill,
-            Flash => Coin.FlashSkill,
-            Zarvo => Coin.ZarvoSkill,
-            King => Coin.KingSkill,
+            Player.Panda => Coin.Bamboo,
+            Player.Ninja => Coin.NinjaSkill,
+            Player.Flash => Coin.FlashSkill,
+            Player.Zarvo => Coin.ZarvoSkill,
+            Player.King => Coin.KingSkill,
             _ => Coin.Plain,
         };
         if (skillKind == Coin.Plain) return Coin.Plain;
