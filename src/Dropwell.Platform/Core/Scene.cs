@@ -133,7 +133,7 @@ public sealed class Scene
     private static void CollectTree(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var ch in go.transform.children) CollectTree(ch.gameObject, into);
+        foreach (var ch in go.transform.childList) CollectTree(ch.gameObject, into);
     }
 
     private void Wake(Component c)
@@ -187,7 +187,7 @@ public sealed class Scene
                 }
             }
         }
-        foreach (var ch in go.transform.children.ToArray()) Propagate(ch.gameObject, now);
+        foreach (var ch in go.transform.childList.ToArray()) Propagate(ch.gameObject, now);
     }
 
     private void Disable(Component c)
@@ -244,7 +244,7 @@ public sealed class Scene
         static GameObject FindIn(GameObject go, string n)
         {
             if (go.name == n && !go.destroyed) return go;
-            foreach (var c in go.transform.children) { var hit = FindIn(c.gameObject, n); if (hit != null) return hit; }
+            foreach (var c in go.transform.childList) { var hit = FindIn(c.gameObject, n); if (hit != null) return hit; }
             return null;
         }
     }
@@ -256,7 +256,7 @@ public sealed class Scene
         static GameObject FindTag(GameObject go, string t)
         {
             if (go.tag == t && !go.destroyed) return go;
-            foreach (var c in go.transform.children) { var hit = FindTag(c.gameObject, t); if (hit != null) return hit; }
+            foreach (var c in go.transform.childList) { var hit = FindTag(c.gameObject, t); if (hit != null) return hit; }
             return null;
         }
     }
@@ -281,7 +281,7 @@ public sealed class Scene
         {
             var go = destroyQueue[i];
             if (go.destroyed) continue;
-            if (go.transform.parent != null) go.transform.parent.children.Remove(go.transform);
+            if (go.transform.parent != null) go.transform.parent.childList.Remove(go.transform);
             else roots.Remove(go);
             Remove(go);
         }
@@ -291,7 +291,7 @@ public sealed class Scene
 
     private void Remove(GameObject go)
     {
-        foreach (var ch in go.transform.children) Remove(ch.gameObject);
+        foreach (var ch in go.transform.childList) Remove(ch.gameObject);
         foreach (var c in go.components)
         {
             if (go.activeInHierarchy) Disable(c);

@@ -2,7 +2,6 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
