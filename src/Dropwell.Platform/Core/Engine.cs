@@ -20,7 +20,8 @@ public sealed class EngineOptions
 /// <summary>
 /// The running game: time, input, services, the loaded scene and the frame loop.
 /// One frame: input (set by the host) → pending starts → UI touches → fixed steps (FixedUpdate, physics, trigger events)
-/// → pending starts → Update → timed routines → animations → end-of-frame destruction → scene switch.
+/// → pending starts → Update by <see cref="UpdateOrder"/> (input readers, the rest, late steps) → timed routines
+/// → animations → end-of-frame destruction → scene switch.
 /// </summary>
 public sealed class Engine
 {
