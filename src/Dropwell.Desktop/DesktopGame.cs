@@ -178,6 +178,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        TellSavedStateTroubles();
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
@@ -186,6 +187,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
+    }
+
+    private Texts.DesktopTexts texts;
+    private string troublesShown;
+
+    /// <summary>A saved state that could not be read, or a folder that cannot be written, is told once on the screen.</summary>
+    private void TellSavedStateTroubles()
+    {
+        if (engine.prefs is not FileKeyValueStore store) return;
+        var found = store.TakeTroubles();
+        if (found.Count == 0) return;
+        texts ??= new Texts.DesktopTexts(os.systemLanguage);
+        var text = string.Join("\n", found.Select(t => SavedStateNotices.For(t, texts)));
+        engine.debug.Log("Notice: " + text.Replace("\n", " "));
+        // a new trouble joins one still on the screen rather than hiding it
+        if (notices.IsShowing && notices.Text == troublesShown) text = troublesShown + "\n" + text;
+        troublesShown = text;
+        notices.Show(text, SavedStateNotices.ShowSeconds);
     }
 
     private void FollowFrameRate()
