@@ -16,7 +16,7 @@ public sealed class EventSystem
     private struct Pointer
     {
         public int finger;
-        public Button pressed;
+        public UIButton pressed;
         public ScrollRect scroll;
         public Vector2 pressPosition;
         public bool dragging;
@@ -67,7 +67,7 @@ public sealed class EventSystem
         if (hit == null) return;
         var scroll = InParents<ScrollRect>(hit.gameObject);
         scroll?.StopMovement();
-        var pressed = InParents<Button>(hit.gameObject);
+        var pressed = InParents<UIButton>(hit.gameObject);
         pointers.Add(new Pointer { finger = finger, pressed = pressed, scroll = scroll, pressPosition = p });
         if (pressed != null && pressed.IsInteractable()) TouchMessages.Send(pressed, "onTouchDown");
     }
@@ -89,7 +89,7 @@ public sealed class EventSystem
         else if (ptr.pressed != null && !ptr.exited && TouchMessages.On(ptr.pressed))
         {
             var hit = Raycast(scene, p);
-            if (hit == null || InParents<Button>(hit.gameObject) != ptr.pressed)
+            if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
             {
                 ptr.exited = true;
                 TouchMessages.Send(ptr.pressed, "onTouchExit");
@@ -107,7 +107,7 @@ public sealed class EventSystem
         if (ptr.dragging) { ptr.scroll.EndDrag(); return; }
         if (ptr.pressed == null) return;
         var hit = Raycast(scene, p);
-        if (hit == null || InParents<Button>(hit.gameObject) != ptr.pressed)
+        if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
         {
             if (!ptr.exited) TouchMessages.Send(ptr.pressed, "onTouchExit");
             return;

@@ -14,18 +14,21 @@ public sealed class FocusNavigator : Component
     /// <summary>Seconds an arrow key is held before the focus starts moving on by itself, and between the moves then.</summary>
     public float repeatDelay = 0.4f, repeatInterval = 0.12f;
 
-    public Button focused { get; private set; }
+    public UIButton focused { get; private set; }
     public FocusScope scope { get; private set; }
     /// <summary>The button a key holds down, if any.</summary>
-    public Button pressed { get; private set; }
+    public UIButton pressed { get; private set; }
 
     private KeyCode pressKey;
     private KeyCode heldArrow;
     private float heldFor, nextRepeat;
-    private readonly List<Button> buttons = new(16);
+    private readonly List<UIButton> buttons = new(16);
 
     private static readonly KeyCode[] PressKeys = { KeyCode.Return, KeyCode.Space };
     private static readonly KeyCode[] Arrows = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
+
+    /// <summary>A press is input: it acts before the screens' own steps, as a finger's click does.</summary>
+    public override int updateOrder => UpdateOrder.Input;
 
     protected internal override void Update()
     {
@@ -44,7 +47,7 @@ public sealed class FocusNavigator : Component
     }
 
     /// <summary>Gives the focus to a button of the open scope (a panel that wants a button focused when it opens).</summary>
-    public void Focus(Button button)
+    public void Focus(UIButton button)
     {
         if (button == null || scope == null) return;
         scope.CollectButtons(buttons);
@@ -76,7 +79,7 @@ public sealed class FocusNavigator : Component
         if (top.lastFocused != null && buttons.Contains(top.lastFocused)) focused = top.lastFocused;
     }
 
-    private Button Default()
+    private UIButton Default()
     {
         var first = scope.firstSelected;
         if (first != null)
@@ -86,11 +89,11 @@ public sealed class FocusNavigator : Component
     }
 
     /// <summary>The button nearest to where a focused button went away (switched off, slid out), or the default.</summary>
-    private Button Replacement(Button gone)
+    private UIButton Replacement(UIButton gone)
     {
         if (gone.removed || gone.gameObject == null || gone.rectTransform == null || buttons.Count == 0) return Default();
         var from = RectOf(gone).center;
-        Button best = null; float bestDistance = float.MaxValue;
+        UIButton best = null; float bestDistance = float.MaxValue;
         foreach (var b in buttons)
         {
             var d = (RectOf(b).center - from).sqrMagnitude;
@@ -104,7 +107,7 @@ public sealed class FocusNavigator : Component
         if (!Input.mouseMoved || !Input.mousePresent) return;
         var hit = engine.eventSystem.Raycast(scene, EventSystem.ToReference(Input.mousePosition, Screen));
         if (hit == null) return;
-        var b = EventSystem.InParents<Button>(hit.gameObject);
+        var b = EventSystem.InParents<UIButton>(hit.gameObject);
         if (b != null && buttons.Contains(b)) focused = b;
     }
 
@@ -153,10 +156,10 @@ public sealed class FocusNavigator : Component
     /// 60° of the direction, so a button beside the way is not taken for one ahead), the one with the least distance
     /// ahead plus twice the distance off the line.
     /// </summary>
-    public static Button Nearest(Button from, Vector2 dir, List<Button> among)
+    public static UIButton Nearest(UIButton from, Vector2 dir, List<UIButton> among)
     {
         var o = RectOf(from).center;
-        Button best = null; float bestScore = float.MaxValue;
+        UIButton best = null; float bestScore = float.MaxValue;
         foreach (var b in among)
         {
             if (b == from) continue;
@@ -201,10 +204,10 @@ public sealed class FocusNavigator : Component
     }
 
     /// <summary>A button's rectangle on the reference screen.</summary>
-    internal static Rect RectOf(Button b) => b.rectTransform != null ? UIWalker.ScreenRect(b.rectTransform) : default;
+    internal static Rect RectOf(UIButton b) => b.rectTransform != null ? UIWalker.ScreenRect(b.rectTransform) : default;
 
     /// <summary>Whether a button's rectangle has a size and lies at least partly on the reference screen.</summary>
-    internal static bool OnScreen(Button b)
+    internal static bool OnScreen(UIButton b)
     {
         if (b.rectTransform == null) return false;
         var r = UIWalker.ScreenRect(b.rectTransform);

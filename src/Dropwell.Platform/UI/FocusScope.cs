@@ -2,7 +2,7 @@ namespace Dropwell.Platform;
 
 /// <summary>
 /// A screen or panel whose buttons the keys and the pad can reach: every active, interactable
-/// <see cref="Button"/> below its object (but not below a scope inside it) that shows on the screen.
+/// <see cref="UIButton"/> below its object (but not below a scope inside it) that shows on the screen.
 /// While it is open, the <see cref="FocusNavigator"/> keeps one of them focused. Of several open scopes the
 /// one of the highest <see cref="layer"/> has the keys (a dialog over a panel over the menu); a tie goes to
 /// the one made last.
@@ -20,7 +20,7 @@ public sealed class FocusScope : Component
     public Func<bool> openWhen;
 
     /// <summary>The button that had the focus when the scope last lost it, given back when it has the keys again.</summary>
-    internal Button lastFocused;
+    internal UIButton lastFocused;
 
     public bool isOpen => isActiveAndEnabled && (openWhen == null || openWhen());
 
@@ -28,14 +28,14 @@ public sealed class FocusScope : Component
     internal override void OnRemoved() => gameObject.scene.focusScopes.Remove(this);
 
     /// <summary>The buttons of this scope that can take the focus now, in reading order (top row first, left to right).</summary>
-    public void CollectButtons(List<Button> into)
+    public void CollectButtons(List<UIButton> into)
     {
         into.Clear();
         Collect(gameObject, into, true);
         into.Sort(ReadingOrder);
     }
 
-    private static void Collect(GameObject go, List<Button> into, bool isRoot)
+    private static void Collect(GameObject go, List<UIButton> into, bool isRoot)
     {
         if (!go.activeInHierarchy) return;
         var comps = go.components;
@@ -43,7 +43,7 @@ public sealed class FocusScope : Component
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is FocusScope s && !s.removed && s.enabled) return; // its buttons are its own
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Button b && !b.removed && b.IsInteractable() && FocusNavigator.OnScreen(b)) into.Add(b);
+            if (comps[i] is UIButton b && !b.removed && b.IsInteractable() && FocusNavigator.OnScreen(b)) into.Add(b);
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++) Collect(children[i].gameObject, into, false);
     }
@@ -51,7 +51,7 @@ public sealed class FocusScope : Component
     /// <summary>The height of a row: buttons whose centres fall in the same band of this many reference pixels read as one row.</summary>
     private const float RowHeight = 60;
 
-    private static int ReadingOrder(Button a, Button b)
+    private static int ReadingOrder(UIButton a, UIButton b)
     {
         var ca = FocusNavigator.RectOf(a).center; var cb = FocusNavigator.RectOf(b).center;
         int rowA = (int)MathF.Floor(ca.y / RowHeight), rowB = (int)MathF.Floor(cb.y / RowHeight);

@@ -1,14 +1,14 @@
 namespace Dropwell.Platform;
 
 /// <summary>
-/// Put beside a <see cref="Button"/>: its object then hears "onTouchDown", "onTouchExit" and "onTouchUp" when it
+/// Put beside a <see cref="UIButton"/>: its object then hears "onTouchDown", "onTouchExit" and "onTouchUp" when it
 /// is pressed, left and released, by a finger (through the event system) or by a key (through the
 /// <see cref="FocusNavigator"/>), as the game's touch buttons do from the touch router. Each message carries the
 /// point of the press on the reference screen, which the game's handlers ignore.
 /// </summary>
 public sealed class TouchMessages : Component
 {
-    internal static bool On(Button button)
+    internal static bool On(UIButton button)
     {
         var comps = button.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
@@ -16,7 +16,7 @@ public sealed class TouchMessages : Component
         return false;
     }
 
-    internal static void Send(Button button, string message)
+    internal static void Send(UIButton button, string message)
     {
         if (button == null || button.removed || !On(button)) return;
         var rt = button.rectTransform;

@@ -64,7 +64,7 @@ public class FocusNavigationTests
         return board;
     }
 
-    private static Button Add(Scene s, Board board, string name, GameObject parent, float x, float y, float w, float h)
+    private static UIButton Add(Scene s, Board board, string name, GameObject parent, float x, float y, float w, float h)
     {
         var b = UiScene.Button(s, name, parent, x, y, w, h, board.events);
         b.gameObject.AddComponent<TouchMessages>();
@@ -96,7 +96,7 @@ public class FocusNavigationTests
     public void KeysMoveTheFocus(string from, string key, string expected)
     {
         var b = Make();
-        b.navigator.Focus(b.Find(from).GetComponent<Button>());
+        b.navigator.Focus(b.Find(from).GetComponent<UIButton>());
         if (key == "ShiftTab")
         {
             b.engine.input.KeyDown(KeyCode.LeftShift);
@@ -168,9 +168,9 @@ public class FocusNavigationTests
         b.Find("B").SetActive(false);
         b.Frame();
         Assert.Equal("E", b.focused);               // the row below is nearer than the buttons beside it
-        b.Find("E").GetComponent<Button>().interactable = false;
+        b.Find("E").GetComponent<UIButton>().interactable = false;
         b.Frame();
-        b.navigator.Focus(b.Find("D").GetComponent<Button>());
+        b.navigator.Focus(b.Find("D").GetComponent<UIButton>());
         b.Tap(KeyCode.RightArrow);
         Assert.Equal("F", b.focused);             // a button that cannot be pressed is passed over
     }
