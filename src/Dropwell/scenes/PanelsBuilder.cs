@@ -6,8 +6,8 @@ namespace Dropwell.Scenes;
 /// <summary>Builds what every sliding panel shares: the one handler of the Back key.</summary>
 public static class PanelsBuilder
 {
-    public static void Build(Scene scene)
+    public static BackKey Build(Scene scene)
     {
-        scene.CreateObject("BackKey").AddComponent<BackKey>();
+        return scene.CreateObject("BackKey").AddComponent<BackKey>();
     }
 }
