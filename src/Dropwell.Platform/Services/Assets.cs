@@ -11,8 +11,8 @@ public interface IAssetSource
 
 public sealed class FolderAssetSource : IAssetSource
 {
-    public string Root { get; }
-    public FolderAssetSource(string root) { Root = Path.GetFullPath(root); }
+    public string root { get; }
+    public FolderAssetSource(string root) { this.root = Path.GetFullPath(root); }
 
     /// <summary>The assets folder beside the program, else the nearest one up the tree (a source checkout).</summary>
     public static string DefaultRoot()
@@ -30,8 +30,8 @@ public sealed class FolderAssetSource : IAssetSource
     public string FullPath(string relativePath)
     {
         // keep every path inside the assets folder
-        var full = Path.GetFullPath(Path.Combine(Root, relativePath));
-        return full.StartsWith(Root, StringComparison.Ordinal) ? full : null;
+        var full = Path.GetFullPath(Path.Combine(root, relativePath));
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }
 
     public bool Exists(string relativePath) { var p = FullPath(relativePath); return p != null && File.Exists(p); }

@@ -1,7 +1,6 @@
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
@@ -39,6 +38,7 @@ public static class ControlsBuilder
     {
         var touchInput = scene.CreateObject("TouchInput").AddComponent<TouchInput>();
         touchInput.touchInputMask = TouchInputMask;
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
 
         var touch = scene.CreateObject("touch");
         var left = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonLeft, ControlButton.Left, LeftX);

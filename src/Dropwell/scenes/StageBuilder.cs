@@ -1,5 +1,4 @@
 using Dropwell.Game.Hero;
-using Dropwell.Game.Input;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
 
@@ -38,8 +37,6 @@ public static class StageBuilder
         // the walls' inner faces stand at x = -3 and x = 3
         var leftWall = Wall(scene, "WallLeft", -3f, -0.5f);
         var rightWall = Wall(scene, "WallRight", 3f, 0.5f);
-        // the keys are read before the hero's step, so a key acts on the very next physics step
-        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         var hero = BuildHero(scene);
         var heroBody = hero.GetComponent<Rigidbody2D>();
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Dropwell.Desktop;
 using Dropwell.Hosting;
+using Dropwell.Platform;
 using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Desktop;

@@ -32,7 +32,7 @@ public class SceneBuildTests
     [InlineData(1000f, 1800f, 0.5f, -1f)]   // a container away from the origin
     public void ASkillCoinsTargetIsTheStagePointUnderTheButtonWhereverTheButtonIs(float x, float y, float cx, float cy)
     {
-        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         Vector2 target = default;
         Transform container = null;
         e.sceneManager.Register(0, "Button", s =>
@@ -87,12 +87,12 @@ public class SceneBuildTests
     {
         // the stage's sheet without its wall picture: two walls ask for it
         var assets = new WithoutSprite(new FolderAssetSource(FolderAssetSource.DefaultRoot()), "Sprites/Stage.json", "Wall");
-        var engine = GameBootstrap.CreateEngine(new EngineOptions { Strict = true, Assets = assets });
+        var engine = GameBootstrap.CreateEngine(new EngineOptions { strict = true, assets = assets });
         engine.sceneManager.LoadScene(GameBootstrap.MainSceneIndex);
         engine.Frame(1f / 60f);
         engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Wall);
 
-        var lines = engine.debug.Lines.Where(l => l.Contains("not found", StringComparison.Ordinal)).ToList();
+        var lines = engine.debug.lines.Where(l => l.Contains("not found", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(lines);
         Assert.Contains("'Wall'", line);
         Assert.Contains(StageGeometry.Sheets.Stage, line);
