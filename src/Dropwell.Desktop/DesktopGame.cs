@@ -89,14 +89,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
-            Store = GameStores.Create(dataFolder, null),
-            Audio = audio,
-            OperatingSystem = os,
-            Assets = assets,
-            LogSink = logSink,
-            ScreenWidth = view.width,
-            ScreenHeight = view.height,
+            seed = options.Seed ?? Environment.TickCount,
+            store = GameStores.Create(dataFolder, null),
+            audio = audio,
+            operatingSystem = os,
+            assets = assets,
+            logSink = logSink,
+            screenWidth = view.width,
+            screenHeight = view.height,
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
@@ -108,7 +108,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
             devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
         }
-        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
+        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
@@ -151,8 +151,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
         {
-            os.Clipboard = options.ClipboardText;
-            engine.debug.Log("Clipboard holds: " + os.Clipboard);
+            os.clipboard = options.ClipboardText;
+            engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
         frames++;
@@ -218,7 +218,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var path = Path.IsPathRooted(options.PlayMusic) ? options.PlayMusic : MusicSource.Folder + options.PlayMusic;
         diagnosticMusic = audio.CreateMusic(path);
         if (diagnosticMusic == null) { engine.debug.LogWarning($"Music '{options.PlayMusic}' not found"); return; }
-        diagnosticMusic.Loop = true;
+        diagnosticMusic.loop = true;
         diagnosticMusic.Play();
         engine.debug.Log($"Playing music {Path.GetFileName(path)}");
     }

@@ -17,21 +17,23 @@ public sealed class PhysicsWorld2D
     /// <summary>How far past its first new contact a fast kinematic body goes in the step of the meeting.</summary>
     public const float ContactDepth = 0.01f;
 
-    private readonly Scene scene;
+    internal readonly Scene scene;
     public Vector2 gravity = new(0, -9.81f);
 
     private readonly List<Collider2D> colliders = new(256);
     private readonly List<Rigidbody2D> bodies = new(64);
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly TriggerPairs pairs;
-    private int stamp, hierarchyVersion = 1;
+    internal int stamp;
+    private int hierarchyVersion = 1;
 
     private BodyState[] bodyStates = new BodyState[64];
     private int bodyCount;
-    private ShapeEntry[] shapes = new ShapeEntry[256];
-    private int shapeCount;
+    internal ShapeEntry[] shapes = new ShapeEntry[256];
+    internal int shapeCount;
     private int[] candidates = new int[64];
-    private readonly ShapeGrid solids = new();
+    /// <summary>The grid of static and kinematic solids; they do not move after the kinematic bodies have.</summary>
+    internal readonly ShapeGrid solids = new();
     private int candidateCount;
 
     internal PhysicsWorld2D(Scene scene)
@@ -40,14 +42,8 @@ public sealed class PhysicsWorld2D
         pairs = new TriggerPairs(this);
     }
 
-    internal Scene Scene => scene;
-    internal int Stamp => stamp;
-    internal ShapeEntry[] Shapes => shapes;
-    internal int ShapeCount => shapeCount;
-    /// <summary>The grid of static and kinematic solids; they do not move after the kinematic bodies have.</summary>
-    internal ShapeGrid FixedSolids => solids;
     /// <summary>How many trigger pairs are overlapping now.</summary>
-    public int PairCount => pairs.Count;
+    public int pairCount => pairs.count;
 
     internal void Register(Collider2D c) => colliders.Add(c);
     internal void Unregister(Collider2D c) => colliders.Remove(c);

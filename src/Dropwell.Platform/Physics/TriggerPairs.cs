@@ -15,7 +15,7 @@ internal sealed class TriggerPairs
 
     public TriggerPairs(PhysicsWorld2D world) { this.world = world; }
 
-    public int Count => currentCount;
+    public int count => currentCount;
 
     internal struct Pair
     {
@@ -48,9 +48,9 @@ internal sealed class TriggerPairs
     /// </summary>
     private void FindPairs()
     {
-        var shapes = world.Shapes;
-        int n = world.ShapeCount;
-        var fixedSolids = world.FixedSolids;
+        var shapes = world.shapes;
+        int n = world.shapeCount;
+        var fixedSolids = world.solids;
         moving.Clear(n);
         for (int i = 0; i < n; i++) if (!shapes[i].trigger && !shapes[i].blocksDynamic) moving.Add(i);
         moving.Build(shapes);
@@ -60,14 +60,14 @@ internal sealed class TriggerPairs
             if (!a.trigger) continue;
             int first = currentCount;
             Test(i, fixedSolids.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
-            if (!moving.IsEmpty) Test(i, moving.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
+            if (!moving.isEmpty) Test(i, moving.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
             SortOthers(first);
         }
     }
 
     private void Test(int trigger, int found)
     {
-        var shapes = world.Shapes;
+        var shapes = world.shapes;
         ref var a = ref shapes[trigger];
         for (int k = 0; k < found; k++)
         {
@@ -131,7 +131,7 @@ internal sealed class TriggerPairs
     }
 
     private bool StillSensing(Collider2D c) =>
-        c.worldStamp == world.Stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
+        c.worldStamp == world.stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
 
     private static bool Started(GameObject go)
     {
@@ -158,7 +158,7 @@ internal sealed class TriggerPairs
     private void Deliver(Collider2D trigger, Collider2D other, bool enter)
     {
         var go = trigger.gameObject;
-        var engine = world.Scene.engine;
+        var engine = world.scene.engine;
         var list = go.components;
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)

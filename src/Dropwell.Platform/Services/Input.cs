@@ -24,7 +24,7 @@ public enum KeyCode
 /// </summary>
 public sealed class Input
 {
-    private readonly List<Touch> touches = new(4);
+    private readonly List<Touch> touchList = new(4);
     private readonly Dictionary<int, (Vector2 pos, bool moved, bool ended)> fingers = new();
     private readonly List<int> fingerOrder = new(4);
     private readonly HashSet<KeyCode> held = new(), down = new(), up = new();
@@ -34,9 +34,9 @@ public sealed class Input
     private HashSet<KeyCode> tapsToShow = new(), tapsShown = new();
     private readonly List<int> begun = new();
 
-    public int touchCount => touches.Count;
-    public Touch GetTouch(int index) => touches[index];
-    public IReadOnlyList<Touch> Touches => touches;
+    public int touchCount => touchList.Count;
+    public Touch GetTouch(int index) => touchList[index];
+    public IReadOnlyList<Touch> touches => touchList;
 
     public bool GetKey(KeyCode k) => held.Contains(k);
     public bool GetKeyDown(KeyCode k) => down.Contains(k);
@@ -86,14 +86,14 @@ public sealed class Input
     /// <summary>Turns what the host reported since the last frame into this frame's touches and keys.</summary>
     public void BeginFrame()
     {
-        touches.Clear();
+        touchList.Clear();
         foreach (var id in fingerOrder)
         {
             var f = fingers[id];
             var began = begun.Contains(id);
             lastPos.TryGetValue(id, out var prev);
             var phase = began ? TouchPhase.Began : f.ended ? TouchPhase.Ended : f.moved ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = began ? Vector2.zero : f.pos - prev, phase = phase });
+            touchList.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = began ? Vector2.zero : f.pos - prev, phase = phase });
             lastPos[id] = f.pos;
             if (began && f.ended) fingers[id] = (f.pos, false, true); // ends on the next frame
             else fingers[id] = (f.pos, false, f.ended);
@@ -109,9 +109,9 @@ public sealed class Input
     internal void EndFrame()
     {
         // fingers reported ended this frame leave the list
-        for (int i = 0; i < touches.Count; i++)
+        for (int i = 0; i < touchList.Count; i++)
         {
-            var t = touches[i];
+            var t = touchList[i];
             if (t.phase == TouchPhase.Ended || t.phase == TouchPhase.Canceled)
             {
                 fingers.Remove(t.fingerId); fingerOrder.Remove(t.fingerId); lastPos.Remove(t.fingerId);

@@ -14,7 +14,7 @@ public sealed class EventSystem
     private struct Pointer
     {
         public int finger;
-        public Button pressed;
+        public UIButton pressed;
         public ScrollRect scroll;
         public Vector2 pressPosition;
         public bool dragging;
@@ -64,7 +64,7 @@ public sealed class EventSystem
         if (hit == null) return;
         var scroll = InParents<ScrollRect>(hit.gameObject);
         scroll?.StopMovement();
-        pointers.Add(new Pointer { finger = finger, pressed = InParents<Button>(hit.gameObject), scroll = scroll, pressPosition = p });
+        pointers.Add(new Pointer { finger = finger, pressed = InParents<UIButton>(hit.gameObject), scroll = scroll, pressPosition = p });
     }
 
     private void Move(int finger, Vector2 p)
@@ -92,7 +92,7 @@ public sealed class EventSystem
         if (ptr.dragging) { ptr.scroll.EndDrag(); return; }
         if (ptr.pressed == null) return;
         var hit = Raycast(scene, p);
-        if (hit != null && InParents<Button>(hit.gameObject) == ptr.pressed) ptr.pressed.Click();
+        if (hit != null && InParents<UIButton>(hit.gameObject) == ptr.pressed) ptr.pressed.Click();
     }
 
     private void Cancel(int finger)

@@ -2,7 +2,6 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
@@ -44,6 +43,7 @@ public static class ControlsBuilder
         camera.AddComponent<CameraAspectRatioScaler>();
 
         scene.CreateObject("TouchInput").AddComponent<TouchInput>().touchInputMask = TouchInputMask;
+        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
 
         var touch = scene.CreateObject("touch");
         var left = ControlButtonObject(scene, touch, "ButtonLeft", ControlButton.Left, LeftX, new Color(0.3f, 0.55f, 0.9f, 0.8f));

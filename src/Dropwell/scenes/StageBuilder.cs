@@ -38,8 +38,6 @@ public static class StageBuilder
         var well = scene.CreateObject("Well");
         well.transform.position = WellOrigin;
         BuildFloorAndWalls(scene);
-        // the keys are read before the hero's step, so a key acts on the very next physics step
-        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         var hero = BuildHero(scene);
 
         var blockTemplate = BlockTemplate(scene, "Block", "Block");

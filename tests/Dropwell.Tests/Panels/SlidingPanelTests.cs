@@ -46,7 +46,7 @@ public class SlidingPanelTests
     private static Stage Build()
     {
         var st = new Stage();
-        st.engine = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        st.engine = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         st.engine.sceneManager.Register(0, "Panels", s =>
         {
             s.CreateObject("BackKey").AddComponent<BackKey>();
@@ -189,7 +189,7 @@ public class ButtonScaleFeedbackTests
     [Fact]
     public void PressGrowsTheRectangleAndExitOrReleaseBringsItBackToItsRestSize()
     {
-        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         GameObject icon = null, plain = null;
         e.sceneManager.Register(0, "Buttons", s =>
         {

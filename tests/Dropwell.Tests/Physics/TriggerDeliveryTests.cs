@@ -49,7 +49,7 @@ public class TriggerDeliveryTests
     [Fact]
     public void AFailingHandlerIsLoggedAndTheOtherComponentsStillHear()
     {
-        var e = new Engine(new EngineOptions { Strict = false, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = false, assets = new FolderAssetSource(Path.GetTempPath()) });
         TriggerJournal journal = null;
         e.sceneManager.Register(0, "Lenient", s =>
         {
@@ -62,7 +62,7 @@ public class TriggerDeliveryTests
         e.sceneManager.LoadScene(0);
         e.Frames(2);
         Assert.Equal(new[] { "enter floor" }, journal.lines);
-        Assert.Contains(e.debug.Lines, l => l.Contains("OnTriggerEnter2D of Throws on 'sensor' failed") && l.Contains("broken sensor"));
+        Assert.Contains(e.debug.lines, l => l.Contains("OnTriggerEnter2D of Throws on 'sensor' failed") && l.Contains("broken sensor"));
     }
 
     private sealed class SwitchesOffOnEntry : Component

@@ -16,6 +16,8 @@ public sealed class KeyboardControls : Component
     private Controls controls;
     private float heldDirection;
 
+    public override int updateOrder => UpdateOrder.Input;
+
     protected override void Start()
     {
         player = FindObjectOfType<Player>();
