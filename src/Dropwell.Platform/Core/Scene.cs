@@ -31,6 +31,7 @@ public sealed class Scene
     internal readonly List<SpriteRenderer> spriteRenderers = new(128);
     internal readonly List<Canvas> canvases = new();
     internal readonly List<TouchVolume> touchVolumes = new();
+    internal readonly List<FocusScope> focusScopes = new();
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
