@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Game.Pickups;
 
@@ -25,8 +26,8 @@ public sealed class Coin : Component
     public int type;
     public bool collected;
     public bool skillMoving;
-    /// <summary>Where the skill button sits, in the coin container's coordinates.</summary>
-    public Vector2 skillPos = new(-2.6f, -1.2f);
+    /// <summary>Where the skill button sits, in the coin container's coordinates; set by the scene from the button's place.</summary>
+    public Vector2 skillPos;
 
     protected override void Start()
     {
@@ -41,8 +42,8 @@ public sealed class Coin : Component
 
     private Sprite SpriteFor(int kind) => kind switch
     {
-        FreeBooster => GetSprite("Sprites/IconsSpriteSheet", "IconsSpriteSheet_30"),
-        >= Plain and <= KingSkill => GetSprite("Sprites/CoinSpriteSheet", "CoinSpriteSheet_" + kind),
+        FreeBooster => GetSprite(StageGeometry.Sheets.Icons, StageGeometry.Sprites.FreeBoosterIcon),
+        >= Plain and <= KingSkill => GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(kind)),
         _ => null,
     };
 
