@@ -16,6 +16,7 @@ public enum KeyCode
     None, Escape, Back = Escape, Return, Space,
     LeftArrow, RightArrow, UpArrow, DownArrow,
     A, D, W, S, P, M, F11,
+    Tab, LeftShift, RightShift,
 }
 
 /// <summary>
@@ -45,6 +46,15 @@ public sealed class Input
     /// <summary>Left-right axis from the keys or a pad (−1, 0, 1), for the desktop scheme.</summary>
     public float horizontalAxis;
 
+    /// <summary>Where the mouse pointer is over the game's screen (pixels, origin bottom-left), pressed or not.</summary>
+    public Vector2 mousePosition { get; private set; }
+    /// <summary>Whether the pointer is over the game's screen at all.</summary>
+    public bool mousePresent { get; private set; }
+    /// <summary>Whether the pointer moved (or came onto the screen) since the last frame.</summary>
+    public bool mouseMoved { get; private set; }
+    private Vector2 pendingMouse;
+    private bool pendingMousePresent;
+
     // ---------------------------------------------------------------- host side
 
     /// <summary>A finger lands (or the mouse button goes down).</summary>
@@ -66,6 +76,13 @@ public sealed class Input
     {
         if (!fingers.TryGetValue(finger, out var f)) return;
         fingers[finger] = (position, f.moved, true);
+    }
+
+    /// <summary>The host reports the pointer over the screen (null: it left the screen).</summary>
+    public void PointerAt(Vector2? position)
+    {
+        pendingMousePresent = position.HasValue;
+        if (position.HasValue) pendingMouse = position.Value;
     }
 
     public void KeyDown(KeyCode k)
@@ -99,6 +116,9 @@ public sealed class Input
             else fingers[id] = (f.pos, false, f.ended);
         }
         begun.Clear();
+        mouseMoved = pendingMousePresent && (!mousePresent || pendingMouse != mousePosition);
+        mousePresent = pendingMousePresent;
+        if (pendingMousePresent) mousePosition = pendingMouse;
         foreach (var k in tapsShown) if (held.Remove(k)) pendingUp.Add(k);
         tapsShown.Clear();
         (tapsShown, tapsToShow) = (tapsToShow, tapsShown);

@@ -87,6 +87,9 @@ public sealed class HeadlessGame : IDisposable
     public void TouchBegin(int finger, float x, float y) => Engine.input.FingerDown(finger, new Vector2(x, y));
     public void TouchMove(int finger, float x, float y) => Engine.input.FingerMove(finger, new Vector2(x, y));
     public void TouchEnd(int finger, float x, float y) => Engine.input.FingerUp(finger, new Vector2(x, y));
+    /// <summary>The mouse pointer over a point of the screen, or away from it (null).</summary>
+    public void PointAt(float x, float y) => Engine.input.PointerAt(new Vector2(x, y));
+    public void PointerAway() => Engine.input.PointerAt(null);
     public void PressKey(KeyCode key) => Engine.input.KeyDown(key);
     public void ReleaseKey(KeyCode key) => Engine.input.KeyUp(key);
 
