@@ -38,7 +38,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int frames;
     private int frameRate = DefaultFrameRate;
     private bool f11Held, enterHeld, altHeld, fullScreenAsked;
-    private int windowedWidth = DefaultWidth, windowedHeight = DefaultHeight;
+    private readonly DesktopWindow window;
     private bool saved;
     private readonly List<PosixSignalRegistration> signals = new();
     private volatile bool signalled;
@@ -58,12 +58,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
-            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        window = new DesktopWindow(this, graphics, options, dataFolder);
+        if (window.CapMessage != null) Console.Error.WriteLine("Dropwell: " + window.CapMessage);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
@@ -126,6 +126,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
         Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
         WindowIcon.Apply(Window, assets, engine.debug.Log);
+        window.Opened(engine.debug.Log);
         if (options.TraceInput)
         {
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
@@ -136,21 +137,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 
-    /// <summary>
-    /// Gives the back buffer the window's size when the window was resized (checked every frame: the
-    /// size-changed event does not come for every way a window can be resized).
-    /// </summary>
     private void FollowWindowSize()
     {
-        var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != b.Width || pp.BackBufferHeight != b.Height)
-        {
-            graphics.PreferredBackBufferWidth = b.Width;
-            graphics.PreferredBackBufferHeight = b.Height;
-            graphics.ApplyChanges();
-        }
+        window.Follow();
         UpdateView();
     }
 
@@ -235,22 +224,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (!fullScreenAsked) return;
         fullScreenAsked = false;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (!graphics.IsFullScreen)
-        {
-            windowedWidth = pp.BackBufferWidth;
-            windowedHeight = pp.BackBufferHeight;
-            graphics.ToggleFullScreen();
-        }
-        else
-        {
-            graphics.ToggleFullScreen();
-            // back at the size it had: the window's own report can still be the full-screen size
-            graphics.PreferredBackBufferWidth = windowedWidth;
-            graphics.PreferredBackBufferHeight = windowedHeight;
-            graphics.ApplyChanges();
-        }
-        engine.debug.Log(graphics.IsFullScreen ? "Full screen" : "Window");
+        window.ToggleFullScreen();
         UpdateView();
     }
 
@@ -272,6 +246,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!audio.LoadEffect(path)) { engine.debug.LogWarning($"Sound '{options.PlaySound}' not found"); return; }
         audio.PlayEffect(path, 1, 1, 1, 0, 1);
         engine.debug.Log($"Played sound {Path.GetFileName(path)}");
+    }
+
+    /// <summary>A half-built frame is never shown: see <see cref="DesktopWindow.ReadyToDraw"/>.</summary>
+    protected override bool BeginDraw()
+    {
+        switch (window.ReadyToDraw())
+        {
+            case DesktopWindow.DrawState.Wait:
+                return false;
+            case DesktopWindow.DrawState.Blank:
+                GraphicsDevice.Clear(XColor.Black);
+                GraphicsDevice.Present();
+                return false;
+            default:
+                return base.BeginDraw();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -308,6 +298,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (saved || engine == null) return;
             saved = true;
             log ??= engine.debug.Log;
+            window.SaveSettings(log);
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
             log("Dropwell closed");
