@@ -31,19 +31,13 @@ public sealed class Coin : Component
 
     protected override void Start()
     {
-        TakeLinks();
+        spawner ??= FindObjectOfType<CoinSpawner>();
+        self ??= GetComponent<Rigidbody2D>();
+        sprite ??= GetComponent<SpriteRenderer>();
         var look = SpriteFor(type);
         if (look != null && sprite != null) sprite.sprite = look;
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.x, p.y, 0);
-    }
-
-    // also from the contact handler: a coin made during a physics step can be touched before its start step
-    private void TakeLinks()
-    {
-        spawner ??= FindObjectOfType<CoinSpawner>();
-        self ??= GetComponent<Rigidbody2D>();
-        sprite ??= GetComponent<SpriteRenderer>();
     }
 
     private Sprite SpriteFor(int kind) => kind switch
@@ -74,7 +68,6 @@ public sealed class Coin : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag("Player") || collected) return;
-        TakeLinks();
         switch (type)
         {
             case Plain:
