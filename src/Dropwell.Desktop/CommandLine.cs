@@ -25,6 +25,10 @@ public sealed class DesktopOptions
     public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
+    /// <summary>Checks: the hero's sprite name to play with (saved as the chosen hero).</summary>
+    public string Hero;
+    /// <summary>Checks: the owned "Boost 10", "Boost 20" and "Shield" counts to save before the round.</summary>
+    public int? Boost10, Boost20, Shields;
     /// <summary>Diagnostics: the window's first size instead of 540 × 960.</summary>
     public int? WindowWidth, WindowHeight;
 }
@@ -49,7 +53,10 @@ public static class CommandLine
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
-        "  --window-size WxH   open the window at this size\n";
+        "  --window-size WxH   open the window at this size\n" +
+        "  --hero NAME         play with this hero (default, panda, ninja, flash, zarvo, king, comic\n" +
+        "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
+        "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n";
 
     private static (int, int) Size(string v, string option)
     {
@@ -58,6 +65,15 @@ public static class CommandLine
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 16 && h >= 16 && w <= 16384 && h <= 16384)
             return (w, h);
         throw new FormatException($"{option} needs a size such as 800x600, not '{v}'");
+    }
+
+    private static (int, int, int) PowerUps(string v, string option)
+    {
+        var parts = v.Split(',');
+        var n = new int[3];
+        if (parts.Length == 3 && parts.Select((p, i) => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out n[i]) && n[i] <= 999).All(ok => ok))
+            return (n[0], n[1], n[2]);
+        throw new FormatException($"{option} needs three counts such as 2,0,1 (+10 boosters, +20 boosters, shields), not '{v}'");
     }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
@@ -96,6 +112,12 @@ public static class CommandLine
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
+                    case "--hero":
+                        var name = Value();
+                        o.Hero = Hosting.RoundSetup.HeroSprite(name)
+                            ?? throw new FormatException($"--hero needs one of {string.Join(", ", Hosting.RoundSetup.HeroNames)} or a sprite name HeroesSpriteSheet_0 ... HeroesSpriteSheet_10, not '{name}'");
+                        break;
+                    case "--power-ups": (o.Boost10, o.Boost20, o.Shields) = PowerUps(Value(), a); break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{a}'");
                 }

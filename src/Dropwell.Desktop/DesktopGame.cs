@@ -90,7 +90,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
-            Store = GameStores.Create(dataFolder, null),
+            Store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             Audio = audio,
             OperatingSystem = os,
             Assets = assets,

@@ -17,5 +17,7 @@ public static class MainSceneBuilder
         PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        // last: the first round begins once everything above has started
+        scene.CreateObject("RoundStarter").AddComponent<Dropwell.Game.Round.RoundStarter>();
     }
 }

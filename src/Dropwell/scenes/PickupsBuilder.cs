@@ -37,9 +37,15 @@ public static class PickupsBuilder
         spawner.coin = CoinTemplate(scene);
         spawner.coinCount = CoinCounter(scene, canvasObject);
 
-        BuildSkillButton(scene, canvasObject);
-        BuildPandaBar(scene, canvasObject);
-        scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
+        var hero = scene.FindObjectOfType<Player>();
+        SkillsBuilder.Build(scene, canvasObject, ScreenPointOf(SkillButtonAt), hero,
+            scene.Find("WallLeft"), scene.Find("WallRight"), scene.FindWithTag("MainCamera"));
+        var bar = BuildPandaBar(scene, canvasObject);
+        var powerUps = PowerUpsBuilder.Build(scene, hero);
+        var screen = scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
+        screen.skillProgress = bar;
+        screen.boostButton = powerUps.BoostButton.gameObject;
+        screen.shieldButton = powerUps.ShieldButton.gameObject;
     }
 
     private static Prefab CoinTemplate(Scene scene)
@@ -93,18 +99,8 @@ public static class PickupsBuilder
         return Labels.OutlinedLabel(label, 90, TextAnchor.MiddleRight, 3f, "0");
     }
 
-    private static void BuildSkillButton(Scene scene, GameObject canvas)
-    {
-        var button = scene.CreateObject("SkillButton", canvas, ui: true);
-        var rt = button.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = ScreenPointOf(SkillButtonAt);
-        rt.sizeDelta = new Vector2(150f, 150f);
-        button.AddComponent<SkillButton>();
-    }
-
-    /// <summary>The panda's bar under the coin counter; shown only while the panda is the chosen hero.</summary>
-    private static void BuildPandaBar(Scene scene, GameObject canvas)
+    /// <summary>The panda's bar under the coin counter.</summary>
+    private static GameObject BuildPandaBar(Scene scene, GameObject canvas)
     {
         var resources = scene.engine.resources;
         var bar = scene.CreateObject("SkillProgress", canvas, ui: true);
@@ -134,8 +130,8 @@ public static class PickupsBuilder
         fill.raycastTarget = false;
         progress.fill = fill;
 
-        var skin = scene.engine.prefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
-        look.SetActive(skin == Player.Panda);
+        // the round's start shows it for the panda and hides it for every other hero
+        return bar;
     }
 
     /// <summary>The point of the 1080 × 1920 screen that shows a point of the stage (the camera's fixed view).</summary>
