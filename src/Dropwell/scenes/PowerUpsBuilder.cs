@@ -1,7 +1,6 @@
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
@@ -15,9 +14,6 @@ public sealed record PowerUpsParts(BoostButton BoostButton, ShieldButton ShieldB
 /// </summary>
 public static class PowerUpsBuilder
 {
-    public const string UiSheet = "Sprites/UI";
-    public const string IconsSheet = "Sprites/IconsSpriteSheet";
-    public const string StageSheet = "Sprites/Stage";
     public const float SlideSpeed = 10f;
     public const float ShownX = 30f;
     public const float HiddenX = -200f;
@@ -72,14 +68,14 @@ public static class PowerUpsBuilder
     {
         var resources = scene.engine.resources;
         var go = ButtonObject(scene, canvas, "BoostButton", BoostY);
-        var back = Disc(go, resources.GetSprite(UiSheet, "Circle"), BoostButton.Back10);
+        var back = Disc(go, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), BoostButton.Back10);
 
         var iconObject = scene.CreateObject("Icon", go, ui: true);
         var irt = iconObject.rectTransform;
         irt.sizeDelta = new Vector2(84f, 84f);
         irt.anchoredPosition = new Vector2(0f, 22f);
         var icon = iconObject.AddComponent<Image>();
-        icon.sprite = resources.GetSprite(UiSheet, "BoostIcon");
+        icon.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.BoostIcon);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
@@ -110,7 +106,7 @@ public static class PowerUpsBuilder
         prt.sizeDelta = new Vector2(0f, SkillButton.TimePlateHeight);
         prt.anchoredPosition = new Vector2(4f, 0f);
         var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = resources.GetSprite(UiSheet, "Pill");
+        plateImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Plate);
         plateImage.type = ImageType.Sliced;
         plateImage.color = new Color(0.9f, 0.97f, 1f, 1f);
         plateImage.raycastTarget = false;
@@ -123,12 +119,12 @@ public static class PowerUpsBuilder
 
         var disc = scene.CreateObject("Disc", go, ui: true);
         disc.rectTransform.Stretch();
-        Disc(disc, resources.GetSprite(UiSheet, "Circle"), new Color(0.82f, 0.93f, 1f, 1f));
+        Disc(disc, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), new Color(0.82f, 0.93f, 1f, 1f));
 
         var iconObject = scene.CreateObject("Icon", go, ui: true);
         iconObject.rectTransform.sizeDelta = new Vector2(110f, 110f);
         var icon = iconObject.AddComponent<Image>();
-        icon.sprite = resources.GetSprite(IconsSheet, "IconsSpriteSheet_22");
+        icon.sprite = resources.GetSprite(StageGeometry.Sheets.Icons, StageGeometry.Sprites.ShieldIcon);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
@@ -151,7 +147,7 @@ public static class PowerUpsBuilder
         go.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         var s = hero.transform.localScale;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Shield");
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.ShieldBubble);
         sr.size = new Vector2(ShieldDiameter / s.x, ShieldDiameter / s.y);
         sr.sortingOrder = 11;
         go.SetActive(false);

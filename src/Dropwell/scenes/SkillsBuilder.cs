@@ -1,6 +1,5 @@
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
@@ -11,8 +10,8 @@ namespace Dropwell.Scenes;
 /// </summary>
 public static class SkillsBuilder
 {
-    public const string UiSheet = "Sprites/UI";
-    public const string StageSheet = "Sprites/Stage";
+    /// <summary>The button stands at the left edge over this point of the stage, level with the well's third row.</summary>
+    private static readonly Vector2 ButtonOver = new(-2.6f, -1.2f);
     private static readonly Vector2 ButtonSize = new(150f, 150f);
     private static readonly Vector2 IconSize = new(132f, 132f);
     /// <summary>The unfolded plate reaches this far right of the button's centre: past the icon, room for "0:10".</summary>
@@ -21,15 +20,15 @@ public static class SkillsBuilder
     private const float FrostFadeTime = 0.5f;
     private const int FrostSortingOrder = 100;
 
-    /// <summary>The skill button, centred on <paramref name="canvasPoint"/> of the reference screen.</summary>
-    public static SkillButton Build(Scene scene, GameObject canvas, Vector2 canvasPoint, Player hero,
-        GameObject leftWall, GameObject rightWall, GameObject mainCamera)
+    public static SkillButton Build(Scene scene, StageParts stage, GameObject mainCamera)
     {
         var resources = scene.engine.resources;
+        var canvas = scene.CreateObject("SkillCanvas", (Transform)null, ui: true);
+        canvas.AddComponent<Canvas>().sortingOrder = 2;
         var go = scene.CreateObject("SkillButton", canvas, ui: true);
         var rt = go.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = canvasPoint;
+        rt.anchoredPosition = StageGeometry.StageToCanvas(ButtonOver);
         rt.sizeDelta = ButtonSize;
         var button = go.AddComponent<SkillButton>();
 
@@ -40,7 +39,7 @@ public static class SkillsBuilder
         prt.sizeDelta = new Vector2(0f, SkillButton.TimePlateHeight);
         prt.localPosition = SkillButton.TimePlateFolded;
         var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = resources.GetSprite(UiSheet, "Pill");
+        plateImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Plate);
         plateImage.type = ImageType.Sliced;
         plateImage.raycastTarget = false;
         var outline = plate.AddComponent<Outline>();
@@ -57,10 +56,10 @@ public static class SkillsBuilder
         button.timeImage = plateImage;
         button.timeOutline = outline;
         button.image = iconImage;
-        button.leftWall = leftWall;
-        button.rightWall = rightWall;
-        button.leftPlayerCol = hero.transform.Find("player_left")?.gameObject;
-        button.rightPlayerCol = hero.transform.Find("player_right")?.gameObject;
+        button.leftWall = stage.LeftWall;
+        button.rightWall = stage.RightWall;
+        button.leftPlayerCol = stage.LeftSensor.gameObject;
+        button.rightPlayerCol = stage.RightSensor.gameObject;
         button.mainCamera = mainCamera;
         go.AddComponent<UIButton>().onClick.AddListener(button.OnClick);
 
@@ -106,8 +105,8 @@ public static class SkillsBuilder
         var frost = scene.CreateObject("Frost", mainCamera);
         frost.transform.localPosition = new Vector3(0f, 0f, 10f);
         var sr = frost.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Frost");
-        sr.size = new Vector2(6.075f, 10.8f);
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Frost);
+        sr.size = StageGeometry.ViewSize;
         sr.color = new Color(1f, 1f, 1f, 0f);
         sr.sortingOrder = FrostSortingOrder;
         frost.SetActive(false);

@@ -73,7 +73,7 @@ public class SkillButtonTests
         Assert.Equal(8f, s.player.speed);
         Assert.Equal(new Vector2(0.2f, 0.21f), head.size);
         Assert.True(s.player.lightningLeft.activeSelf && s.player.lightningRight.activeSelf);
-        Assert.Contains("play FlashSkill.ogg", s.Audio.MusicEvents);
+        Assert.Contains("play FlashSkill.ogg", s.Audio.musicEvents);
         Assert.Equal(0, s.Played("FlashSkill.ogg"));
 
         s.st.RunSeconds(10.5);
@@ -81,7 +81,7 @@ public class SkillButtonTests
         Assert.Equal(6f, s.player.speed);
         Assert.Equal(new Vector2(0.4f, 0.22f), head.size);
         Assert.False(s.player.lightningLeft.activeSelf || s.player.lightningRight.activeSelf);
-        Assert.DoesNotContain(s.Audio.Played, n => n.Contains("Deactivated"));
+        Assert.DoesNotContain(s.Audio.played, n => n.Contains("Deactivated"));
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class SkillButtonTests
         s.TapSkill();
         Assert.Equal(0.5f, s.Time.timeScale);
         Assert.Equal(8f, s.player.speed);
-        Assert.Contains("play KingActivated.ogg", s.Audio.MusicEvents);
+        Assert.Contains("play KingActivated.ogg", s.Audio.musicEvents);
         Assert.True(frost.activeSelf);
 
         s.st.RunSeconds(9.8);
@@ -195,7 +195,7 @@ public class SkillButtonTests
         var label = s.skill.timeLabel.text;
         s.st.RunSeconds(12);
         Assert.Equal(label, s.skill.timeLabel.text);
-        Assert.DoesNotContain(s.Audio.Played, n => n.Contains("Deactivated"));
+        Assert.DoesNotContain(s.Audio.played, n => n.Contains("Deactivated"));
     }
 
     [Fact]

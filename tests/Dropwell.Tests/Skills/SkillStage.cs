@@ -58,7 +58,7 @@ internal sealed class SkillStage : IDisposable
     public void TapBoost() => Tap(boost.backg);
     public void TapShield() => Tap(shield.transform.Find("Disc").gameObject.GetComponent<Image>());
 
-    public int Played(string sound) => Audio.Played.Count(n => n == sound);
+    public int Played(string sound) => Audio.played.Count(n => n == sound);
 
     public void Dispose() => st.Dispose();
 }

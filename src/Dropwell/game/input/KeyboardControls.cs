@@ -20,6 +20,8 @@ public sealed class KeyboardControls : Component
     private BoostButton boostButton;
     private ShieldButton shieldButton;
 
+    public override int updateOrder => UpdateOrder.Input;
+
     protected override void Start()
     {
         player = FindObjectOfType<Player>();

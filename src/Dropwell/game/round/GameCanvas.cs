@@ -27,7 +27,7 @@ public sealed class GameCanvas : Component
 
     protected override void Start()
     {
-        skillButton = FindObjectOfType<SkillButton>();
+        skillButton ??= FindObjectOfType<SkillButton>();
         blockSpawner = FindObjectOfType<BlockSpawner>();
         coinSpawner = FindObjectOfType<CoinSpawner>();
     }
