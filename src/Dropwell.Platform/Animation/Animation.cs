@@ -137,6 +137,9 @@ public sealed class Animation : Component
                 case AnimatedProperty.AnchoredPosition:
                     if (target.transform is RectTransform rt) rt.anchoredPosition = new Vector2(v.x, v.y);
                     break;
+                case AnimatedProperty.SizeDelta:
+                    if (target.transform is RectTransform sized) sized.sizeDelta = new Vector2(v.x, v.y);
+                    break;
                 case AnimatedProperty.Scale: target.transform.localScale = v; break;
                 case AnimatedProperty.Alpha: SetAlpha(target, v.x); break;
                 case AnimatedProperty.Active: target.SetActive(v.x > 0.5f); break;
