@@ -1,6 +1,7 @@
 using System.Collections;
 using Dropwell.Core;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 using Dropwell.UI;
 
 namespace Dropwell.Game.Hero;
@@ -64,7 +65,7 @@ public sealed class SkillButton : Component
     }
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
-    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1;
+    private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     /// <summary>Lights the button: a skill coin has arrived.</summary>
     public void Show()
@@ -74,7 +75,7 @@ public sealed class SkillButton : Component
         {
             if (image != null)
             {
-                image.sprite = GetSprite("Sprites/CoinSpriteSheet", look.icon);
+                image.sprite = GetSprite(StageGeometry.Sheets.Coins, look.icon);
                 image.transform.localScale = look.iconScale;
             }
             if (timeImage != null) timeImage.color = look.plate;
