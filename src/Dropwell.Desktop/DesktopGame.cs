@@ -147,6 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)

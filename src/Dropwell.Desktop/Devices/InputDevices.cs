@@ -164,7 +164,7 @@ public sealed class InputDevices
         input.horizontalAxis = (right ? 1 : 0) - (left ? 1 : 0);
     }
 
-    /// <summary>The d-pad or left stick is Left/Right, A is Space, Start is Return, B or Back is Escape.</summary>
+    /// <summary>The d-pad or left stick is Left/Right, A is Space, Start is P (pause), B or Back is Escape.</summary>
     private void SamplePad(Input input, in GamePadState pad)
     {
         padNow.Clear();
@@ -174,7 +174,7 @@ public sealed class InputDevices
             if (pad.DPad.Left == ButtonState.Pressed || stick <= -StickThreshold) padNow.Add(KeyCode.LeftArrow);
             else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) padNow.Add(KeyCode.RightArrow);
             if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
-            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.Return);
+            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.P);
             if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);
         }
         changes.Clear();

@@ -17,5 +17,8 @@ public static class MainSceneBuilder
         PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        var hints = scene.FindObjectOfType<Dropwell.Game.Input.ControlHelp>();
+        GameScreenBuilder.Build(scene, scene.Find("Player").GetComponent<Rigidbody2D>(), scene.FindObjectOfType<Dropwell.Game.Input.Controls>(),
+            scene.Find("PauseButton"), hints, scene.Find("SkillProgress"));
     }
 }

@@ -39,7 +39,6 @@ public static class PickupsBuilder
 
         BuildSkillButton(scene, canvasObject);
         BuildPandaBar(scene, canvasObject);
-        scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
     }
 
     private static Prefab CoinTemplate(Scene scene)
