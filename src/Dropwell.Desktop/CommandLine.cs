@@ -25,8 +25,10 @@ public sealed class DesktopOptions
     public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
-    /// <summary>Diagnostics: the window's first size instead of 540 × 960.</summary>
+    /// <summary>Diagnostics: the window's first size instead of the one that fits the screen.</summary>
     public int? WindowWidth, WindowHeight;
+    /// <summary>Diagnostics: every frame takes at least this many milliseconds (the game under a heavy load).</summary>
+    public int? SlowFrameMilliseconds;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -36,7 +38,8 @@ public static class CommandLine
         "Usage: Dropwell [options]\n" +
         "  --data-dir DIR      keep the saved state and the log in DIR\n" +
         "                      (default: $XDG_DATA_HOME/Dropwell or ~/.local/share/Dropwell)\n" +
-        "  --lang NAME         play in this language instead of the system's (English, Russian, Ukrainian, German ...)\n" +
+        "  --lang NAME         play in this language instead of the system's: en or English, ru or Russian\n" +
+        "                      (uk, Ukrainian, be and Belarusian play in Russian too)\n" +
         "  --seed N            start the random generator with N\n" +
         "  --screenshot FILE   save the picture as a PNG file after the frames of --frames, then quit\n" +
         "  --frames N          run N frames, then quit\n" +
@@ -49,21 +52,94 @@ public static class CommandLine
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
-        "  --window-size WxH   open the window at this size\n";
+        "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up to the display's size)\n" +
+        "  --slow-frames MS    make every frame take at least MS milliseconds\n";
+
+    public const int MinWindowSide = 160, MaxWindowSide = 16384;
+    private const string MinWindowSize = "160x160";
+    private static readonly string SizeRange = $"from {MinWindowSize} to {MaxWindowSide}x{MaxWindowSide}";
+
+    /// <summary>The languages the game has texts for, as one line for messages.</summary>
+    public const string LanguagesLine = "English (en) and Russian (ru; uk and be play in Russian too)";
+
+    /// <summary>
+    /// The system language a --lang value stands for ("ru_RU.UTF-8", "ru" or "russian" give "Russian"), or null when the
+    /// game has no texts for it.
+    /// </summary>
+    public static string LanguageOf(string value)
+    {
+        var v = value?.Trim() ?? "";
+        int cut = v.IndexOfAny(new[] { '_', '-', '.', '@' });
+        var code = (cut >= 0 ? v[..cut] : v).ToLowerInvariant();
+        return code switch
+        {
+            "en" or "english" => "English",
+            "ru" or "russian" => "Russian",
+            "uk" or "ukrainian" => "Ukrainian",
+            "be" or "belarusian" => "Belarusian",
+            _ => null,
+        };
+    }
+
+    /// <summary>Why a screenshot cannot be written to that file, or null when it can (no folder is made for it).</summary>
+    public static string ScreenshotTargetProblem(string file)
+    {
+        string full;
+        try { full = Path.GetFullPath(file); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot needs a file name, not '{file}'";
+        }
+        if (Directory.Exists(full)) return $"--screenshot needs a file name, but {full} is a folder";
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot cannot write {full}: the folder {folder} does not exist";
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write {full}: {ex.Message}";
+        }
+    }
 
     private static (int, int) Size(string v, string option)
     {
         var parts = v.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 16 && h >= 16 && w <= 16384 && h <= 16384)
-            return (w, h);
-        throw new FormatException($"{option} needs a size such as 800x600, not '{v}'");
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            if (w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide) return (w, h);
+            throw new FormatException($"{option} takes sizes {SizeRange}, not '{v}'");
+        }
+        throw new FormatException($"{option} needs a size such as 540x960 ({SizeRange}), not '{v}'");
     }
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
+    private static string Folder(string v, string option)
+    {
+        if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0) throw new FormatException($"{option} needs a folder, not '{v}'");
+        try { Path.GetFullPath(v); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option} needs a folder, not '{v}'");
+        }
+        return v;
+    }
+
+    private static string Language(string v, string option) =>
+        LanguageOf(v) ?? throw new FormatException($"{option} knows {LanguagesLine}, not '{v}'");
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error) => Parse(args, out error, out _);
+
+    /// <param name="unknownOption">Whether the error is an option the game does not have (the usage then helps).</param>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error, out bool unknownOption)
     {
         var o = new DesktopOptions();
         error = null;
+        unknownOption = false;
         for (int i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -83,8 +159,8 @@ public static class CommandLine
             {
                 switch (a)
                 {
-                    case "--data-dir": o.DataDir = Value(); break;
-                    case "--lang": o.Language = Value(); break;
+                    case "--data-dir": o.DataDir = Folder(Value(), a); break;
+                    case "--lang": o.Language = Language(Value(), a); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
                     case "--screenshot": o.ScreenshotFile = Value(); break;
                     case "--frames": o.Frames = Number(1); break;
@@ -96,8 +172,9 @@ public static class CommandLine
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
+                    case "--slow-frames": o.SlowFrameMilliseconds = Number(0); break;
                     case "--help": case "-h": o.Help = true; break;
-                    default: throw new FormatException($"Unknown option '{a}'");
+                    default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
             }
             catch (FormatException ex)

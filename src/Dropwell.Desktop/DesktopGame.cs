@@ -29,7 +29,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly NoticeBoard notices = new();
     private readonly InputDevices devices = new();
     private readonly RenderList renderList = new();
-    private FileLogSink logSink;
+    private Diagnostics.RunLog logSink;
     private Engine engine;
     private DesktopOperatingSystem os;
     private IAudioBackend audio;
@@ -53,7 +53,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way;
         // a second one, should the game not get there, ends the process at once
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-            signals.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = !signalled; signalled = true; }));
+            signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
         this.options = options;
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
@@ -73,6 +73,29 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public Engine Engine => engine;
 
+    /// <summary>How long a signal waits for the frame in progress before the game closes from the signal's thread.</summary>
+    public static readonly TimeSpan SignalGrace = TimeSpan.FromMilliseconds(700);
+    private Timer signalWatch;
+
+    private void OnSignal(PosixSignalContext c)
+    {
+        c.Cancel = !signalled;
+        if (signalled) return;
+        signalled = true;
+        // the next update closes the game; a frame that is still busy by then does not hold the close up
+        signalWatch = new Timer(_ => CloseFromSignal(), null, SignalGrace, Timeout.InfiniteTimeSpan);
+    }
+
+    private void CloseFromSignal()
+    {
+        lock (closeGate) if (closing) return;
+        // the game's thread is busy with its frame: the lines go to the log file, not through the engine
+        logSink?.Write("Closing on a signal (the frame in progress was left)");
+        SaveAndClose(logSink != null ? logSink.Write : null);
+        logSink?.Dispose();
+        Environment.Exit(0);
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -81,7 +104,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        logSink = new FileLogSink(Path.Combine(dataFolder, "Dropwell.log"), options.LogToStderr);
+        logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
         var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Action<string> log = logSink.Write;
         audio = MonoGameAudio.Create(assets, log);
@@ -89,14 +112,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
-            Store = GameStores.Create(dataFolder, null),
-            Audio = audio,
-            OperatingSystem = os,
-            Assets = assets,
-            LogSink = logSink,
-            ScreenWidth = view.width,
-            ScreenHeight = view.height,
+            seed = options.Seed ?? Environment.TickCount,
+            store = GameStores.Create(dataFolder, null),
+            audio = audio,
+            operatingSystem = os,
+            assets = assets,
+            logSink = logSink,
+            screenWidth = view.width,
+            screenHeight = view.height,
         });
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
@@ -108,7 +131,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
             devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
         }
-        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
+        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
@@ -141,21 +164,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
+    private bool hadFocus;
+
     protected override void Update(GameTime gameTime)
     {
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
-        engine.application.SetFocus(IsActive);
+        // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
+        if (IsActive) hadFocus = true;
+        if (hadFocus) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
         {
-            os.Clipboard = options.ClipboardText;
-            engine.debug.Log("Clipboard holds: " + os.Clipboard);
+            os.clipboard = options.ClipboardText;
+            engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
@@ -219,7 +247,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var path = Path.IsPathRooted(options.PlayMusic) ? options.PlayMusic : MusicSource.Folder + options.PlayMusic;
         diagnosticMusic = audio.CreateMusic(path);
         if (diagnosticMusic == null) { engine.debug.LogWarning($"Music '{options.PlayMusic}' not found"); return; }
-        diagnosticMusic.Loop = true;
+        diagnosticMusic.loop = true;
         diagnosticMusic.Play();
         engine.debug.Log($"Playing music {Path.GetFileName(path)}");
     }
@@ -252,20 +280,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
-    /// <summary>Writes the saved state once, whichever way the game ends.</summary>
-    public void SaveAndClose()
+    private readonly object closeGate = new();
+    private bool closing;
+
+    /// <summary>Writes the saved state once, whichever way the game ends (from the game's thread or a signal's).</summary>
+    public void SaveAndClose() => SaveAndClose(null);
+
+    private void SaveAndClose(Action<string> log)
     {
-        if (saved || engine == null) return;
-        saved = true;
-        try { engine.prefs.Save(); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.debug.LogError($"Saving failed: {ex.Message}"); }
-        engine.debug.Log("Dropwell closed");
+        lock (closeGate)
+        {
+            closing = true;
+            if (saved || engine == null) return;
+            saved = true;
+            log ??= engine.debug.Log;
+            try { engine.prefs.Save(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
+            log("Dropwell closed");
+        }
     }
 
     protected override void UnloadContent()
     {
         foreach (var s in signals) s.Dispose();
         signals.Clear();
+        signalWatch?.Dispose();
         devices.ButtonEvents?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();

@@ -66,7 +66,7 @@ public sealed class MusicPlayer
     {
         if (id <= 0 || id >= voices.Count) return;
         var v = voices[id];
-        v.Loop = false;
+        v.loop = false;
         v.Stop();
         v.Play();
     }
@@ -82,7 +82,7 @@ public sealed class MusicSource : Component
     public float volume = 1;
     private IMusicVoice voice;
 
-    public bool isPlaying => voice?.IsPlaying ?? false;
+    public bool isPlaying => voice?.isPlaying ?? false;
 
     private IMusicVoice Voice()
     {
@@ -97,7 +97,7 @@ public sealed class MusicSource : Component
     public void Play()
     {
         var v = Voice(); if (v == null) return;
-        v.Loop = loop; v.Volume = volume; v.Play();
+        v.loop = loop; v.volume = volume; v.Play();
     }
 
     public void Pause() => voice?.Pause();

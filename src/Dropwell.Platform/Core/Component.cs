@@ -5,7 +5,7 @@ namespace Dropwell.Platform;
 /// <summary>
 /// A behaviour on a scene object. Override the lifecycle steps that the behaviour needs:
 /// <see cref="Awake"/> (creation step), <see cref="Start"/> (once, before the first frame, in creation order),
-/// <see cref="Update"/> (every frame), <see cref="FixedUpdate"/> (every fixed step), and the trigger handlers.
+/// <see cref="Update"/> (every frame, by <see cref="updateOrder"/>), <see cref="FixedUpdate"/> (every fixed step), and the trigger handlers.
 /// </summary>
 public abstract class Component
 {
@@ -18,6 +18,14 @@ public abstract class Component
     private bool _enabled = true;
     internal bool awoken, started, removed, enabledCalled;
     internal long sequence;
+    internal int order;
+
+    /// <summary>
+    /// When the per-frame step runs in the frame: <see cref="UpdateOrder.Input"/>, <see cref="UpdateOrder.Default"/>,
+    /// <see cref="UpdateOrder.Late"/> or any value between; creation order breaks ties. Read once, when the component
+    /// joins its object. Start steps always run in creation order.
+    /// </summary>
+    public virtual int updateOrder => UpdateOrder.Default;
 
     /// <summary>A disabled component gets no per-frame or fixed step; a disabled collider leaves the world.</summary>
     public bool enabled
@@ -59,8 +67,10 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
-    /// <summary>Called when the component joins its object, before any lifecycle step (engine systems register here).</summary>
+    /// <summary>Called when the component joins its object, before any lifecycle step (drawing systems register here).</summary>
     internal virtual void OnAttached() { }
+    /// <summary>Called right before the component's start step: from now on the world senses it (physics, touch volumes).</summary>
+    internal virtual void OnJoined() { }
     /// <summary>Called when the component's object is removed at the end of a frame.</summary>
     internal virtual void OnRemoved() { }
 

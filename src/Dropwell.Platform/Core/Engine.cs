@@ -5,22 +5,23 @@ namespace Dropwell.Platform;
 /// <summary>What a host hands to the engine: the backends of the platform it runs on.</summary>
 public sealed class EngineOptions
 {
-    public int Seed = 1;
-    public IKeyValueStore Store;
-    public IAudioBackend Audio;
-    public IOperatingSystem OperatingSystem;
-    public IAssetSource Assets;
-    public ILogSink LogSink;
+    public int seed = 1;
+    public IKeyValueStore store;
+    public IAudioBackend audio;
+    public IOperatingSystem operatingSystem;
+    public IAssetSource assets;
+    public ILogSink logSink;
     /// <summary>Rethrow a component's exception instead of logging it (tests).</summary>
-    public bool Strict;
-    public int ScreenWidth = 1080;
-    public int ScreenHeight = 1920;
+    public bool strict;
+    public int screenWidth = 1080;
+    public int screenHeight = 1920;
 }
 
 /// <summary>
 /// The running game: time, input, services, the loaded scene and the frame loop.
-/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (FixedUpdate, physics, trigger events)
-/// → pending starts → Update → timed routines → animations → end-of-frame destruction → scene switch.
+/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (pending starts, FixedUpdate, physics, trigger events)
+/// → pending starts → Update by <see cref="UpdateOrder"/> (input readers, the rest, late steps) → timed routines
+/// → animations → end-of-frame destruction → scene switch.
 /// </summary>
 public sealed class Engine
 {
@@ -49,14 +50,14 @@ public sealed class Engine
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        strict = options.Strict;
-        debug = new Debug(options.LogSink);
-        random = new RandomGen(options.Seed);
-        prefs = options.Store ?? new MemoryStore();
-        assets = options.Assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());
-        audio = options.Audio ?? new SilentAudio(assets.Exists);
-        application = new Application(this, options.OperatingSystem ?? new HeadlessOperatingSystem());
-        screen = new Screen { width = options.ScreenWidth, height = options.ScreenHeight };
+        strict = options.strict;
+        debug = new Debug(options.logSink);
+        random = new RandomGen(options.seed);
+        prefs = options.store ?? new MemoryStore();
+        assets = options.assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());
+        audio = options.audio ?? new SilentAudio(assets.Exists);
+        application = new Application(this, options.operatingSystem ?? new HeadlessOperatingSystem());
+        screen = new Screen { width = options.screenWidth, height = options.screenHeight };
         resources = new Resources(this);
         soundEffects = new SoundEffectPlayer(this);
         musicPlayer = new MusicPlayer(this);
@@ -85,6 +86,8 @@ public sealed class Engine
         {
             time.fixedAccumulator -= time.fixedDeltaTime;
             steps++;
+            // what an earlier step made starts now, so it joins the world before it is moved or sensed
+            scene.RunPendingStarts();
             time.inFixedStep = true;
             time.fixedClock += time.fixedDeltaTime;
             scene.RunFixedUpdate();

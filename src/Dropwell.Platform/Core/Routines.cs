@@ -36,7 +36,7 @@ internal sealed class Routines
 
     public Routines(Engine engine) { this.engine = engine; }
 
-    public int Count => running.Count;
+    public int count => running.Count;
 
     public Coroutine Start(Component owner, IEnumerator routine)
     {

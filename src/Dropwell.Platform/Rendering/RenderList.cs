@@ -58,7 +58,7 @@ public sealed class RenderList
     public Rect worldView;
     internal readonly List<Canvas> canvasOrder = new(8);
 
-    public int Count => items.Count;
+    public int count => items.Count;
     public void Clear() => items.Clear();
     public void Add(in RenderItem item) => items.Add(item);
 

@@ -10,13 +10,13 @@ public interface ILogSink
 public sealed class Debug
 {
     private readonly ILogSink sink;
-    private readonly List<string> lines = new();
+    private readonly List<string> lineList = new();
     /// <summary>Keep at most this many captured lines (the oldest go first).</summary>
-    public int Capacity = 100_000;
+    public int capacity = 100_000;
 
     public Debug(ILogSink sink) { this.sink = sink; }
 
-    public IReadOnlyList<string> Lines => lines;
+    public IReadOnlyList<string> lines => lineList;
 
     public void Log(string message) => Add(message ?? "Null");
     public void Log(object message) => Add(Format(message));
@@ -25,8 +25,8 @@ public sealed class Debug
 
     private void Add(string line)
     {
-        if (lines.Count >= Capacity) lines.RemoveRange(0, Capacity / 10);
-        lines.Add(line);
+        if (lineList.Count >= capacity) lineList.RemoveRange(0, capacity / 10);
+        lineList.Add(line);
         sink?.Write(line);
     }
 

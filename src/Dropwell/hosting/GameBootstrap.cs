@@ -12,7 +12,7 @@ public static class GameBootstrap
     public static Engine CreateEngine(EngineOptions options)
     {
         var engine = new Engine(options);
-        if (options.Store is FileKeyValueStore file) file.AttachLog(engine.debug.Log);
+        if (options.store is FileKeyValueStore file) file.AttachLog(engine.debug.Log);
         engine.sceneManager.Register(LoadingSceneIndex, "Loading", LoadingSceneBuilder.Build);
         engine.sceneManager.Register(MainSceneIndex, "Main", MainSceneBuilder.Build);
         return engine;

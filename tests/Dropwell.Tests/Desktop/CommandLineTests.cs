@@ -39,11 +39,72 @@ public class CommandLineTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--window-size", "800")]
     [InlineData("--window-size", "0x600")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--lang", "German")]
+    [InlineData("--lang", "de_DE.UTF-8")]
+    [InlineData("--lang", "")]
     [InlineData("positional")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("ru", "Russian")]
+    [InlineData("ru_RU", "Russian")]
+    [InlineData("ru_RU.UTF-8", "Russian")]
+    [InlineData("Russian", "Russian")]
+    [InlineData("uk", "Ukrainian")]
+    [InlineData("ukrainian", "Ukrainian")]
+    [InlineData("be", "Belarusian")]
+    [InlineData("Belarusian", "Belarusian")]
+    [InlineData("en", "English")]
+    [InlineData("en_GB", "English")]
+    [InlineData("ENGLISH", "English")]
+    public void LanguagesAreTakenByCodeOrLocaleOrEnglishName(string value, string language)
+    {
+        var o = CommandLine.Parse(new[] { "--lang", value }, out var error);
+        Assert.Null(error);
+        Assert.Equal(language, o.Language);
+    }
+
+    [Fact]
+    public void AnUnknownLanguageNamesTheLanguagesThereAre()
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--lang", "fr" }, out var error));
+        Assert.Contains("'fr'", error);
+        Assert.Contains("English", error);
+        Assert.Contains("Russian", error);
+        Assert.DoesNotContain("German", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("100x960")]
+    [InlineData("540x20000")]
+    public void AWindowSizeOutOfRangeNamesTheRange(string size)
+    {
+        Assert.Null(CommandLine.Parse(new[] { "--window-size", size }, out var error));
+        Assert.Contains("160x160", error);
+        Assert.Contains("16384x16384", error);
+    }
+
+    [Fact]
+    public void AScreenshotTargetIsCheckedWithoutMakingFolders()
+    {
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            Assert.Contains("is a folder", CommandLine.ScreenshotTargetProblem(dir));
+            var deep = Path.Combine(dir, "no", "such", "shot.png");
+            Assert.Contains("does not exist", CommandLine.ScreenshotTargetProblem(deep));
+            Assert.False(Directory.Exists(Path.Combine(dir, "no")));
+            var good = Path.Combine(dir, "shot.png");
+            Assert.Null(CommandLine.ScreenshotTargetProblem(good));
+            Assert.False(File.Exists(good), "the check left a file behind");
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     [Fact]

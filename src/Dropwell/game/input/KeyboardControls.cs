@@ -15,6 +15,8 @@ public sealed class KeyboardControls : Component
     private float heldDirection;
     private bool jumpHeldWhileOff;
 
+    public override int updateOrder => UpdateOrder.Input;
+
     protected override void Start()
     {
         player = FindObjectOfType<Player>();

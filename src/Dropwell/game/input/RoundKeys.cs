@@ -1,20 +1,19 @@
 using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.UI;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Game.Input;
 
 /// <summary>
 /// The desktop's keys for the round, each one pressing the button a finger would: P (the pad's Start)
-/// pauses and resumes; on the game-over panel Enter or Space press replay and the Back key presses home.
-/// The window losing the focus during play pauses as the pause button does; getting it back does not resume.
+/// pauses and resumes; on the game-over panel the Back key presses home (Enter and Space press the focused
+/// button, replay at first, through the focus navigator). The window losing the focus during play pauses as
+/// the pause button does; getting it back does not resume.
 /// </summary>
 public sealed class RoundKeys : Component, IBackKeyHandler
 {
     public UIButton pauseButton;
     public UIButton resumeButton;
-    public UIButton replayButton;
     public UIButton homeButton;
 
     private EndGame endGame;
@@ -43,11 +42,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler
             if (pause != null && pause.isShowing) Press(resumeButton);
             else Press(pauseButton);
         }
-        if (endGame.gameOver)
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Space)) Press(replayButton);
-            else if (backKey != null && backKey.IsFor(this)) Press(homeButton);
-        }
+        if (endGame.gameOver && backKey != null && backKey.IsFor(this)) Press(homeButton);
     }
 
     public int backOrder => BackKey.PanelOrder;

@@ -2,21 +2,21 @@ using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.UI;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the in-game screen over the stage: its two screen animations and the game music, the pause panel,
-/// the game-over panel (score panel with the two video offers, the button row with the rate group), the
-/// respawn countdown, the menu screen with its play button, and the round's desktop keys.
-/// Layout is on the 1080 × 1920 reference screen, centred.
+/// Builds the round: the in-game screen over the stage with its two screen animations and the game music,
+/// the pause panel, the game-over panel (score panel with the two video offers, the button row with the rate
+/// group), the respawn countdown, the menu screen with its play button, and the round's desktop keys.
+/// Layout is on the 1080 × 1920 reference screen, centred. It comes last, so every other start step has run
+/// when the first round begins.
 /// </summary>
-public static class GameScreenBuilder
+public static class RoundBuilder
 {
-    public const string IconsSheet = "Sprites/IconsSpriteSheet";
-    public const string UiSheet = "Sprites/UI";
-    public const string StageSheet = "Sprites/Stage";
+    private const string IconsSheet = StageGeometry.Sheets.Icons;
+    private const string UiSheet = StageGeometry.Sheets.UI;
+    private const string StageSheet = StageGeometry.Sheets.Stage;
     public const string DisplayFont = "Display.ttf";
     public const string GameMusic = "Game.ogg";
     /// <summary>Seconds the game screen takes to come down at a round's start, and to go up at its end.</summary>
@@ -37,15 +37,13 @@ public static class GameScreenBuilder
 
     private const float RowButton = 170f, BigButton = 230f;
 
-    public sealed record Parts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu, RoundKeys Keys);
-
-    /// <param name="hero">The hero's body, put back at its start by every new round.</param>
-    /// <param name="controls">The controls' switch.</param>
-    /// <param name="pauseButton">The pause button of the game screen (its click opens the pause panel).</param>
-    /// <param name="hints">The control hints, with their animation "ControlHelpIn" / "ControlHelpOut".</param>
-    /// <param name="skillProgress">The panda's bar, shown only for the panda.</param>
-    public static Parts Build(Scene scene, Rigidbody2D hero, Controls controls, GameObject pauseButton, ControlHelp hints, GameObject skillProgress)
+    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups)
     {
+        var hero = stage.HeroBody;
+        var controls = controlsParts.Controls;
+        var pauseButton = controlsParts.PauseButton;
+        var hints = controlsParts.Hints;
+
         var root = scene.CreateObject("GameCanvas", (Transform)null, ui: true);
         root.AddComponent<Canvas>().sortingOrder = 10;
         var screen = Child(scene, root, "GameScreen");
@@ -67,7 +65,8 @@ public static class GameScreenBuilder
         var gameCanvas = root.AddComponent<GameCanvas>();
         gameCanvas.anim = anim;
         gameCanvas.music = music;
-        gameCanvas.skillProgress = skillProgress;
+        gameCanvas.skillProgress = pickups.SkillProgress.gameObject;
+        gameCanvas.skillButton = pickups.SkillButton;
         gameCanvas.pauseBtn = pauseButton;
         if (hints != null)
         {
@@ -91,15 +90,21 @@ public static class GameScreenBuilder
         var keys = scene.CreateObject("RoundKeys").AddComponent<RoundKeys>();
         keys.pauseButton = pauseButton.GetComponent<UIButton>();
         keys.resumeButton = resume;
-        keys.replayButton = gameOver.replay;
         keys.homeButton = gameOver.home;
-        return new Parts(gameCanvas, endGame, pause, menu, keys);
+        return new RoundParts(gameCanvas, endGame, pause, menu);
     }
 
     // ------------------------------------------------------------------ the game-over panel
 
     private static (UIButton replay, UIButton home) GameOverPanel(Scene scene, GameObject screen, EndGame endGame)
     {
+        // the panel's parts show and hide one by one; the keys and the pad reach them while the round is over
+        screen = Child(scene, screen, "EndGamePanel");
+        screen.rectTransform.Stretch();
+        var scope = screen.AddComponent<FocusScope>();
+        scope.layer = FocusScope.PanelLayer;
+        scope.openWhen = () => endGame.gameOver;
+
         var background = Child(scene, screen, "EndGameBackground");
         background.rectTransform.Stretch();
         background.AddComponent<Image>().color = Dim;
@@ -133,6 +138,7 @@ public static class GameScreenBuilder
         IconButton(scene, row, "ButtonShare", new Vector2(205f, 0f), RowButton, "Button", ShareIcon, EndGameButtons.Share);
         RateGroup(scene, row);
         row.SetActive(false);
+        scope.firstSelected = replay;
         return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>());
     }
 
@@ -182,6 +188,9 @@ public static class GameScreenBuilder
         var pause = panel.AddComponent<Pause>();
         pause.pauseBtn = pauseButton;
         pause.controls = controls;
+        var scope = panel.AddComponent<FocusScope>();
+        scope.layer = FocusScope.PanelLayer;
+        scope.openWhen = () => pause.isShowing;
 
         var background = Child(scene, panel, "PauseBackground");
         background.rectTransform.Stretch();
@@ -196,6 +205,7 @@ public static class GameScreenBuilder
 
         background.SetActive(false);
         window.SetActive(false);
+        scope.firstSelected = resumeButton;
         resume = resumeButton.GetComponent<UIButton>();
         return pause;
     }
@@ -218,6 +228,9 @@ public static class GameScreenBuilder
         play.GetComponent<UIButton>().onClick.AddListener(menu.OnPlay);
         play.SetActive(false);
         menu.playButton = play;
+        var scope = menuObject.AddComponent<FocusScope>();
+        scope.openWhen = () => menu.show == 1;
+        scope.firstSelected = play;
 
         var anim = menuObject.AddComponent<Animation>();
         anim.playAutomatically = false;
