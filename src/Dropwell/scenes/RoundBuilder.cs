@@ -37,7 +37,7 @@ public static class RoundBuilder
 
     private const float RowButton = 170f, BigButton = 230f;
 
-    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups)
+    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -67,6 +67,8 @@ public static class RoundBuilder
         gameCanvas.music = music;
         gameCanvas.skillProgress = pickups.SkillProgress.gameObject;
         gameCanvas.skillButton = pickups.SkillButton;
+        gameCanvas.boostButton = powerUps.BoostButton.gameObject;
+        gameCanvas.shieldButton = powerUps.ShieldButton.gameObject;
         gameCanvas.pauseBtn = pauseButton;
         if (hints != null)
         {

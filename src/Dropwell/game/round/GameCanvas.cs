@@ -134,14 +134,14 @@ public sealed class GameCanvas : Component
     public bool OwnsBooster() =>
         Saved(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) != 0 || Saved(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20) != 0;
 
-    public void ShowBoostButton() => boostButton?.SendMessage("Show");
+    public void ShowBoostButton() => boostButton?.GetComponent<BoostButton>()?.Show();
 
     /// <summary>The booster offer ends at once: nothing counts on and the button slides away.</summary>
-    public void HideBoostButtonAtOnce() => boostButton?.SendMessage("Hide");
+    public void HideBoostButtonAtOnce() => boostButton?.GetComponent<BoostButton>()?.Hide();
 
-    public void ShowShieldButton() => shieldButton?.SendMessage("Show");
+    public void ShowShieldButton() => shieldButton?.GetComponent<ShieldButton>()?.Show();
 
-    public void HideShieldButton() => shieldButton?.SendMessage("Hide");
+    public void HideShieldButton() => shieldButton?.GetComponent<ShieldButton>()?.Hide();
 
     /// <summary>The hints stay for ten seconds of play; a pause freezes the count.</summary>
     private IEnumerator HintTimer()
