@@ -118,6 +118,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             operatingSystem = os,
             assets = assets,
             logSink = logSink,
+            // the log file has every line; memory keeps none
+            keptLogLines = 0,
             screenWidth = view.width,
             screenHeight = view.height,
         });
