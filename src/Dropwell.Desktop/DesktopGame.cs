@@ -97,7 +97,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             LogSink = logSink,
             ScreenWidth = view.width,
             ScreenHeight = view.height,
-        });
+        }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };

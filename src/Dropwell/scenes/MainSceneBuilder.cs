@@ -8,6 +8,8 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
+        // before the stage: the round's end registers on the video client the video helper obtains at its start
+        ServicesBuilder.Build(scene);
         var cam = scene.CreateObject("Main Camera");
         cam.tag = "MainCamera";
         cam.transform.position = new Vector3(0, 0, -10);
