@@ -25,6 +25,8 @@ public sealed class DesktopOptions
     public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
+    /// <summary>Diagnostics: open a screen of the outside services half a second after the start.</summary>
+    public string ShowService;
     /// <summary>Diagnostics: the window's first size instead of 540 × 960.</summary>
     public int? WindowWidth, WindowHeight;
 }
@@ -49,7 +51,9 @@ public static class CommandLine
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
-        "  --window-size WxH   open the window at this size\n";
+        "  --window-size WxH   open the window at this size\n" +
+        "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
+        "                      video, second-video or banner\n";
 
     private static (int, int) Size(string v, string option)
     {
@@ -96,6 +100,11 @@ public static class CommandLine
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
+                    case "--show-service":
+                        o.ShowService = Value();
+                        if (!Dropwell.Services.ServicesDiagnostics.Names.Contains(o.ShowService))
+                            throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Services.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
+                        break;
                     case "--help": case "-h": o.Help = true; break;
                     default: throw new FormatException($"Unknown option '{a}'");
                 }

@@ -22,6 +22,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
+    /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
+    private const int ShowServiceFrame = 30;
 
     private readonly DesktopOptions options;
     private readonly string dataFolder;
@@ -156,6 +158,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.Frame(1f / frameRate);
         frames++;
+        if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
@@ -256,6 +259,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (saved || engine == null) return;
         saved = true;
+        Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
         try { engine.prefs.Save(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.debug.LogError($"Saving failed: {ex.Message}"); }
         engine.debug.Log("Dropwell closed");

@@ -100,6 +100,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Writes the saved state; a folder store also stops its write timer and lets the folder go.</summary>
     public void Dispose()
     {
+        Services.gameService.WaitForWork();
         if (Engine.prefs is IDisposable store) store.Dispose();
         else Engine.prefs.Save();
     }

@@ -40,6 +40,9 @@ public sealed class AchievementBanner : Component
 
     private void Enqueue(AchievementInfo info) => waiting.Enqueue(info);
 
+    /// <summary>Puts an achievement on the banner after those already waiting (checks; the service announces its own).</summary>
+    public void Announce(AchievementInfo info) => Enqueue(info);
+
     protected override void Update()
     {
         if (showing == null)

@@ -27,4 +27,10 @@ public sealed class GameServiceOverlay : Component, IGameServiceScreens
         leaderboard.Hide();
         achievements.Show();
     }
+
+    public void Refresh()
+    {
+        leaderboard.Refresh();
+        achievements.Refresh();
+    }
 }

@@ -5,4 +5,6 @@ public interface IGameServiceScreens
 {
     void ShowLeaderboard();
     void ShowAchievements();
+    /// <summary>Shows the service's data again on the screen that is up (it changed while it was shown).</summary>
+    void Refresh();
 }

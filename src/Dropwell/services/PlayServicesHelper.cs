@@ -8,7 +8,8 @@ namespace Dropwell.Services;
 /// The bridge to the game service: signs the player in at its start step, remembers whether that worked,
 /// and sends achievement progress and round scores. Every achievement rule of the game is here. The sign-in
 /// state belongs to the running game, not to one scene: every helper of the game reads the same
-/// <see cref="authenticated"/>, so a sign-in made on the loading screen holds in the main scene.
+/// <see cref="authenticated"/>, so a sign-in made on the loading screen holds in the main scene. The service's
+/// answers (the sign-in, the success of each report) come at a later frame, on the game's thread.
 /// </summary>
 public sealed class PlayServicesHelper : Component
 {
@@ -37,6 +38,9 @@ public sealed class PlayServicesHelper : Component
     public static PlayServicesHelper Of(Component c) => c.FindObjectOfType<PlayServicesHelper>();
 
     protected override void Start() => RetryAuth();
+
+    /// <summary>The service's answers arrive here, on the game's thread, once a frame.</summary>
+    protected override void Update() => service.Pump();
 
     /// <summary>Signs in again: the loading screen at its start, and every button that needs the service while not signed in.</summary>
     public void RetryAuth()

@@ -36,6 +36,12 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
         freeze.Freeze(Time);
     }
 
+    /// <summary>Fills the screen again if it is up.</summary>
+    public void Refresh()
+    {
+        if (isShowing) Fill(ServiceTexts.Of(this));
+    }
+
     /// <summary>The close button's click and the Back key.</summary>
     public void Hide()
     {

@@ -14,15 +14,29 @@ public class GameServiceFileTests
         service.Activate();
         bool? ok = null;
         service.Authenticate(s => ok = s);
+        Settle(service);
         Assert.True(ok);
         return service;
     }
 
+    private static void Settle(LocalGameService s)
+    {
+        s.WaitForWork();
+        s.Pump();
+    }
+
     private static bool Report(LocalGameService s, long score)
     {
-        bool ok = false;
+        bool? ok = null;
         s.ReportScore(score, GameServiceIds.leaderboard_score, r => ok = r);
-        return ok;
+        Settle(s);
+        return ok.Value;
+    }
+
+    private static void Progress(LocalGameService s, string id, double progress)
+    {
+        s.ReportProgress(id, progress, null);
+        Settle(s);
     }
 
     [Fact]
@@ -32,8 +46,8 @@ public class GameServiceFileTests
         var first = SignedIn(folder, now: Noon);
         Assert.True(Report(first, 12));
         Assert.True(Report(first, long.MaxValue));
-        first.ReportProgress(GameServiceIds.achievement_player, 40, null);
-        first.ReportProgress(GameServiceIds.achievement_pandas_fan, 100, null);
+        Progress(first, GameServiceIds.achievement_player, 40);
+        Progress(first, GameServiceIds.achievement_pandas_fan, 100);
 
         var again = SignedIn(folder, now: Noon.AddDays(1));
         Assert.Equal(new[] { long.MaxValue, 12L }, again.TopScores(GameServiceIds.leaderboard_score).Select(s => s.score));
@@ -42,8 +56,8 @@ public class GameServiceFileTests
         Assert.Null(again.Achievement(GameServiceIds.achievement_player).reached);
         Assert.Equal(Noon, again.Achievement(GameServiceIds.achievement_pandas_fan).reached);
         // progress never goes back, and the first moment of reaching stays
-        again.ReportProgress(GameServiceIds.achievement_player, 10, null);
-        again.ReportProgress(GameServiceIds.achievement_pandas_fan, 100, null);
+        Progress(again, GameServiceIds.achievement_player, 10);
+        Progress(again, GameServiceIds.achievement_pandas_fan, 100);
         Assert.Equal(40, again.Achievement(GameServiceIds.achievement_player).progress);
         Assert.Equal(Noon, again.Achievement(GameServiceIds.achievement_pandas_fan).reached);
     }
@@ -102,9 +116,9 @@ public class GameServiceFileTests
         var b = SignedIn(folder);
         Report(a, 11);
         Report(b, 22);
-        a.ReportProgress(GameServiceIds.achievement_player, 30, null);
-        b.ReportProgress(GameServiceIds.achievement_player, 20, null);
-        b.ReportProgress(GameServiceIds.achievement_rich_guy, 100, null);
+        Progress(a, GameServiceIds.achievement_player, 30);
+        Progress(b, GameServiceIds.achievement_player, 20);
+        Progress(b, GameServiceIds.achievement_rich_guy, 100);
         Report(a, 33);
 
         var fresh = SignedIn(folder);
@@ -118,10 +132,11 @@ public class GameServiceFileTests
     {
         var folder = TempFolder.Create();
         var services = Enumerable.Range(0, 4).Select(_ => SignedIn(folder)).ToArray();
-        Parallel.For(0, services.Length, i =>
-        {
-            for (int n = 0; n < 2; n++) Report(services[i], i * 10 + n);
-        });
+        // each copy's worker writes while the others' do
+        for (int n = 0; n < 2; n++)
+            for (int i = 0; i < services.Length; i++)
+                services[i].ReportScore(i * 10 + n, GameServiceIds.leaderboard_score, null);
+        foreach (var s in services) Settle(s);
         var board = SignedIn(folder).TopScores(GameServiceIds.leaderboard_score);
         Assert.Equal(new long[] { 31, 30, 21, 20, 11, 10, 1, 0 }, board.Select(s => s.score));
         Assert.Empty(Directory.GetFiles(folder, GameServiceFile.FileName + ".tmp-*"));

@@ -18,6 +18,7 @@ public class GameServiceTests
         Assert.True(helper.authenticated);
         helper.GetAchievement(0, 30);
         helper.SendScore(42);
+        ServicesGame.Settle(game);
         Assert.Contains("achievement: 0, progress: 30, success: True", game.Log);
         Assert.Contains("score: 42, success: True", game.Log);
         Assert.Equal(42L, ServicesGame.Service(game).TopScores(PlayServicesHelper.leaderBoard).Single().score);
@@ -32,6 +33,7 @@ public class GameServiceTests
     {
         using var game = ServicesGame.Start();
         Helper(game).GetAchievement(3, progress);
+        ServicesGame.Settle(game);
         Assert.Contains($"achievement: 3, progress: {sent}, success: True", game.Log);
         Assert.Equal(double.Parse(sent, System.Globalization.CultureInfo.InvariantCulture),
             ServicesGame.Service(game).Achievement(GameServiceIds.achievement_pandas_fan).progress);
@@ -46,6 +48,7 @@ public class GameServiceTests
     {
         using var game = ServicesGame.Start();
         Helper(game).ReportGamesCount(games);
+        ServicesGame.Settle(game);
         Assert.Equal(new[]
         {
             $"achievement: 0, progress: {player}, success: True",
@@ -60,10 +63,12 @@ public class GameServiceTests
         using (var fresh = ServicesGame.Start())
         {
             Helper(fresh).RecheckAchievements();
+            ServicesGame.Settle(fresh);
             Assert.DoesNotContain(fresh.Log, l => l.StartsWith("achievement:"));
         }
         using var rich = ServicesGame.Start(store: new() { [PrefsNames.PREF_COINS] = 3000, ["Item6"] = "Open", [PrefsNames.PREF_GAMES_COUNT] = 7 });
         Helper(rich).RecheckAchievements();
+        ServicesGame.Settle(rich);
         Assert.Equal(new[]
         {
             "achievement: 4, progress: 100, success: True",
@@ -82,6 +87,7 @@ public class GameServiceTests
         var helper = Helper(game);
         Assert.False(helper.authenticated);
         helper.SendScore(7);
+        ServicesGame.Settle(game);
         Assert.Contains("score: 7, success: False", game.Log);
         Assert.Empty(ServicesGame.Service(game).TopScores(PlayServicesHelper.leaderBoard));
 
@@ -89,11 +95,13 @@ public class GameServiceTests
         game.Step();
         int signIns = game.Log.Count(l => l.StartsWith("sign in:"));
         button.OnClick();
+        ServicesGame.Settle(game);
         Assert.Equal(signIns + 1, game.Log.Count(l => l.StartsWith("sign in:")));
         Assert.False(game.FindObjectOfType<AchievementsScreen>().isShowing);
 
         settings.gameServiceFails = false;
         button.OnClick(); // signs in
+        ServicesGame.Settle(game);
         Assert.True(helper.authenticated);
         button.OnClick();
         Assert.True(game.FindObjectOfType<AchievementsScreen>().isShowing);
@@ -112,6 +120,7 @@ public class GameServiceTests
 
         settings.gameServiceFails = false;
         helper.ShowLeaderboardOrNotice(game.FindObjectOfType<ToastMessage>()); // signed out when pressed: a new sign-in
+        ServicesGame.Settle(game);
         Assert.Equal(2, game.OperatingSystem.Notices.Count);
         Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
         helper.ShowLeaderboardOrNotice(game.FindObjectOfType<ToastMessage>());
@@ -127,7 +136,7 @@ public class GameServiceTests
         var helper = Helper(game);
         var banner = game.FindObjectOfType<AchievementBanner>();
         helper.GetAchievement(0, 50);
-        game.Step();
+        ServicesGame.Settle(game);
         Assert.Null(banner.showing);
 
         helper.GetAchievement(0, 100);

@@ -14,6 +14,7 @@ public class ServiceScreenTests
         ServicesGame.Service(game).clock = () => t;
         var helper = game.FindObjectOfType<PlayServicesHelper>();
         foreach (var s in scores) { helper.SendScore(s); t = t.AddDays(1); }
+        ServicesGame.Settle(game);
         return game;
     }
 
@@ -57,7 +58,7 @@ public class ServiceScreenTests
         helper.ShowLeaderboard();
         game.Step();
         Assert.Equal(0f, game.Time.timeScale);
-        ServicesGame.Tap(game, game.Find("GameServiceCanvas/LeaderboardScreen/Window/Body/CloseButton"));
+        ServicesGame.Tap(game, game.Find("GameServiceCanvas/LeaderboardScreen/ServiceWindow/ServiceWindowBody/ServiceCloseButton"));
         Assert.False(screen.isShowing);
         Assert.Equal(1f, game.Time.timeScale);
 
@@ -87,6 +88,7 @@ public class ServiceScreenTests
         var helper = game.FindObjectOfType<PlayServicesHelper>();
         helper.ReportGamesCount(5);
         helper.ReportPandaBought();
+        ServicesGame.Settle(game);
         helper.ShowAchievements();
         game.Step();
         var screen = game.FindObjectOfType<AchievementsScreen>();

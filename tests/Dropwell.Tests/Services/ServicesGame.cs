@@ -17,8 +17,17 @@ internal static class ServicesGame
             Store = store,
             SystemLanguage = language,
         });
-        game.Step(2);
+        Settle(game);
         return game;
+    }
+
+    /// <summary>Lets the game service finish its file work and deliver its answers.</summary>
+    public static void Settle(HeadlessGame game)
+    {
+        game.Services.gameService.WaitForWork();
+        game.Step();
+        game.Services.gameService.WaitForWork();
+        game.Step();
     }
 
     /// <summary>A press and a release at the middle of an object's rectangle, as a finger gives them.</summary>

@@ -141,7 +141,7 @@ public class VideoTests
         using var _g = game;
         end.ShowRewardedVideoAd(1);
         game.RunSeconds(2);
-        ServicesGame.Tap(game, game.Find("VideoCanvas/Card/CloseButton"));
+        ServicesGame.Tap(game, game.Find("VideoCanvas/VideoCardBody/ServiceCloseButton"));
         Assert.False(Card(game).isPlaying);
         Assert.Empty(end.granted);
         Assert.False(end.showRespawnBtn);
