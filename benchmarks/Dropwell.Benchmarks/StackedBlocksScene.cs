@@ -13,7 +13,7 @@ internal static class StackedBlocksScene
 
     public static Engine Create()
     {
-        var engine = new Engine(new EngineOptions { Seed = 7, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var engine = new Engine(new EngineOptions { seed = 7, assets = new FolderAssetSource(Path.GetTempPath()) });
         engine.sceneManager.Register(0, "Bench", Build);
         engine.sceneManager.LoadScene(0);
         return engine;
@@ -41,7 +41,7 @@ internal static class StackedBlocksScene
             }
         }
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{resting} of {blocks.Count} blocks resting, hoppers between y {low:0.00} and {high:0.00}, {engine.activeScene.physics.PairCount} trigger pairs, {buried} hoppers inside a solid");
+            $"{resting} of {blocks.Count} blocks resting, hoppers between y {low:0.00} and {high:0.00}, {engine.activeScene.physics.pairCount} trigger pairs, {buried} hoppers inside a solid");
     }
 
     private static void Build(Scene s)

@@ -18,7 +18,7 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(Path.GetTempPath()) });
+        engine = new Engine(new EngineOptions { assets = new FolderAssetSource(Path.GetTempPath()) });
         engine.sceneManager.Register(0, "Menu", Build);
         engine.sceneManager.LoadScene(0);
         engine.Frame();
@@ -53,7 +53,7 @@ public class UiFrameBenchmark
             tile.rectTransform.anchorMin = tile.rectTransform.anchorMax = new Vector2(0, 1);
             tile.AddComponent<Image>();
             tile.AddComponent<Outline>();
-            tile.AddComponent<Button>().onClick.AddListener(static () => { });
+            tile.AddComponent<UIButton>().onClick.AddListener(static () => { });
             Rect(s, tile, "Price", 10, 10, 200, 60).AddComponent<Text>().text = "100";
         }
         var anim = shop.AddComponent<Animation>();
@@ -70,7 +70,7 @@ public class UiFrameBenchmark
     }
 
     [Benchmark]
-    public int EmitOnly() => engine.BuildRenderList(list).Count;
+    public int EmitOnly() => engine.BuildRenderList(list).count;
 
     [Benchmark]
     public void EngineOnly() { engine.Frame(); }
@@ -81,6 +81,6 @@ public class UiFrameBenchmark
         fingerY += (frame++ / 60) % 2 == 0 ? 2 : -2;
         engine.input.FingerMove(0, new Vector2(400, fingerY));
         engine.Frame();
-        return engine.BuildRenderList(list).Count;
+        return engine.BuildRenderList(list).count;
     }
 }

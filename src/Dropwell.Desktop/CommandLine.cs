@@ -27,8 +27,14 @@ public sealed class DesktopOptions
     public bool TestCard;
     /// <summary>Diagnostics: open a screen of the outside services half a second after the start.</summary>
     public string ShowService;
-    /// <summary>Diagnostics: the window's first size instead of 540 × 960.</summary>
+    /// <summary>Checks: the hero's sprite name to play with (saved as the chosen hero).</summary>
+    public string Hero;
+    /// <summary>Checks: the owned "Boost 10", "Boost 20" and "Shield" counts to save before the round.</summary>
+    public int? Boost10, Boost20, Shields;
+    /// <summary>Diagnostics: the window's first size instead of the one that fits the screen.</summary>
     public int? WindowWidth, WindowHeight;
+    /// <summary>Diagnostics: every frame takes at least this many milliseconds (the game under a heavy load).</summary>
+    public int? SlowFrameMilliseconds;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -38,7 +44,8 @@ public static class CommandLine
         "Usage: Dropwell [options]\n" +
         "  --data-dir DIR      keep the saved state and the log in DIR\n" +
         "                      (default: $XDG_DATA_HOME/Dropwell or ~/.local/share/Dropwell)\n" +
-        "  --lang NAME         play in this language instead of the system's (English, Russian, Ukrainian, German ...)\n" +
+        "  --lang NAME         play in this language instead of the system's: en or English, ru or Russian\n" +
+        "                      (uk, Ukrainian, be and Belarusian play in Russian too)\n" +
         "  --seed N            start the random generator with N\n" +
         "  --screenshot FILE   save the picture as a PNG file after the frames of --frames, then quit\n" +
         "  --frames N          run N frames, then quit\n" +
@@ -51,23 +58,108 @@ public static class CommandLine
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
-        "  --window-size WxH   open the window at this size\n" +
+        "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up to the display's size)\n" +
+        "  --slow-frames MS    make every frame take at least MS milliseconds\n" +
+        "  --hero NAME         play with this hero (default, panda, ninja, flash, zarvo, king, comic\n" +
+        "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
+        "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n" +
         "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
         "                      video, second-video or banner\n";
+
+    public const int MinWindowSide = 160, MaxWindowSide = 16384;
+    private const string MinWindowSize = "160x160";
+    private static readonly string SizeRange = $"from {MinWindowSize} to {MaxWindowSide}x{MaxWindowSide}";
+
+    /// <summary>The languages the game has texts for, as one line for messages.</summary>
+    public const string LanguagesLine = "English (en) and Russian (ru; uk and be play in Russian too)";
+
+    /// <summary>
+    /// The system language a --lang value stands for ("ru_RU.UTF-8", "ru" or "russian" give "Russian"), or null when the
+    /// game has no texts for it.
+    /// </summary>
+    public static string LanguageOf(string value)
+    {
+        var v = value?.Trim() ?? "";
+        int cut = v.IndexOfAny(new[] { '_', '-', '.', '@' });
+        var code = (cut >= 0 ? v[..cut] : v).ToLowerInvariant();
+        return code switch
+        {
+            "en" or "english" => "English",
+            "ru" or "russian" => "Russian",
+            "uk" or "ukrainian" => "Ukrainian",
+            "be" or "belarusian" => "Belarusian",
+            _ => null,
+        };
+    }
+
+    /// <summary>Why a screenshot cannot be written to that file, or null when it can (no folder is made for it).</summary>
+    public static string ScreenshotTargetProblem(string file)
+    {
+        string full;
+        try { full = Path.GetFullPath(file); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot needs a file name, not '{file}'";
+        }
+        if (Directory.Exists(full)) return $"--screenshot needs a file name, but {full} is a folder";
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) return $"--screenshot cannot write {full}: the folder {folder} does not exist";
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write {full}: {ex.Message}";
+        }
+    }
 
     private static (int, int) Size(string v, string option)
     {
         var parts = v.Split('x', 'X');
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
-            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 16 && h >= 16 && w <= 16384 && h <= 16384)
-            return (w, h);
-        throw new FormatException($"{option} needs a size such as 800x600, not '{v}'");
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            if (w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide) return (w, h);
+            throw new FormatException($"{option} takes sizes {SizeRange}, not '{v}'");
+        }
+        throw new FormatException($"{option} needs a size such as 540x960 ({SizeRange}), not '{v}'");
     }
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error)
+    private static (int, int, int) PowerUps(string v, string option)
+    {
+        var parts = v.Split(',');
+        var n = new int[3];
+        if (parts.Length == 3 && parts.Select((p, i) => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out n[i]) && n[i] <= 999).All(ok => ok))
+            return (n[0], n[1], n[2]);
+        throw new FormatException($"{option} needs three counts such as 2,0,1 (+10 boosters, +20 boosters, shields), not '{v}'");
+    }
+
+    private static string Folder(string v, string option)
+    {
+        if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0) throw new FormatException($"{option} needs a folder, not '{v}'");
+        try { Path.GetFullPath(v); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException($"{option} needs a folder, not '{v}'");
+        }
+        return v;
+    }
+
+    private static string Language(string v, string option) =>
+        LanguageOf(v) ?? throw new FormatException($"{option} knows {LanguagesLine}, not '{v}'");
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error) => Parse(args, out error, out _);
+
+    /// <param name="unknownOption">Whether the error is an option the game does not have (the usage then helps).</param>
+    public static DesktopOptions Parse(IReadOnlyList<string> args, out string error, out bool unknownOption)
     {
         var o = new DesktopOptions();
         error = null;
+        unknownOption = false;
         for (int i = 0; i < args.Count; i++)
         {
             var a = args[i];
@@ -87,8 +179,8 @@ public static class CommandLine
             {
                 switch (a)
                 {
-                    case "--data-dir": o.DataDir = Value(); break;
-                    case "--lang": o.Language = Value(); break;
+                    case "--data-dir": o.DataDir = Folder(Value(), a); break;
+                    case "--lang": o.Language = Language(Value(), a); break;
                     case "--seed": o.Seed = Number(int.MinValue); break;
                     case "--screenshot": o.ScreenshotFile = Value(); break;
                     case "--frames": o.Frames = Number(1); break;
@@ -105,8 +197,15 @@ public static class CommandLine
                         if (!Dropwell.Services.ServicesDiagnostics.Names.Contains(o.ShowService))
                             throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Services.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
                         break;
+                    case "--hero":
+                        var name = Value();
+                        o.Hero = Hosting.RoundSetup.HeroSprite(name)
+                            ?? throw new FormatException($"--hero needs one of {string.Join(", ", Hosting.RoundSetup.HeroNames)} or a sprite name HeroesSpriteSheet_0 ... HeroesSpriteSheet_10, not '{name}'");
+                        break;
+                    case "--power-ups": (o.Boost10, o.Boost20, o.Shields) = PowerUps(Value(), a); break;
+                    case "--slow-frames": o.SlowFrameMilliseconds = Number(0); break;
                     case "--help": case "-h": o.Help = true; break;
-                    default: throw new FormatException($"Unknown option '{a}'");
+                    default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
             }
             catch (FormatException ex)

@@ -31,7 +31,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly NoticeBoard notices = new();
     private readonly InputDevices devices = new();
     private readonly RenderList renderList = new();
-    private FileLogSink logSink;
+    private Diagnostics.RunLog logSink;
     private Engine engine;
     private DesktopOperatingSystem os;
     private IAudioBackend audio;
@@ -55,7 +55,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way;
         // a second one, should the game not get there, ends the process at once
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-            signals.Add(PosixSignalRegistration.Create(signal, c => { c.Cancel = !signalled; signalled = true; }));
+            signals.Add(PosixSignalRegistration.Create(signal, OnSignal));
         this.options = options;
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
@@ -75,6 +75,29 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public Engine Engine => engine;
 
+    /// <summary>How long a signal waits for the frame in progress before the game closes from the signal's thread.</summary>
+    public static readonly TimeSpan SignalGrace = TimeSpan.FromMilliseconds(700);
+    private Timer signalWatch;
+
+    private void OnSignal(PosixSignalContext c)
+    {
+        c.Cancel = !signalled;
+        if (signalled) return;
+        signalled = true;
+        // the next update closes the game; a frame that is still busy by then does not hold the close up
+        signalWatch = new Timer(_ => CloseFromSignal(), null, SignalGrace, Timeout.InfiniteTimeSpan);
+    }
+
+    private void CloseFromSignal()
+    {
+        lock (closeGate) if (closing) return;
+        // the game's thread is busy with its frame: the lines go to the log file, not through the engine
+        logSink?.Write("Closing on a signal (the frame in progress was left)");
+        SaveAndClose(logSink != null ? logSink.Write : null);
+        logSink?.Dispose();
+        Environment.Exit(0);
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -83,7 +106,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        logSink = new FileLogSink(Path.Combine(dataFolder, "Dropwell.log"), options.LogToStderr);
+        logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
         var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Action<string> log = logSink.Write;
         audio = MonoGameAudio.Create(assets, log);
@@ -91,14 +114,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
-            Store = GameStores.Create(dataFolder, null),
-            Audio = audio,
-            OperatingSystem = os,
-            Assets = assets,
-            LogSink = logSink,
-            ScreenWidth = view.width,
-            ScreenHeight = view.height,
+            seed = options.Seed ?? Environment.TickCount,
+            store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
+            audio = audio,
+            operatingSystem = os,
+            assets = assets,
+            logSink = logSink,
+            // the log file has every line; memory keeps none
+            keptLogLines = 0,
+            screenWidth = view.width,
+            screenHeight = view.height,
         }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
@@ -110,7 +135,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
             devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
         }
-        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.SystemLanguage}, view {view.width}x{view.height}");
+        engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
@@ -153,10 +178,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
         {
-            os.Clipboard = options.ClipboardText;
-            engine.debug.Log("Clipboard holds: " + os.Clipboard);
+            os.clipboard = options.ClipboardText;
+            engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
@@ -221,7 +247,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var path = Path.IsPathRooted(options.PlayMusic) ? options.PlayMusic : MusicSource.Folder + options.PlayMusic;
         diagnosticMusic = audio.CreateMusic(path);
         if (diagnosticMusic == null) { engine.debug.LogWarning($"Music '{options.PlayMusic}' not found"); return; }
-        diagnosticMusic.Loop = true;
+        diagnosticMusic.loop = true;
         diagnosticMusic.Play();
         engine.debug.Log($"Playing music {Path.GetFileName(path)}");
     }
@@ -254,21 +280,32 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.OnExiting(sender, args);
     }
 
-    /// <summary>Writes the saved state once, whichever way the game ends.</summary>
-    public void SaveAndClose()
+    private readonly object closeGate = new();
+    private bool closing;
+
+    /// <summary>Writes the saved state once, whichever way the game ends (from the game's thread or a signal's).</summary>
+    public void SaveAndClose() => SaveAndClose(null);
+
+    private void SaveAndClose(Action<string> log)
     {
-        if (saved || engine == null) return;
-        saved = true;
-        Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
-        try { engine.prefs.Save(); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { engine.debug.LogError($"Saving failed: {ex.Message}"); }
-        engine.debug.Log("Dropwell closed");
+        lock (closeGate)
+        {
+            closing = true;
+            if (saved || engine == null) return;
+            saved = true;
+            Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
+            log ??= engine.debug.Log;
+            try { engine.prefs.Save(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
+            log("Dropwell closed");
+        }
     }
 
     protected override void UnloadContent()
     {
         foreach (var s in signals) s.Dispose();
         signals.Clear();
+        signalWatch?.Dispose();
         devices.ButtonEvents?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();

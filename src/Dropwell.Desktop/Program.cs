@@ -6,14 +6,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = CommandLine.Parse(args, out var error);
+        var options = CommandLine.Parse(args, out var error, out var unknownOption);
         if (options == null)
         {
-            Console.Error.WriteLine($"Dropwell: {error}");
-            Console.Error.Write(CommandLine.Usage);
+            // a bad value is one line; an option the game does not have also gets the list of those it has
+            Console.Error.WriteLine(unknownOption ? $"Dropwell: {error}" : $"Dropwell: {error} (--help lists the options)");
+            if (unknownOption) Console.Error.Write(CommandLine.Usage);
             return 2;
         }
         if (options.Help) { Console.Out.Write(CommandLine.Usage); return 0; }
+        if (options.ScreenshotFile != null && CommandLine.ScreenshotTargetProblem(options.ScreenshotFile) is string problem)
+        {
+            Console.Error.WriteLine($"Dropwell: {problem}");
+            return 2;
+        }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");

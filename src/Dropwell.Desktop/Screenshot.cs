@@ -16,8 +16,6 @@ public static class Screenshot
         for (int i = 0; i < data.Length; i++) data[i].A = 255;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color);
             texture.SetData(data);
             using var stream = File.Create(file);

@@ -13,15 +13,44 @@ public static class WindowIcon
     public static void Apply(GameWindow window, IAssetSource assets, Action<string> log)
     {
         if (!assets.Exists(File)) return;
+        ImageResult image;
         try
         {
             using var s = assets.Open(File);
-            var image = ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
-            if (!Sdl.SetWindowIcon(window.Handle, image.Data, image.Width, image.Height)) log("Warning: The window icon cannot be set");
+            image = Decode(s, out var problem);
+            if (image == null) { log($"Warning: The window icon cannot be set: {File} {problem}"); return; }
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"Warning: The window icon cannot be set: {File} cannot be read ({ex.Message})");
+            return;
+        }
+        try
+        {
+            if (!Sdl.SetWindowIcon(window.Handle, image.Data, image.Width, image.Height)) log("Warning: The window icon cannot be set: the window system does not take it");
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             log($"Warning: The window icon cannot be set: {ex.Message}");
         }
+    }
+
+    /// <summary>The picture as RGBA bytes, or null with what is wrong with it in words.</summary>
+    public static ImageResult Decode(Stream stream, out string problem)
+    {
+        problem = null;
+        try
+        {
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            if (image != null && image.Width > 0 && image.Height > 0 && image.Data != null && image.Data.Length >= image.Width * image.Height * 4) return image;
+            problem = "holds no picture";
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // the decoder's own message can be a buffer of NUL bytes; say what it means instead
+            var said = new string(ex.Message.Where(c => !char.IsControl(c)).ToArray()).Trim();
+            problem = said.Length > 0 ? $"is not a readable picture ({said})" : "is not a readable picture: it is damaged or cut short";
+        }
+        return null;
     }
 }

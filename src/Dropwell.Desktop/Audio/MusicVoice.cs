@@ -14,8 +14,8 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
     private SoundEffect effect;
     private SoundEffectInstance instance;
     private bool wantPlaying, paused, failed;
-    private bool loop;
-    private float volume = 1;
+    private bool looping;
+    private float level = 1;
 
     internal MusicVoice(MonoGameAudio owner, string fullPath)
     {
@@ -24,26 +24,26 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         decoding = Task.Run(() => PcmDecoder.Decode(fullPath));
     }
 
-    public bool Loop
+    public bool loop
     {
-        get => loop;
-        set { loop = value; if (instance != null && instance.State == SoundState.Stopped) instance.IsLooped = value; }
+        get => looping;
+        set { looping = value; if (instance != null && instance.State == SoundState.Stopped) instance.IsLooped = value; }
     }
 
-    public float Volume
+    public float volume
     {
-        get => volume;
-        set { volume = Math.Clamp(value, 0f, 1f); if (instance != null) instance.Volume = volume; }
+        get => level;
+        set { level = Math.Clamp(value, 0f, 1f); if (instance != null) instance.Volume = level; }
     }
 
-    public bool IsPlaying => wantPlaying && !failed && (instance == null || instance.State == SoundState.Playing);
+    public bool isPlaying => wantPlaying && !failed && (instance == null || instance.State == SoundState.Playing);
 
     public void Play()
     {
         wantPlaying = true;
         if (instance == null) return;
         if (paused && instance.State == SoundState.Paused) instance.Resume();
-        else if (instance.State != SoundState.Playing) { instance.IsLooped = loop; instance.Volume = volume; instance.Play(); }
+        else if (instance.State != SoundState.Playing) { instance.IsLooped = looping; instance.Volume = level; instance.Play(); }
         paused = false;
     }
 
@@ -61,6 +61,13 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         instance?.Stop();
     }
 
+    public void Release()
+    {
+        Stop();
+        owner.Forget(this);
+        Dispose();
+    }
+
     internal void Update()
     {
         if (instance != null || failed || !decoding.IsCompleted) return;
@@ -69,8 +76,8 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
             var pcm = decoding.Result;
             effect = new SoundEffect(pcm.data, pcm.sampleRate, pcm.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = volume;
+            instance.IsLooped = looping;
+            instance.Volume = level;
             if (wantPlaying) instance.Play();
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -28,6 +28,7 @@ public sealed class InputDevices
         (Keys.Left, KeyCode.LeftArrow), (Keys.Right, KeyCode.RightArrow), (Keys.Up, KeyCode.UpArrow), (Keys.Down, KeyCode.DownArrow),
         (Keys.A, KeyCode.A), (Keys.D, KeyCode.D), (Keys.W, KeyCode.W), (Keys.S, KeyCode.S),
         (Keys.P, KeyCode.P), (Keys.M, KeyCode.M), (Keys.F11, KeyCode.F11),
+        (Keys.Tab, KeyCode.Tab), (Keys.LeftShift, KeyCode.LeftShift), (Keys.RightShift, KeyCode.RightShift),
     };
 
     /// <summary>Called with each touch handed to the engine (phase, finger, game-view position), when tracing.</summary>
@@ -39,6 +40,8 @@ public sealed class InputDevices
     {
         bool touched = SampleTouches(input, view);
         if (!touched) SampleMouse(input, view, mouse);
+        // the pointer over the game's screen, pressed or not: it shows which button is under it
+        input.PointerAt(!touched && view.Contains(mouse.X, mouse.Y) ? view.FromWindow(mouse.X, mouse.Y) : null);
         SampleKeys(input, keyboard, pad);
     }
 
@@ -164,7 +167,10 @@ public sealed class InputDevices
         input.horizontalAxis = (right ? 1 : 0) - (left ? 1 : 0);
     }
 
-    /// <summary>The d-pad or left stick is Left/Right, A is Space, Start is Return, B or Back is Escape.</summary>
+    /// <summary>
+    /// The d-pad or left stick is Left/Right, the d-pad also Up/Down (they move the focus on the screens; Up
+    /// jumps like the key), A is Space, Start is Return, B or Back is Escape.
+    /// </summary>
     private void SamplePad(Input input, in GamePadState pad)
     {
         padNow.Clear();
@@ -173,6 +179,8 @@ public sealed class InputDevices
             float stick = pad.ThumbSticks.Left.X;
             if (pad.DPad.Left == ButtonState.Pressed || stick <= -StickThreshold) padNow.Add(KeyCode.LeftArrow);
             else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) padNow.Add(KeyCode.RightArrow);
+            if (pad.DPad.Up == ButtonState.Pressed) padNow.Add(KeyCode.UpArrow);
+            else if (pad.DPad.Down == ButtonState.Pressed) padNow.Add(KeyCode.DownArrow);
             if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
             if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.Return);
             if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);

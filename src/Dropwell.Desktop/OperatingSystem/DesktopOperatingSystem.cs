@@ -8,19 +8,19 @@ namespace Dropwell.Desktop.OperatingSystem;
 public sealed class DesktopOperatingSystem : IOperatingSystem
 {
     private readonly Action<string> log;
-    private readonly Clipboard clipboard;
+    private readonly Clipboard clipboardAccess;
     private readonly NoticeBoard notices;
 
     public DesktopOperatingSystem(string language, NoticeBoard notices, Action<string> log)
     {
-        SystemLanguage = language;
+        systemLanguage = language;
         this.notices = notices;
         this.log = log;
-        clipboard = new Clipboard(log);
+        clipboardAccess = new Clipboard(log);
     }
 
-    public string SystemLanguage { get; }
-    public bool IsAndroid => false;
+    public string systemLanguage { get; }
+    public bool isAndroid => false;
     public bool QuitRequested { get; private set; }
     /// <summary>What OpenUrl would run, for tests; null runs the system's opener.</summary>
     public Action<ProcessStartInfo> Launcher;
@@ -53,7 +53,7 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
 
     public void Quit() => QuitRequested = true;
 
-    public string Clipboard { get => clipboard.Text; set => clipboard.Text = value; }
+    public string clipboard { get => clipboardAccess.Text; set => clipboardAccess.Text = value; }
 
     public void ShowNotice(string text)
     {

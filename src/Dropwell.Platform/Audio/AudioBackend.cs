@@ -6,9 +6,11 @@ public interface IMusicVoice
     void Play();
     void Pause();
     void Stop();
-    bool Loop { get; set; }
-    float Volume { get; set; }
-    bool IsPlaying { get; }
+    bool loop { get; set; }
+    float volume { get; set; }
+    bool isPlaying { get; }
+    /// <summary>Stops the voice and gives back what it holds (its decoded sound, its device voice); it is not used again.</summary>
+    void Release();
 }
 
 /// <summary>What a host's sound device offers: decoded effects on a pool of streams, and music voices.</summary>
@@ -42,23 +44,24 @@ public class SilentAudio : IAudioBackend
     {
         private readonly SilentAudio owner; private readonly string path;
         public SilentVoice(SilentAudio owner, string path) { this.owner = owner; this.path = path; }
-        public void Play() { IsPlaying = true; owner.OnMusic(path, "play"); }
-        public void Pause() { IsPlaying = false; owner.OnMusic(path, "pause"); }
-        public void Stop() { IsPlaying = false; owner.OnMusic(path, "stop"); }
-        public bool Loop { get; set; }
-        public float Volume { get; set; } = 1;
-        public bool IsPlaying { get; private set; }
+        public void Play() { isPlaying = true; owner.OnMusic(path, "play"); }
+        public void Pause() { isPlaying = false; owner.OnMusic(path, "pause"); }
+        public void Stop() { isPlaying = false; owner.OnMusic(path, "stop"); }
+        public void Release() { isPlaying = false; owner.OnMusic(path, "release"); }
+        public bool loop { get; set; }
+        public float volume { get; set; } = 1;
+        public bool isPlaying { get; private set; }
     }
 }
 
 /// <summary>Keeps the file names of every effect played, in order, and what music did (tests).</summary>
 public sealed class RecordingAudio : SilentAudio
 {
-    public readonly List<string> Played = new();
-    public readonly List<string> MusicEvents = new();
-    public int StreamCount { get; private set; }
+    public readonly List<string> played = new();
+    public readonly List<string> musicEvents = new();
+    public int streamCount { get; private set; }
     public RecordingAudio(Func<string, bool> exists = null) : base(exists) { }
-    public override void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate) => Played.Add(Path.GetFileName(assetPath));
-    public override void SetStreamCount(int streams) => StreamCount = streams;
-    protected internal override void OnMusic(string assetPath, string what) => MusicEvents.Add($"{what} {Path.GetFileName(assetPath)}");
+    public override void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate) => played.Add(Path.GetFileName(assetPath));
+    public override void SetStreamCount(int streams) => streamCount = streams;
+    protected internal override void OnMusic(string assetPath, string what) => musicEvents.Add($"{what} {Path.GetFileName(assetPath)}");
 }

@@ -5,7 +5,7 @@ namespace Dropwell.Platform;
 /// <summary>
 /// A behaviour on a scene object. Override the lifecycle steps that the behaviour needs:
 /// <see cref="Awake"/> (creation step), <see cref="Start"/> (once, before the first frame, in creation order),
-/// <see cref="Update"/> (every frame), <see cref="FixedUpdate"/> (every fixed step), and the trigger handlers.
+/// <see cref="Update"/> (every frame, by <see cref="updateOrder"/>), <see cref="FixedUpdate"/> (every fixed step), and the trigger handlers.
 /// </summary>
 public abstract class Component
 {
@@ -18,6 +18,14 @@ public abstract class Component
     private bool _enabled = true;
     internal bool awoken, started, removed, enabledCalled;
     internal long sequence;
+    internal int order;
+
+    /// <summary>
+    /// When the per-frame step runs in the frame: <see cref="UpdateOrder.Input"/>, <see cref="UpdateOrder.Default"/>,
+    /// <see cref="UpdateOrder.Late"/> or any value between; creation order breaks ties. Read once, when the component
+    /// joins its object. Start steps always run in creation order.
+    /// </summary>
+    public virtual int updateOrder => UpdateOrder.Default;
 
     /// <summary>A disabled component gets no per-frame or fixed step; a disabled collider leaves the world.</summary>
     public bool enabled
@@ -59,10 +67,8 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
-    /// <summary>Called when the component joins its object, before any lifecycle step (engine systems register here).</summary>
+    /// <summary>Called when the component joins its object, before any lifecycle step.</summary>
     internal virtual void OnAttached() { }
-    /// <summary>Called when the component's object is removed at the end of a frame.</summary>
-    internal virtual void OnRemoved() { }
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();

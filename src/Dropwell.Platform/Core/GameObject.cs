@@ -86,7 +86,7 @@ public sealed class GameObject
         if (!includeInactive && !activeInHierarchy) return null;
         var c = GetComponent<T>();
         if (c != null) return c;
-        foreach (var child in transform.children)
+        foreach (var child in transform.childList)
         {
             var r = child.gameObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
@@ -104,7 +104,7 @@ public sealed class GameObject
         {
             if (!inactive && !go.activeInHierarchy) return;
             foreach (var c in go.components) if (c is T t && !c.removed) into.Add(t);
-            foreach (var child in go.transform.children) Collect(child.gameObject, into, inactive);
+            foreach (var child in go.transform.childList) Collect(child.gameObject, into, inactive);
         }
     }
 

@@ -4,6 +4,7 @@ namespace Dropwell.Platform;
 /// Owns the root objects and every component of one loaded scene, and runs their lifecycle.
 /// Objects built while the scene is being built (or inside an instantiation) are woken together
 /// afterwards, in creation order, so tuning values and links set by the builder are in place by then.
+/// A component joins the step lists and the world (physics, touch volumes) when its start step runs.
 /// </summary>
 public sealed class Scene
 {
@@ -13,7 +14,8 @@ public sealed class Scene
 
     private readonly List<GameObject> roots = new();
     internal readonly List<Component> components = new(256);
-    // the components whose type has a per-frame or fixed step, in creation order like components
+    // the components whose type has a per-frame step, by update order and then creation order,
+    // and those with a fixed step, in creation order
     private readonly List<Component> updaters = new(128), fixedUpdaters = new(32);
     private readonly List<Component> pendingStart = new(64);
     private readonly List<GameObject> destroyQueue = new();
@@ -23,19 +25,25 @@ public sealed class Scene
     private long sequence;
     private bool componentsDirty;
 
-    /// <summary>Systems that render or simulate (physics world, animations, UI) keep their lists here.</summary>
+    // the systems, in the order the frame walks them
     public readonly PhysicsWorld2D physics;
-    internal readonly List<Animation> animations = new();
-    internal readonly List<Camera> cameras = new();
-    internal readonly List<SpriteRenderer> spriteRenderers = new(128);
-    internal readonly List<Canvas> canvases = new();
-    internal readonly List<TouchVolume> touchVolumes = new();
+    public readonly AnimationSystem animations = new();
+    public readonly ComponentSet<Camera> cameras = new();
+    public readonly ComponentSet<SpriteRenderer> spriteRenderers = new(capacity: 128);
+    public readonly ComponentSet<Canvas> canvases = new();
+    public readonly ComponentSet<FocusScope> focusScopes = new();
+    public readonly ComponentSet<TouchVolume> touchVolumes = new(joinsAtStart: true);
+    private readonly SceneSystem[] systemList;
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
         this.engine = engine; this.name = name; this.buildIndex = buildIndex;
         physics = new PhysicsWorld2D(this);
+        systemList = new SceneSystem[] { physics, animations, cameras, spriteRenderers, canvases, focusScopes, touchVolumes };
     }
+
+    /// <summary>The scene's systems in frame order: physics, animations, cameras, sprite renderers, canvases, focus scopes, touch volumes.</summary>
+    public IReadOnlyList<SceneSystem> systems => systemList;
 
     public IReadOnlyList<GameObject> rootObjects => roots;
 
@@ -95,11 +103,50 @@ public sealed class Scene
         c.sequence = ++sequence;
         go.components.Add(c);
         components.Add(c);
-        var steps = StepOverrides.For(c.GetType());
-        if (steps.update) updaters.Add(c);
-        if (steps.fixedUpdate) fixedUpdaters.Add(c);
+        c.order = c.updateOrder;
+        JoinSystems(c, atStart: false);
         c.OnAttached();
         if (live && constructionDepth == 0 && go.activeInHierarchy) Wake(c);
+    }
+
+    private void JoinSystems(Component c, bool atStart)
+    {
+        foreach (var s in systemList) if (s.joinsAtStart == atStart) s.Join(c);
+    }
+
+    private void LeaveSystems(Component c)
+    {
+        foreach (var s in systemList) if (!s.joinsAtStart || c.started) s.Leave(c);
+    }
+
+    // ---------------------------------------------------------------- the systems' share of the frame
+
+    internal void StepSystems(float dt)
+    {
+        foreach (var s in systemList) s.FixedStep(dt);
+    }
+
+    internal void AdvanceSystems(float scaledDelta, float unscaledDelta)
+    {
+        foreach (var s in systemList) s.Advance(scaledDelta, unscaledDelta);
+    }
+
+    /// <summary>A component that has started joins the per-frame and fixed step lists, in their order.</summary>
+    private void JoinStepLists(Component c)
+    {
+        var steps = StepOverrides.For(c.GetType());
+        if (steps.update) InsertInOrder(updaters, c, byUpdateOrder: true);
+        if (steps.fixedUpdate) InsertInOrder(fixedUpdaters, c, byUpdateOrder: false);
+    }
+
+    private static void InsertInOrder(List<Component> list, Component c, bool byUpdateOrder)
+    {
+        int i = list.Count;
+        while (i > 0 && Before(c, list[i - 1], byUpdateOrder)) i--;
+        list.Insert(i, c);
+
+        static bool Before(Component a, Component b, bool byOrder) =>
+            byOrder && a.order != b.order ? a.order < b.order : a.sequence < b.sequence;
     }
 
     private void QueueWake(GameObject go)
@@ -133,7 +180,7 @@ public sealed class Scene
     private static void CollectTree(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var ch in go.transform.children) CollectTree(ch.gameObject, into);
+        foreach (var ch in go.transform.childList) CollectTree(ch.gameObject, into);
     }
 
     private void Wake(Component c)
@@ -187,7 +234,7 @@ public sealed class Scene
                 }
             }
         }
-        foreach (var ch in go.transform.children.ToArray()) Propagate(ch.gameObject, now);
+        foreach (var ch in go.transform.childList.ToArray()) Propagate(ch.gameObject, now);
     }
 
     private void Disable(Component c)
@@ -244,7 +291,7 @@ public sealed class Scene
         static GameObject FindIn(GameObject go, string n)
         {
             if (go.name == n && !go.destroyed) return go;
-            foreach (var c in go.transform.children) { var hit = FindIn(c.gameObject, n); if (hit != null) return hit; }
+            foreach (var c in go.transform.childList) { var hit = FindIn(c.gameObject, n); if (hit != null) return hit; }
             return null;
         }
     }
@@ -256,7 +303,7 @@ public sealed class Scene
         static GameObject FindTag(GameObject go, string t)
         {
             if (go.tag == t && !go.destroyed) return go;
-            foreach (var c in go.transform.children) { var hit = FindTag(c.gameObject, t); if (hit != null) return hit; }
+            foreach (var c in go.transform.childList) { var hit = FindTag(c.gameObject, t); if (hit != null) return hit; }
             return null;
         }
     }
@@ -281,7 +328,7 @@ public sealed class Scene
         {
             var go = destroyQueue[i];
             if (go.destroyed) continue;
-            if (go.transform.parent != null) go.transform.parent.children.Remove(go.transform);
+            if (go.transform.parent != null) go.transform.parent.childList.Remove(go.transform);
             else roots.Remove(go);
             Remove(go);
         }
@@ -291,14 +338,14 @@ public sealed class Scene
 
     private void Remove(GameObject go)
     {
-        foreach (var ch in go.transform.children) Remove(ch.gameObject);
+        foreach (var ch in go.transform.childList) Remove(ch.gameObject);
         foreach (var c in go.components)
         {
             if (go.activeInHierarchy) Disable(c);
             else engine.routines.StopAll(c);
             if (c.awoken) engine.Guard(c, "OnDestroy", static x => x.OnDestroy());
             c.removed = true;
-            c.OnRemoved();
+            LeaveSystems(c);
         }
         go.destroyed = true;
         go.activeCached = false;
@@ -318,6 +365,8 @@ public sealed class Scene
                 if (c.started || c.removed) continue;
                 if (!c.gameObject.activeInHierarchy || !c.enabled) continue; // started when woken again
                 c.started = true;
+                JoinStepLists(c);
+                JoinSystems(c, atStart: true);
                 engine.Guard(c, "Start", static x => x.Start());
             }
         }

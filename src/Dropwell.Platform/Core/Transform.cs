@@ -9,7 +9,7 @@ public class Transform
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
     public Transform parent { get; private set; }
-    internal readonly List<Transform> children = new(2);
+    internal readonly List<Transform> childList = new(2);
 
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.one;
@@ -27,9 +27,9 @@ public class Transform
 
     public Vector3 lossyScale => parent == null ? _localScale : Vector3.Scale(parent.lossyScale, _localScale);
 
-    public int childCount => children.Count;
-    public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public int childCount => childList.Count;
+    public Transform GetChild(int index) => childList[index];
+    public IReadOnlyList<Transform> children => childList;
     public Transform root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }
 
     /// <summary>Turns a point of this transform's space into a world point.</summary>
@@ -53,9 +53,9 @@ public class Transform
         var world = position;
         var worldScale = lossyScale;
         var scene = gameObject.scene;
-        if (parent != null) parent.children.Remove(this); else scene.RemoveRoot(gameObject);
+        if (parent != null) parent.childList.Remove(this); else scene.RemoveRoot(gameObject);
         parent = newParent;
-        if (parent != null) parent.children.Add(this); else scene.AddRoot(gameObject);
+        if (parent != null) parent.childList.Add(this); else scene.AddRoot(gameObject);
         if (worldPositionStays && this is not RectTransform)
         {
             position = world;
@@ -73,29 +73,29 @@ public class Transform
         foreach (var part in path.Split('/'))
         {
             Transform next = null;
-            foreach (var c in t.children) if (c.gameObject.name == part) { next = c; break; }
+            foreach (var c in t.childList) if (c.gameObject.name == part) { next = c; break; }
             if (next == null) return null;
             t = next;
         }
         return t;
     }
 
-    public int GetSiblingIndex() => parent == null ? gameObject.scene.RootIndex(gameObject) : parent.children.IndexOf(this);
+    public int GetSiblingIndex() => parent == null ? gameObject.scene.RootIndex(gameObject) : parent.childList.IndexOf(this);
     public void SetAsLastSibling()
     {
         if (parent == null) return;
-        parent.children.Remove(this); parent.children.Add(this);
+        parent.childList.Remove(this); parent.childList.Add(this);
     }
     public void SetAsFirstSibling()
     {
         if (parent == null) return;
-        parent.children.Remove(this); parent.children.Insert(0, this);
+        parent.childList.Remove(this); parent.childList.Insert(0, this);
     }
 
     internal void AttachInitial(Transform p)
     {
         parent = p;
-        p?.children.Add(this);
+        p?.childList.Add(this);
     }
 
     public override string ToString() => gameObject.name;

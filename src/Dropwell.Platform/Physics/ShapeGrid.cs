@@ -97,7 +97,7 @@ internal sealed class ShapeGrid
         cy1 = Math.Clamp((int)((s.yMax - Shape2D.OverlapTolerance - originY) * inv), cy0, rows - 1);
     }
 
-    public bool IsEmpty => memberCount == 0;
+    public bool isEmpty => memberCount == 0;
 
     /// <summary>Puts into <paramref name="results"/> (from index 0) every shape whose cells meet the box; returns the count.</summary>
     public int Query(float x0, float y0, float x1, float y1, ref int[] results)

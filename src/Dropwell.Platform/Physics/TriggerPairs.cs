@@ -15,7 +15,7 @@ internal sealed class TriggerPairs
 
     public TriggerPairs(PhysicsWorld2D world) { this.world = world; }
 
-    public int Count => currentCount;
+    public int count => currentCount;
 
     internal struct Pair
     {
@@ -48,9 +48,9 @@ internal sealed class TriggerPairs
     /// </summary>
     private void FindPairs()
     {
-        var shapes = world.Shapes;
-        int n = world.ShapeCount;
-        var fixedSolids = world.FixedSolids;
+        var shapes = world.shapes;
+        int n = world.shapeCount;
+        var fixedSolids = world.solids;
         moving.Clear(n);
         for (int i = 0; i < n; i++) if (!shapes[i].trigger && !shapes[i].blocksDynamic) moving.Add(i);
         moving.Build(shapes);
@@ -60,14 +60,14 @@ internal sealed class TriggerPairs
             if (!a.trigger) continue;
             int first = currentCount;
             Test(i, fixedSolids.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
-            if (!moving.IsEmpty) Test(i, moving.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
+            if (!moving.isEmpty) Test(i, moving.Query(a.shape.xMin, a.shape.yMin, a.shape.xMax, a.shape.yMax, ref near));
             SortOthers(first);
         }
     }
 
     private void Test(int trigger, int found)
     {
-        var shapes = world.Shapes;
+        var shapes = world.shapes;
         ref var a = ref shapes[trigger];
         for (int k = 0; k < found; k++)
         {
@@ -123,26 +123,14 @@ internal sealed class TriggerPairs
             if (cmp == 0) { i++; j++; continue; }
             if (cmp < 0) { i++; continue; }
             ref var p = ref current[j++];
-            // a trigger switched off by an earlier handler, or whose object has not started yet, senses nothing now;
-            // the pair is found again at a later step
-            if (!StillSensing(p.trigger) || !Started(p.trigger.gameObject)) { p.dead = true; continue; }
+            // a trigger switched off by an earlier handler has left the world: the pair ends unreported
+            if (!StillSensing(p.trigger)) { p.dead = true; continue; }
             Deliver(p.trigger, p.other, enter: true);
         }
     }
 
     private bool StillSensing(Collider2D c) =>
-        c.worldStamp == world.Stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
-
-    private static bool Started(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.started && c.enabled && !c.removed) return false;
-        }
-        return true;
-    }
+        c.worldStamp == world.stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
 
     private void DropDeadPairs()
     {
@@ -158,22 +146,16 @@ internal sealed class TriggerPairs
     private void Deliver(Collider2D trigger, Collider2D other, bool enter)
     {
         var go = trigger.gameObject;
-        var engine = world.Scene.engine;
+        var engine = world.scene.engine;
         var list = go.components;
         int n = list.Count;
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.removed) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter2D(other);
-                else c.OnTriggerExit2D(other);
-            }
-            catch (Exception ex) when (!engine.strict)
-            {
-                engine.debug.LogError($"{(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")} of {c.GetType().Name} on '{go.name}' failed: {ex}");
-            }
+            // a component added by an earlier handler hears of contacts once it has started
+            if (c.removed || !c.started) continue;
+            if (enter) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => x.OnTriggerEnter2D(o));
+            else engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => x.OnTriggerExit2D(o));
         }
     }
 }

@@ -58,7 +58,7 @@ public sealed class RenderList
     public Rect worldView;
     internal readonly List<Canvas> canvasOrder = new(8);
 
-    public int Count => items.Count;
+    public int count => items.Count;
     public void Clear() => items.Clear();
     public void Add(in RenderItem item) => items.Add(item);
 
@@ -81,7 +81,7 @@ internal static class RenderListBuilder
         if (cam != null) { into.clearColor = cam.backgroundColor; into.worldView = cam.viewRect; }
         var list = scratch ??= new List<(int, long, int)>(256);
         list.Clear();
-        var renderers = scene.spriteRenderers;
+        var renderers = scene.spriteRenderers.members;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -105,7 +105,7 @@ internal static class RenderListBuilder
                 source = r.gameObject,
             });
         }
-        Canvas.InDrawingOrder(scene.canvases, into.canvasOrder);
+        Canvas.InDrawingOrder(scene.canvases.members, into.canvasOrder);
         var canvases = into.canvasOrder;
         for (int i = 0; i < canvases.Count; i++) canvases[i].Emit(into);
     }

@@ -4,12 +4,12 @@ namespace Dropwell.Platform;
 public interface IOperatingSystem
 {
     /// <summary>The system language by its English name ("English", "Russian", "Ukrainian" …).</summary>
-    string SystemLanguage { get; }
-    bool IsAndroid { get; }
+    string systemLanguage { get; }
+    bool isAndroid { get; }
     /// <summary>Opens an address with the system's opener (never through a shell).</summary>
     void OpenUrl(string url);
     void Quit();
-    string Clipboard { get; set; }
+    string clipboard { get; set; }
     /// <summary>A short notice over the game.</summary>
     void ShowNotice(string text);
 }
@@ -17,15 +17,15 @@ public interface IOperatingSystem
 /// <summary>No operating system: records what the game asked for (tests and the headless host).</summary>
 public sealed class HeadlessOperatingSystem : IOperatingSystem
 {
-    public string SystemLanguage { get; set; } = "English";
-    public bool IsAndroid => false;
-    public readonly List<string> OpenedUrls = new();
-    public readonly List<string> Notices = new();
-    public bool QuitRequested { get; private set; }
-    public string Clipboard { get; set; } = "";
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
-    public void Quit() => QuitRequested = true;
-    public void ShowNotice(string text) => Notices.Add(text);
+    public string systemLanguage { get; set; } = "English";
+    public bool isAndroid => false;
+    public readonly List<string> openedUrls = new();
+    public readonly List<string> notices = new();
+    public bool quitRequested { get; private set; }
+    public string clipboard { get; set; } = "";
+    public void OpenUrl(string url) => openedUrls.Add(url);
+    public void Quit() => quitRequested = true;
+    public void ShowNotice(string text) => notices.Add(text);
 }
 
 public sealed class Application
@@ -37,8 +37,8 @@ public sealed class Application
 
     /// <summary>Frames per second the host should run at (the desktop host honours it).</summary>
     public int targetFrameRate = -1;
-    public string systemLanguage => os.SystemLanguage;
-    public bool isAndroid => os.IsAndroid;
+    public string systemLanguage => os.systemLanguage;
+    public bool isAndroid => os.isAndroid;
     public void OpenURL(string url) => os.OpenUrl(url);
     public void Quit() => os.Quit();
 }

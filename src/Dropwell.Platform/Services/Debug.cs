@@ -6,17 +6,23 @@ public interface ILogSink
     void Write(string line);
 }
 
-/// <summary>Debug lines of the game: captured in order, and passed to the host's sink.</summary>
+/// <summary>Debug lines of the game: passed to the host's sink, and the latest ones kept in memory when asked.</summary>
 public sealed class Debug
 {
+    public const int DefaultKeptLines = 100_000;
+
     private readonly ILogSink sink;
-    private readonly List<string> lines = new();
-    /// <summary>Keep at most this many captured lines (the oldest go first).</summary>
-    public int Capacity = 100_000;
+    private readonly List<string> lineList = new();
+    /// <summary>How many of the latest lines stay readable in <see cref="lines"/> (the oldest go first); 0 keeps none.</summary>
+    public readonly int keptLines;
 
-    public Debug(ILogSink sink) { this.sink = sink; }
+    public Debug(ILogSink sink, int keptLines = DefaultKeptLines)
+    {
+        this.sink = sink;
+        this.keptLines = Math.Max(0, keptLines);
+    }
 
-    public IReadOnlyList<string> Lines => lines;
+    public IReadOnlyList<string> lines => lineList;
 
     public void Log(string message) => Add(message ?? "Null");
     public void Log(object message) => Add(Format(message));
@@ -25,8 +31,11 @@ public sealed class Debug
 
     private void Add(string line)
     {
-        if (lines.Count >= Capacity) lines.RemoveRange(0, Capacity / 10);
-        lines.Add(line);
+        if (keptLines > 0)
+        {
+            if (lineList.Count >= keptLines) lineList.RemoveRange(0, Math.Max(1, keptLines / 10));
+            lineList.Add(line);
+        }
         sink?.Write(line);
     }
 

@@ -16,6 +16,7 @@ public enum KeyCode
     None, Escape, Back = Escape, Return, Space,
     LeftArrow, RightArrow, UpArrow, DownArrow,
     A, D, W, S, P, M, F11,
+    Tab, LeftShift, RightShift,
 }
 
 /// <summary>
@@ -24,7 +25,7 @@ public enum KeyCode
 /// </summary>
 public sealed class Input
 {
-    private readonly List<Touch> touches = new(4);
+    private readonly List<Touch> touchList = new(4);
     private readonly Dictionary<int, (Vector2 pos, bool moved, bool ended)> fingers = new();
     private readonly List<int> fingerOrder = new(4);
     private readonly HashSet<KeyCode> held = new(), down = new(), up = new();
@@ -34,9 +35,9 @@ public sealed class Input
     private HashSet<KeyCode> tapsToShow = new(), tapsShown = new();
     private readonly List<int> begun = new();
 
-    public int touchCount => touches.Count;
-    public Touch GetTouch(int index) => touches[index];
-    public IReadOnlyList<Touch> Touches => touches;
+    public int touchCount => touchList.Count;
+    public Touch GetTouch(int index) => touchList[index];
+    public IReadOnlyList<Touch> touches => touchList;
 
     public bool GetKey(KeyCode k) => held.Contains(k);
     public bool GetKeyDown(KeyCode k) => down.Contains(k);
@@ -44,6 +45,15 @@ public sealed class Input
 
     /// <summary>Left-right axis from the keys or a pad (−1, 0, 1), for the desktop scheme.</summary>
     public float horizontalAxis;
+
+    /// <summary>Where the mouse pointer is over the game's screen (pixels, origin bottom-left), pressed or not.</summary>
+    public Vector2 mousePosition { get; private set; }
+    /// <summary>Whether the pointer is over the game's screen at all.</summary>
+    public bool mousePresent { get; private set; }
+    /// <summary>Whether the pointer moved (or came onto the screen) since the last frame.</summary>
+    public bool mouseMoved { get; private set; }
+    private Vector2 pendingMouse;
+    private bool pendingMousePresent;
 
     // ---------------------------------------------------------------- host side
 
@@ -68,6 +78,13 @@ public sealed class Input
         fingers[finger] = (position, f.moved, true);
     }
 
+    /// <summary>The host reports the pointer over the screen (null: it left the screen).</summary>
+    public void PointerAt(Vector2? position)
+    {
+        pendingMousePresent = position.HasValue;
+        if (position.HasValue) pendingMouse = position.Value;
+    }
+
     public void KeyDown(KeyCode k)
     {
         if (tapsToShow.Remove(k)) return; // pressed again before the frame: simply held
@@ -86,19 +103,22 @@ public sealed class Input
     /// <summary>Turns what the host reported since the last frame into this frame's touches and keys.</summary>
     public void BeginFrame()
     {
-        touches.Clear();
+        touchList.Clear();
         foreach (var id in fingerOrder)
         {
             var f = fingers[id];
             var began = begun.Contains(id);
             lastPos.TryGetValue(id, out var prev);
             var phase = began ? TouchPhase.Began : f.ended ? TouchPhase.Ended : f.moved ? TouchPhase.Moved : TouchPhase.Stationary;
-            touches.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = began ? Vector2.zero : f.pos - prev, phase = phase });
+            touchList.Add(new Touch { fingerId = id, position = f.pos, deltaPosition = began ? Vector2.zero : f.pos - prev, phase = phase });
             lastPos[id] = f.pos;
             if (began && f.ended) fingers[id] = (f.pos, false, true); // ends on the next frame
             else fingers[id] = (f.pos, false, f.ended);
         }
         begun.Clear();
+        mouseMoved = pendingMousePresent && (!mousePresent || pendingMouse != mousePosition);
+        mousePresent = pendingMousePresent;
+        if (pendingMousePresent) mousePosition = pendingMouse;
         foreach (var k in tapsShown) if (held.Remove(k)) pendingUp.Add(k);
         tapsShown.Clear();
         (tapsShown, tapsToShow) = (tapsToShow, tapsShown);
@@ -109,9 +129,9 @@ public sealed class Input
     internal void EndFrame()
     {
         // fingers reported ended this frame leave the list
-        for (int i = 0; i < touches.Count; i++)
+        for (int i = 0; i < touchList.Count; i++)
         {
-            var t = touches[i];
+            var t = touchList[i];
             if (t.phase == TouchPhase.Ended || t.phase == TouchPhase.Canceled)
             {
                 fingers.Remove(t.fingerId); fingerOrder.Remove(t.fingerId); lastPos.Remove(t.fingerId);

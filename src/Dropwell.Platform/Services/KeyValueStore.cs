@@ -1,6 +1,6 @@
 namespace Dropwell.Platform;
 
-/// <summary>The saved state: integers and strings by key. Every change is kept at once; the host persists it.</summary>
+/// <summary>The saved state: integers and stringValues by key. Every change is kept at once; the host persists it.</summary>
 public interface IKeyValueStore
 {
     int GetInt(string key, int defaultValue = 0);
@@ -17,8 +17,8 @@ public interface IKeyValueStore
 /// <summary>A store that lives in memory only (tests, or when nothing can be written).</summary>
 public sealed class MemoryStore : IKeyValueStore
 {
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, string> strings = new();
+    private readonly Dictionary<string, int> intValues = new();
+    private readonly Dictionary<string, string> stringValues = new();
 
     public MemoryStore() { }
 
@@ -27,20 +27,20 @@ public sealed class MemoryStore : IKeyValueStore
         if (initial == null) return;
         foreach (var kv in initial)
         {
-            if (kv.Value is int i) ints[kv.Key] = i;
-            else if (kv.Value is string s) strings[kv.Key] = s;
+            if (kv.Value is int i) intValues[kv.Key] = i;
+            else if (kv.Value is string s) stringValues[kv.Key] = s;
             else throw new ArgumentException($"Store value of '{kv.Key}' must be an int or a string");
         }
     }
 
-    public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
-    public void SetInt(string key, int value) { strings.Remove(key); ints[key] = value; }
-    public string GetString(string key, string defaultValue) => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => intValues.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) { stringValues.Remove(key); intValues[key] = value; }
+    public string GetString(string key, string defaultValue) => stringValues.TryGetValue(key, out var v) ? v : defaultValue;
     public string GetString(string key) => GetString(key, "");
-    public void SetString(string key, string value) { ints.Remove(key); strings[key] = value ?? ""; }
-    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+    public void SetString(string key, string value) { intValues.Remove(key); stringValues[key] = value ?? ""; }
+    public bool HasKey(string key) => intValues.ContainsKey(key) || stringValues.ContainsKey(key);
     public void Save() { }
 
-    public IReadOnlyDictionary<string, int> Ints => ints;
-    public IReadOnlyDictionary<string, string> Strings => strings;
+    public IReadOnlyDictionary<string, int> ints => intValues;
+    public IReadOnlyDictionary<string, string> strings => stringValues;
 }

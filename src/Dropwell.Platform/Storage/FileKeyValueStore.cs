@@ -45,20 +45,20 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private volatile bool failing;
     private bool failureLogged;
 
-    public string Folder { get; }
-    public string FilePath { get; }
-    public TimeSpan WriteDelay { get; }
+    public string folder { get; }
+    public string filePath { get; }
+    public TimeSpan writeDelay { get; }
 
     /// <summary>False after a write failed and until one succeeds again (the values then live in memory only).</summary>
-    public bool WritesToDisk => !failing;
+    public bool writesToDisk => !failing;
 
     /// <param name="folder">The data folder; created when the first change is written.</param>
     /// <param name="log">Receives the store's log lines; may be attached later with <see cref="AttachLog"/>.</param>
     public FileKeyValueStore(string folder, Action<string> log = null, TimeSpan? writeDelay = null)
     {
-        Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
-        WriteDelay = writeDelay ?? DefaultWriteDelay;
+        this.folder = Path.GetFullPath(folder);
+        filePath = Path.Combine(this.folder, FileName);
+        this.writeDelay = writeDelay ?? DefaultWriteDelay;
         this.log = log;
         timer = new Timer(_ => OnTimer(), null, Timeout.Infinite, Timeout.Infinite);
         Load();
@@ -143,7 +143,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         changed[key] = ++changeNumber;
         if (timerArmed || disposed) return;
         timerArmed = true;
-        timer.Change(WriteDelay, Timeout.InfiniteTimeSpan);
+        timer.Change(writeDelay, Timeout.InfiniteTimeSpan);
     }
 
     private void OnTimer()
@@ -180,7 +180,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Folder);
+            Directory.CreateDirectory(folder);
             using (AcquireFolderLock())
             {
                 var onDisk = ReadFile(out var damage);
@@ -192,7 +192,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             {
                 failing = false;
                 failureLogged = false;
-                Log($"Saved state is written to {FilePath} again");
+                Log($"Saved state is written to {filePath} again");
             }
             return true;
         }
@@ -202,7 +202,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             if (!failureLogged)
             {
                 failureLogged = true;
-                Log($"Saved state cannot be written to {Folder} ({ex.Message}); the game keeps it in memory");
+                Log($"Saved state cannot be written to {folder} ({ex.Message}); the game keeps it in memory");
             }
             return false;
         }
@@ -228,7 +228,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private void WriteAtomically(StoreData values)
     {
         var bytes = Serialize(values);
-        var temp = Path.Combine(Folder, $"{FileName}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        var temp = Path.Combine(folder, $"{FileName}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}");
         try
         {
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -236,7 +236,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
                 fs.Write(bytes, 0, bytes.Length);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, filePath, overwrite: true);
         }
         catch
         {
@@ -248,7 +248,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>An advisory lock shared by every copy of the game; without it after a short wait, the write still is atomic.</summary>
     private FileStream AcquireFolderLock()
     {
-        var path = FilePath + ".lock";
+        var path = filePath + ".lock";
         for (int attempt = 0; ; attempt++)
         {
             try
@@ -287,8 +287,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return null;
-            bytes = File.ReadAllBytes(FilePath);
+            if (!File.Exists(filePath)) return null;
+            bytes = File.ReadAllBytes(filePath);
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
@@ -313,12 +313,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var aside = FreeAsideName();
-            File.Move(FilePath, aside);
-            Log($"Saved state {FilePath} {damage}; kept it as {Path.GetFileName(aside)} and started with the defaults");
+            File.Move(filePath, aside);
+            Log($"Saved state {filePath} {damage}; kept it as {Path.GetFileName(aside)} and started with the defaults");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log($"Saved state {FilePath} {damage}; it could not be kept aside ({ex.Message}); started with the defaults");
+            Log($"Saved state {filePath} {damage}; it could not be kept aside ({ex.Message}); started with the defaults");
         }
     }
 
@@ -326,7 +326,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         for (int n = 1; ; n++)
         {
-            var candidate = $"{FilePath}.damaged-{n}";
+            var candidate = $"{filePath}.damaged-{n}";
             if (!File.Exists(candidate)) return candidate;
         }
     }
@@ -336,8 +336,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         try
         {
-            if (!Directory.Exists(Folder)) return;
-            foreach (var f in Directory.EnumerateFiles(Folder, FileName + ".tmp-*"))
+            if (!Directory.Exists(folder)) return;
+            foreach (var f in Directory.EnumerateFiles(folder, FileName + ".tmp-*"))
                 if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) TryDelete(f);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }

@@ -4,7 +4,9 @@ namespace Dropwell.Platform;
 /// Routes the frame's touches to the UI, once per frame before the fixed steps: a press and a release on
 /// the same button click it; a finger that moves on a scroll view drags it (and no longer clicks).
 /// The topmost raycast target under a finger takes it: the last one drawn. Touches are not consumed;
-/// the game's own touch routing sees the same touches.
+/// the game's own touch routing sees the same touches. A button whose object carries <see cref="TouchMessages"/>
+/// also hears the touch messages: "onTouchDown" when a finger lands on it, "onTouchExit" when the finger slides
+/// off it or is lost, "onTouchUp" when it lifts on it (after the click).
 /// </summary>
 public sealed class EventSystem
 {
@@ -14,10 +16,11 @@ public sealed class EventSystem
     private struct Pointer
     {
         public int finger;
-        public Button pressed;
+        public UIButton pressed;
         public ScrollRect scroll;
         public Vector2 pressPosition;
         public bool dragging;
+        public bool exited;
     }
 
     private readonly List<Pointer> pointers = new(4);
@@ -36,8 +39,8 @@ public sealed class EventSystem
             switch (t.phase)
             {
                 case TouchPhase.Began: Press(scene, t.fingerId, p); break;
-                case TouchPhase.Moved: case TouchPhase.Stationary: Move(t.fingerId, p); break;
-                case TouchPhase.Ended: Move(t.fingerId, p); Release(scene, t.fingerId, p); break;
+                case TouchPhase.Moved: case TouchPhase.Stationary: Move(scene, t.fingerId, p); break;
+                case TouchPhase.Ended: Move(scene, t.fingerId, p); Release(scene, t.fingerId, p); break;
                 case TouchPhase.Canceled: Cancel(t.fingerId); break;
             }
         }
@@ -51,7 +54,7 @@ public sealed class EventSystem
     /// <summary>The topmost raycast target at a reference-screen point, or null.</summary>
     public Graphic Raycast(Scene scene, Vector2 referencePoint)
     {
-        Canvas.InDrawingOrder(scene.canvases, order);
+        Canvas.InDrawingOrder(scene.canvases.members, order);
         Graphic hit = null;
         for (int i = 0; i < order.Count; i++) UIWalker.Raycast(order[i].gameObject, referencePoint, ref hit);
         return hit;
@@ -64,10 +67,12 @@ public sealed class EventSystem
         if (hit == null) return;
         var scroll = InParents<ScrollRect>(hit.gameObject);
         scroll?.StopMovement();
-        pointers.Add(new Pointer { finger = finger, pressed = InParents<Button>(hit.gameObject), scroll = scroll, pressPosition = p });
+        var pressed = InParents<UIButton>(hit.gameObject);
+        pointers.Add(new Pointer { finger = finger, pressed = pressed, scroll = scroll, pressPosition = p });
+        if (pressed != null && pressed.IsInteractable()) TouchMessages.Send(pressed, "onTouchDown");
     }
 
-    private void Move(int finger, Vector2 p)
+    private void Move(Scene scene, int finger, Vector2 p)
     {
         int i = IndexOf(finger);
         if (i < 0) return;
@@ -76,10 +81,20 @@ public sealed class EventSystem
             && (p - ptr.pressPosition).sqrMagnitude >= dragThreshold * dragThreshold)
         {
             ptr.dragging = true;
+            if (!ptr.exited && ptr.pressed != null) TouchMessages.Send(ptr.pressed, "onTouchExit");
             ptr.pressed = null;
             ptr.scroll.BeginDrag(ptr.pressPosition); // the content follows the finger from where it landed
         }
         if (ptr.dragging) ptr.scroll.Drag(p);
+        else if (ptr.pressed != null && !ptr.exited && TouchMessages.On(ptr.pressed))
+        {
+            var hit = Raycast(scene, p);
+            if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
+            {
+                ptr.exited = true;
+                TouchMessages.Send(ptr.pressed, "onTouchExit");
+            }
+        }
         pointers[i] = ptr;
     }
 
@@ -92,14 +107,23 @@ public sealed class EventSystem
         if (ptr.dragging) { ptr.scroll.EndDrag(); return; }
         if (ptr.pressed == null) return;
         var hit = Raycast(scene, p);
-        if (hit != null && InParents<Button>(hit.gameObject) == ptr.pressed) ptr.pressed.Click();
+        if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
+        {
+            if (!ptr.exited) TouchMessages.Send(ptr.pressed, "onTouchExit");
+            return;
+        }
+        bool interactable = ptr.pressed.IsInteractable();
+        ptr.pressed.Click();
+        if (interactable) TouchMessages.Send(ptr.pressed, "onTouchUp");
     }
 
     private void Cancel(int finger)
     {
         int i = IndexOf(finger);
         if (i < 0) return;
-        if (pointers[i].dragging) pointers[i].scroll.EndDrag();
+        var ptr = pointers[i];
+        if (ptr.dragging) ptr.scroll.EndDrag();
+        else if (ptr.pressed != null && !ptr.exited) TouchMessages.Send(ptr.pressed, "onTouchExit");
         pointers.RemoveAt(i);
     }
 
@@ -110,7 +134,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The first enabled component of that type on the object or above it.</summary>
-    private static T InParents<T>(GameObject go) where T : Component
+    internal static T InParents<T>(GameObject go) where T : Component
     {
         for (var t = go.transform; t != null; t = t.parent)
         {

@@ -83,7 +83,7 @@ internal static class UIWalker
                 if (comps[i] is Graphic g && g.enabled && !g.removed) g.Emit(into, layout, alpha, clipped, clip);
         }
         Clip(comps, layout, ref clipped, ref clip);
-        var children = go.transform.children;
+        var children = go.transform.childList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
@@ -105,7 +105,7 @@ internal static class UIWalker
                 if (comps[i] is Graphic g && g.raycastTarget && g.enabled && !g.removed && layout.rect.Contains(p)) hit = g;
         }
         Clip(comps, layout, ref clipped, ref clip);
-        var children = go.transform.children;
+        var children = go.transform.childList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];

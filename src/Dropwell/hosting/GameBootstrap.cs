@@ -15,7 +15,7 @@ public static class GameBootstrap
     public static Engine CreateEngine(EngineOptions options, string dataFolder = null, ServiceSettings serviceSettings = null)
     {
         var engine = new Engine(options);
-        if (options.Store is FileKeyValueStore file) file.AttachLog(engine.debug.Log);
+        if (options.store is FileKeyValueStore file) file.AttachLog(engine.debug.Log);
         serviceSettings ??= ServiceSettings.Load(dataFolder, engine.debug.Log);
         OutsideServices.Attach(engine, new OutsideServices(serviceSettings, dataFolder, engine.debug.Log));
         engine.sceneManager.Register(LoadingSceneIndex, "Loading", LoadingSceneBuilder.Build);

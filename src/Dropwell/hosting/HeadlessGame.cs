@@ -41,19 +41,19 @@ public sealed class HeadlessGame : IDisposable
     {
         var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Audio = new RecordingAudio(assets.Exists);
-        OperatingSystem = new HeadlessOperatingSystem { SystemLanguage = o.SystemLanguage };
+        OperatingSystem = new HeadlessOperatingSystem { systemLanguage = o.SystemLanguage };
         var store = GameStores.Create(o.DataFolder, o.Store);
         Engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            Seed = o.Seed,
-            Store = store,
-            Audio = Audio,
-            Assets = assets,
-            OperatingSystem = OperatingSystem,
-            Strict = o.Strict,
-            ScreenWidth = o.ScreenWidth,
-            ScreenHeight = o.ScreenHeight,
-            LogSink = o.LogToStderr ? new StderrSink() : null,
+            seed = o.Seed,
+            store = store,
+            audio = Audio,
+            assets = assets,
+            operatingSystem = OperatingSystem,
+            strict = o.Strict,
+            screenWidth = o.ScreenWidth,
+            screenHeight = o.ScreenHeight,
+            logSink = o.LogToStderr ? new StderrSink() : null,
         }, o.DataFolder, o.Services);
         Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
     }
@@ -63,8 +63,8 @@ public sealed class HeadlessGame : IDisposable
     public Scene Scene => Engine.activeScene;
     public T FindObjectOfType<T>() where T : class => Engine.activeScene.FindObjectOfType<T>();
     public GameObject Find(string name) => Engine.activeScene.Find(name);
-    public IReadOnlyList<string> Log => Engine.debug.Lines;
-    public IReadOnlyList<string> PlayedSounds => Audio.Played;
+    public IReadOnlyList<string> Log => Engine.debug.lines;
+    public IReadOnlyList<string> PlayedSounds => Audio.played;
     public IKeyValueStore Prefs => Engine.prefs;
     public Time Time => Engine.time;
     public OutsideServices Services => OutsideServices.For(Engine);
@@ -91,6 +91,9 @@ public sealed class HeadlessGame : IDisposable
     public void TouchBegin(int finger, float x, float y) => Engine.input.FingerDown(finger, new Vector2(x, y));
     public void TouchMove(int finger, float x, float y) => Engine.input.FingerMove(finger, new Vector2(x, y));
     public void TouchEnd(int finger, float x, float y) => Engine.input.FingerUp(finger, new Vector2(x, y));
+    /// <summary>The mouse pointer over a point of the screen, or away from it (null).</summary>
+    public void PointAt(float x, float y) => Engine.input.PointerAt(new Vector2(x, y));
+    public void PointerAway() => Engine.input.PointerAt(null);
     public void PressKey(KeyCode key) => Engine.input.KeyDown(key);
     public void ReleaseKey(KeyCode key) => Engine.input.KeyUp(key);
 

@@ -3,11 +3,22 @@ using Dropwell.UI;
 
 namespace Dropwell.Scenes;
 
-/// <summary>Builds what every sliding panel shares: the one handler of the Back key.</summary>
+/// <summary>
+/// Builds what every panel shares: the one handler of the Back key, and the keyboard's and pad's focus with
+/// its mark, drawn over every screen.
+/// </summary>
 public static class PanelsBuilder
 {
-    public static void Build(Scene scene)
+    /// <summary>The focus mark's canvas is drawn after every other canvas.</summary>
+    public const int FocusMarkSortingOrder = 1000;
+
+    public static PanelsParts Build(Scene scene)
     {
-        scene.CreateObject("BackKey").AddComponent<BackKey>();
+        var backKey = scene.CreateObject("BackKey").AddComponent<BackKey>();
+        var navigator = scene.CreateObject("FocusNavigator").AddComponent<FocusNavigator>();
+        var markCanvas = scene.CreateObject("FocusMark", (Transform)null, ui: true);
+        markCanvas.AddComponent<Canvas>().sortingOrder = FocusMarkSortingOrder;
+        markCanvas.AddComponent<FocusMark>().navigator = navigator;
+        return new PanelsParts(backKey, navigator);
     }
 }

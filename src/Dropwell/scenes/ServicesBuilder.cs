@@ -1,7 +1,5 @@
-using Dropwell.Game.Hero;
 using Dropwell.Platform;
 using Dropwell.Services;
-using UIButton = Dropwell.Platform.Button;
 
 namespace Dropwell.Scenes;
 
@@ -24,8 +22,8 @@ public sealed class ServicesHandles
 /// </summary>
 public static class ServicesBuilder
 {
-    public const string UiSheet = "Sprites/UI";
-    public const string IconsSheet = "Sprites/IconsSpriteSheet";
+    private const string UiSheet = StageGeometry.Sheets.UI;
+    private const string IconsSheet = StageGeometry.Sheets.Icons;
     public const string DisplayFont = "Display.ttf";
     /// <summary>The service screens and the banner lie over every panel of the game, the video card over them.</summary>
     public const int ScreensSortingOrder = 200;
@@ -217,7 +215,7 @@ public static class ServicesBuilder
 
         var hero = Rect(scene, "VideoHero", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(360, 330));
         var heroImage = hero.AddComponent<Image>();
-        heroImage.sprite = scene.engine.resources.GetSprite(Player.HeroSheet, "HeroesSpriteSheet_6");
+        heroImage.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN);
         heroImage.preserveAspect = true;
         heroImage.raycastTarget = false;
         card.picture = hero.rectTransform;

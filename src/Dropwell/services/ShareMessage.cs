@@ -28,7 +28,7 @@ public sealed class ShareMessage : Component
         title ??= "";
         text ??= "";
         var clip = title.Length == 0 || text.StartsWith(title, StringComparison.Ordinal) ? text : title + "\n" + text;
-        Application.os.Clipboard = clip;
+        Application.os.clipboard = clip;
         Debug.Log("shared: " + clip.Replace("\n", " / "));
         var notice = ServiceTexts.Of(this).shareCopied;
         if (toast != null) toast.showToastOnUiThread(notice);

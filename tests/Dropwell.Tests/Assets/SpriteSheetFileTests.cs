@@ -39,12 +39,12 @@ public class SpriteSheetFileTests
     [MemberData(nameof(Required))]
     public void TheEngineFindsEverySpriteTheGameLooksUp(string sheet, string name)
     {
-        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        var engine = new Engine(new EngineOptions { assets = new FolderAssetSource(AssetFiles.Root) });
         var sprite = engine.resources.GetSprite(sheet, name);
         Assert.NotNull(sprite);
         Assert.Equal(128, sprite.pixelsPerUnit);
         Assert.True(engine.assets.Exists(sprite.texture.path), $"{sprite.texture.path} is missing");
-        Assert.DoesNotContain(engine.debug.Lines, l => l.Contains("Sprite sheet"));
+        Assert.DoesNotContain(engine.debug.lines, l => l.Contains("Sprite sheet"));
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class SpriteSheetFileTests
     [InlineData("Sprites/HeroesSpriteSheet", "HeroesSpriteSheet_6", 90, 82)]
     public void SpritesHaveTheSizesTheStageIsBuiltFor(string sheet, string name, int w, int h)
     {
-        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        var engine = new Engine(new EngineOptions { assets = new FolderAssetSource(AssetFiles.Root) });
         var s = engine.resources.GetSprite(sheet, name);
         Assert.Equal((w, h), (s.width, s.height));
     }
@@ -111,14 +111,14 @@ public class SpriteSheetFileTests
     [InlineData("Banner")]
     public void PanelsAndButtonsStretchByNineSlices(string name)
     {
-        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        var engine = new Engine(new EngineOptions { assets = new FolderAssetSource(AssetFiles.Root) });
         Assert.True(engine.resources.GetSprite("Sprites/UI", name).hasBorder);
     }
 
     [Fact]
     public void TheMeteorTrailHangsFromItsFoot()
     {
-        var engine = new Engine(new EngineOptions { Assets = new FolderAssetSource(AssetFiles.Root) });
+        var engine = new Engine(new EngineOptions { assets = new FolderAssetSource(AssetFiles.Root) });
         Assert.Equal(0f, engine.resources.GetSprite("Sprites/Stage", "MeteorTrail").pivot.y);
     }
 

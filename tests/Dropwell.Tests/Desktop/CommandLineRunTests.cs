@@ -16,13 +16,30 @@ public class CommandLineRunTests
 
     [Theory]
     [InlineData("--no-such-option")]
-    [InlineData("--frames", "many")]
-    [InlineData("--seed")]
-    public void ABadOptionPrintsTheUsageAndExitsWith2(params string[] args)
+    [InlineData("positional")]
+    public void AnUnknownOptionPrintsTheUsageAndExitsWith2(params string[] args)
     {
         var r = DesktopRun.Run(args, NoDisplay, TimeSpan.FromSeconds(30));
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Usage: Dropwell", r.Stderr);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed")]
+    [InlineData("--lang", "Klingon")]
+    [InlineData("--window-size", "99999x10")]
+    [InlineData("--screenshot", "/", "--frames", "3")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png", "--frames", "3")]
+    public void ABadValueIsOneLineAndExitCode2(params string[] args)
+    {
+        var r = DesktopRun.Run(args, NoDisplay, TimeSpan.FromSeconds(30));
+        Assert.Equal(2, r.ExitCode);
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, "expected one line, got:\n" + r.Stderr);
+        Assert.StartsWith("Dropwell: ", lines[0]);
+        Assert.False(Directory.Exists("/no/such"));
     }
 
     [Fact]

@@ -113,14 +113,14 @@ public class InputDevicesTests
         input.BeginFrame();
         devices.Sample(input, wide, Mouse(300, 100, true), default, default);
         input.BeginFrame();
-        var t = Assert.Single(input.Touches);
+        var t = Assert.Single(input.touches);
         Assert.Equal((TouchPhase.Began, InputDevices.MouseFinger, 69f, 500f), (t.phase, t.fingerId, t.position.x, t.position.y));
         devices.Sample(input, wide, Mouse(310, 100, true), default, default);
         input.BeginFrame();
-        Assert.Equal(TouchPhase.Moved, input.Touches[0].phase);
+        Assert.Equal(TouchPhase.Moved, input.touches[0].phase);
         devices.Sample(input, wide, Mouse(310, 100, false), default, default);
         input.BeginFrame();
-        Assert.Equal(TouchPhase.Ended, input.Touches[0].phase);
-        Assert.Equal(79f, input.Touches[0].position.x);
+        Assert.Equal(TouchPhase.Ended, input.touches[0].phase);
+        Assert.Equal(79f, input.touches[0].position.x);
     }
 }

@@ -52,8 +52,8 @@ public class OperatingSystemTests
         Assert.False(os.QuitRequested);
         os.Quit();
         Assert.True(os.QuitRequested);
-        Assert.Equal("German", os.SystemLanguage);
-        Assert.False(os.IsAndroid);
+        Assert.Equal("German", os.systemLanguage);
+        Assert.False(os.isAndroid);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
+using Xunit.Sdk;
 
 namespace Dropwell.Tests.Desktop;
 
@@ -9,11 +11,14 @@ namespace Dropwell.Tests.Desktop;
 public sealed class XDisplay : IDisposable
 {
     private Process xvfb;
+    // the test output says once why window tests are skipped (a skipped test alone names no reason)
+    private readonly IMessageSink messages;
+    private readonly HashSet<string> told = new();
 
     public string Display { get; }
     public string Unavailable { get; }
 
-    public XDisplay() : this(false) { }
+    public XDisplay(IMessageSink messages) : this(false) { this.messages = messages; }
 
     /// <summary>A display of the tests' own, even when DISPLAY is set (for tests that change it, e.g. with a window manager).</summary>
     public static XDisplay Own() => new(true);
@@ -58,12 +63,20 @@ public sealed class XDisplay : IDisposable
         if (Display == null)
         {
             if (Required) Assert.Fail($"A display is required (DROPWELL_REQUIRE_DISPLAY=1) but there is none: {Unavailable}");
-            Skip.If(true, $"No display for the window tests: {Unavailable}");
+            SkipSaying($"No display for the window tests: {Unavailable}");
         }
         var missing = tools.FirstOrDefault(t => Which(t) == null);
         if (missing == null) return;
         if (Required) Assert.Fail($"The window tests are required (DROPWELL_REQUIRE_DISPLAY=1) but {missing} is not installed");
-        Skip.If(true, $"{missing} is not installed");
+        SkipSaying($"{missing} is not installed");
+    }
+
+    private void SkipSaying(string reason)
+    {
+        lock (told)
+            if (messages != null && told.Add(reason))
+                messages.OnMessage(new DiagnosticMessage($"Window tests skipped: {reason} (see the README for the packages)"));
+        Skip.If(true, reason);
     }
 
     public static string Which(string tool)

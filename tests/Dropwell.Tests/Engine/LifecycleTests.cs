@@ -34,7 +34,7 @@ public class LifecycleTests
 
     private static Engine NewEngine(Action<Scene> build)
     {
-        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         e.sceneManager.Register(0, "Test", build);
         e.sceneManager.LoadScene(0);
         return e;

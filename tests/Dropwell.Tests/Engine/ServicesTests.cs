@@ -18,7 +18,7 @@ public class ServicesTests
 
     private static Engine NewEngine(bool strict, Action<Scene> build, string assetsRoot = null)
     {
-        var e = new Engine(new EngineOptions { Strict = strict, Assets = new FolderAssetSource(assetsRoot ?? Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = strict, assets = new FolderAssetSource(assetsRoot ?? Path.GetTempPath()) });
         e.sceneManager.Register(0, "A", build);
         e.sceneManager.Register(1, "B", s => s.CreateObject("in B"));
         e.sceneManager.LoadScene(0);
@@ -36,7 +36,7 @@ public class ServicesTests
         });
         e.Frame(); e.Frame();
         Assert.Equal(2, c.updates);
-        var faults = e.debug.Lines.Where(l => l.Contains("boom")).ToList();
+        var faults = e.debug.lines.Where(l => l.Contains("boom")).ToList();
         Assert.Equal(2, faults.Count);
         var line = faults[0];
         Assert.Contains("'Faulty'", line);
@@ -80,8 +80,8 @@ public class ServicesTests
         Assert.Equal(0, e.soundEffects.Load("nothing.ogg"));
         e.soundEffects.Play(0);
         Assert.Null(e.activeScene.Instantiate(null, Vector3.zero));
-        Assert.Contains(e.debug.Lines, l => l.Contains("Sprites/Nothing"));
-        Assert.Contains(e.debug.Lines, l => l.Contains("nothing.ogg"));
+        Assert.Contains(e.debug.lines, l => l.Contains("Sprites/Nothing"));
+        Assert.Contains(e.debug.lines, l => l.Contains("nothing.ogg"));
     }
 
     [Fact]
@@ -99,6 +99,34 @@ public class ServicesTests
         Assert.Equal("Sprites/Sheet.png", s1.texture.path);
         Assert.Equal(4, s1.borderTop);
         Assert.Null(e.resources.GetSprite("Sprites/Sheet", "Sheet_9"));
+    }
+
+    [Theory]
+    [InlineData("Sprites/Sheet.json", true)]
+    [InlineData("Sprites/../Sprites/Sheet.json", true)]
+    [InlineData("../assets-old/Sheet.json", false)]   // a sibling whose name starts like the assets folder
+    [InlineData("../secret.txt", false)]
+    [InlineData("/etc/hostname", false)]
+    public void OnlyFilesInsideTheAssetsFolderAreServed(string path, bool served)
+    {
+        var parent = Directory.CreateTempSubdirectory("dropwell-root").FullName;
+        var root = Path.Combine(parent, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(parent, "assets-old"));
+        File.WriteAllText(Path.Combine(root, "Sprites", "Sheet.json"), "{}");
+        File.WriteAllText(Path.Combine(parent, "assets-old", "Sheet.json"), "{}");
+        File.WriteAllText(Path.Combine(parent, "secret.txt"), "x");
+        try
+        {
+            // with and without a separator at the end of the root
+            foreach (var source in new[] { new FolderAssetSource(root), new FolderAssetSource(root + Path.DirectorySeparatorChar) })
+            {
+                Assert.Equal(served, source.FullPath(path) != null);
+                Assert.Equal(served, source.Exists(path));
+                if (!served) Assert.Throws<FileNotFoundException>(() => source.Open(path));
+            }
+        }
+        finally { Directory.Delete(parent, recursive: true); }
     }
 
     [Fact]

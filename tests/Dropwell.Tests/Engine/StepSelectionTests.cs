@@ -26,7 +26,7 @@ public class StepSelectionTests
         Counter plain = null;
         InheritsSteps derived = null;
         OnlyStarts quiet = null;
-        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         e.sceneManager.Register(0, "Steps", s =>
         {
             var go = s.CreateObject("go");

@@ -7,7 +7,7 @@ internal static class PhysicsStage
 {
     public static Engine Start(Action<Scene> build)
     {
-        var e = new Engine(new EngineOptions { Strict = true, Assets = new FolderAssetSource(Path.GetTempPath()) });
+        var e = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         e.sceneManager.Register(0, "Physics", build);
         e.sceneManager.LoadScene(0);
         return e;

@@ -115,16 +115,16 @@ public class GameServiceTests
         using var game = ServicesGame.Start(settings, language: "Russian");
         var helper = Helper(game);
         helper.ShowLeaderboardOrNotice(game.FindObjectOfType<ToastMessage>());
-        Assert.Equal(new[] { ServiceTexts.Russian.serviceUnavailable }, game.OperatingSystem.Notices);
+        Assert.Equal(new[] { ServiceTexts.Russian.serviceUnavailable }, game.OperatingSystem.notices);
         Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
 
         settings.gameServiceFails = false;
         helper.ShowLeaderboardOrNotice(game.FindObjectOfType<ToastMessage>()); // signed out when pressed: a new sign-in
         ServicesGame.Settle(game);
-        Assert.Equal(2, game.OperatingSystem.Notices.Count);
+        Assert.Equal(2, game.OperatingSystem.notices.Count);
         Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
         helper.ShowLeaderboardOrNotice(game.FindObjectOfType<ToastMessage>());
-        Assert.Equal(2, game.OperatingSystem.Notices.Count);
+        Assert.Equal(2, game.OperatingSystem.notices.Count);
         Assert.True(game.FindObjectOfType<LeaderboardScreen>().isShowing);
     }
 

@@ -17,8 +17,8 @@ public class ShareAndLinkTests
         Assert.Equal(title + "\n" + texts.share[2] + "\n" + texts.share[3] + "https://example.org/game", text);
 
         game.FindObjectOfType<ShareMessage>().ShareText(title, text);
-        Assert.Equal(text, game.OperatingSystem.Clipboard);
-        Assert.Equal(new[] { ServiceTexts.Russian.shareCopied }, game.OperatingSystem.Notices);
+        Assert.Equal(text, game.OperatingSystem.clipboard);
+        Assert.Equal(new[] { ServiceTexts.Russian.shareCopied }, game.OperatingSystem.notices);
         Assert.Contains(game.Log, l => l.EndsWith("ToastMessage): Running on UI thread"));
     }
 
@@ -27,7 +27,7 @@ public class ShareAndLinkTests
     {
         using var game = ServicesGame.Start();
         game.FindObjectOfType<ShareMessage>().ShareText("Subject", "Line one\nLine two");
-        Assert.Equal("Subject\nLine one\nLine two", game.OperatingSystem.Clipboard);
+        Assert.Equal("Subject\nLine one\nLine two", game.OperatingSystem.clipboard);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public class ShareAndLinkTests
         button.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
         game.Step();
         button.OnClick();
-        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, game.OperatingSystem.OpenedUrls);
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, game.OperatingSystem.openedUrls);
         Assert.Equal(Vector3.one, button.transform.localScale);
         Assert.Contains(game.PlayedSounds, s => s.EndsWith("button.ogg"));
     }

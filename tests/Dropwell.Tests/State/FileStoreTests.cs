@@ -190,7 +190,7 @@ public class FileStoreTests
         }
         Assert.Equal(3, s.GetInt("Coins"));
         Assert.Equal("HeroesSpriteSheet_3", s.GetString("Current skin", ""));
-        Assert.False(s.WritesToDisk);
+        Assert.False(s.writesToDisk);
         Assert.Single(log);
         Assert.Contains("cannot be written", log[0]);
     }

@@ -92,7 +92,7 @@ public class LanguageTests
 
         Assert.Equal(ReadFile("en_US").titles[0], lng.titles[0]);
         Assert.Equal("ru_RU", engine.prefs.GetString(PrefsNames.PREF_LNG));
-        var lines = engine.debug.Lines.Where(l => l.StartsWith("Language file")).ToList();
+        var lines = engine.debug.lines.Where(l => l.StartsWith("Language file")).ToList();
         Assert.Single(lines);
         Assert.Contains("ru_RU.json", lines[0]);
     }
@@ -104,7 +104,7 @@ public class LanguageTests
             r => r.read = LanguageHelper.Of(r).tutorial[4] + LanguageHelper.Of(r).itemNames[10]);
         for (int i = 0; i < 10; i++) engine.Frame();
         Assert.Equal("", engine.activeScene.FindObjectOfType<StartReader>().read);
-        Assert.Equal(2, engine.debug.Lines.Count(l => l.StartsWith("Language file"))); // Russian, then English
+        Assert.Equal(2, engine.debug.lines.Count(l => l.StartsWith("Language file"))); // Russian, then English
     }
 
     [Fact]
@@ -191,9 +191,9 @@ public class LanguageTests
     {
         var engine = new Engine(new EngineOptions
         {
-            Assets = new FolderAssetSource(assetsRoot),
-            OperatingSystem = new HeadlessOperatingSystem { SystemLanguage = systemLanguage },
-            Strict = true,
+            assets = new FolderAssetSource(assetsRoot),
+            operatingSystem = new HeadlessOperatingSystem { systemLanguage = systemLanguage },
+            strict = true,
         });
         engine.sceneManager.Register(0, "Main", s => { CoreBuilder.Build(s); more?.Invoke(s); });
         engine.sceneManager.LoadScene(0);

@@ -206,7 +206,7 @@ public class AnimationTests
         Assert.True(anim.IsPlaying("HelpAlert"));
         Assert.False(e.activeScene.Find("Quiet").GetComponent<Animation>().isPlaying);
         for (int i = 0; i < 10; i++) e.Frame();
-        Assert.Single(e.debug.Lines, l => l.Contains("Nowhere"));
+        Assert.Single(e.debug.lines, l => l.Contains("Nowhere"));
         Assert.False(anim.Play("Missing"));
     }
 }

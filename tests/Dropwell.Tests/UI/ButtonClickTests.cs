@@ -126,21 +126,21 @@ public class ButtonClickTests
     public void AFailingClickHandlerIsLoggedWithItsButtonAndTheOthersStillRun()
     {
         var clicks = new List<string>();
-        Button b = null;
+        UIButton b = null;
         var e = UiScene.Run(s => b = UiScene.Button(s, "Share", UiScene.Canvas(s), 0, 0, 500, 500, clicks), strict: false);
         b.onClick.RemoveAllListeners();
         b.onClick.AddListener(() => throw new InvalidOperationException("no share sheet"));
         b.onClick.AddListener(() => clicks.Add("after"));
         UiScene.Tap(e, 100, 100);
         Assert.Equal(new[] { "after" }, clicks);
-        Assert.Contains(e.debug.Lines, l => l.Contains("'Share'") && l.Contains("no share sheet"));
+        Assert.Contains(e.debug.lines, l => l.Contains("'Share'") && l.Contains("no share sheet"));
     }
 
     [Fact]
     public void AHandlerThatHidesItsButtonDuringTheClickDoesNotHurtTheOthers()
     {
         var clicks = new List<string>();
-        Button b = null;
+        UIButton b = null;
         var e = UiScene.Run(s => b = UiScene.Button(s, "Play", UiScene.Canvas(s), 0, 0, 500, 500, clicks));
         b.onClick.AddListener(() => { b.gameObject.SetActive(false); clicks.Add("hidden"); });
         b.onClick.AddListener(() => clicks.Add("third"));

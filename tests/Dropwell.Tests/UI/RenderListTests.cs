@@ -183,6 +183,6 @@ public class RenderListTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         e.BuildRenderList(list);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101, list.Count);
+        Assert.Equal(101, list.count);
     }
 }

@@ -31,7 +31,7 @@ public class ScrollRectTests
                     rt.anchoredPosition = new Vector2(0, -100 * i); rt.sizeDelta = new Vector2(0, 100);
                     tile.AddComponent<Image>();
                     var name = tile.name;
-                    tile.AddComponent<Button>().onClick.AddListener(() => clicks.Add(name));
+                    tile.AddComponent<UIButton>().onClick.AddListener(() => clicks.Add(name));
                 }
             });
         }

@@ -9,10 +9,10 @@ internal static class UiScene
     {
         var e = new Engine(new EngineOptions
         {
-            Strict = strict,
-            Assets = new FolderAssetSource(Path.GetTempPath()),
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
+            strict = strict,
+            assets = new FolderAssetSource(Path.GetTempPath()),
+            screenWidth = screenWidth,
+            screenHeight = screenHeight,
         });
         e.sceneManager.Register(0, "Test", build);
         e.sceneManager.LoadScene(0);
@@ -39,11 +39,11 @@ internal static class UiScene
         return go;
     }
 
-    public static Button Button(Scene s, string name, GameObject parent, float x, float y, float w, float h, List<string> clicks)
+    public static UIButton Button(Scene s, string name, GameObject parent, float x, float y, float w, float h, List<string> clicks)
     {
         var go = Rect(s, name, parent, x, y, w, h);
         go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
+        var b = go.AddComponent<UIButton>();
         b.onClick.AddListener(() => clicks.Add(name));
         return b;
     }

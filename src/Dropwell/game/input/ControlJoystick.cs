@@ -3,7 +3,7 @@ using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
 
-/// <summary>Creates and removes the floating joystick and turns its two axes into hero commands at every fixed step.</summary>
+/// <summary>Creates and removes the floating joystick and turns its two axes into hero commands every frame.</summary>
 public sealed class ControlJoystick : Component
 {
     public static readonly Vector2 AreaSize = new(1089, 1175);
@@ -12,6 +12,9 @@ public sealed class ControlJoystick : Component
     public Prefab joystick;
     public FloatingJoystick currentJoystick;
     public bool showed;
+
+    // right after the joystick has read its finger, before the hero's own step
+    public override int updateOrder => UpdateOrder.Input + 1;
 
     public void TurnJoystick(bool show)
     {
@@ -47,9 +50,9 @@ public sealed class ControlJoystick : Component
         return false;
     }
 
-    protected override void FixedUpdate()
+    protected override void Update()
     {
-        if (!showed) return;
+        if (!showed || currentJoystick == null) return;
         var h = currentJoystick.Horizontal;
         if (h > 0.5f) player.MoveRight(true);
         else if (h < -0.5f) player.MoveLeft(true);

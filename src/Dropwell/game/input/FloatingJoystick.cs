@@ -23,6 +23,8 @@ public sealed class FloatingJoystick : Component
     public Vector2 Direction => input;
     public bool held => finger != NoFinger;
 
+    public override int updateOrder => UpdateOrder.Input;
+
     protected override void Start() => Release();
 
     protected override void Update()

@@ -16,6 +16,8 @@ public sealed class TouchInput : Component
     public GameObject[] touchesOld;
     public RaycastHit hit;
 
+    public override int updateOrder => UpdateOrder.Input;
+
     protected override void Update()
     {
         // a frame without touches keeps the list, so the next touch still releases what the last one held

@@ -5,7 +5,7 @@ namespace Dropwell.Platform;
 /// moment) calls <see cref="onClick"/>. The touch is hit-tested against the raycast targets of the
 /// button's object and its children.
 /// </summary>
-public sealed class Button : Component
+public sealed class UIButton : Component
 {
     public readonly UIEvent onClick = new();
     public bool interactable = true;
