@@ -16,13 +16,13 @@ public static class MainSceneBuilder
         var services = ServicesBuilder.Build(scene);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
-        ControlsBuilder.Build(scene, stage);
+        var controls = ControlsBuilder.Build(scene, stage);
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject);
         var pickups = PickupsBuilder.Build(scene, skillButton);
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
         // last: the first round begins once everything above has started
-        RoundBuilder.Build(scene, stage, pickups, powerUps);
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps);
     }
 }

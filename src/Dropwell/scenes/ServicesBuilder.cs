@@ -3,18 +3,6 @@ using Dropwell.Services;
 
 namespace Dropwell.Scenes;
 
-/// <summary>What the services builder made that the round flow and the menu use.</summary>
-public sealed class ServicesHandles
-{
-    public PlayServicesHelper playServices;
-    public RewardedVideoHelper videos;
-    public ShareMessage share;
-    public ToastMessage toast;
-    public GameServiceOverlay screens;
-    public VideoCard videoCard;
-    public AchievementBanner banner;
-}
-
 /// <summary>
 /// Builds the outside services of the main scene: the game-service bridge, the rewarded-video bridge (before
 /// the round's end, which registers on its client), sharing and notices, and what the services draw over
@@ -41,24 +29,21 @@ public static class ServicesBuilder
     private const float ScoreRowHeight = 112;
     private const float AchievementRowHeight = 236;
 
-    public static ServicesHandles Build(Scene scene)
+    public static ServicesParts Build(Scene scene)
     {
-        var h = new ServicesHandles
-        {
-            playServices = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>(),
-            videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>(),
-            toast = scene.CreateObject("ToastMessage").AddComponent<ToastMessage>(),
-            share = scene.CreateObject("ShareMessage").AddComponent<ShareMessage>(),
-        };
+        var playServices = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>();
+        var videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>();
+        var toast = scene.CreateObject("ToastMessage").AddComponent<ToastMessage>();
+        var share = scene.CreateObject("ShareMessage").AddComponent<ShareMessage>();
 
         var canvas = scene.CreateObject("GameServiceCanvas", (Transform)null, ui: true);
         canvas.AddComponent<Canvas>().sortingOrder = ScreensSortingOrder;
-        h.screens = canvas.AddComponent<GameServiceOverlay>();
-        h.screens.leaderboard = BuildLeaderboard(scene, canvas);
-        h.screens.achievements = BuildAchievements(scene, canvas);
-        h.banner = BuildBanner(scene, canvas);
-        h.videoCard = BuildVideoCard(scene);
-        return h;
+        var screens = canvas.AddComponent<GameServiceOverlay>();
+        screens.leaderboard = BuildLeaderboard(scene, canvas);
+        screens.achievements = BuildAchievements(scene, canvas);
+        var banner = BuildBanner(scene, canvas);
+        var videoCard = BuildVideoCard(scene);
+        return new ServicesParts(playServices, videos, share, toast, screens, videoCard, banner);
     }
 
     // ------------------------------------------------------------------ the game service's screens
