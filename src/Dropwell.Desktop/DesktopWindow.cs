@@ -112,6 +112,7 @@ public sealed class DesktopWindow
             windowedWidth = pp.BackBufferWidth;
             windowedHeight = pp.BackBufferHeight;
             if (Sdl.WindowPosition(game.Window.Handle, out var x, out var y)) { windowedPosition = new Point(x, y); positionKnown = true; }
+            NotePlace();
         }
         if (changed) Unsettle();
         return changed;
@@ -146,6 +147,20 @@ public sealed class DesktopWindow
             clock.Elapsed - pendingSince < FramePatience) return;
         game.Window.Position = p;
         pendingMove = null;
+    }
+
+    // the window's place and size are logged once they have stayed put a moment (not at every step of a drag)
+    private (Point, int, int) placeSeen, placeLogged;
+    private TimeSpan placeSeenAt;
+    private static readonly TimeSpan PlaceRest = TimeSpan.FromMilliseconds(400);
+
+    private void NotePlace()
+    {
+        var place = (windowedPosition, windowedWidth, windowedHeight);
+        if (place != placeSeen) { placeSeen = place; placeSeenAt = clock.Elapsed; return; }
+        if (place == placeLogged || clock.Elapsed - placeSeenAt < PlaceRest) return;
+        placeLogged = place;
+        log(string.Create(CultureInfo.InvariantCulture, $"Window at {windowedPosition.X},{windowedPosition.Y} {windowedWidth}x{windowedHeight}"));
     }
 
     public void ToggleFullScreen()

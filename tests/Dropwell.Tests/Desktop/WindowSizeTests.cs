@@ -67,7 +67,7 @@ public class WindowSizeTests
     }
 
     /// <summary>Runs the game until the window is there, lets <paramref name="drive"/> act on it, then closes it with SIGTERM.</summary>
-    private void RunWindow(string dir, Action<string> drive)
+    private void RunWindow(string dir, Action<string, GameLog> drive)
     {
         var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
             TimeSpan.FromSeconds(60), game =>
@@ -78,7 +78,7 @@ public class WindowSizeTests
                 string window = null;
                 while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(x.Display, "Dropwell").FirstOrDefault(); Thread.Sleep(50); }
                 Assert.NotNull(window);
-                drive(window);
+                drive(window, log);
                 Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
             });
         Assert.False(r.TimedOut, "the game did not close");
@@ -91,34 +91,33 @@ public class WindowSizeTests
         var dir = DesktopRun.TempFolder();
         try
         {
-            RunWindow(dir, window =>
+            RunWindow(dir, (window, log) =>
             {
                 WindowGeometry.WaitFor(x.Display, window, g => g.width > 0);
                 XTools.Run(x.Display, "xdotool", "windowmove", window, "100", "40");
                 XTools.Run(x.Display, "xdotool", "windowsize", window, "450", "800");
-                WindowGeometry.WaitFor(x.Display, window, g => g.width == 450);
-                Thread.Sleep(500); // a few frames see the new place
+                Assert.True(log.WaitFor("Window at 100,40 450x800"), log.Text()); // the game has seen the new place
             });
             using (var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, WindowSettings.FileName))))
                 Assert.False(kept.RootElement.GetProperty("fullScreen").GetBoolean());
             Assert.DoesNotContain("window", File.ReadAllText(Path.Combine(dir, "prefs.json")), StringComparison.OrdinalIgnoreCase);
 
             string again = null;
-            RunWindow(dir, window =>
+            RunWindow(dir, (window, log) =>
             {
                 again = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
                 XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
                 Thread.Sleep(300);
                 XTools.Run(x.Display, "xdotool", "key", "F11");
                 WindowGeometry.WaitFor(x.Display, window, g => g.width > 450);
-                Thread.Sleep(500);
+                Assert.True(log.WaitFor("Full screen"), log.Text());
             });
             Assert.Equal("100,40 450x800", again);
 
             // full screen at the end of the last run: the next starts in full screen; leaving it gives the window back
             var (sw, sh) = Screen();
             string full = null, back = null;
-            RunWindow(dir, window =>
+            RunWindow(dir, (window, _) =>
             {
                 full = WindowGeometry.WaitFor(x.Display, window, g => g.width == sw);
                 XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
