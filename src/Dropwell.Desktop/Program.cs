@@ -21,6 +21,8 @@ public static class Program
             return 2;
         }
 
+        if (options.Headless) return HeadlessRun.Run(options);
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
