@@ -11,16 +11,13 @@ public sealed class Canvas : Component
     public int sortingOrder;
     public static Vector2 referenceResolution => RectTransform.ReferenceSize;
     /// <summary>Reference pixels per world unit of a sprite: a sliced sprite of 100 pixels per unit keeps its border size.</summary>
-    public const float referencePixelsPerUnit = 100;
+    public const float ReferencePixelsPerUnit = 100;
 
     internal override void OnAttached()
     {
-        gameObject.scene.canvases.Add(this);
         // a root canvas covers the whole reference screen
         if (rectTransform != null && transform.parent is not RectTransform) rectTransform.Stretch();
     }
-
-    internal override void OnRemoved() => gameObject.scene.canvases.Remove(this);
 
     internal void Emit(RenderList into) => UIWalker.Emit(gameObject, into);
 
