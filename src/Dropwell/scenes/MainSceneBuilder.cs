@@ -17,5 +17,7 @@ public static class MainSceneBuilder
         PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        var tutorial = TutorialBuilder.Build(scene);
+        MenuBuilder.Build(scene, tutorial);
     }
 }

@@ -61,7 +61,6 @@ public static class StageBuilder
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
         endGame.player = hero.GetComponent<Rigidbody2D>();
 
-        scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
     }
 
     /// <summary>The score at the top of the game screen.</summary>

@@ -16,7 +16,8 @@ public class ScreenshotTests
         var file = Path.Combine(dir, "shot.png");
         try
         {
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--screenshot", file, "--frames", "5" }.Concat(extra),
+            // a second in: the first start's tutorial and the menu behind it have come to rest
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--screenshot", file, "--frames", "60" }.Concat(extra),
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
             Assert.False(r.TimedOut, "the game did not quit after its frames");
             Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");

@@ -27,7 +27,7 @@ internal sealed class QuietStage : IDisposable
     public QuietStage(Dictionary<string, object> store = null, int seed = 1)
     {
         game = HeadlessGame.Start(new HeadlessOptions { Store = store, Seed = seed });
-        game.Step();
+        Assert.True(game.StartRound(), "the first round never started");
         spawner = game.FindObjectOfType<BlockSpawner>();
         lineChecker = game.FindObjectOfType<LineChecker>();
         meteors = game.FindObjectOfType<MeteorHelper>();

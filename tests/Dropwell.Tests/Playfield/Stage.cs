@@ -33,7 +33,7 @@ public sealed class Stage : IDisposable
     private Stage(HeadlessOptions options)
     {
         Game = HeadlessGame.Start(options);
-        Game.Step();
+        Assert.True(Game.StartRound(), "the first round never started");
         Spawner = Game.FindObjectOfType<BlockSpawner>();
         Lines = Game.FindObjectOfType<LineChecker>();
         Score = Game.FindObjectOfType<ScoreCounter>();

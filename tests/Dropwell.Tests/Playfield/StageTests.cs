@@ -29,7 +29,7 @@ public class StageTests
     public void TheRoundStartsWithOneBlockAboveTheHero()
     {
         using var game = HeadlessGame.Start();
-        game.Step();
+        Assert.True(game.StartRound());
 
         var well = game.Find("Well").transform;
         Assert.Equal(1, well.childCount);

@@ -1,0 +1,146 @@
+using Dropwell.Core;
+using Dropwell.Game.Input;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+
+namespace Dropwell.UI;
+
+/// <summary>
+/// The main menu: the screen the game opens on and comes back to after a round. Its title, its three button
+/// groups and its tutorial button slide in when it shows and out when a round starts; the play button fades
+/// with the menu's "FadeIn" and "FadeOut", whose ends call <see cref="ShowPlayButton"/>. It carries the menu
+/// music, gives the first-start gift and, on the bare menu, opens the exit dialog on the Back key.
+/// </summary>
+public sealed class MenuCanvas : Component, IBackKeyHandler
+{
+    public const string FadeIn = "FadeIn";
+    public const string FadeOut = "FadeOut";
+
+    /// <summary>The menu title; its rectangle slides on y.</summary>
+    public GameObject title;
+    public GameObject playButton;
+    public GameObject leftButtons, rightButtons, bottomButtons;
+    public GameObject helpBtn;
+
+    public GameCanvas game;
+    public Controls controls;
+    public ExitGame exitGame;
+    public Tutorial tutorial;
+
+    /// <summary>Step of the button groups per frame, in UI units (the title always steps 10).</summary>
+    public float speed = 5;
+    public float endPos = 200;
+    public float endPosText = 200;
+    public const float TitleStep = 10;
+
+    public RectTransform recTop, recLeft, recRight, recBottom, recHelp;
+    public Animation anim;
+    /// <summary>1 while the menu shows, −1 while it is hidden (a round runs).</summary>
+    public float show = 1;
+    /// <summary>True while a panel (a shop, the tutorial) is over the menu.</summary>
+    public bool menuHidden;
+    /// <summary>True while the exit dialog shows.</summary>
+    public bool exitShowed;
+    /// <summary>The menu music, on the menu's own object.</summary>
+    public MusicSource music;
+    /// <summary>The re-check of the achievements the saved state has reached, run at the start step.</summary>
+    public Action recheckAchievements;
+
+    private BackKey backKey;
+
+    protected override void Start()
+    {
+        recTop = title?.rectTransform;
+        recLeft = leftButtons?.rectTransform;
+        recRight = rightButtons?.rectTransform;
+        recBottom = bottomButtons?.rectTransform;
+        recHelp = helpBtn?.rectTransform;
+        anim ??= GetComponent<Animation>();
+        music ??= GetComponent<MusicSource>();
+        game = FindObjectOfType<GameCanvas>();
+        controls = FindObjectOfType<Controls>();
+        exitGame = FindObjectOfType<ExitGame>();
+        tutorial = FindObjectOfType<Tutorial>();
+        backKey = FindObjectOfType<BackKey>();
+
+        game?.HideControlHelp();
+        Show();
+        recheckAchievements?.Invoke();
+        if (PrefsRules.GiveFirstTimeBonus(PlayerPrefs)) tutorial?.Show();
+    }
+
+    public void Show()
+    {
+        show = 1;
+        endPos = 0;
+        endPosText = -200;
+        PlayButtonAnim(false);
+        controls?.TurnControls(false);
+        if (PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC)) music?.Play();
+    }
+
+    public void Hide()
+    {
+        show = -1;
+        endPos = 200;
+        endPosText = 200;
+        PlayButtonAnim(true);
+        music?.Stop();
+    }
+
+    /// <summary>The play button and the three groups on or off (the tutorial button stays).</summary>
+    public void EnableButtons(bool enable)
+    {
+        playButton?.SetActive(enable);
+        rightButtons?.SetActive(enable);
+        leftButtons?.SetActive(enable);
+        bottomButtons?.SetActive(enable);
+    }
+
+    /// <summary>Called by the ends of "FadeOut" (1: the round starts) and "FadeIn" (0: the play button is back).</summary>
+    public void ShowPlayButton(int showButton)
+    {
+        if (showButton == 1)
+        {
+            playButton?.SetActive(false);
+            Debug.Log("Round started");
+            game?.StartAnimation(GameCanvas.MoveDown);
+            controls?.TurnControls(true);
+        }
+        else if (showButton == 0) playButton?.SetActive(true);
+    }
+
+    internal void PlayButtonAnim(bool reverse) => anim?.Play(reverse ? FadeOut : FadeIn);
+
+    protected override void Update()
+    {
+        if (recLeft != null) StepX(recLeft, endPos * show, speed * show);
+        if (recRight != null) StepX(recRight, endPos, -speed * show);
+        if (recBottom != null) StepY(recBottom, endPos * show, speed * show);
+        if (recTop != null) StepY(recTop, endPosText, -TitleStep * show);
+        if (recHelp != null) StepX(recHelp, endPos * show, speed * show);
+        if (backKey != null && backKey.IsFor(this))
+        {
+            exitGame.Show();
+            exitShowed = true;
+        }
+    }
+
+    private static void StepX(RectTransform r, float target, float step)
+    {
+        var p = r.anchoredPosition;
+        if (p.x != target) r.anchoredPosition = new Vector2(p.x + step, p.y);
+    }
+
+    private static void StepY(RectTransform r, float target, float step)
+    {
+        var p = r.anchoredPosition;
+        if (p.y != target) r.anchoredPosition = new Vector2(p.x, p.y + step);
+    }
+
+    public int backOrder => BackKey.MenuOrder;
+    public bool wantsBack => !menuHidden && show == 1 && !exitShowed && exitGame != null;
+
+    /// <summary>Whether the menu's own buttons take the keys: it shows, and no panel or dialog is over it.</summary>
+    public bool isBare => show == 1 && !menuHidden && !exitShowed;
+}

@@ -1,0 +1,212 @@
+using Dropwell.Game.Input;
+using Dropwell.Game.Playfield;
+using Dropwell.Platform;
+using Dropwell.UI;
+
+namespace Dropwell.Tests.Menu;
+
+public class MainMenuTests
+{
+    private const string Sound = "MenuCanvas/RightButtons/Sound";
+    private const string Music = "MenuCanvas/RightButtons/Music";
+
+    [Fact]
+    public void AFirstStartGivesTheGiftAndOpensTheTutorialOverTheMenu()
+    {
+        using var m = new MenuScene(firstStart: true);
+        var p = m.game.Prefs;
+        Assert.True(p.HasKey("First time bonus"));
+        Assert.Equal((3, 1, 5), (p.GetInt("Boost 10", 0), p.GetInt("Boost 20", 0), p.GetInt("Shield", 0)));
+        Assert.Equal(1, m.tutorial.show);
+        Assert.True(m.menu.menuHidden);
+        m.Settle();
+        Assert.False(m.Active("PlayButton")); // the tutorial rests shown: the menu's buttons are off
+    }
+
+    [Fact]
+    public void ALaterStartGivesNothingAndOpensNoTutorial()
+    {
+        using var m = new MenuScene(store: new Dictionary<string, object> { ["First time bonus"] = 7, ["Boost 10"] = 1 });
+        Assert.Equal(1, m.game.Prefs.GetInt("Boost 10", 0));
+        Assert.False(m.game.Prefs.HasKey("Shield"));
+        Assert.Equal(-1, m.tutorial.show);
+        m.Settle();
+        Assert.True(m.Active("PlayButton"));
+        Assert.Equal(1, m.menu.show);
+        Assert.False(m.game.FindObjectOfType<Controls>().isOn);
+    }
+
+    [Fact]
+    public void TheMenuSlidesInAndComesToRestOnItsPlaces()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        var menu = m.menu;
+        Assert.Equal(-200, menu.recTop.anchoredPosition.y);
+        Assert.Equal(0, menu.recLeft.anchoredPosition.x);
+        Assert.Equal(0, menu.recRight.anchoredPosition.x);
+        Assert.Equal(0, menu.recBottom.anchoredPosition.y);
+        Assert.Equal(0, menu.recHelp.anchoredPosition.x);
+        Assert.True(menu.music.isPlaying);
+    }
+
+    [Fact]
+    public void TheSoundButtonClicksBeforeGoingQuietAndNotAfter()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Tap(Sound);
+        Assert.Equal(1, m.Sounds("button.ogg"));          // one click for one press
+        Assert.Equal(-1, m.game.Prefs.GetInt("Sound", 1));
+        Assert.False(m.Active(Sound + "/IconsSpriteSheet_13"));
+        Assert.True(m.Active(Sound + "/IconsSpriteSheet_14"));
+        Assert.True(m.Active(Sound + "/IconsSpriteSheet_15"));
+        m.Tap(Sound);
+        Assert.Equal(1, m.Sounds("button.ogg"));
+        Assert.Equal(1, m.game.Prefs.GetInt("Sound", 1));
+        Assert.True(m.Active(Sound + "/IconsSpriteSheet_13"));
+        Assert.False(m.Active(Sound + "/IconsSpriteSheet_15"));
+        Assert.Equal(0.5f, m.game.Find(Sound).transform.localScale.x); // back at its rest size
+    }
+
+    [Fact]
+    public void TheMusicButtonPausesAndResumesTheMenuMusic()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Tap(Music);
+        Assert.Equal(-1, m.game.Prefs.GetInt("Music", 1));
+        Assert.False(m.menu.music.isPlaying);
+        Assert.True(m.Active(Music + "/IconsSpriteSheet_14"));
+        m.Tap(Music);
+        Assert.Equal(1, m.game.Prefs.GetInt("Music", 1));
+        Assert.True(m.menu.music.isPlaying);
+        Assert.False(m.Active(Music + "/IconsSpriteSheet_14"));
+    }
+
+    [Fact]
+    public void WithTheMusicOffTheMenuStartsSilentAndShowsTheMark()
+    {
+        using var m = new MenuScene(store: new Dictionary<string, object> { ["Music"] = -1 });
+        m.Settle();
+        Assert.False(m.menu.music.isPlaying);
+        Assert.True(m.Active(Music + "/IconsSpriteSheet_14"));
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("keys")]
+    public void PlayHidesTheMenuAndTheRoundsFirstBlockFalls(string how)
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        Assert.Equal("PlayButton", m.focused);
+        if (how == "tap") m.Tap("PlayButton");
+        else m.Key(KeyCode.Return);
+        Assert.Equal(-1, m.menu.show);
+        Assert.False(m.menu.music.isPlaying);
+        var spawner = m.game.FindObjectOfType<BlockSpawner>();
+        Assert.True(m.game.StepUntil(() => spawner.blockCounter > 0, 60), "no block fell");
+        Assert.True(m.game.FindObjectOfType<Controls>().isOn);
+        Assert.False(m.Active("PlayButton"));
+        m.Settle();
+        Assert.Equal(-200, m.menu.recLeft.anchoredPosition.x);
+        Assert.Equal(200, m.menu.recTop.anchoredPosition.y);
+        Assert.Null(m.navigator.focused);                  // in play the keys run the hero
+    }
+
+    [Fact]
+    public void BackOnTheBareMenuAsksToLeaveAndBackAgainStays()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Key(KeyCode.Escape);
+        Assert.True(m.exit.isShowing);
+        Assert.True(m.menu.exitShowed);
+        Assert.Equal(ExitGameButtons.Cancel, m.focused);
+        m.Key(KeyCode.Escape);
+        Assert.False(m.exit.isShowing);
+        Assert.False(m.menu.exitShowed);
+        Assert.Equal("PlayButton", m.focused);
+    }
+
+    [Fact]
+    public void WhileTheDialogAsksTheMenuAndTheTutorialButtonDoNothing()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Key(KeyCode.Escape);
+        m.Tap(Sound);
+        m.Tap("TutorialButton");
+        m.Tap("PlayButton");
+        Assert.Equal(1, m.game.Prefs.GetInt("Sound", 1));
+        Assert.Equal(-1, m.tutorial.show);
+        Assert.Equal(1, m.menu.show);
+        Assert.Equal(0, m.Sounds("button.ogg"));
+        Assert.False(m.game.OperatingSystem.quitRequested);
+    }
+
+    [Theory]
+    [InlineData("tap")]
+    [InlineData("keys")]
+    public void TheDialogsExitClosesTheGame(string how)
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Key(KeyCode.Escape);
+        if (how == "tap") m.Tap(ExitGameButtons.Exit);
+        else
+        {
+            m.Key(KeyCode.LeftArrow);
+            Assert.Equal(ExitGameButtons.Exit, m.focused);
+            m.Key(KeyCode.Space);
+        }
+        Assert.True(m.game.OperatingSystem.quitRequested);
+        Assert.Equal(1, m.Sounds("button.ogg"));
+    }
+
+    [Fact]
+    public void CancelClosesTheDialog()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Key(KeyCode.Escape);
+        m.Tap(ExitGameButtons.Cancel);
+        Assert.False(m.exit.isShowing);
+        Assert.False(m.menu.exitShowed);
+        Assert.False(m.game.OperatingSystem.quitRequested);
+    }
+
+    [Fact]
+    public void BackWithTheTutorialOpenClosesOnlyTheTutorial()
+    {
+        using var m = new MenuScene(firstStart: true);
+        m.Settle();
+        m.Key(KeyCode.Escape);
+        Assert.Equal(-1, m.tutorial.show);
+        Assert.False(m.exit.isShowing);
+        m.Settle();
+        Assert.False(m.tutorial.backg.activeSelf);
+        Assert.True(m.Active("PlayButton"));
+        Assert.False(m.menu.menuHidden);
+    }
+
+    [Fact]
+    public void TheKeysReachEveryButtonOfTheMenu()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 10; i++) { seen.Add(m.focused); m.Key(KeyCode.Tab); }
+        Assert.Superset(new HashSet<string> { "PlayButton", "Sound", "Music", "TutorialButton" }, seen);
+        m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
+        m.Key(KeyCode.RightArrow);
+        Assert.Contains(m.focused, new[] { "Sound", "Music" });
+        m.Key(KeyCode.DownArrow);
+        m.Key(KeyCode.DownArrow);
+        m.Key(KeyCode.LeftArrow);
+        Assert.Equal("TutorialButton", m.focused);
+        m.Key(KeyCode.Return);
+        Assert.Equal(1, m.tutorial.show);
+    }
+}
