@@ -113,11 +113,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
             seed = options.Seed ?? Environment.TickCount,
-            store = GameStores.Create(dataFolder, null),
+            store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = audio,
             operatingSystem = os,
             assets = assets,
             logSink = logSink,
+            // the log file has every line; memory keeps none
+            keptLogLines = 0,
             screenWidth = view.width,
             screenHeight = view.height,
         });
@@ -164,12 +166,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
+    private bool hadFocus;
+
     protected override void Update(GameTime gameTime)
     {
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
+        if (IsActive) hadFocus = true;
+        if (hadFocus) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)

@@ -11,6 +11,8 @@ public sealed class EngineOptions
     public IOperatingSystem operatingSystem;
     public IAssetSource assets;
     public ILogSink logSink;
+    /// <summary>How many recent log lines stay in memory for <see cref="Debug.lines"/>; a host with a log file keeps none.</summary>
+    public int keptLogLines = Debug.DefaultKeptLines;
     /// <summary>Rethrow a component's exception instead of logging it (tests).</summary>
     public bool strict;
     public int screenWidth = 1080;
@@ -19,7 +21,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The running game: time, input, services, the loaded scene and the frame loop.
-/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (FixedUpdate, physics, trigger events)
+/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (pending starts, FixedUpdate, physics, trigger events)
 /// → pending starts → Update by <see cref="UpdateOrder"/> (input readers, the rest, late steps) → timed routines
 /// → animations → end-of-frame destruction → scene switch.
 /// </summary>
@@ -51,7 +53,7 @@ public sealed class Engine
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         strict = options.strict;
-        debug = new Debug(options.logSink);
+        debug = new Debug(options.logSink, options.keptLogLines);
         random = new RandomGen(options.seed);
         prefs = options.store ?? new MemoryStore();
         assets = options.assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());
@@ -86,10 +88,12 @@ public sealed class Engine
         {
             time.fixedAccumulator -= time.fixedDeltaTime;
             steps++;
+            // what an earlier step made starts now, so it joins the world before it is moved or sensed
+            scene.RunPendingStarts();
             time.inFixedStep = true;
             time.fixedClock += time.fixedDeltaTime;
             scene.RunFixedUpdate();
-            scene.physics.Step(time.fixedDeltaTime);
+            scene.StepSystems(time.fixedDeltaTime);
             time.inFixedStep = false;
         }
         if (time.fixedAccumulator < 0) time.fixedAccumulator = 0;
@@ -99,7 +103,7 @@ public sealed class Engine
         time.gameTime += unscaledDelta * time.timeScale;
         scene.RunUpdate();
         routines.Tick();
-        Animation.AdvanceAll(scene, time.deltaTime, unscaledDelta);
+        scene.AdvanceSystems(time.deltaTime, unscaledDelta);
         scene.FlushDestroyed();
         scene.CompactIfNeeded();
         audio.Update();
@@ -107,24 +111,26 @@ public sealed class Engine
         sceneManager.AfterFrame();
     }
 
-    /// <summary>Runs a component's step; a fault is logged with the object's name and the frame goes on.</summary>
-    internal void Guard(Component c, string step, Action<Component> action)
+    /// <summary>
+    /// Runs one step of a component (a lifecycle step, a handler, a routine, an animation): a fault is logged with the
+    /// step, the component's type and its object's name, and the frame goes on; a strict engine lets it through.
+    /// False when the step failed. The state goes in as an argument, so a static lambda allocates nothing.
+    /// </summary>
+    internal bool Guard<TState>(Component c, string step, TState state, Action<Component, TState> action)
     {
-        try { action(c); }
-        catch (Exception ex) when (!strict)
-        {
-            debug.LogError($"{step} of {c.GetType().Name} on '{c.gameObject?.name}' failed: {ex}");
-        }
-    }
-
-    internal void Guard(Component c, string step, Action action)
-    {
-        try { action(); }
+        try { action(c, state); return true; }
         catch (Exception ex) when (!strict)
         {
             debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
+            return false;
         }
     }
+
+    internal void Guard(Component c, string step, Action<Component> action) =>
+        Guard(c, step, action, static (x, a) => a(x));
+
+    internal void Guard(Component c, string step, Action action) =>
+        Guard(c, step, action, static (_, a) => a());
 
     /// <summary>Builds the render list of the active scene: world sprites by sorting order, then UI canvases.</summary>
     public RenderList BuildRenderList(RenderList into = null)

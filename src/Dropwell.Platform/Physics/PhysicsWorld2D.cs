@@ -7,13 +7,15 @@ namespace Dropwell.Platform;
 /// After the moves, trigger pairs are found and their entries and exits reported to the trigger's object.
 /// Everything runs in registration order, so a run is the same every time.
 /// </summary>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : SceneSystem
 {
     /// <summary>No body moves further than this in one sub-step, so nothing passes through a solid at any speed.</summary>
     public const float MaxSubStep = 0.1f;
     /// <summary>Contact tolerance of the solid response: shapes closer than this are touching.</summary>
     internal const float Skin = 1e-4f;
     private const float MaxSubSteps = 1000;
+    /// <summary>How far past its first new contact a fast kinematic body goes in the step of the meeting.</summary>
+    public const float ContactDepth = 0.01f;
 
     internal readonly Scene scene;
     public Vector2 gravity = new(0, -9.81f);
@@ -43,10 +45,35 @@ public sealed class PhysicsWorld2D
     /// <summary>How many trigger pairs are overlapping now.</summary>
     public int pairCount => pairs.count;
 
-    internal void Register(Collider2D c) => colliders.Add(c);
+    // bodies and colliders join at their start step, so a world step never meets one that has not started
+    internal override bool joinsAtStart => true;
+
+    internal override void Join(Component c)
+    {
+        if (c is Collider2D collider) Register(collider);
+        else if (c is Rigidbody2D body) Register(body);
+    }
+
+    internal override void Leave(Component c)
+    {
+        if (c is Collider2D collider) Unregister(collider);
+        else if (c is Rigidbody2D body) Unregister(body);
+    }
+
+    internal override void FixedStep(float dt) => Step(dt);
+
+    // in creation order, whenever they joined: trigger pairs are reported in that order
+    internal void Register(Collider2D c) => InsertInCreationOrder(colliders, c);
     internal void Unregister(Collider2D c) => colliders.Remove(c);
-    internal void Register(Rigidbody2D b) { bodies.Add(b); hierarchyVersion++; }
+    internal void Register(Rigidbody2D b) { InsertInCreationOrder(bodies, b); hierarchyVersion++; }
     internal void Unregister(Rigidbody2D b) { bodies.Remove(b); hierarchyVersion++; }
+
+    private static void InsertInCreationOrder<T>(List<T> list, T c) where T : Component
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].sequence > c.sequence) i--;
+        list.Insert(i, c);
+    }
 
     /// <summary>An object changed parent: colliders may belong to another body now.</summary>
     internal void OnHierarchyChanged() => hierarchyVersion++;
@@ -212,8 +239,84 @@ public sealed class PhysicsWorld2D
             ref var s = ref bodyStates[b];
             if (!s.simulated || s.dynamic) continue;
             var v = s.body.velocity;
-            if (v.x != 0 || v.y != 0) MoveBody(b, v.x * dt, v.y * dt);
+            if (v.x == 0 && v.y == 0) continue;
+            float dx = v.x * dt, dy = v.y * dt, part = SensedPart(b, dx, dy);
+            MoveBody(b, dx * part, dy * part);
         }
+    }
+
+    /// <summary>
+    /// How much of its way (dx, dy) a kinematic body goes this step. One that would go further than
+    /// <see cref="MaxSubStep"/> stops <see cref="ContactDepth"/> past the place where one of its sensors, or one of its
+    /// solids in another's sensor, first meets something it was not touching, so the meeting is reported where it happened:
+    /// a fast block lands on what is under it instead of sinking into it or passing through. The rest of the way is
+    /// not lost to a body that goes on: it keeps its velocity for the next step.
+    /// </summary>
+    private float SensedPart(int b, float dx, float dy)
+    {
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (!(length > MaxSubStep) || !float.IsFinite(length)) return 1f;
+        float reach = ContactDepth / length, stop = 1f;
+        int owner = bodyStates[b].body.gameObject.GetInstanceID();
+        for (int i = bodyStates[b].firstShape; i >= 0; i = shapes[i].nextInBody)
+        {
+            ref var a = ref shapes[i];
+            float x0 = MathF.Min(a.shape.xMin, a.shape.xMin + dx), x1 = MathF.Max(a.shape.xMax, a.shape.xMax + dx);
+            float y0 = MathF.Min(a.shape.yMin, a.shape.yMin + dy), y1 = MathF.Max(a.shape.yMax, a.shape.yMax + dy);
+            for (int j = 0; j < shapeCount; j++)
+            {
+                ref var o = ref shapes[j];
+                // a pair is one sensor and one solid of two owners
+                if (o.trigger == a.trigger || o.owner == owner) continue;
+                ref var os = ref o.shape;
+                if (os.xMin >= x1 || os.xMax <= x0 || os.yMin >= y1 || os.yMax <= y0) continue;
+                if (!LayersMeet(a.layer, o.layer) || !Meeting(a.shape, os, dx, dy, length, out float t0, out float t1)) continue;
+                // deep enough to be sure of the contact, never out of the far side of a thin shape
+                stop = MathF.Min(stop, MathF.Min(t0 + reach, (t0 + t1) * 0.5f));
+            }
+        }
+        return stop;
+    }
+
+    /// <summary>
+    /// The part of the way [t0, t1] (0 = start, 1 = the whole way) over which the moving shape overlaps the other one,
+    /// when it does somewhere along the way and does not already at the start.
+    /// </summary>
+    private static bool Meeting(in Shape2D moving, in Shape2D other, float dx, float dy, float length, out float t0, out float t1)
+    {
+        t0 = 0f; t1 = 1f;
+        if (Shape2D.Overlap(moving, other)) return false;
+        if (!Slab(moving.xMin, moving.xMax, other.xMin, other.xMax, dx, ref t0, ref t1)) return false;
+        if (!Slab(moving.yMin, moving.yMax, other.yMin, other.yMax, dy, ref t0, ref t1)) return false;
+        if (!moving.isCircle && !other.isCircle) return true;
+
+        // a circle meets later and leaves sooner than its box: look along the boxes' overlap in steps of a hundredth
+        int n = (int)Math.Clamp(MathF.Ceiling((t1 - t0) * length / 0.01f), 1, 256);
+        float first = -1f, last = -1f;
+        for (int k = 0; k <= n; k++)
+        {
+            float t = t0 + (t1 - t0) * k / n;
+            var at = moving;
+            at.Shift(dx * t, dy * t);
+            bool overlapping = Shape2D.Overlap(at, other);
+            if (overlapping) { if (first < 0) first = t; last = t; }
+            else if (first >= 0) break;
+        }
+        if (first < 0) return false;
+        t0 = first; t1 = last;
+        return true;
+    }
+
+    /// <summary>Narrows [t0, t1] to where the moving extent overlaps the other one strictly on one axis.</summary>
+    private static bool Slab(float min, float max, float otherMin, float otherMax, float d, ref float t0, ref float t1)
+    {
+        const float tolerance = Shape2D.OverlapTolerance;
+        if (d == 0) return min < otherMax - tolerance && otherMin + tolerance < max;
+        float enter = (otherMin + tolerance - max) / d, leave = (otherMax - tolerance - min) / d;
+        if (d < 0) (enter, leave) = (leave, enter);
+        t0 = MathF.Max(t0, enter);
+        t1 = MathF.Min(t1, leave);
+        return t0 < t1;
     }
 
     /// <summary>The solids that dynamic bodies run into (static and kinematic ones), where the kinematic bodies have moved them.</summary>

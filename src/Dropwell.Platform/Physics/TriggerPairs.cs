@@ -123,26 +123,14 @@ internal sealed class TriggerPairs
             if (cmp == 0) { i++; j++; continue; }
             if (cmp < 0) { i++; continue; }
             ref var p = ref current[j++];
-            // a trigger switched off by an earlier handler, or whose object has not started yet, senses nothing now;
-            // the pair is found again at a later step
-            if (!StillSensing(p.trigger) || !Started(p.trigger.gameObject)) { p.dead = true; continue; }
+            // a trigger switched off by an earlier handler has left the world: the pair ends unreported
+            if (!StillSensing(p.trigger)) { p.dead = true; continue; }
             Deliver(p.trigger, p.other, enter: true);
         }
     }
 
     private bool StillSensing(Collider2D c) =>
         c.worldStamp == world.stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
-
-    private static bool Started(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.started && c.enabled && !c.removed) return false;
-        }
-        return true;
-    }
 
     private void DropDeadPairs()
     {
@@ -164,16 +152,10 @@ internal sealed class TriggerPairs
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.removed) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter2D(other);
-                else c.OnTriggerExit2D(other);
-            }
-            catch (Exception ex) when (!engine.strict)
-            {
-                engine.debug.LogError($"{(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")} of {c.GetType().Name} on '{go.name}' failed: {ex}");
-            }
+            // a component added by an earlier handler hears of contacts once it has started
+            if (c.removed || !c.started) continue;
+            if (enter) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => x.OnTriggerEnter2D(o));
+            else engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => x.OnTriggerExit2D(o));
         }
     }
 }

@@ -12,7 +12,7 @@ public interface IAssetSource
 public sealed class FolderAssetSource : IAssetSource
 {
     public string root { get; }
-    public FolderAssetSource(string root) { this.root = Path.GetFullPath(root); }
+    public FolderAssetSource(string root) { this.root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root)); }
 
     /// <summary>The assets folder beside the program, else the nearest one up the tree (a source checkout).</summary>
     public static string DefaultRoot()
@@ -29,9 +29,10 @@ public sealed class FolderAssetSource : IAssetSource
 
     public string FullPath(string relativePath)
     {
-        // keep every path inside the assets folder
+        // keep every path inside the assets folder: a sibling folder whose name starts like it ("assets-old") is outside
         var full = Path.GetFullPath(Path.Combine(root, relativePath));
-        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+        var inside = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
+        return full.StartsWith(inside, StringComparison.Ordinal) ? full : null;
     }
 
     public bool Exists(string relativePath) { var p = FullPath(relativePath); return p != null && File.Exists(p); }

@@ -2,22 +2,28 @@ using Dropwell.Platform;
 
 namespace Dropwell.Scenes;
 
-/// <summary>Builds the main scene: every area of the game, in the start order the game needs.</summary>
+/// <summary>
+/// Builds the main scene: one builder per area, in the start order the game needs. Each builder makes what it
+/// configures and returns the handles that later builders link to; none finds another's objects. A new area
+/// is one more line here, after the builders whose handles it takes.
+/// </summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
-        var cam = scene.CreateObject("Main Camera");
-        cam.tag = "MainCamera";
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
-        StageBuilder.Build(scene);
-        ControlsBuilder.Build(scene);
-        PickupsBuilder.Build(scene);
+        var camera = CameraBuilder.Build(scene);
+        var stage = StageBuilder.Build(scene);
+        var controls = ControlsBuilder.Build(scene, stage);
+        var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject);
+        var pickups = PickupsBuilder.Build(scene, skillButton);
+        var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        // the tutorial starts before the menu, whose start step opens it at the first start
         var tutorial = TutorialBuilder.Build(scene);
-        MenuBuilder.Build(scene, tutorial);
+        var menu = MenuBuilder.Build(scene, tutorial);
+        // the round's screen hides the menu and the tutorial during play
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial);
     }
 }

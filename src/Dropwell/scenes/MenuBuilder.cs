@@ -21,7 +21,8 @@ public sealed class MenuHandles
 /// </summary>
 public static class MenuBuilder
 {
-    public const int SortingOrder = 10;
+    /// <summary>Over the game's screen (10), under the tutorial (20) and the exit dialog.</summary>
+    public const int SortingOrder = 15;
     public const int ExitSortingOrder = 30;
     public const string MenuMusic = "Menu.ogg";
     /// <summary>Where each slide starts: out of sight, so the menu slides in when it first shows.</summary>

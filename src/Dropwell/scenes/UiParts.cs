@@ -5,11 +5,11 @@ namespace Dropwell.Scenes;
 /// <summary>The small pieces the menu's and the tutorial's builders lay their screens out with.</summary>
 internal static class UiParts
 {
-    public const string UiSheet = "Sprites/UI";
-    public const string IconsSheet = "Sprites/IconsSpriteSheet";
-    public const string StageSheet = "Sprites/Stage";
-    public const string HeroesSheet = "Sprites/HeroesSpriteSheet";
-    public const string CoinSheet = "Sprites/CoinSpriteSheet";
+    public const string UiSheet = StageGeometry.Sheets.UI;
+    public const string IconsSheet = StageGeometry.Sheets.Icons;
+    public const string StageSheet = StageGeometry.Sheets.Stage;
+    public const string HeroesSheet = StageGeometry.Sheets.Heroes;
+    public const string CoinSheet = StageGeometry.Sheets.Coins;
     public const string DisplayFont = "Display.ttf";
 
     /// <summary>The dark ink of texts on the light panels.</summary>

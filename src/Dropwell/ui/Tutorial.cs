@@ -1,6 +1,7 @@
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.UI;
 
@@ -12,7 +13,6 @@ namespace Dropwell.UI;
 /// </summary>
 public sealed class Tutorial : BackgroundPanel
 {
-    public const string CoinSheet = "Sprites/CoinSpriteSheet";
     public const string ButtonSound = "button.ogg";
 
     /// <summary>The alert on the menu's tutorial button, with its blinking animation.</summary>
@@ -88,8 +88,8 @@ public sealed class Tutorial : BackgroundPanel
     {
         foreach (var o in brickObjects) o?.SetActive(true);
         foreach (var o in heroesObjects) o?.SetActive(false);
-        if (player != null) player.sprite = Resources.GetSprite(Player.HeroSheet, PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
-        if (coin != null) coin.sprite = Resources.GetSprite(CoinSheet, "CoinSpriteSheet_0");
+        if (player != null) player.sprite = Resources.GetSprite(StageGeometry.Sheets.Heroes, PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
+        if (coin != null) coin.sprite = Resources.GetSprite(StageGeometry.Sheets.Coins, "CoinSpriteSheet_0");
         SetScale(skill, 1, 1);
         SetScale(coin, 0.6f, 0.6f);
         SetScale(player, 0.56f, 1);
@@ -116,7 +116,7 @@ public sealed class Tutorial : BackgroundPanel
         foreach (var o in brickObjects) o?.SetActive(false);
         if (heroPicture >= 0 && heroPicture < heroesObjects.Length) heroesObjects[heroPicture]?.SetActive(true);
         SetText(5, lng.tutorial[11]);
-        var coinPicture = Resources.GetSprite(CoinSheet, coinSprite);
+        var coinPicture = Resources.GetSprite(StageGeometry.Sheets.Coins, coinSprite);
         if (coin != null) coin.sprite = coinPicture;
         if (skin == Player.Panda)
         {

@@ -101,6 +101,34 @@ public class ServicesTests
         Assert.Null(e.resources.GetSprite("Sprites/Sheet", "Sheet_9"));
     }
 
+    [Theory]
+    [InlineData("Sprites/Sheet.json", true)]
+    [InlineData("Sprites/../Sprites/Sheet.json", true)]
+    [InlineData("../assets-old/Sheet.json", false)]   // a sibling whose name starts like the assets folder
+    [InlineData("../secret.txt", false)]
+    [InlineData("/etc/hostname", false)]
+    public void OnlyFilesInsideTheAssetsFolderAreServed(string path, bool served)
+    {
+        var parent = Directory.CreateTempSubdirectory("dropwell-root").FullName;
+        var root = Path.Combine(parent, "assets");
+        Directory.CreateDirectory(Path.Combine(root, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(parent, "assets-old"));
+        File.WriteAllText(Path.Combine(root, "Sprites", "Sheet.json"), "{}");
+        File.WriteAllText(Path.Combine(parent, "assets-old", "Sheet.json"), "{}");
+        File.WriteAllText(Path.Combine(parent, "secret.txt"), "x");
+        try
+        {
+            // with and without a separator at the end of the root
+            foreach (var source in new[] { new FolderAssetSource(root), new FolderAssetSource(root + Path.DirectorySeparatorChar) })
+            {
+                Assert.Equal(served, source.FullPath(path) != null);
+                Assert.Equal(served, source.Exists(path));
+                if (!served) Assert.Throws<FileNotFoundException>(() => source.Open(path));
+            }
+        }
+        finally { Directory.Delete(parent, recursive: true); }
+    }
+
     [Fact]
     public void RandomRangesIncludeBothFloatEndsAndExcludeTheIntTop()
     {

@@ -186,6 +186,23 @@ public class SensorTests
     }
 
     [Theory]
+    [InlineData(3f)]
+    [InlineData(300f)]
+    [InlineData(10000f)]
+    public void ABlockComingDownOnTheHerosHeadEndsTheRoundAtAnySpeed(float speed)
+    {
+        using var s = Stage.Empty();
+        s.PutHero(0.5f, Stage.OnFloor);
+        s.Game.Step(2);
+        s.Spawner.gravity = -speed;
+        var block = s.Drop(0.5f, 6f);
+        Assert.True(s.StepUntil(() => s.EndGame.gameOver || block.onGround, 300));
+        Assert.True(s.EndGame.gameOver);
+        Assert.True(block.transform.position.y - 0.5f > s.Hero.position.y + Stage.HalfHeight);
+        Assert.Equal(Stage.OnFloor, s.Hero.position.y, 3);
+    }
+
+    [Theory]
     [InlineData(0.02f, true)]    // a block coming down over the hero's edge meets its head
     [InlineData(0.005f, false)]  // a graze along its side only nudges it out of the way
     [InlineData(-0.001f, false)]

@@ -109,9 +109,7 @@ public class MainMenuTests
         Assert.True(m.game.StepUntil(() => spawner.blockCounter > 0, 60), "no block fell");
         Assert.True(m.game.FindObjectOfType<Controls>().isOn);
         Assert.False(m.Active("PlayButton"));
-        m.Settle();
-        Assert.Equal(-200, m.menu.recLeft.anchoredPosition.x);
-        Assert.Equal(200, m.menu.recTop.anchoredPosition.y);
+        Assert.False(m.Active("MenuCanvas"));               // the game's screen puts the menu away during play
         Assert.Null(m.navigator.focused);                  // in play the keys run the hero
     }
 

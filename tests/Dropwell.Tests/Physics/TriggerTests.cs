@@ -40,6 +40,40 @@ public class TriggerTests
         Assert.Equal(new[] { "enter floor" }, t.journal.lines);
     }
 
+    private sealed class StopOnEntry : Component
+    {
+        protected internal override void OnTriggerEnter2D(Collider2D other) => GetComponent<Rigidbody2D>().velocity = Vector2.zero;
+    }
+
+    [Theory]
+    [InlineData(50f, 1f, false)]
+    [InlineData(500f, 0.02f, false)]   // thinner than one step by far
+    [InlineData(1e5f, 0.02f, false)]
+    [InlineData(1e5f, 0.3f, true)]
+    public void AFastSensorMeetsWhatIsInItsWayAndIsReportedJustPastTheContact(float speed, float thickness, bool circle)
+    {
+        GameObject sensor = null;
+        TriggerJournal journal = null;
+        var e = PhysicsStage.Start(s =>
+        {
+            if (circle)
+            {
+                var c = s.CreateObject("floor");
+                c.transform.position = new Vector3(0.1f, -thickness, 0);
+                c.AddComponent<CircleCollider2D>().radius = thickness;
+            }
+            else PhysicsStage.Box(s, "floor", 0, -thickness / 2, 10, thickness);
+            sensor = PhysicsStage.Box(s, "sensor", 0, 50, 0.8f, 0.2f, trigger: true);
+            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic, new Vector2(0, -speed));
+            journal = sensor.AddComponent<TriggerJournal>();
+            sensor.AddComponent<StopOnEntry>();
+        });
+        e.Frames(60 * 2);
+        Assert.Equal(new[] { "enter floor" }, journal.lines);
+        float bottom = sensor.transform.position.y - 0.1f;
+        Assert.InRange(bottom, -2 * PhysicsWorld2D.ContactDepth, 0f);
+    }
+
     [Fact]
     public void EdgesThatOnlyTouchDoNotPair()
     {

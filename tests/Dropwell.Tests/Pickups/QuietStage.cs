@@ -4,6 +4,7 @@ using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Pickups;
 
@@ -26,6 +27,9 @@ internal sealed class QuietStage : IDisposable
 
     public QuietStage(Dictionary<string, object> store = null, int seed = 1)
     {
+        // a player past the first start: no gift of boosters, no tutorial
+        store ??= new Dictionary<string, object>();
+        store.TryAdd("First time bonus", 1);
         game = HeadlessGame.Start(new HeadlessOptions { Store = store, Seed = seed });
         Assert.True(game.StartRound(), "the first round never started");
         spawner = game.FindObjectOfType<BlockSpawner>();
@@ -47,7 +51,7 @@ internal sealed class QuietStage : IDisposable
     /// <summary>Puts the hero on the floor at x.</summary>
     public void BringHero(float x)
     {
-        hero.position = new Vector2(x, -3.57f);
+        hero.position = new Vector2(x, StageGeometry.HeroStart.y);
         hero.velocity = Vector2.zero;
         hero.gameObject.SetActive(true);
     }

@@ -26,6 +26,31 @@ public class LandingTests
         Assert.Equal(Vector2.zero, block.GetComponent<Rigidbody2D>().velocity);
     }
 
+    [Theory]
+    [InlineData(2.5f, 0)]     // the first blocks of a round
+    [InlineData(70f, 3)]      // a step goes deeper than the sensor's reach
+    [InlineData(100f, 1)]
+    [InlineData(200f, 4)]
+    [InlineData(500f, 5)]     // four rows a step
+    [InlineData(2000f, 0)]    // further in a step than the well is high
+    [InlineData(10000f, 2)]
+    [InlineData(10000f, 8)]
+    public void ABlockLandsInTheRowAboveTheStackAtAnySpeed(float speed, int stack)
+    {
+        using var s = Stage.Empty();
+        s.PutHero(-2.5f, Stage.OnFloor);
+        var column = s.Column(1.5f, stack);
+        s.Spawner.gravity = -speed;
+        var block = s.Drop(1.5f, 6f);
+        Assert.True(s.StepUntil(() => block.onGround, 600));
+        s.Game.Step();
+
+        float row = -3.5f + stack;
+        Assert.Equal(new Vector3(1.5f, row, 0f), block.transform.position);
+        Assert.All(column, b => Assert.True(b.onGround));
+        Assert.Equal(stack + 1, s.Blocks().Select(b => b.transform.position.y).Distinct().Count());
+    }
+
     [Fact]
     public void TheFirstLandingPlaysTheSoundAndCreatesTheNextBlockAboveTheHero()
     {

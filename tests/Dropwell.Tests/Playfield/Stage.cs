@@ -45,8 +45,13 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>The game as it starts: the first block is on its way.</summary>
-    public static Stage Start(Dictionary<string, object> store = null) =>
-        new(new HeadlessOptions { Store = store ?? new Dictionary<string, object>() });
+    /// <summary>The game of a player past the first start (no gift of boosters, no tutorial), its first round begun.</summary>
+    public static Stage Start(Dictionary<string, object> store = null)
+    {
+        store ??= new Dictionary<string, object>();
+        store.TryAdd("First time bonus", 1);
+        return new(new HeadlessOptions { Store = store });
+    }
 
     /// <summary>An empty well, the hero standing at its start, nothing falling.</summary>
     public static Stage Empty(Dictionary<string, object> store = null)

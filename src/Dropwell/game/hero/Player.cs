@@ -1,8 +1,10 @@
 using Dropwell.Core;
 using System.Collections;
+using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Game.Hero;
 
@@ -15,8 +17,7 @@ public sealed class Player : Component
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
-    public const string HeroSheet = "Sprites/HeroesSpriteSheet";
-    public const string DefaultSkin = "HeroesSpriteSheet_6";
+    public const string DefaultSkin = PrefsDefaults.CUR_SKIN;
     public const string Panda = "HeroesSpriteSheet_5";
     public const string Ninja = "HeroesSpriteSheet_7";
     public const string Flash = "HeroesSpriteSheet_8";
@@ -25,6 +26,10 @@ public sealed class Player : Component
     public const string Poop = "HeroesSpriteSheet_4";
     public const float MaxFallSpeed = 15f;
     public const float TopOfScreen = 5.5f;
+    /// <summary>How far a block that comes down on the shield lifts the hero.</summary>
+    public const float ShieldLift = 1.5f;
+    /// <summary>The shield is gone this long after the hit it took.</summary>
+    public const float ShieldHitDelay = 0.2f;
 
     public float speed = 10f;
     public float jumpSpeed = 2000f;
@@ -42,6 +47,7 @@ public sealed class Player : Component
     public float movingH;
     public float movingV;
     public bool shieldActive;
+    public ShieldButton shieldButton;
     private bool ninjaJumped;
     public bool ninjaJump;
     public bool zarvoActive = true;
@@ -49,7 +55,7 @@ public sealed class Player : Component
 
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
-    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1;
+    private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     protected override void Start()
     {
@@ -124,7 +130,7 @@ public sealed class Player : Component
             if (!shieldActive) endGame.ShowEndGame();
             else
             {
-                self.position = new Vector2(self.position.x, self.position.y + 1.5f);
+                self.position = new Vector2(self.position.x, self.position.y + ShieldLift);
                 StartCoroutine(ShieldCoroutine());
             }
             return;
@@ -134,8 +140,10 @@ public sealed class Player : Component
 
     private IEnumerator ShieldCoroutine()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(ShieldHitDelay);
         shieldActive = false;
+        shieldButton?.Hide();
+        shieldButton?.PlayShieldHideSound();
     }
 
     public void ChangeShield(bool active) => shieldActive = active;
@@ -184,7 +192,7 @@ public sealed class Player : Component
 
     private void CheckKingSkin()
     {
-        transform.localScale = CurrentSkin == King ? new Vector3(0.72f, 0.65f, 1.1f) : new Vector3(0.7129639f, 0.6399336f, 1.1455f);
+        transform.localScale = CurrentSkin == King ? StageGeometry.KingScale : StageGeometry.HeroScale;
     }
 
     private void CheckZarvoPos()
@@ -218,7 +226,7 @@ public sealed class Player : Component
     public void ChangePlayerSprite()
     {
         var sr = GetComponent<SpriteRenderer>();
-        if (sr != null) sr.sprite = GetSprite(HeroSheet, CurrentSkin);
+        if (sr != null) sr.sprite = GetSprite(StageGeometry.Sheets.Heroes, CurrentSkin);
         LoadSound();
         CheckFlashSkin();
         CheckKingSkin();
