@@ -26,7 +26,7 @@ public static class MenuBuilder
     public const int ExitSortingOrder = 30;
     public const string MenuMusic = "Menu.ogg";
     /// <summary>Where each slide starts: out of sight, so the menu slides in when it first shows.</summary>
-    public const float GroupHidden = 200, TitleHidden = 200;
+    public const float GroupHidden = 200, TitleStart = 400;
     /// <summary>The icon buttons rest at half their size (their press shows 0.55).</summary>
     public const float IconRest = 0.5f;
     private const float IconSize = 240;
@@ -50,8 +50,9 @@ public static class MenuBuilder
         Fill(dim, Dim, raycast: false);
         dim.AddComponent<CanvasGroup>().blocksRaycasts = false;
 
-        // the title: the logo, sliding down from above the screen
-        var title = Rect(scene, "Title", root, new Vector2(0.5f, 1f), new Vector2(0, TitleHidden), new Vector2(780, 350));
+        // the title: the logo hangs from its top edge, 200 below the screen's top at rest, clear of the score;
+        // it first slides down from out of sight
+        var title = Rect(scene, "Title", root, new Vector2(0.5f, 1f), new Vector2(0, TitleStart), new Vector2(760, 330), new Vector2(0.5f, 1f));
         Picture(scene, title, StageSheet, "Logo");
         menu.title = title;
 

@@ -49,7 +49,7 @@ public class MenuWindowTests
     private static int Green(Png png) => Count(png, PlayLeft + 10, 380, 50, 80, c => c.g > 150 && c.r < 140 && c.b < 120);
 
     /// <summary>Pixels of the logo's orange letters in the title's place.</summary>
-    private static int Orange(Png png) => Count(png, 60, 30, 420, 150, c => c.r > 200 && c.g > 80 && c.g < 200 && c.b < 90);
+    private static int Orange(Png png) => Count(png, 60, 120, 420, 140, c => c.r > 200 && c.g > 80 && c.g < 200 && c.b < 90);
 
     /// <summary>Gold pixels of the focus frame just left of the play button.</summary>
     private static int Gold(Png png) => Count(png, PlayLeft - 14, 380, 12, 80, c => c.r > 180 && c.r > c.b + 40 && c.g > 140);

@@ -23,8 +23,8 @@ internal sealed class MenuScene : IDisposable
         game.Step();
     }
 
-    /// <summary>Lets every slide and fade come to rest (the longest takes 40 frames).</summary>
-    public void Settle() => game.Step(45);
+    /// <summary>Lets every slide and fade come to rest (the title's first slide takes 60 frames).</summary>
+    public void Settle() => game.Step(65);
 
     /// <summary>A finger taps the middle of a button, as a player would.</summary>
     public void Tap(string buttonName)
