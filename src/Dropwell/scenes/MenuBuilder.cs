@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Services;
 using Dropwell.UI;
 using static Dropwell.Scenes.UiParts;
 
@@ -83,6 +84,24 @@ public static class MenuBuilder
         Icon(scene, musicButton, "IconsSpriteSheet_11");
         Icon(scene, musicButton, MenuButtons.OffMark);
 
+        // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
+        var serviceToggle = IconButton(scene, "MenuGameService", bottom, new Vector2(-300, 100), MenuButtons.Ratings, Bottom);
+        Icon(scene, serviceToggle, "IconsSpriteSheet_4");
+        var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-300, 100));
+        GroupButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4").AddComponent<RatingsButtons>();
+        GroupButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5").AddComponent<RatingsButtons>();
+        Bind<RatingsButtons>(ratings, b => b.OnClick);
+        var rateToggle = IconButton(scene, "MenuRateAndShare", bottom, new Vector2(300, 100), MenuButtons.Rate, Bottom);
+        Icon(scene, rateToggle, "IconsSpriteSheet_6");
+        var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(300, 100));
+        // the links sit in one holder: a link without an address hides itself inside it and stays hidden
+        var links = Rect(scene, "Links", rate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(IconSize, IconSize));
+        links.SetActive(false);
+        GroupButton(scene, RateButtons.StoreButton, links, 0, "IconsSpriteSheet_8").AddComponent<RateButtons>();
+        GroupButton(scene, RateButtons.SocialButton1, links, 1, "IconsSpriteSheet_9").AddComponent<RateButtons>();
+        GroupButton(scene, RateButtons.SocialButton2, links, 2, "IconsSpriteSheet_10").AddComponent<RateButtons>();
+        Bind<RateButtons>(links, b => b.OnClick);
+
         // the tutorial button, bottom left, with the alert that blinks on it after a special hero was chosen
         var help = Rect(scene, "HelpButton", root, new Vector2(0f, 0f), new Vector2(-GroupHidden, 250), new Vector2(200, 200), new Vector2(0f, 0f));
         var helpButton = Button(scene, "TutorialButton", help, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(130, 130), UiSheet, "Circle", false);
@@ -123,14 +142,46 @@ public static class MenuBuilder
     }
 
     /// <summary>A round icon button of the menu, resting at half its size.</summary>
-    private static GameObject IconButton(Scene scene, string name, GameObject group, Vector2 position, int buttonType)
+    private static GameObject IconButton(Scene scene, string name, GameObject group, Vector2 position, int buttonType, Vector2? anchor = null)
     {
-        var b = Button(scene, name, group, new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize), UiSheet, "Circle", false);
+        var b = Button(scene, name, group, anchor ?? new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize), UiSheet, "Circle", false);
         b.transform.localScale = new Vector3(IconRest, IconRest, 1f);
         var mb = b.gameObject.AddComponent<MenuButtons>();
         mb.buttonType = buttonType;
         b.onClick.AddListener(mb.OnClick);
         return b.gameObject;
+    }
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private const float GroupStep = 150, GroupButtonSize = 130;
+
+    /// <summary>A group that flips open: its first child stands for "closed", the others are what opens.</summary>
+    private static GameObject Group(Scene scene, string name, GameObject bottom, Vector2 at)
+    {
+        var group = Rect(scene, name, bottom, Bottom, at, new Vector2(IconSize, IconSize));
+        Rect(scene, "Closed", group, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
+        return group;
+    }
+
+    /// <summary>One button of an open group's column, the first right above the group's own button.</summary>
+    private static GameObject GroupButton(Scene scene, string name, GameObject holder, int index, string icon)
+    {
+        var b = Button(scene, name, holder, new Vector2(0.5f, 0.5f), new Vector2(0, GroupStep * (index + 1)), new Vector2(GroupButtonSize, GroupButtonSize),
+            UiSheet, "Circle", false);
+        Picture(scene, icon, b.gameObject, IconsSheet, icon, Vector2.zero, new Vector2(GroupButtonSize * 0.72f, GroupButtonSize * 0.72f));
+        // the group's own object is the holder; the column is shut at the start
+        if (holder.name != "Links") b.gameObject.SetActive(false);
+        return b.gameObject;
+    }
+
+    /// <summary>Binds the click of every button below a holder to its component's handler.</summary>
+    private static void Bind<T>(GameObject holder, Func<T, Action> handler) where T : Component
+    {
+        foreach (var child in holder.transform.children)
+        {
+            var c = child.gameObject.GetComponent<T>();
+            if (c != null) child.gameObject.GetComponent<UIButton>().onClick.AddListener(handler(c));
+        }
     }
 
     /// <summary>A picture on an icon button, named after its sprite (the sound and music buttons switch them by name).</summary>

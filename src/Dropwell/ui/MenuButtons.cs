@@ -1,5 +1,6 @@
 using Dropwell.Core;
 using Dropwell.Platform;
+using Dropwell.Services;
 
 namespace Dropwell.UI;
 
@@ -24,8 +25,7 @@ public sealed class MenuButtons : Component
     public GameObject ratingsButton, rateButton;
     public RectTransform rec;
     public int soundID;
-    /// <summary>What the game-service group button does (the game service's sign-in decides whether the group opens).</summary>
-    public Action openRatings;
+    public ToastMessage toast;
 
     private ButtonScaleFeedback feedback;
     private int clickedFrame = -1;
@@ -38,6 +38,7 @@ public sealed class MenuButtons : Component
         ratingsButton = scene.Find(RatingsGroup);
         rateButton = scene.Find(RateGroup);
         soundID = SoundEffects.Load(Tutorial.ButtonSound);
+        toast = FindObjectOfType<ToastMessage>();
         if (buttonType == Play)
         {
             rec = ButtonScaleFeedback.RectOf(gameObject);
@@ -66,8 +67,14 @@ public sealed class MenuButtons : Component
             case ShopType: shop?.Show(); break;
             case BackgroundsType: backgrounds?.Show(); break;
             case Ratings:
-                if (openRatings != null) openRatings();
-                else ChangeRatings();
+                var service = PlayServicesHelper.Of(this);
+                if (service == null || service.authenticated) ChangeRatings();
+                else
+                {
+                    // the group stays shut; the sign-in is tried again in the background
+                    service.RetryAuth();
+                    toast?.showToastOnUiThread(ServiceTexts.Of(this).serviceUnavailable);
+                }
                 break;
             case Rate: ChangeRate(); break;
             case Sound:

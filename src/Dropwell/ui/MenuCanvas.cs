@@ -2,6 +2,7 @@ using Dropwell.Core;
 using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Services;
 
 namespace Dropwell.UI;
 
@@ -43,8 +44,6 @@ public sealed class MenuCanvas : Component, IBackKeyHandler
     public bool exitShowed;
     /// <summary>The menu music, on the menu's own object.</summary>
     public MusicSource music;
-    /// <summary>The re-check of the achievements the saved state has reached, run at the start step.</summary>
-    public Action recheckAchievements;
 
     private BackKey backKey;
 
@@ -65,7 +64,7 @@ public sealed class MenuCanvas : Component, IBackKeyHandler
 
         game?.HideControlHelp();
         Show();
-        recheckAchievements?.Invoke();
+        PlayServicesHelper.Of(this)?.RecheckAchievements();
         if (PrefsRules.GiveFirstTimeBonus(PlayerPrefs)) tutorial?.Show();
     }
 

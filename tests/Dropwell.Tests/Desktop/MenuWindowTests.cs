@@ -33,7 +33,7 @@ public class MenuWindowTests
         try
         {
             window = null;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "5", "--frames", "3600" },
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "5", "--frames", "3600", "--window-size", "540x960" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(90), game =>
                 {
                     var log = new GameLog(dir, game);
@@ -139,7 +139,7 @@ public class MenuWindowTests
         var dir = DesktopRun.TempFolder();
         try
         {
-            var r = DesktopRun.Run(new[] { "--data-dir", dir }, new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "540x960" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60), game =>
             {
                 var log = new GameLog(dir, game);
                 var window = GameWindow.WaitFor(x.Display, log);

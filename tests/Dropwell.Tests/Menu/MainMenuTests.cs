@@ -189,6 +189,71 @@ public class MainMenuTests
         Assert.False(m.menu.menuHidden);
     }
 
+    private const string Ratings = "MenuCanvas/BottomButtons/MenuRatings";
+    private const string Rate = "MenuCanvas/BottomButtons/MenuRate";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheServiceGroupOpensForASignedInPlayerAndOtherwiseSaysTheServiceIsAway(bool fails)
+    {
+        using var m = new MenuScene(serviceFails: fails);
+        m.Settle();
+        m.Tap("MenuGameService");
+        m.game.Step(5);
+        Assert.Equal(!fails, m.Active(Ratings + "/MenuRatingTable"));
+        Assert.Equal(!fails, m.Active(Ratings + "/MenuAchievements"));
+        Assert.Equal(fails, m.Active(Ratings + "/Closed"));
+        if (fails) Assert.Contains(Dropwell.Services.ServiceTexts.English.serviceUnavailable, m.game.Log.Concat(m.game.OperatingSystem.notices).Concat(Notices(m)));
+    }
+
+    private static IEnumerable<string> Notices(MenuScene m) =>
+        m.game.Scene.FindObjectsOfType<Text>().Where(t => t.isActiveAndEnabled).Select(t => t.text);
+
+    [Fact]
+    public void PlayShutsTheOpenGroupsAndLeavesShutOnesShut()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Tap("MenuGameService");
+        Assert.True(m.Active(Ratings + "/MenuRatingTable"));
+        m.Tap("PlayButton");
+        Assert.True(m.game.FindObjectOfType<Dropwell.UI.MenuCanvas>().show == -1);
+        Assert.True(m.game.Find(Ratings + "/Closed").activeSelf);
+        Assert.False(m.game.Find(Ratings + "/MenuRatingTable").activeSelf);
+        Assert.True(m.game.Find(Rate + "/Closed").activeSelf);
+        Assert.False(m.game.Find(Rate + "/Links").activeSelf);
+    }
+
+    [Fact]
+    public void TheRateGroupOpensTheLinks()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Tap("MenuRateAndShare");
+        Assert.True(m.Active(Rate + "/Links/MenuStorePage"));
+        m.Tap("MenuStorePage");
+        Assert.Single(m.game.OperatingSystem.openedUrls);
+    }
+
+    [Theory]
+    // rounds played, coins, panda bought, the reports expected
+    [InlineData(0, 0, false, "")]
+    [InlineData(7, 0, false, "0:70 1:14 2:7")]
+    [InlineData(0, 3000, true, "4:100 3:100")]
+    [InlineData(120, 2999, false, "0:1200 1:240 2:120")]
+    public void TheMenusStartReportsTheAchievementsTheSavedStateHasReached(int games, int coins, bool panda, string expected)
+    {
+        var store = new Dictionary<string, object> { ["Games count"] = games, ["Coins"] = coins };
+        if (panda) store["Item6"] = "Open";
+        using var m = new MenuScene(store: store);
+        m.game.Services.gameService.WaitForWork();
+        m.game.Step(5);
+        var reports = m.game.Log.Where(l => l.StartsWith("achievement: "))
+            .Select(l => l.Split(',')[0]["achievement: ".Length..] + ":" + l.Split(',')[1].Trim()["progress: ".Length..]);
+        Assert.Equal(expected, string.Join(" ", reports));
+    }
+
     [Fact]
     public void TheKeysReachEveryButtonOfTheMenu()
     {
@@ -196,14 +261,15 @@ public class MainMenuTests
         m.Settle();
         var seen = new HashSet<string>();
         for (int i = 0; i < 10; i++) { seen.Add(m.focused); m.Key(KeyCode.Tab); }
-        Assert.Superset(new HashSet<string> { "PlayButton", "Sound", "Music", "TutorialButton" }, seen);
+        Assert.Equal(new HashSet<string> { "PlayButton", "Sound", "Music", "TutorialButton", "MenuGameService", "MenuRateAndShare" }, seen);
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
-        m.Key(KeyCode.RightArrow);
-        Assert.Contains(m.focused, new[] { "Sound", "Music" });
-        m.Key(KeyCode.DownArrow);
-        m.Key(KeyCode.DownArrow);
-        m.Key(KeyCode.LeftArrow);
-        Assert.Equal("TutorialButton", m.focused);
+        var path = new List<string>();
+        foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
+        {
+            m.Key(k);
+            path.Add(m.focused);
+        }
+        Assert.Equal(new[] { "Sound", "Music", "MenuRateAndShare", "MenuGameService", "TutorialButton" }, path);
         m.Key(KeyCode.Return);
         Assert.Equal(1, m.tutorial.show);
     }

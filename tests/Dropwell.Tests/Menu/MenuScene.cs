@@ -15,11 +15,15 @@ internal sealed class MenuScene : IDisposable
     public string focused => navigator.focused?.name;
 
     /// <summary>A game past its first start (no gift, no tutorial) unless <paramref name="firstStart"/>.</summary>
-    public MenuScene(bool firstStart = false, Dictionary<string, object> store = null)
+    public MenuScene(bool firstStart = false, Dictionary<string, object> store = null, bool serviceFails = false)
     {
         store ??= new Dictionary<string, object>();
         if (!firstStart) store.TryAdd("First time bonus", 1);
-        game = HeadlessGame.Start(new HeadlessOptions { Store = store });
+        game = HeadlessGame.Start(new HeadlessOptions
+        {
+            Store = store,
+            Services = new Dropwell.Services.ServiceSettings { gameServiceFails = serviceFails },
+        });
         game.Step();
     }
 
