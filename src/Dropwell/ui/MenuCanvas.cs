@@ -64,8 +64,29 @@ public sealed class MenuCanvas : Component, IBackKeyHandler
 
         game?.HideControlHelp();
         Show();
-        PlayServicesHelper.Of(this)?.RecheckAchievements();
+        RecheckAchievements();
         if (PrefsRules.GiveFirstTimeBonus(PlayerPrefs)) tutorial?.Show();
+    }
+
+    /// <summary>Frames the re-check waits for a sign-in still on its way (a report before it would only fail).</summary>
+    public const int SignInWaitFrames = 600;
+
+    /// <summary>
+    /// Reports what the saved state has reached. The sign-in asked for at the game's start may not have
+    /// answered yet; the re-check then waits for it a while, and is made in any case.
+    /// </summary>
+    private void RecheckAchievements()
+    {
+        var service = PlayServicesHelper.Of(this);
+        if (service == null) return;
+        if (service.authenticated) { service.RecheckAchievements(); return; }
+        StartCoroutine(RecheckWhenSignedIn(service));
+    }
+
+    private System.Collections.IEnumerator RecheckWhenSignedIn(PlayServicesHelper service)
+    {
+        for (int i = 0; i < SignInWaitFrames && !service.authenticated; i++) yield return null;
+        service.RecheckAchievements();
     }
 
     public void Show()

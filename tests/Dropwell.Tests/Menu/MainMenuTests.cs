@@ -247,10 +247,11 @@ public class MainMenuTests
         var store = new Dictionary<string, object> { ["Games count"] = games, ["Coins"] = coins };
         if (panda) store["Item6"] = "Open";
         using var m = new MenuScene(store: store);
-        m.game.Services.gameService.WaitForWork();
-        m.game.Step(5);
+        // the sign-in answers, then the re-check is made and answered
+        for (int i = 0; i < 8; i++) { m.game.Services.gameService.WaitForWork(); m.game.Step(); }
         var reports = m.game.Log.Where(l => l.StartsWith("achievement: "))
-            .Select(l => l.Split(',')[0]["achievement: ".Length..] + ":" + l.Split(',')[1].Trim()["progress: ".Length..]);
+            .Select(l => l.Split(',')[0]["achievement: ".Length..] + ":" + l.Split(',')[1].Trim()["progress: ".Length..]).ToList();
+        Assert.All(m.game.Log.Where(l => l.StartsWith("achievement: ")), l => Assert.EndsWith("success: True", l));
         Assert.Equal(expected, string.Join(" ", reports));
     }
 
