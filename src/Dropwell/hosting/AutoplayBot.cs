@@ -40,7 +40,10 @@ public sealed class AutoplayBot
     private BoostButton boostButton;
     private ShieldButton shieldButton;
     private VideoCard videoCard;
-    private GameObject respawnButton, respawnTimer;
+    private GameObject respawnButton, respawnTimer, replayButton;
+    private int replayTries;
+    private UI.MenuCanvas menu;
+    private UI.Tutorial tutorial;
 
     private readonly int[] height = new int[Columns];
     private readonly float[] fallingBottom = new float[Columns];
@@ -74,6 +77,9 @@ public sealed class AutoplayBot
         videoCard = scene.FindObjectOfType<VideoCard>();
         respawnButton = scene.Find(EndGame.RespawnButtonName);
         respawnTimer = scene.Find("RespawnTimer");
+        replayButton = scene.Find("GameCanvas/GameScreen/EndGamePanel/EndGameButtons/ButtonReplay");
+        menu = scene.FindObjectOfType<UI.MenuCanvas>();
+        tutorial = scene.FindObjectOfType<UI.Tutorial>();
         return true;
     }
 
@@ -87,6 +93,8 @@ public sealed class AutoplayBot
 
         if (videoCard != null && videoCard.isPlaying) { Hold(KeyCode.None); waitedFrames = 0; return; }
         if (endGame.gameOver) { Hold(KeyCode.None); AfterGameOver(); return; }
+        replayTries = 0;
+        if (menu != null && menu.show == 1) { Hold(KeyCode.None); OnMenu(); return; }
         waitedFrames = 0;
         if (respawnTimer != null && respawnTimer.activeInHierarchy) { Hold(KeyCode.None); return; }
         if (controls != null && !controls.isOn) { Hold(KeyCode.None); return; }
@@ -103,9 +111,32 @@ public sealed class AutoplayBot
             Tap(respawnButton);
             return;
         }
-        // the game-over panel opens with replay focused: Enter presses it, as a player's would
-        engine.input.KeyDown(KeyCode.Return);
-        engine.input.KeyUp(KeyCode.Return);
+        // the game-over panel opens with replay focused: Enter presses it, as a player's would; when the focus
+        // went elsewhere (the respawn button the finger pressed), the finger presses replay itself
+        if (replayTries++ == 0 || replayButton == null || !replayButton.activeInHierarchy)
+        {
+            engine.input.KeyDown(KeyCode.Return);
+            engine.input.KeyUp(KeyCode.Return);
+        }
+        else Tap(replayButton);
+    }
+
+    /// <summary>On the menu: a dialog or the tutorial over it is closed with Back, then play is pressed.</summary>
+    private void OnMenu()
+    {
+        if (++waitedFrames < ReactionFrames) return;
+        if (menu.exitShowed || (tutorial != null && tutorial.show == 1))
+        {
+            waitedFrames = 0;
+            engine.input.KeyDown(KeyCode.Escape);
+            engine.input.KeyUp(KeyCode.Escape);
+            return;
+        }
+        var play = menu.playButton;
+        var button = play != null ? play.GetComponent<UIButton>() : null;
+        if (button == null || !play.activeInHierarchy || !button.IsInteractable()) return;
+        waitedFrames = 0;
+        Tap(play);
     }
 
     /// <summary>A lit skill button, an offered booster or shield is pressed after a moment; true when a finger went down.</summary>
