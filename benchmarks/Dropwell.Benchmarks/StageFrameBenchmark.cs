@@ -3,6 +3,7 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Benchmarks;
 
@@ -35,7 +36,7 @@ public class StageFrameBenchmark
         spawner.ResetValues();
         game.Step();
 
-        hero.position = new Vector2(-0.5f, -3.57f);
+        hero.position = new Vector2(-0.5f, StageGeometry.HeroStart.y);
         foreach (var x in StackColumns)
             for (int row = 0; row < 8; row++)
             {

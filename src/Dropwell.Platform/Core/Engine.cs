@@ -19,7 +19,7 @@ public sealed class EngineOptions
 
 /// <summary>
 /// The running game: time, input, services, the loaded scene and the frame loop.
-/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (FixedUpdate, physics, trigger events)
+/// One frame: input (set by the host) → pending starts → UI touches → fixed steps (pending starts, FixedUpdate, physics, trigger events)
 /// → pending starts → Update by <see cref="UpdateOrder"/> (input readers, the rest, late steps) → timed routines
 /// → animations → end-of-frame destruction → scene switch.
 /// </summary>
@@ -86,6 +86,8 @@ public sealed class Engine
         {
             time.fixedAccumulator -= time.fixedDeltaTime;
             steps++;
+            // what an earlier step made starts now, so it joins the world before it is moved or sensed
+            scene.RunPendingStarts();
             time.inFixedStep = true;
             time.fixedClock += time.fixedDeltaTime;
             scene.RunFixedUpdate();

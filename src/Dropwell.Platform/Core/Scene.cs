@@ -4,6 +4,7 @@ namespace Dropwell.Platform;
 /// Owns the root objects and every component of one loaded scene, and runs their lifecycle.
 /// Objects built while the scene is being built (or inside an instantiation) are woken together
 /// afterwards, in creation order, so tuning values and links set by the builder are in place by then.
+/// A component joins the step lists and the world (physics, touch volumes) when its start step runs.
 /// </summary>
 public sealed class Scene
 {
@@ -337,6 +338,7 @@ public sealed class Scene
                 if (!c.gameObject.activeInHierarchy || !c.enabled) continue; // started when woken again
                 c.started = true;
                 JoinStepLists(c);
+                c.OnJoined();
                 engine.Guard(c, "Start", static x => x.Start());
             }
         }

@@ -45,10 +45,18 @@ public sealed class PhysicsWorld2D
     /// <summary>How many trigger pairs are overlapping now.</summary>
     public int pairCount => pairs.count;
 
-    internal void Register(Collider2D c) => colliders.Add(c);
+    // in creation order, whenever they joined: trigger pairs are reported in that order
+    internal void Register(Collider2D c) => InsertInCreationOrder(colliders, c);
     internal void Unregister(Collider2D c) => colliders.Remove(c);
-    internal void Register(Rigidbody2D b) { bodies.Add(b); hierarchyVersion++; }
+    internal void Register(Rigidbody2D b) { InsertInCreationOrder(bodies, b); hierarchyVersion++; }
     internal void Unregister(Rigidbody2D b) { bodies.Remove(b); hierarchyVersion++; }
+
+    private static void InsertInCreationOrder<T>(List<T> list, T c) where T : Component
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].sequence > c.sequence) i--;
+        list.Insert(i, c);
+    }
 
     /// <summary>An object changed parent: colliders may belong to another body now.</summary>
     internal void OnHierarchyChanged() => hierarchyVersion++;

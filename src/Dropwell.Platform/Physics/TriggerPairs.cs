@@ -123,26 +123,14 @@ internal sealed class TriggerPairs
             if (cmp == 0) { i++; j++; continue; }
             if (cmp < 0) { i++; continue; }
             ref var p = ref current[j++];
-            // a trigger switched off by an earlier handler, or whose object has not started yet, senses nothing now;
-            // the pair is found again at a later step
-            if (!StillSensing(p.trigger) || !Started(p.trigger.gameObject)) { p.dead = true; continue; }
+            // a trigger switched off by an earlier handler has left the world: the pair ends unreported
+            if (!StillSensing(p.trigger)) { p.dead = true; continue; }
             Deliver(p.trigger, p.other, enter: true);
         }
     }
 
     private bool StillSensing(Collider2D c) =>
         c.worldStamp == world.stamp && !c.removed && c.enabled && c.gameObject.activeInHierarchy;
-
-    private static bool Started(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (!c.started && c.enabled && !c.removed) return false;
-        }
-        return true;
-    }
 
     private void DropDeadPairs()
     {
@@ -164,7 +152,8 @@ internal sealed class TriggerPairs
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c.removed) continue;
+            // a component added by an earlier handler hears of contacts once it has started
+            if (c.removed || !c.started) continue;
             try
             {
                 if (enter) c.OnTriggerEnter2D(other);

@@ -36,6 +36,7 @@ public sealed class Resources
 {
     private readonly Engine engine;
     private readonly Dictionary<string, Sprite[]> sheets = new();
+    private readonly HashSet<(string, string)> missing = new();
     private static readonly Sprite[] None = Array.Empty<Sprite>();
 
     internal Resources(Engine engine) { this.engine = engine; }
@@ -49,11 +50,12 @@ public sealed class Resources
         return s;
     }
 
-    /// <summary>The first sprite of that name in the sheet at that path, or null.</summary>
+    /// <summary>The first sprite of that name in the sheet at that path, or null (and one log line naming it, the first time).</summary>
     public Sprite GetSprite(string path, string spriteName)
     {
         var all = LoadAll(path);
         for (int i = 0; i < all.Length; i++) if (all[i].name == spriteName) return all[i];
+        if (missing.Add((path, spriteName))) engine.debug.LogWarning($"Sprite '{spriteName}' not found in sheet '{path}'");
         return null;
     }
 

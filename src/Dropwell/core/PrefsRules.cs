@@ -5,13 +5,21 @@ namespace Dropwell.Core;
 /// <summary>The rules of the saved settings that more than one screen relies on.</summary>
 public static class PrefsRules
 {
-    /// <summary>"Sound" and "Music": only 1 means on.</summary>
-    public static bool IsOn(IKeyValueStore prefs, string key) => prefs.GetInt(key, 1) == 1;
+    /// <summary>"Sound" and "Music": only 1 means on; a missing key is on.</summary>
+    public static bool IsOn(IKeyValueStore prefs, string key) => prefs.GetInt(key, DefaultOf(key)) == 1;
+
+    /// <summary>Whether a sound effect may play now.</summary>
+    public static bool IsSoundOn(IKeyValueStore prefs) => IsOn(prefs, PrefsNames.PREF_SOUND);
+
+    /// <summary>Whether the music may play now.</summary>
+    public static bool IsMusicOn(IKeyValueStore prefs) => IsOn(prefs, PrefsNames.PREF_MUSIC);
+
+    private static int DefaultOf(string key) => key == PrefsNames.PREF_MUSIC ? PrefsDefaults.MUSIC : PrefsDefaults.SOUND;
 
     /// <summary>Flips "Sound" or "Music": 1 becomes -1, anything else becomes 1. Returns the new value.</summary>
     public static int ToggleOnOff(IKeyValueStore prefs, string key)
     {
-        var value = prefs.GetInt(key, 1) == 1 ? -1 : 1;
+        var value = IsOn(prefs, key) ? -1 : 1;
         prefs.SetInt(key, value);
         return value;
     }

@@ -1,4 +1,3 @@
-using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
@@ -7,15 +6,13 @@ namespace Dropwell.Scenes;
 
 /// <summary>
 /// Builds the controls: the touch router, the three control buttons at the bottom of the stage, the
-/// floating joystick's place and template, the control hints, the pause button and the camera's components.
+/// floating joystick's place and template, the control hints and the pause button.
 /// </summary>
 public static class ControlsBuilder
 {
     /// <summary>The layer of every touch volume the touch router can hit.</summary>
     public const int TouchLayer = 8;
     public const int TouchInputMask = 1 << TouchLayer;
-
-    public const string StageSheet = "Sprites/Stage";
 
     // The buttons sit on the floor strip below the well (y from -5.4 to -4), where the thumbs rest:
     // run left and right under the left thumb, jump under the right one.
@@ -37,18 +34,16 @@ public static class ControlsBuilder
     private static readonly Vector2 JoystickBaseSize = new(320, 320);
     private static readonly Vector2 JoystickKnobSize = new(140, 140);
 
-    public static void Build(Scene scene)
+    public static ControlsParts Build(Scene scene, StageParts stage)
     {
-        var camera = scene.FindWithTag("MainCamera");
-        camera.AddComponent<CameraAspectRatioScaler>();
-
-        scene.CreateObject("TouchInput").AddComponent<TouchInput>().touchInputMask = TouchInputMask;
+        var touchInput = scene.CreateObject("TouchInput").AddComponent<TouchInput>();
+        touchInput.touchInputMask = TouchInputMask;
         scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
 
         var touch = scene.CreateObject("touch");
-        var left = ControlButtonObject(scene, touch, "ButtonLeft", ControlButton.Left, LeftX, new Color(0.3f, 0.55f, 0.9f, 0.8f));
-        var right = ControlButtonObject(scene, touch, "ButtonRight", ControlButton.Right, RightX, new Color(0.3f, 0.55f, 0.9f, 0.8f));
-        var jump = ControlButtonObject(scene, touch, "ButtonJump", ControlButton.Jump, JumpX, new Color(0.95f, 0.65f, 0.2f, 0.8f));
+        var left = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonLeft, ControlButton.Left, LeftX);
+        var right = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonRight, ControlButton.Right, RightX);
+        var jump = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonJump, ControlButton.Jump, JumpX);
 
         var canvasObject = scene.CreateObject("ControlsCanvas", ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 5;
@@ -56,11 +51,11 @@ public static class ControlsBuilder
         var joystickPlace = scene.CreateObject("ControlJoystick", canvasObject, ui: true);
         joystickPlace.rectTransform.Stretch();
         var controlJoystick = joystickPlace.AddComponent<ControlJoystick>();
-        controlJoystick.player = scene.FindObjectOfType<Player>();
+        controlJoystick.player = stage.Hero;
         controlJoystick.joystick = JoystickTemplate(scene);
 
         BuildHints(scene, canvasObject);
-        BuildPauseButton(scene, canvasObject);
+        var pause = BuildPauseButton(scene, canvasObject);
 
         var controls = scene.CreateObject("Controls").AddComponent<Controls>();
         controls.left = left;
@@ -68,17 +63,17 @@ public static class ControlsBuilder
         controls.right = right;
         controls.touch = touch;
         controls.controlJoystick = controlJoystick;
+        return new ControlsParts(controls, touchInput, canvasObject, pause);
     }
 
-    private static GameObject ControlButtonObject(Scene scene, GameObject touch, string name, int type, float x, Color plain)
+    private static GameObject ControlButtonObject(Scene scene, GameObject touch, string name, int type, float x)
     {
         var go = scene.CreateObject(name, touch);
         go.layer = TouchLayer;
         go.transform.position = new Vector3(x, ButtonY, ButtonZ);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageSheet, name);
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, name);
         sr.size = ButtonSize;
-        sr.color = sr.sprite == null ? plain : Color.white;
         sr.sortingOrder = 50;
         go.AddComponent<TouchVolume>().size = TouchVolumeSize;
         go.AddComponent<ControlButton>().buttonType = type;
@@ -88,8 +83,8 @@ public static class ControlsBuilder
     /// <summary>The floating joystick: a see-through area that takes the finger, a base that appears under it, a knob.</summary>
     private static Prefab JoystickTemplate(Scene scene)
     {
-        var baseSprite = scene.engine.resources.GetSprite(StageSheet, "JoystickBase");
-        var knobSprite = scene.engine.resources.GetSprite(StageSheet, "JoystickKnob");
+        var baseSprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.JoystickBase);
+        var knobSprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.JoystickKnob);
         return new Prefab("Joystick", go =>
         {
             var area = go.rectTransform;
@@ -101,15 +96,11 @@ public static class ControlsBuilder
 
             var background = go.scene.CreateObject("JoystickBase", go, ui: true);
             background.rectTransform.sizeDelta = JoystickBaseSize;
-            var bi = background.AddComponent<Image>();
-            bi.sprite = baseSprite;
-            bi.color = baseSprite == null ? new Color(1f, 1f, 1f, 0.35f) : Color.white;
+            background.AddComponent<Image>().sprite = baseSprite;
 
             var handle = go.scene.CreateObject("JoystickKnob", background, ui: true);
             handle.rectTransform.sizeDelta = JoystickKnobSize;
-            var hi = handle.AddComponent<Image>();
-            hi.sprite = knobSprite;
-            hi.color = knobSprite == null ? new Color(1f, 1f, 1f, 0.8f) : Color.white;
+            handle.AddComponent<Image>().sprite = knobSprite;
 
             var joystick = go.AddComponent<FloatingJoystick>();
             joystick.background = background.rectTransform;
@@ -144,7 +135,7 @@ public static class ControlsBuilder
         var go = scene.CreateObject(name, parent, ui: true);
         var rt = go.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = StageToCanvas(new Vector2(worldX, HintY));
+        rt.anchoredPosition = StageGeometry.StageToCanvas(new Vector2(worldX, HintY));
         rt.sizeDelta = HintSize;
         var text = go.AddComponent<Text>();
         text.fontSize = HintFontSize;
@@ -154,7 +145,7 @@ public static class ControlsBuilder
         return text;
     }
 
-    private static void BuildPauseButton(Scene scene, GameObject canvas)
+    private static GameObject BuildPauseButton(Scene scene, GameObject canvas)
     {
         var go = scene.CreateObject("PauseButton", canvas, ui: true);
         var rt = go.rectTransform;
@@ -162,15 +153,10 @@ public static class ControlsBuilder
         rt.anchoredPosition = PausePosition;
         rt.sizeDelta = PauseSize;
         var image = go.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(StageSheet, "Pause");
-        image.color = image.sprite == null ? new Color(1f, 1f, 1f, 0.7f) : Color.white;
+        image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Pause);
         var pause = go.AddComponent<ControlButton>();
         pause.buttonType = 0;
         go.AddComponent<UIButton>().onClick.AddListener(pause.OnClick);
+        return go;
     }
-
-    /// <summary>A point of the stage as a point of the 1080 × 1920 reference screen (the camera shows ±3.0375 × ±5.4).</summary>
-    private static Vector2 StageToCanvas(Vector2 p) => new(
-        (p.x - CameraAspectRatioScaler.Left) / (CameraAspectRatioScaler.Right - CameraAspectRatioScaler.Left) * RectTransform.ReferenceSize.x,
-        (p.y - CameraAspectRatioScaler.Bottom) / (CameraAspectRatioScaler.Top - CameraAspectRatioScaler.Bottom) * RectTransform.ReferenceSize.y);
 }

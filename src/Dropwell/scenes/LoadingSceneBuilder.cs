@@ -7,9 +7,6 @@ public static class LoadingSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var cam = scene.CreateObject("Main Camera");
-        cam.tag = "MainCamera";
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
+        CameraBuilder.Build(scene);
     }
 }

@@ -2,20 +2,23 @@ using Dropwell.Platform;
 
 namespace Dropwell.Scenes;
 
-/// <summary>Builds the main scene: every area of the game, in the start order the game needs.</summary>
+/// <summary>
+/// Builds the main scene: one builder per area, in the start order the game needs. Each builder makes what it
+/// configures and returns the handles that later builders link to; none finds another's objects. A new area
+/// is one more line here, after the builders whose handles it takes.
+/// </summary>
 public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
-        var cam = scene.CreateObject("Main Camera");
-        cam.tag = "MainCamera";
-        cam.transform.position = new Vector3(0, 0, -10);
-        cam.AddComponent<Camera>().fixedViewSize = new Vector2(6.075f, 10.8f);
-        StageBuilder.Build(scene);
-        ControlsBuilder.Build(scene);
-        PickupsBuilder.Build(scene);
+        CameraBuilder.Build(scene);
+        var stage = StageBuilder.Build(scene);
+        ControlsBuilder.Build(scene, stage);
+        var pickups = PickupsBuilder.Build(scene);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        // last: the first round begins once everything above has started
+        RoundBuilder.Build(scene, stage, pickups);
     }
 }

@@ -4,32 +4,28 @@ using Dropwell.Platform;
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the two meteor banners at the top of the screen and links them to the meteor schedule.
+/// Builds the meteor schedule and its two banners at the top of the screen.
 /// A banner waits just above the screen's top edge and slides down 520 units in 52 frames to rest under
 /// the score; both rests are whole steps of 10 from its starting height of 50, so both slides end exactly.
 /// </summary>
 public static class MeteorBuilder
 {
-    public const string UiSheet = "Sprites/UI";
     public const float BannerSpeed = -10f;
     public const float BannerShown = -470f;
     public const float BannerHidden = MeteorAlerts.ShowFrom;
     private static readonly Vector2 BannerSize = new(900f, 180f);
-    // the warning is amber, the shower itself red; the colours stand in while a picture is missing
-    private static readonly Color WarningColor = new(1f, 0.72f, 0.18f, 1f);
-    private static readonly Color AlertColor = new(0.9f, 0.22f, 0.12f, 1f);
 
-    public static void Build(Scene scene)
+    public static MeteorHelper Build(Scene scene)
     {
+        var helper = scene.CreateObject("MeteorHelper").AddComponent<MeteorHelper>();
         var canvasObject = scene.CreateObject("MeteorCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 5;
-
-        var helper = scene.FindObjectOfType<MeteorHelper>();
-        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", "Button", WarningColor);
-        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", "Banner", AlertColor);
+        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", StageGeometry.Sprites.WarningBanner);
+        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", StageGeometry.Sprites.AlertBanner);
+        return helper;
     }
 
-    private static GameObject Banner(Scene scene, GameObject canvas, string name, string picture, Color standIn)
+    private static GameObject Banner(Scene scene, GameObject canvas, string name, string picture)
     {
         var resources = scene.engine.resources;
         var banner = scene.CreateObject(name, canvas, ui: true);
@@ -39,9 +35,8 @@ public static class MeteorBuilder
         rt.sizeDelta = BannerSize;
         rt.anchoredPosition = new Vector2(0f, BannerHidden);
         var back = banner.AddComponent<Image>();
-        back.sprite = resources.GetSprite(UiSheet, picture);
+        back.sprite = resources.GetSprite(StageGeometry.Sheets.UI, picture);
         back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.color = back.sprite != null ? Color.white : standIn;
         back.raycastTarget = false;
 
         var icon = scene.CreateObject("Icon", banner, ui: true);
@@ -51,8 +46,7 @@ public static class MeteorBuilder
         irt.anchoredPosition = new Vector2(60f, 0f);
         irt.sizeDelta = new Vector2(140f, 140f);
         var image = icon.AddComponent<Image>();
-        image.sprite = resources.GetSprite(StageBuilder.StageSheet, "Meteor");
-        image.color = image.sprite != null ? Color.white : new Color(0.35f, 0.2f, 0.15f, 1f);
+        image.sprite = resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Meteor);
         image.preserveAspect = true;
         image.raycastTarget = false;
 

@@ -12,12 +12,13 @@ public static class PanelsBuilder
     /// <summary>The focus mark's canvas is drawn after every other canvas.</summary>
     public const int FocusMarkSortingOrder = 1000;
 
-    public static void Build(Scene scene)
+    public static PanelsParts Build(Scene scene)
     {
-        scene.CreateObject("BackKey").AddComponent<BackKey>();
+        var backKey = scene.CreateObject("BackKey").AddComponent<BackKey>();
         var navigator = scene.CreateObject("FocusNavigator").AddComponent<FocusNavigator>();
         var markCanvas = scene.CreateObject("FocusMark", (Transform)null, ui: true);
         markCanvas.AddComponent<Canvas>().sortingOrder = FocusMarkSortingOrder;
         markCanvas.AddComponent<FocusMark>().navigator = navigator;
+        return new PanelsParts(backKey, navigator);
     }
 }

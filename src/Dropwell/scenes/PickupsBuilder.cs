@@ -1,19 +1,16 @@
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the coin template and links it to the coin spawner, whose object is the coin container; the coin
-/// counter at the top right of the game screen; the skill button and the panda's bar.
+/// Builds the coin spawner, whose object is the coin container, with its coin template; the coin counter at
+/// the top right of the game screen; the skill button the skill coins fly to and the panda's bar.
 /// </summary>
 public static class PickupsBuilder
 {
-    public const string CoinSheet = "Sprites/CoinSpriteSheet";
-    public const string UiSheet = "Sprites/UI";
     public const float CoinSize = 0.5f;
     /// <summary>
     /// The solid that rests on the floor and the stack, as round as the picture (a one-pixel clear edge around
@@ -23,28 +20,40 @@ public static class PickupsBuilder
     public const float CoinRadius = 0.24f;
     public const float CoinSensorRadius = 0.26f;
     public const float CoinGravityScale = 1f;
-    /// <summary>Where a flying skill coin ends, in the container's (here: the world's) coordinates.</summary>
-    public static readonly Vector2 SkillButtonAt = new(-2.6f, -1.2f);
+    /// <summary>The skill button stands at the left edge over this point of the stage, level with the well's third row.</summary>
+    private static readonly Vector2 SkillButtonOver = new(-2.6f, -1.2f);
+    private static readonly Vector2 SkillButtonSize = new(150f, 150f);
 
-    public static void Build(Scene scene)
+    public static PickupsParts Build(Scene scene)
     {
         var canvasObject = scene.CreateObject("PickupsCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 2;
 
-        var spawner = scene.FindObjectOfType<CoinSpawner>();
+        var spawner = scene.CreateObject("CoinSpawner").AddComponent<CoinSpawner>();
         spawner.transform.position = Vector3.zero;
         spawner.self = spawner.gameObject;
-        spawner.coin = CoinTemplate(scene);
         spawner.coinCount = CoinCounter(scene, canvasObject);
 
-        BuildSkillButton(scene, canvasObject);
-        BuildPandaBar(scene, canvasObject);
-        scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
+        var skillButton = BuildSkillButton(scene, canvasObject);
+        spawner.coin = CoinTemplate(scene, SkillCoinTarget(skillButton.gameObject.rectTransform, spawner.transform));
+        var progress = BuildPandaBar(scene, canvasObject);
+        return new PickupsParts(spawner, skillButton, progress, canvasObject);
     }
 
-    private static Prefab CoinTemplate(Scene scene)
+    /// <summary>
+    /// Where a skill coin's flight ends, in the coin container's coordinates: the point of the stage under the
+    /// skill button's centre, so the coin lands on the button wherever the button is put.
+    /// </summary>
+    public static Vector2 SkillCoinTarget(RectTransform button, Transform container)
     {
-        var look = scene.engine.resources.GetSprite(CoinSheet, "CoinSpriteSheet_0");
+        var onStage = StageGeometry.CanvasToStage(button.worldRect.center);
+        var local = container.InverseTransformPoint(new Vector3(onStage.x, onStage.y, 0f));
+        return new Vector2(local.x, local.y);
+    }
+
+    private static Prefab CoinTemplate(Scene scene, Vector2 skillTarget)
+    {
+        var look = scene.engine.resources.GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(Coin.Plain));
         return new Prefab("Coin", go =>
         {
             go.tag = "Coin";
@@ -57,9 +66,10 @@ public static class PickupsBuilder
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = look;
             sr.size = new Vector2(CoinSize, CoinSize);
-            sr.color = look != null ? Color.white : new Color(1f, 0.82f, 0.1f, 1f);
             sr.sortingOrder = 5;
-            go.AddComponent<Coin>().type = Coin.Plain;
+            var coin = go.AddComponent<Coin>();
+            coin.type = Coin.Plain;
+            coin.skillPos = skillTarget;
         });
     }
 
@@ -79,8 +89,7 @@ public static class PickupsBuilder
         irt.pivot = new Vector2(1f, 0.5f);
         irt.sizeDelta = new Vector2(100f, 100f);
         var image = icon.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(CoinSheet, "CoinSpriteSheet_0");
-        image.color = image.sprite != null ? Color.white : new Color(1f, 0.82f, 0.1f, 1f);
+        image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(Coin.Plain));
         image.preserveAspect = true;
         image.raycastTarget = false;
 
@@ -93,18 +102,18 @@ public static class PickupsBuilder
         return Labels.OutlinedLabel(label, 90, TextAnchor.MiddleRight, 3f, "0");
     }
 
-    private static void BuildSkillButton(Scene scene, GameObject canvas)
+    private static SkillButton BuildSkillButton(Scene scene, GameObject canvas)
     {
         var button = scene.CreateObject("SkillButton", canvas, ui: true);
         var rt = button.rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = ScreenPointOf(SkillButtonAt);
-        rt.sizeDelta = new Vector2(150f, 150f);
-        button.AddComponent<SkillButton>();
+        rt.anchoredPosition = StageGeometry.StageToCanvas(SkillButtonOver);
+        rt.sizeDelta = SkillButtonSize;
+        return button.AddComponent<SkillButton>();
     }
 
     /// <summary>The panda's bar under the coin counter; shown only while the panda is the chosen hero.</summary>
-    private static void BuildPandaBar(Scene scene, GameObject canvas)
+    private static SkillProgress BuildPandaBar(Scene scene, GameObject canvas)
     {
         var resources = scene.engine.resources;
         var bar = scene.CreateObject("SkillProgress", canvas, ui: true);
@@ -118,16 +127,14 @@ public static class PickupsBuilder
         var look = scene.CreateObject("Bar", bar, ui: true);
         look.rectTransform.Stretch();
         var frame = look.AddComponent<Image>();
-        frame.sprite = resources.GetSprite(UiSheet, "PandaBarFrame");
+        frame.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.PandaBarFrame);
         frame.type = frame.sprite != null && frame.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        frame.color = frame.sprite != null ? Color.white : new Color(0f, 0f, 0f, 0.45f);
         frame.raycastTarget = false;
         var fillObject = scene.CreateObject("Fill", look, ui: true);
         var frt = fillObject.rectTransform.Stretch();
         frt.sizeDelta = new Vector2(-12f, -12f);
         var fill = fillObject.AddComponent<Image>();
-        fill.sprite = resources.GetSprite(UiSheet, "PandaBarFill");
-        fill.color = fill.sprite != null ? Color.white : new Color(0.45f, 0.85f, 0.3f, 1f);
+        fill.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.PandaBarFill);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -136,9 +143,6 @@ public static class PickupsBuilder
 
         var skin = scene.engine.prefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
         look.SetActive(skin == Player.Panda);
+        return progress;
     }
-
-    /// <summary>The point of the 1080 × 1920 screen that shows a point of the stage (the camera's fixed view).</summary>
-    private static Vector2 ScreenPointOf(Vector2 world) =>
-        new((world.x + 3.0375f) / 6.075f * 1080f, (world.y + 5.4f) / 10.8f * 1920f);
 }

@@ -1,21 +1,17 @@
 using Dropwell.Game.Hero;
-using Dropwell.Game.Input;
-using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Scenes;
 
 /// <summary>
 /// Builds the stage: background, the well with its floor and side walls, the hero with its sensors,
-/// the block templates, the spawner, the line checker, the score and the round's end.
+/// the block templates, the spawner, the line checker and the score.
 /// </summary>
 public static class StageBuilder
 {
-    public const string StageSheet = "Sprites/Stage";
+    private const string Background = "SummerMeadow";
     public static readonly Vector3 WellOrigin = new(0.5f, 0f, 0f);
-    public static readonly Vector3 HeroStart = new(0f, -3.57f, 0f);
 
     // The hero's shapes in its own units; its scale (about 0.71 × 0.64) turns them into stage units.
     // On the stage the hero is 0.6 × 0.6: it fits through a one-unit gap with room to spare.
@@ -32,36 +28,29 @@ public static class StageBuilder
     public const float HeroGravityScale = 3f;
     public const float HeroJumpSpeed = 9.1f;                                 // a 1.37 high jump: one block, never two
 
-    public static void Build(Scene scene)
+    public static StageParts Build(Scene scene)
     {
         BuildBackground(scene);
         var well = scene.CreateObject("Well");
         well.transform.position = WellOrigin;
-        BuildFloorAndWalls(scene);
+        BuildFloor(scene);
+        // the walls' inner faces stand at x = -3 and x = 3
+        var leftWall = Wall(scene, "WallLeft", -3f, -0.5f);
+        var rightWall = Wall(scene, "WallRight", 3f, 0.5f);
         var hero = BuildHero(scene);
+        var heroBody = hero.GetComponent<Rigidbody2D>();
 
-        var blockTemplate = BlockTemplate(scene, "Block", "Block");
-        var meteorTemplate = BlockTemplate(scene, "Meteor", "Meteor");
-
-        var spawnerObject = scene.CreateObject("BlockSpawner");
-        var spawner = spawnerObject.AddComponent<BlockSpawner>();
-        spawner.player = hero.GetComponent<Rigidbody2D>();
-        spawner.block = blockTemplate;
-        spawner.meteorBlock = meteorTemplate;
+        var spawner = scene.CreateObject("BlockSpawner").AddComponent<BlockSpawner>();
+        spawner.player = heroBody;
+        spawner.block = BlockTemplate(scene, "Block", StageGeometry.Sprites.Block);
+        spawner.meteorBlock = BlockTemplate(scene, "Meteor", StageGeometry.Sprites.Meteor);
         spawner.self = well;
-
-        scene.CreateObject("MeteorHelper").AddComponent<MeteorHelper>();
 
         var lineChecker = scene.CreateObject("LineChecker").AddComponent<LineChecker>();
         lineChecker.grid = well;
 
         BuildScore(scene);
-        scene.CreateObject("CoinSpawner").AddComponent<CoinSpawner>();
-
-        var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
-        endGame.player = hero.GetComponent<Rigidbody2D>();
-
-        scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
+        return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall);
     }
 
     /// <summary>The score at the top of the game screen.</summary>
@@ -84,13 +73,12 @@ public static class StageBuilder
     {
         var bg = scene.CreateObject("Background");
         var sr = bg.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite("Sprites/Backgrounds/SummerMeadow", "SummerMeadow_0");
-        sr.size = new Vector2(6.075f, 10.8f);
-        sr.color = sr.sprite == null ? new Color(0.55f, 0.78f, 0.95f) : Color.white;
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Background(Background), StageGeometry.Sprites.Background(Background));
+        sr.size = StageGeometry.ViewSize;
         sr.sortingOrder = -100;
     }
 
-    private static void BuildFloorAndWalls(Scene scene)
+    private static void BuildFloor(Scene scene)
     {
         // the floor's top is the bottom of the well, y = -4; its body fills the screen below
         var floor = scene.CreateObject("Floor");
@@ -100,17 +88,12 @@ public static class StageBuilder
         box.size = new Vector2(8f, 1.4f);
         box.offset = new Vector2(0f, -0.45f);
         var fr = floor.AddComponent<SpriteRenderer>();
-        fr.sprite = scene.engine.resources.GetSprite(StageSheet, "Floor");
-        fr.size = new Vector2(6.075f, 0.5f);
-        fr.color = fr.sprite == null ? new Color(0.35f, 0.6f, 0.25f) : Color.white;
+        fr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Floor);
+        fr.size = new Vector2(StageGeometry.ViewSize.x, 0.5f);
         fr.sortingOrder = -5;
-
-        // the walls' inner faces stand at x = -3 and x = 3
-        Wall(scene, "WallLeft", -3f, -0.5f);
-        Wall(scene, "WallRight", 3f, 0.5f);
     }
 
-    private static void Wall(Scene scene, string name, float x, float offset)
+    private static GameObject Wall(Scene scene, string name, float x, float offset)
     {
         var wall = scene.CreateObject(name);
         wall.transform.position = new Vector3(x, 0f, 0f);
@@ -120,18 +103,18 @@ public static class StageBuilder
         var visual = scene.CreateObject(name + "Sprite", wall);
         visual.transform.localPosition = new Vector3(offset * 0.5f, 0f, 0f);
         var sr = visual.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Wall");
-        sr.size = new Vector2(0.5f, 10.8f);
-        sr.color = sr.sprite == null ? new Color(0.45f, 0.35f, 0.25f) : Color.white;
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Wall);
+        sr.size = new Vector2(0.5f, StageGeometry.ViewSize.y);
         sr.sortingOrder = -4;
+        return wall;
     }
 
     private static GameObject BuildHero(Scene scene)
     {
         var hero = scene.CreateObject("Player");
         hero.tag = "Player";
-        hero.transform.position = HeroStart;
-        hero.transform.localScale = new Vector3(0.7129639f, 0.6399336f, 1.1455f);
+        hero.transform.position = StageGeometry.HeroStart;
+        hero.transform.localScale = StageGeometry.HeroScale;
         var body = hero.AddComponent<Rigidbody2D>();
         body.gravityScale = HeroGravityScale;
         hero.AddComponent<BoxCollider2D>().size = HeroBody;
@@ -160,7 +143,7 @@ public static class StageBuilder
         var go = scene.CreateObject(name, hero);
         go.transform.localPosition = new Vector3(x, 0.1f, 0f);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageSheet, "Lightning");
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Lightning);
         sr.size = new Vector2(0.42f, 1.1f);
         sr.sortingOrder = 9;
         go.SetActive(false);
@@ -183,8 +166,10 @@ public static class StageBuilder
     /// </summary>
     private static Prefab BlockTemplate(Scene scene, string name, string spriteName)
     {
-        var sprite = scene.engine.resources.GetSprite(StageSheet, spriteName);
-        var trail = spriteName == "Meteor" ? scene.engine.resources.GetSprite(StageSheet, "MeteorTrail") : null;
+        var resources = scene.engine.resources;
+        var sprite = resources.GetSprite(StageGeometry.Sheets.Stage, spriteName);
+        bool meteor = spriteName == StageGeometry.Sprites.Meteor;
+        var trail = meteor ? resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.MeteorTrail) : null;
         return new Prefab(name, go =>
         {
             go.tag = "Block";
@@ -204,7 +189,7 @@ public static class StageBuilder
             box.size = new Vector2(0.5f, 0.2f);
             sensor.AddComponent<BlockCollider>();
 
-            if (trail != null)
+            if (meteor)
             {
                 var t = go.scene.CreateObject("MeteorTrail", go);
                 t.transform.localPosition = new Vector3(0f, 0.3f, 0f);

@@ -58,7 +58,7 @@ public abstract class SlidingPanel : Component
     }
 
     /// <summary>
-    /// One frame of the motion. Returns true when the rectangle stepped, false when it was already on its target.
+    /// One frame of the motion. Returns false when the rectangle is on its target, true otherwise.
     /// A direction other than 1 or −1 leaves the rectangle where it is, off its target (no rest).
     /// </summary>
     protected bool StepTowardTarget()
@@ -67,6 +67,7 @@ public abstract class SlidingPanel : Component
         var p = rec.anchoredPosition;
         var coordinate = axis == SlideAxis.Y ? p.y : p.x;
         if (coordinate == curPos) return false;
+        if (show is not (1 or -1)) return true;
         var step = stepSign * speed * show;
         if (axis == SlideAxis.Y) p.y += step; else p.x += step;
         rec.anchoredPosition = p;

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Dropwell.Desktop;
 using Dropwell.Hosting;
+using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Desktop;
 
@@ -39,7 +41,8 @@ public static class GameWindow
         var found = headless.Find(objectName);
         Assert.NotNull(found);
         var p = found.transform.position;
-        return ((int)MathF.Round((p.x + 3.0375f) / 6.075f * DesktopGame.DefaultWidth),
-                (int)MathF.Round((5.4f - p.y) / 10.8f * DesktopGame.DefaultHeight));
+        var c = StageGeometry.StageToCanvas(new Vector2(p.x, p.y));
+        return ((int)MathF.Round(c.x / StageGeometry.ReferenceSize.x * DesktopGame.DefaultWidth),
+                (int)MathF.Round((1 - c.y / StageGeometry.ReferenceSize.y) * DesktopGame.DefaultHeight));
     }
 }

@@ -1,5 +1,6 @@
 using Dropwell.Platform;
 using Dropwell.Tests.Playfield;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Hero;
 
@@ -49,7 +50,7 @@ public class KeyboardTests
         Assert.False(s.EndGame.gameOver);
         Assert.Equal(1f, s.Game.Time.timeScale);
         Assert.Equal(0, s.Score.GetScore());
-        Assert.Equal(new Vector2(0f, -3.57f), s.Hero.position);
+        Assert.Equal(StageGeometry.HeroStart, s.Hero.position);
         Assert.Equal(1, s.Spawner.blockCounter);
         s.Game.Step();
         var fresh = Assert.Single(s.Blocks());

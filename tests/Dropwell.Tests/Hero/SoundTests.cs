@@ -84,4 +84,29 @@ public class SoundTests
         for (int i = 0; i < 30 && s.Hero.position.x > 0; i++) { s.Player.MoveRight(true); s.Game.Step(); }
         Assert.Equal(2, s.Game.PlayedSounds.Count(n => n == "ZarvoWall.ogg"));
     }
+
+    [Theory]
+    [InlineData(null, true)]   // a fresh install plays
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]     // only 1 means on
+    [InlineData(2, false)]
+    public void EverySoundFollowsTheOneSavedSwitch(int? sound, bool plays)
+    {
+        var store = new Dictionary<string, object> { ["Current skin"] = "HeroesSpriteSheet_5" };
+        if (sound is int v) store["Sound"] = v;
+        using var s = Stage.Empty(store);
+        s.Player.Jump();                                             // the hero
+        s.PutHero(2.5f, 1f);
+        foreach (var x in new[] { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f }) s.Landed(x, -3.5f);   // the well
+        var coins = s.Game.FindObjectOfType<Dropwell.Game.Pickups.CoinSpawner>();
+        coins.SpawnCoin();
+        coins.AddCoin();                                             // the coins
+        coins.AddBamboo();                                           // the panda's bar
+        var landing = s.Drop(1.5f, -2f, servesChain: true);          // a block
+        Assert.True(s.StepUntil(() => landing.onGround));
+
+        foreach (var file in new[] { "jump.mp3", "raw_clear.wav", "coin.mp3", "Chrust.ogg", "box.ogg" })
+            Assert.Equal(plays, s.Game.PlayedSounds.Contains(file));
+    }
 }

@@ -2,6 +2,7 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Input;
 
@@ -38,11 +39,12 @@ internal sealed class ControlsScene : IDisposable
         Assert.True(player.onGround, "the hero should stand on the floor");
     }
 
-    /// <summary>The screen pixel of an object's centre, by the fixed view ±3.0375 × ±5.4.</summary>
+    /// <summary>The screen pixel of an object's centre, by the camera's fixed view.</summary>
     public Vector2 ScreenPointOf(string objectName)
     {
         var p = game.Find(objectName).transform.position;
-        return new Vector2((p.x + 3.0375f) / 6.075f * game.Engine.screen.width, (p.y + 5.4f) / 10.8f * game.Engine.screen.height);
+        var c = StageGeometry.StageToCanvas(new Vector2(p.x, p.y));
+        return new Vector2(c.x / StageGeometry.ReferenceSize.x * game.Engine.screen.width, c.y / StageGeometry.ReferenceSize.y * game.Engine.screen.height);
     }
 
     public void Begin(int finger, Vector2 p) => game.TouchBegin(finger, p.x, p.y);

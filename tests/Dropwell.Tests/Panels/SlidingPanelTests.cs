@@ -159,6 +159,32 @@ public class SlidingPanelTests
         Assert.Equal(-1, st.second.show);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(-0.5f)]
+    public void AnyOtherDirectionLeavesTheRectangleWhereItIsAndDoesNotRest(float direction)
+    {
+        var st = Build();
+        st.panel.Show();
+        st.Frames(10);
+        st.button.Show();
+        st.Frames(10);
+        float panelAt = st.Y(st.panel), buttonAt = st.button.rectTransform.anchoredPosition.x;
+
+        st.panel.show = direction;
+        st.button.show = direction;
+        st.Frames(20);
+        Assert.Equal(panelAt, st.Y(st.panel));
+        Assert.Equal(buttonAt, st.button.rectTransform.anchoredPosition.x);
+        Assert.True(st.panel.backg.activeSelf);      // not at rest: the background stays on
+        Assert.False(st.panel.isMoving);
+
+        st.panel.show = 1;
+        st.Frames(40);
+        Assert.Equal(0, st.Y(st.panel));              // a proper direction takes it on from there
+    }
+
     [Fact]
     public void PowerUpButtonArrivedHiddenIsOffWithTargetZeroAndSlidesInAgainFromThere()
     {

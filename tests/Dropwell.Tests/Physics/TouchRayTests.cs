@@ -30,6 +30,7 @@ public class TouchRayTests
             Volume(s, "front", new Vector3(0, 0, 0), layer: 0);
             Volume(s, "middle", new Vector3(0, 0, 2), layer: 5);
         });
+        e.Frame(); // the volumes join the scene at their start step
         var ray = new Ray(new Vector3(0.2f, 0.1f, -10), new Vector3(0, 0, 1));
         var found = Physics.Raycast(e.activeScene, ray, out var hit, float.PositiveInfinity, mask);
         Assert.Equal(expected != null, found);
@@ -53,6 +54,7 @@ public class TouchRayTests
             middle = Volume(s, "middle", new Vector3(0, 0, 2), 0);
             Volume(s, "back", new Vector3(0, 0, 4), 0);
         });
+        e.Frame(); // the volumes join the scene at their start step
         var ray = new Ray(new Vector3(0, 0, -10), new Vector3(0, 0, 1));
         front.enabled = false;
         middle.gameObject.SetActive(false);
@@ -72,6 +74,7 @@ public class TouchRayTests
             v.transform.SetParent(parent.transform, false);
             v.center = new Vector3(1, 0, 0);
         });
+        e.Frame(); // the volumes join the scene at their start step
         // world box: centre (2, 0, 0), size 2: x from 1 to 3
         Assert.True(Physics.Raycast(e.activeScene, new Ray(new Vector3(2.9f, 0, -5), new Vector3(0, 0, 1)), out var hit));
         Assert.Equal(4f, hit.distance, 4);
@@ -96,6 +99,7 @@ public class TouchRayTests
             Volume(s, "left", new Vector3(-2, -4, 0), 0);
             Volume(s, "right", new Vector3(2, -4, 0), 0);
         });
+        e.Frame(); // the volumes join the scene at their start step
         // (2, -4) in the world is at (1080 × (2 + 3.0375) / 6.075, 1920 × (-4 + 5.4) / 10.8) on the screen
         var ray = cam.ScreenPointToRay(new Vector3(1080 * 5.0375f / 6.075f, 1920 * 1.4f / 10.8f, 0));
         Assert.True(Physics.Raycast(e.activeScene, ray, out var hit, float.PositiveInfinity, 1));

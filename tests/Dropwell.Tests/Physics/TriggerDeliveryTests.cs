@@ -14,7 +14,7 @@ public class TriggerDeliveryTests
             if (done) return;
             done = true;
             var sensor = PhysicsStage.Box(scene, "late", 0, 0.05f, 0.5f, 0.2f, trigger: true);
-            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic);
+            PhysicsStage.Body(sensor, RigidbodyType2D.Kinematic).velocity = new Vector2(0, -1);
             sensor.AddComponent<StartThenSense>().journal = journal;
         }
     }
@@ -22,12 +22,12 @@ public class TriggerDeliveryTests
     private sealed class StartThenSense : Component
     {
         public List<string> journal;
-        protected internal override void Start() => journal.Add("start");
+        protected internal override void Start() => journal.Add(FormattableString.Invariant($"start at {transform.position.y:0.###}"));
         protected internal override void OnTriggerEnter2D(Collider2D other) => journal.Add("enter " + other.name);
     }
 
     [Fact]
-    public void ASensorMadeInAFixedStepSensesOnlyAfterItsStart()
+    public void ABodyMadeInAFixedStepStartsBeforeTheNextStepMovesOrSensesIt()
     {
         var journal = new List<string>();
         var e = PhysicsStage.Start(s =>
@@ -35,10 +35,10 @@ public class TriggerDeliveryTests
             PhysicsStage.Box(s, "floor", 0, -0.5f, 10, 1);
             s.CreateObject("spawner").AddComponent<SpawnsDuringFixedStep>().journal = journal;
         });
+        // the first frame has two fixed steps: made in the first, started, moved and sensing in the second
         e.Frames(1);
-        Assert.Equal(new[] { "start" }, journal);
-        e.Frames(1);
-        Assert.Equal(new[] { "start", "enter floor" }, journal);
+        Assert.Equal(new[] { "start at 0.05", "enter floor" }, journal);
+        Assert.Equal(0.05f - 1f / 120f, e.activeScene.Find("late").transform.position.y, 4);
     }
 
     private sealed class Throws : Component
@@ -112,6 +112,8 @@ public class TriggerDeliveryTests
             circle.layer = 6;
             circle.AddComponent<CircleCollider2D>().radius = 0.5f;
         });
+        Assert.Null(scene.physics.OverlapPoint(new Vector2(0.2f, 0))); // nothing is in the world before its start step
+        e.Frame();
         var world = scene.physics;
         Assert.Equal("first", world.OverlapPoint(new Vector2(0.2f, 0))?.name);
         Assert.Equal("second", world.OverlapPoint(new Vector2(1.4f, 0))?.name);

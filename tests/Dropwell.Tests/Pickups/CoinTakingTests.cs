@@ -1,5 +1,6 @@
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Pickups;
 
@@ -67,7 +68,7 @@ public class CoinTakingTests
         st.Step(120);
         foreach (var c in bonus)
         {
-            st.hero.position = new Vector2(c.transform.position.x, -3.57f);
+            st.hero.position = new Vector2(c.transform.position.x, StageGeometry.HeroStart.y);
             st.Step(3);
         }
         Assert.All(bonus, c => Assert.True(c.gameObject.destroyed));

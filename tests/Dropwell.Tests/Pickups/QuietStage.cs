@@ -4,6 +4,7 @@ using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Tests.Pickups;
 
@@ -47,7 +48,7 @@ internal sealed class QuietStage : IDisposable
     /// <summary>Puts the hero on the floor at x.</summary>
     public void BringHero(float x)
     {
-        hero.position = new Vector2(x, -3.57f);
+        hero.position = new Vector2(x, StageGeometry.HeroStart.y);
         hero.velocity = Vector2.zero;
         hero.gameObject.SetActive(true);
     }

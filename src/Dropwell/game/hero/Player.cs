@@ -3,6 +3,7 @@ using System.Collections;
 using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Game.Hero;
 
@@ -15,7 +16,6 @@ public sealed class Player : Component
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
-    public const string HeroSheet = "Sprites/HeroesSpriteSheet";
     public const string DefaultSkin = "HeroesSpriteSheet_6";
     public const string Panda = "HeroesSpriteSheet_5";
     public const string Ninja = "HeroesSpriteSheet_7";
@@ -49,7 +49,7 @@ public sealed class Player : Component
 
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
-    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1;
+    private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     protected override void Start()
     {
@@ -184,7 +184,7 @@ public sealed class Player : Component
 
     private void CheckKingSkin()
     {
-        transform.localScale = CurrentSkin == King ? new Vector3(0.72f, 0.65f, 1.1f) : new Vector3(0.7129639f, 0.6399336f, 1.1455f);
+        transform.localScale = CurrentSkin == King ? StageGeometry.KingScale : StageGeometry.HeroScale;
     }
 
     private void CheckZarvoPos()
@@ -218,7 +218,7 @@ public sealed class Player : Component
     public void ChangePlayerSprite()
     {
         var sr = GetComponent<SpriteRenderer>();
-        if (sr != null) sr.sprite = GetSprite(HeroSheet, CurrentSkin);
+        if (sr != null) sr.sprite = GetSprite(StageGeometry.Sheets.Heroes, CurrentSkin);
         LoadSound();
         CheckFlashSkin();
         CheckKingSkin();

@@ -44,6 +44,6 @@ public sealed class SkillProgress : Component
 
     private void PlaySound(int id)
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(id);
+        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(id);
     }
 }

@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Game.Pickups;
 
@@ -25,30 +26,24 @@ public sealed class Coin : Component
     public int type;
     public bool collected;
     public bool skillMoving;
-    /// <summary>Where the skill button sits, in the coin container's coordinates.</summary>
-    public Vector2 skillPos = new(-2.6f, -1.2f);
+    /// <summary>Where the skill button sits, in the coin container's coordinates; set by the scene from the button's place.</summary>
+    public Vector2 skillPos;
 
     protected override void Start()
     {
-        TakeLinks();
+        spawner ??= FindObjectOfType<CoinSpawner>();
+        self ??= GetComponent<Rigidbody2D>();
+        sprite ??= GetComponent<SpriteRenderer>();
         var look = SpriteFor(type);
         if (look != null && sprite != null) sprite.sprite = look;
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.x, p.y, 0);
     }
 
-    // also from the contact handler: a coin made during a physics step can be touched before its start step
-    private void TakeLinks()
-    {
-        spawner ??= FindObjectOfType<CoinSpawner>();
-        self ??= GetComponent<Rigidbody2D>();
-        sprite ??= GetComponent<SpriteRenderer>();
-    }
-
     private Sprite SpriteFor(int kind) => kind switch
     {
-        FreeBooster => GetSprite("Sprites/IconsSpriteSheet", "IconsSpriteSheet_30"),
-        >= Plain and <= KingSkill => GetSprite("Sprites/CoinSpriteSheet", "CoinSpriteSheet_" + kind),
+        FreeBooster => GetSprite(StageGeometry.Sheets.Icons, StageGeometry.Sprites.FreeBoosterIcon),
+        >= Plain and <= KingSkill => GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(kind)),
         _ => null,
     };
 
@@ -73,7 +68,6 @@ public sealed class Coin : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag("Player") || collected) return;
-        TakeLinks();
         switch (type)
         {
             case Plain:

@@ -76,7 +76,7 @@ public partial class BlockSpawner : Component
 
     public void PlaySound()
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1) SoundEffects.Play(soundID);
+        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
     }
 
     /// <summary>The height at which the wall-passing hero re-enters the well in the outermost column.</summary>

@@ -78,7 +78,7 @@ public sealed class LineChecker : Component
 
     public void PlaySound()
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, 1) == 1) SoundEffects.Play(soundID);
+        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
     }
 
     public bool IsApproximately(float a, float b) => IsApproximately(a, b, 0.02f);

@@ -1,14 +1,13 @@
 using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 
 namespace Dropwell.Game.Round;
 
 /// <summary>Ends a round: freezes the game once; a new round starts by <see cref="Replay"/>.</summary>
 public sealed class EndGame : Component
 {
-    public static readonly Vector2 HeroStart = new(0f, -3.57f);
-
     public Rigidbody2D player;
     public bool gameOver;
     /// <summary>Coins and bamboo collected in this round.</summary>
@@ -38,7 +37,7 @@ public sealed class EndGame : Component
     {
         scoreCounter.ResetScore();
         lineChecker.ResetBlocks();
-        player.position = HeroStart;
+        player.position = StageGeometry.HeroStart;
         playerScript.ChangePlayerCollisionDir(0);
         blockSpawner.ResetValues();
         blockSpawner.SpawnBlock();

@@ -10,6 +10,6 @@ public sealed class GameCanvas : Component
 
     protected override void Start()
     {
-        skillButton = FindObjectOfType<SkillButton>();
+        skillButton ??= FindObjectOfType<SkillButton>();
     }
 }

@@ -1,0 +1,11 @@
+using Dropwell.Game.Input;
+using Dropwell.Platform;
+
+namespace Dropwell.Scenes;
+
+/// <summary>What the controls builder made that later builders link to.</summary>
+/// <param name="Controls">The switch of the on-screen buttons, the joystick and the keys.</param>
+/// <param name="TouchInput">The touch router.</param>
+/// <param name="Canvas">The controls' canvas (joystick, hints, pause button).</param>
+/// <param name="PauseButton">The pause button at the top left.</param>
+public sealed record ControlsParts(Controls Controls, TouchInput TouchInput, GameObject Canvas, GameObject PauseButton);

@@ -1,0 +1,22 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Playfield;
+using Dropwell.Platform;
+
+namespace Dropwell.Scenes;
+
+/// <summary>What the stage builder made that later builders link to.</summary>
+/// <param name="Well">The well's object: every block is its child.</param>
+/// <param name="Hero">The hero's component; its object holds the body and the sensors.</param>
+/// <param name="HeroBody">The hero's body.</param>
+/// <param name="BlockSpawner">The chain of blocks and the meteor templates.</param>
+/// <param name="LineChecker">The bottom row's landings and the clearing.</param>
+/// <param name="LeftWall">The left wall's object.</param>
+/// <param name="RightWall">The right wall's object.</param>
+public sealed record StageParts(
+    GameObject Well,
+    Player Hero,
+    Rigidbody2D HeroBody,
+    BlockSpawner BlockSpawner,
+    LineChecker LineChecker,
+    GameObject LeftWall,
+    GameObject RightWall);
