@@ -25,6 +25,10 @@ public sealed class DesktopOptions
     public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
+    /// <summary>Checks: the hero's sprite name to play with (saved as the chosen hero).</summary>
+    public string Hero;
+    /// <summary>Checks: the owned "Boost 10", "Boost 20" and "Shield" counts to save before the round.</summary>
+    public int? Boost10, Boost20, Shields;
     /// <summary>Diagnostics: the window's first size instead of the one that fits the screen.</summary>
     public int? WindowWidth, WindowHeight;
     /// <summary>Diagnostics: every frame takes at least this many milliseconds (the game under a heavy load).</summary>
@@ -53,7 +57,10 @@ public static class CommandLine
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
         "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up to the display's size)\n" +
-        "  --slow-frames MS    make every frame take at least MS milliseconds\n";
+        "  --slow-frames MS    make every frame take at least MS milliseconds\n" +
+        "  --hero NAME         play with this hero (default, panda, ninja, flash, zarvo, king, comic\n" +
+        "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
+        "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n";
 
     public const int MinWindowSide = 160, MaxWindowSide = 16384;
     private const string MinWindowSize = "160x160";
@@ -118,6 +125,15 @@ public static class CommandLine
         throw new FormatException($"{option} needs a size such as 540x960 ({SizeRange}), not '{v}'");
     }
 
+    private static (int, int, int) PowerUps(string v, string option)
+    {
+        var parts = v.Split(',');
+        var n = new int[3];
+        if (parts.Length == 3 && parts.Select((p, i) => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out n[i]) && n[i] <= 999).All(ok => ok))
+            return (n[0], n[1], n[2]);
+        throw new FormatException($"{option} needs three counts such as 2,0,1 (+10 boosters, +20 boosters, shields), not '{v}'");
+    }
+
     private static string Folder(string v, string option)
     {
         if (string.IsNullOrWhiteSpace(v) || v.IndexOf('\0') >= 0) throw new FormatException($"{option} needs a folder, not '{v}'");
@@ -172,6 +188,12 @@ public static class CommandLine
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
+                    case "--hero":
+                        var name = Value();
+                        o.Hero = Hosting.RoundSetup.HeroSprite(name)
+                            ?? throw new FormatException($"--hero needs one of {string.Join(", ", Hosting.RoundSetup.HeroNames)} or a sprite name HeroesSpriteSheet_0 ... HeroesSpriteSheet_10, not '{name}'");
+                        break;
+                    case "--power-ups": (o.Boost10, o.Boost20, o.Shields) = PowerUps(Value(), a); break;
                     case "--slow-frames": o.SlowFrameMilliseconds = Number(0); break;
                     case "--help": case "-h": o.Help = true; break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");

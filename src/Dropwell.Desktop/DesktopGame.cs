@@ -113,7 +113,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
             seed = options.Seed ?? Environment.TickCount,
-            store = GameStores.Create(dataFolder, null),
+            store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = audio,
             operatingSystem = os,
             assets = assets,

@@ -22,10 +22,6 @@ public sealed class Animation : Component
     private AnimationClip playing;
     private float playhead;
     private int playCount;
-    private float pendingDelta;
-
-    internal override void OnAttached() => gameObject.scene.animations.Add(this);
-    internal override void OnRemoved() => gameObject.scene.animations.Remove(this);
 
     protected internal override void Start()
     {
@@ -88,16 +84,11 @@ public sealed class Animation : Component
         Apply(c, at);
     }
 
-    internal static void AdvanceAll(Scene scene, float scaledDelta, float unscaledDelta)
+    internal void AdvanceBy(float scaledDelta, float unscaledDelta)
     {
-        var list = scene.animations;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var a = list[i];
-            if (a.playing == null || a.removed || !a.isActiveAndEnabled) continue;
-            a.pendingDelta = (a.unscaledTime ? unscaledDelta : scaledDelta) * a.speed;
-            a.engine.Guard(a, "Animation", static x => ((Animation)x).Advance(((Animation)x).pendingDelta));
-        }
+        if (playing == null || removed || !isActiveAndEnabled) return;
+        float delta = (unscaledTime ? unscaledDelta : scaledDelta) * speed;
+        engine.Guard(this, "Animation", delta, static (a, d) => ((Animation)a).Advance(d));
     }
 
     private void Advance(float delta)
@@ -145,6 +136,9 @@ public sealed class Animation : Component
                 case AnimatedProperty.LocalPosition: target.transform.localPosition = v; break;
                 case AnimatedProperty.AnchoredPosition:
                     if (target.transform is RectTransform rt) rt.anchoredPosition = new Vector2(v.x, v.y);
+                    break;
+                case AnimatedProperty.SizeDelta:
+                    if (target.transform is RectTransform sized) sized.sizeDelta = new Vector2(v.x, v.y);
                     break;
                 case AnimatedProperty.Scale: target.transform.localScale = v; break;
                 case AnimatedProperty.Alpha: SetAlpha(target, v.x); break;

@@ -3,7 +3,7 @@ namespace Dropwell.Platform;
 public enum WrapMode : byte { Once, Loop }
 
 /// <summary>What a track of a clip drives on its target object.</summary>
-public enum AnimatedProperty : byte { LocalPosition, AnchoredPosition, Scale, Alpha, Active }
+public enum AnimatedProperty : byte { LocalPosition, AnchoredPosition, Scale, Alpha, Active, SizeDelta }
 
 /// <summary>A call by name on the animated object when its clip ends, with an optional argument.</summary>
 public readonly struct AnimationEvent
@@ -70,6 +70,10 @@ public sealed class AnimationClip
 
     public AnimationClip AnchoredPosition(string path, params (float time, Vector2 value)[] keys) =>
         Add(path, AnimatedProperty.AnchoredPosition, keys.Length, i => (keys[i].time, new Vector3(keys[i].value.x, keys[i].value.y, 0)));
+
+    /// <summary>The size of the target's rectangle beyond its anchors (a panel that unfolds).</summary>
+    public AnimationClip SizeDelta(string path, params (float time, Vector2 value)[] keys) =>
+        Add(path, AnimatedProperty.SizeDelta, keys.Length, i => (keys[i].time, new Vector3(keys[i].value.x, keys[i].value.y, 0)));
 
     public AnimationClip Scale(string path, params (float time, Vector3 value)[] keys) =>
         Add(path, AnimatedProperty.Scale, keys.Length, i => (keys[i].time, keys[i].value));

@@ -67,12 +67,8 @@ public abstract class Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
-    /// <summary>Called when the component joins its object, before any lifecycle step (drawing systems register here).</summary>
+    /// <summary>Called when the component joins its object, before any lifecycle step.</summary>
     internal virtual void OnAttached() { }
-    /// <summary>Called right before the component's start step: from now on the world senses it (physics, touch volumes).</summary>
-    internal virtual void OnJoined() { }
-    /// <summary>Called when the component's object is removed at the end of a frame.</summary>
-    internal virtual void OnRemoved() { }
 
     public T GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public T GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();

@@ -91,7 +91,7 @@ public sealed class Engine
             time.inFixedStep = true;
             time.fixedClock += time.fixedDeltaTime;
             scene.RunFixedUpdate();
-            scene.physics.Step(time.fixedDeltaTime);
+            scene.StepSystems(time.fixedDeltaTime);
             time.inFixedStep = false;
         }
         if (time.fixedAccumulator < 0) time.fixedAccumulator = 0;
@@ -101,7 +101,7 @@ public sealed class Engine
         time.gameTime += unscaledDelta * time.timeScale;
         scene.RunUpdate();
         routines.Tick();
-        Animation.AdvanceAll(scene, time.deltaTime, unscaledDelta);
+        scene.AdvanceSystems(time.deltaTime, unscaledDelta);
         scene.FlushDestroyed();
         scene.CompactIfNeeded();
         audio.Update();
@@ -109,24 +109,26 @@ public sealed class Engine
         sceneManager.AfterFrame();
     }
 
-    /// <summary>Runs a component's step; a fault is logged with the object's name and the frame goes on.</summary>
-    internal void Guard(Component c, string step, Action<Component> action)
+    /// <summary>
+    /// Runs one step of a component (a lifecycle step, a handler, a routine, an animation): a fault is logged with the
+    /// step, the component's type and its object's name, and the frame goes on; a strict engine lets it through.
+    /// False when the step failed. The state goes in as an argument, so a static lambda allocates nothing.
+    /// </summary>
+    internal bool Guard<TState>(Component c, string step, TState state, Action<Component, TState> action)
     {
-        try { action(c); }
-        catch (Exception ex) when (!strict)
-        {
-            debug.LogError($"{step} of {c.GetType().Name} on '{c.gameObject?.name}' failed: {ex}");
-        }
-    }
-
-    internal void Guard(Component c, string step, Action action)
-    {
-        try { action(); }
+        try { action(c, state); return true; }
         catch (Exception ex) when (!strict)
         {
             debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
+            return false;
         }
     }
+
+    internal void Guard(Component c, string step, Action<Component> action) =>
+        Guard(c, step, action, static (x, a) => a(x));
+
+    internal void Guard(Component c, string step, Action action) =>
+        Guard(c, step, action, static (_, a) => a());
 
     /// <summary>Builds the render list of the active scene: world sprites by sorting order, then UI canvases.</summary>
     public RenderList BuildRenderList(RenderList into = null)

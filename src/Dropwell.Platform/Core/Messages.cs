@@ -35,11 +35,7 @@ internal static class Messages
             if (c.removed) continue;
             var d = withArg.GetOrAdd((c.GetType(), name, typeof(T)), static k => ResolveWithArg(k.Item1, k.Item2, k.Item3));
             if (d == null) continue;
-            try { ((Action<Component, T>)d)(c, arg); }
-            catch (Exception ex) when (!go.scene.engine.strict)
-            {
-                go.scene.engine.debug.LogError($"{name} of {c.GetType().Name} on '{go.name}' failed: {ex}");
-            }
+            go.scene.engine.Guard(c, name, arg, (Action<Component, T>)d);
         }
     }
 

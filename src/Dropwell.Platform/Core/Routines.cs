@@ -85,14 +85,9 @@ internal sealed class Routines
     private void Advance(Coroutine co)
     {
         co.waitFrame = -1; co.resumeGameTime = double.NaN; co.resumeRealTime = double.NaN;
-        bool more;
-        try { more = co.routine.MoveNext(); }
-        catch (Exception ex) when (!engine.strict)
-        {
-            engine.debug.LogError($"Routine of {co.owner.GetType().Name} on '{co.owner.gameObject.name}' failed: {ex}");
-            more = false;
-        }
-        if (!more || co.done) { co.done = true; return; }
+        // a routine that ends or fails is done
+        if (!engine.Guard(co.owner, "Routine", co, static (_, r) => { if (!r.routine.MoveNext()) r.done = true; })) co.done = true;
+        if (co.done) return;
         var t = engine.time;
         switch (co.routine.Current)
         {

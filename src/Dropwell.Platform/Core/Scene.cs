@@ -25,20 +25,25 @@ public sealed class Scene
     private long sequence;
     private bool componentsDirty;
 
-    /// <summary>Systems that render or simulate (physics world, animations, UI) keep their lists here.</summary>
+    // the systems, in the order the frame walks them
     public readonly PhysicsWorld2D physics;
-    internal readonly List<Animation> animations = new();
-    internal readonly List<Camera> cameras = new();
-    internal readonly List<SpriteRenderer> spriteRenderers = new(128);
-    internal readonly List<Canvas> canvases = new();
-    internal readonly List<TouchVolume> touchVolumes = new();
-    internal readonly List<FocusScope> focusScopes = new();
+    public readonly AnimationSystem animations = new();
+    public readonly ComponentSet<Camera> cameras = new();
+    public readonly ComponentSet<SpriteRenderer> spriteRenderers = new(capacity: 128);
+    public readonly ComponentSet<Canvas> canvases = new();
+    public readonly ComponentSet<FocusScope> focusScopes = new();
+    public readonly ComponentSet<TouchVolume> touchVolumes = new(joinsAtStart: true);
+    private readonly SceneSystem[] systemList;
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
         this.engine = engine; this.name = name; this.buildIndex = buildIndex;
         physics = new PhysicsWorld2D(this);
+        systemList = new SceneSystem[] { physics, animations, cameras, spriteRenderers, canvases, focusScopes, touchVolumes };
     }
+
+    /// <summary>The scene's systems in frame order: physics, animations, cameras, sprite renderers, canvases, focus scopes, touch volumes.</summary>
+    public IReadOnlyList<SceneSystem> systems => systemList;
 
     public IReadOnlyList<GameObject> rootObjects => roots;
 
@@ -99,8 +104,31 @@ public sealed class Scene
         go.components.Add(c);
         components.Add(c);
         c.order = c.updateOrder;
+        JoinSystems(c, atStart: false);
         c.OnAttached();
         if (live && constructionDepth == 0 && go.activeInHierarchy) Wake(c);
+    }
+
+    private void JoinSystems(Component c, bool atStart)
+    {
+        foreach (var s in systemList) if (s.joinsAtStart == atStart) s.Join(c);
+    }
+
+    private void LeaveSystems(Component c)
+    {
+        foreach (var s in systemList) if (!s.joinsAtStart || c.started) s.Leave(c);
+    }
+
+    // ---------------------------------------------------------------- the systems' share of the frame
+
+    internal void StepSystems(float dt)
+    {
+        foreach (var s in systemList) s.FixedStep(dt);
+    }
+
+    internal void AdvanceSystems(float scaledDelta, float unscaledDelta)
+    {
+        foreach (var s in systemList) s.Advance(scaledDelta, unscaledDelta);
     }
 
     /// <summary>A component that has started joins the per-frame and fixed step lists, in their order.</summary>
@@ -317,7 +345,7 @@ public sealed class Scene
             else engine.routines.StopAll(c);
             if (c.awoken) engine.Guard(c, "OnDestroy", static x => x.OnDestroy());
             c.removed = true;
-            c.OnRemoved();
+            LeaveSystems(c);
         }
         go.destroyed = true;
         go.activeCached = false;
@@ -338,7 +366,7 @@ public sealed class Scene
                 if (!c.gameObject.activeInHierarchy || !c.enabled) continue; // started when woken again
                 c.started = true;
                 JoinStepLists(c);
-                c.OnJoined();
+                JoinSystems(c, atStart: true);
                 engine.Guard(c, "Start", static x => x.Start());
             }
         }

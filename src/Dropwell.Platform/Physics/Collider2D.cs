@@ -40,6 +40,4 @@ public abstract class Collider2D : Component
     /// <summary>The world shape for an object at that world position and lossy scale: the offset is scaled like the object.</summary>
     internal abstract Shape2D ComputeShape(float x, float y, in Vector3 lossyScale);
 
-    internal override void OnJoined() => gameObject.scene.physics.Register(this);
-    internal override void OnRemoved() { if (started) gameObject.scene.physics.Unregister(this); }
 }

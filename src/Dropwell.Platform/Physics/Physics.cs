@@ -30,7 +30,7 @@ public static class Physics
         dir /= len;
         float best = maxDistance;
         TouchVolume nearest = null;
-        var list = scene.touchVolumes;
+        var list = scene.touchVolumes.members;
         for (int i = 0; i < list.Count; i++)
         {
             var v = list[i];

@@ -7,7 +7,7 @@ namespace Dropwell.Platform;
 /// After the moves, trigger pairs are found and their entries and exits reported to the trigger's object.
 /// Everything runs in registration order, so a run is the same every time.
 /// </summary>
-public sealed class PhysicsWorld2D
+public sealed class PhysicsWorld2D : SceneSystem
 {
     /// <summary>No body moves further than this in one sub-step, so nothing passes through a solid at any speed.</summary>
     public const float MaxSubStep = 0.1f;
@@ -44,6 +44,23 @@ public sealed class PhysicsWorld2D
 
     /// <summary>How many trigger pairs are overlapping now.</summary>
     public int pairCount => pairs.count;
+
+    // bodies and colliders join at their start step, so a world step never meets one that has not started
+    internal override bool joinsAtStart => true;
+
+    internal override void Join(Component c)
+    {
+        if (c is Collider2D collider) Register(collider);
+        else if (c is Rigidbody2D body) Register(body);
+    }
+
+    internal override void Leave(Component c)
+    {
+        if (c is Collider2D collider) Unregister(collider);
+        else if (c is Rigidbody2D body) Unregister(body);
+    }
+
+    internal override void FixedStep(float dt) => Step(dt);
 
     // in creation order, whenever they joined: trigger pairs are reported in that order
     internal void Register(Collider2D c) => InsertInCreationOrder(colliders, c);

@@ -16,7 +16,4 @@ public sealed class Rigidbody2D : Component
 
     // Per-step bookkeeping of the physics world.
     internal int stepStamp, stepIndex;
-
-    internal override void OnJoined() => gameObject.scene.physics.Register(this);
-    internal override void OnRemoved() { if (started) gameObject.scene.physics.Unregister(this); }
 }

@@ -10,9 +10,6 @@ public sealed class TouchVolume : Component
     public Vector3 center;
     public Vector3 size = Vector3.one;
 
-    internal override void OnJoined() => gameObject.scene.touchVolumes.Add(this);
-    internal override void OnRemoved() { if (started) gameObject.scene.touchVolumes.Remove(this); }
-
     /// <summary>The world corners of the box now.</summary>
     public void GetWorldBox(out Vector3 min, out Vector3 max)
     {

@@ -154,15 +154,8 @@ internal sealed class TriggerPairs
             var c = list[i];
             // a component added by an earlier handler hears of contacts once it has started
             if (c.removed || !c.started) continue;
-            try
-            {
-                if (enter) c.OnTriggerEnter2D(other);
-                else c.OnTriggerExit2D(other);
-            }
-            catch (Exception ex) when (!engine.strict)
-            {
-                engine.debug.LogError($"{(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")} of {c.GetType().Name} on '{go.name}' failed: {ex}");
-            }
+            if (enter) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => x.OnTriggerEnter2D(o));
+            else engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => x.OnTriggerExit2D(o));
         }
     }
 }

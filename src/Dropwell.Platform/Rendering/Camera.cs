@@ -18,9 +18,6 @@ public sealed class Camera : Component
     /// <summary>When set, the camera shows exactly this many world units across and up, whatever the screen's shape.</summary>
     public Vector2? fixedViewSize;
 
-    internal override void OnAttached() => gameObject.scene.cameras.Add(this);
-    internal override void OnRemoved() => gameObject.scene.cameras.Remove(this);
-
     public float aspect => Screen.height == 0 ? 1 : (float)Screen.width / Screen.height;
 
     /// <summary>The world rectangle on screen.</summary>
@@ -38,8 +35,9 @@ public sealed class Camera : Component
     public static Camera Main(Scene scene)
     {
         if (scene == null) return null;
-        foreach (var c in scene.cameras) if (c.gameObject.tag == "MainCamera" && c.isActiveAndEnabled) return c;
-        foreach (var c in scene.cameras) if (c.isActiveAndEnabled) return c;
+        var cameras = scene.cameras.members;
+        foreach (var c in cameras) if (c.gameObject.tag == "MainCamera" && c.isActiveAndEnabled) return c;
+        foreach (var c in cameras) if (c.isActiveAndEnabled) return c;
         return null;
     }
 

@@ -81,7 +81,7 @@ internal static class RenderListBuilder
         if (cam != null) { into.clearColor = cam.backgroundColor; into.worldView = cam.viewRect; }
         var list = scratch ??= new List<(int, long, int)>(256);
         list.Clear();
-        var renderers = scene.spriteRenderers;
+        var renderers = scene.spriteRenderers.members;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -105,7 +105,7 @@ internal static class RenderListBuilder
                 source = r.gameObject,
             });
         }
-        Canvas.InDrawingOrder(scene.canvases, into.canvasOrder);
+        Canvas.InDrawingOrder(scene.canvases.members, into.canvasOrder);
         var canvases = into.canvasOrder;
         for (int i = 0; i < canvases.Count; i++) canvases[i].Emit(into);
     }

@@ -10,9 +10,6 @@ public sealed class SpriteRenderer : Component
     /// <summary>When set, the sprite is drawn at this size in world units instead of its own.</summary>
     public Vector2? size;
 
-    internal override void OnAttached() => gameObject.scene.spriteRenderers.Add(this);
-    internal override void OnRemoved() => gameObject.scene.spriteRenderers.Remove(this);
-
     /// <summary>The world rectangle the sprite covers now.</summary>
     public Rect bounds
     {

@@ -15,12 +15,9 @@ public sealed class Canvas : Component
 
     internal override void OnAttached()
     {
-        gameObject.scene.canvases.Add(this);
         // a root canvas covers the whole reference screen
         if (rectTransform != null && transform.parent is not RectTransform) rectTransform.Stretch();
     }
-
-    internal override void OnRemoved() => gameObject.scene.canvases.Remove(this);
 
     internal void Emit(RenderList into) => UIWalker.Emit(gameObject, into);
 

@@ -54,7 +54,7 @@ public sealed class EventSystem
     /// <summary>The topmost raycast target at a reference-screen point, or null.</summary>
     public Graphic Raycast(Scene scene, Vector2 referencePoint)
     {
-        Canvas.InDrawingOrder(scene.canvases, order);
+        Canvas.InDrawingOrder(scene.canvases.members, order);
         Graphic hit = null;
         for (int i = 0; i < order.Count; i++) UIWalker.Raycast(order[i].gameObject, referencePoint, ref hit);
         return hit;

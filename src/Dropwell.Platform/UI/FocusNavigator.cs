@@ -57,7 +57,7 @@ public sealed class FocusNavigator : Component
     private FocusScope TopScope()
     {
         FocusScope best = null;
-        var all = scene.focusScopes;
+        var all = scene.focusScopes.members;
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];

@@ -24,9 +24,6 @@ public sealed class FocusScope : Component
 
     public bool isOpen => isActiveAndEnabled && (openWhen == null || openWhen());
 
-    internal override void OnAttached() => gameObject.scene.focusScopes.Add(this);
-    internal override void OnRemoved() => gameObject.scene.focusScopes.Remove(this);
-
     /// <summary>The buttons of this scope that can take the focus now, in reading order (top row first, left to right).</summary>
     public void CollectButtons(List<UIButton> into)
     {

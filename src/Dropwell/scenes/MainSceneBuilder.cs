@@ -12,13 +12,15 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
-        CameraBuilder.Build(scene);
+        var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
         ControlsBuilder.Build(scene, stage);
-        var pickups = PickupsBuilder.Build(scene);
+        var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject);
+        var pickups = PickupsBuilder.Build(scene, skillButton);
+        var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
         // last: the first round begins once everything above has started
-        RoundBuilder.Build(scene, stage, pickups);
+        RoundBuilder.Build(scene, stage, pickups, powerUps);
     }
 }

@@ -6,8 +6,8 @@ using Dropwell.Platform;
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the coin spawner, whose object is the coin container, with its coin template; the coin counter at
-/// the top right of the game screen; the skill button the skill coins fly to and the panda's bar.
+/// Builds the coin spawner, whose object is the coin container, with its coin template (whose skill coins fly
+/// to the skill button); the coin counter at the top right of the game screen; and the panda's bar.
 /// </summary>
 public static class PickupsBuilder
 {
@@ -20,11 +20,9 @@ public static class PickupsBuilder
     public const float CoinRadius = 0.24f;
     public const float CoinSensorRadius = 0.26f;
     public const float CoinGravityScale = 1f;
-    /// <summary>The skill button stands at the left edge over this point of the stage, level with the well's third row.</summary>
-    private static readonly Vector2 SkillButtonOver = new(-2.6f, -1.2f);
-    private static readonly Vector2 SkillButtonSize = new(150f, 150f);
 
-    public static PickupsParts Build(Scene scene)
+    /// <summary>The coins and the panda's bar; a skill coin flies to <paramref name="skillButton"/>.</summary>
+    public static PickupsParts Build(Scene scene, SkillButton skillButton)
     {
         var canvasObject = scene.CreateObject("PickupsCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 2;
@@ -34,7 +32,6 @@ public static class PickupsBuilder
         spawner.self = spawner.gameObject;
         spawner.coinCount = CoinCounter(scene, canvasObject);
 
-        var skillButton = BuildSkillButton(scene, canvasObject);
         spawner.coin = CoinTemplate(scene, SkillCoinTarget(skillButton.gameObject.rectTransform, spawner.transform));
         var progress = BuildPandaBar(scene, canvasObject);
         return new PickupsParts(spawner, skillButton, progress, canvasObject);
@@ -102,17 +99,7 @@ public static class PickupsBuilder
         return Labels.OutlinedLabel(label, 90, TextAnchor.MiddleRight, 3f, "0");
     }
 
-    private static SkillButton BuildSkillButton(Scene scene, GameObject canvas)
-    {
-        var button = scene.CreateObject("SkillButton", canvas, ui: true);
-        var rt = button.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = StageGeometry.StageToCanvas(SkillButtonOver);
-        rt.sizeDelta = SkillButtonSize;
-        return button.AddComponent<SkillButton>();
-    }
-
-    /// <summary>The panda's bar under the coin counter; shown only while the panda is the chosen hero.</summary>
+    /// <summary>The panda's bar under the coin counter; the round's start shows it for the panda alone.</summary>
     private static SkillProgress BuildPandaBar(Scene scene, GameObject canvas)
     {
         var resources = scene.engine.resources;
@@ -141,8 +128,6 @@ public static class PickupsBuilder
         fill.raycastTarget = false;
         progress.fill = fill;
 
-        var skin = scene.engine.prefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
-        look.SetActive(skin == Player.Panda);
         return progress;
     }
 }

@@ -9,9 +9,13 @@ namespace Dropwell.Scenes;
 /// </summary>
 public static class RoundBuilder
 {
-    public static EndGame Build(Scene scene, StageParts stage, PickupsParts pickups)
+    public static EndGame Build(Scene scene, StageParts stage, PickupsParts pickups, PowerUpsParts powerUps)
     {
-        scene.CreateObject("GameCanvas").AddComponent<GameCanvas>().skillButton = pickups.SkillButton;
+        var screen = scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
+        screen.skillButton = pickups.SkillButton;
+        screen.skillProgress = pickups.SkillProgress.gameObject;
+        screen.boostButton = powerUps.BoostButton.gameObject;
+        screen.shieldButton = powerUps.ShieldButton.gameObject;
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
         endGame.player = stage.HeroBody;
         scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();

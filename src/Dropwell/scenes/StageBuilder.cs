@@ -50,8 +50,12 @@ public static class StageBuilder
         lineChecker.grid = well;
 
         BuildScore(scene);
-        return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall);
+        return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall,
+            SideSensor(hero, "player_left"), SideSensor(hero, "player_right"));
     }
+
+    private static PlayerSideCollisions SideSensor(GameObject hero, string name) =>
+        hero.transform.Find(name).gameObject.GetComponent<PlayerSideCollisions>();
 
     /// <summary>The score at the top of the game screen.</summary>
     private static void BuildScore(Scene scene)

@@ -60,6 +60,10 @@ public static class StageGeometry
         public const string Meteor = "Meteor";
         public const string MeteorTrail = "MeteorTrail";
         public const string Lightning = "Lightning";
+        /// <summary>The bubble around the hero while the shield is up.</summary>
+        public const string ShieldBubble = "Shield";
+        /// <summary>The frost over the view while the King's time runs slow.</summary>
+        public const string Frost = "Frost";
         public const string ButtonLeft = "ButtonLeft";
         public const string ButtonRight = "ButtonRight";
         public const string ButtonJump = "ButtonJump";
@@ -72,12 +76,19 @@ public static class StageGeometry
         public const string PandaBarFill = "PandaBarFill";
         public const string WarningBanner = "Button";
         public const string AlertBanner = "Banner";
+        /// <summary>A white disc, tinted by the game.</summary>
+        public const string Circle = "Circle";
+        /// <summary>A white rounded plate, tinted: the countdowns beside the skill and shield buttons.</summary>
+        public const string Plate = "Pill";
+        /// <summary>The score booster's white glyph, tinted by the booster's kind.</summary>
+        public const string BoostIcon = "BoostIcon";
 
         /// <summary>The coin of a kind: 0 plain, 1 bamboo, 2 … 5 the skill coins of the Ninja, Flash, Zarvo and King.</summary>
         public static string Coin(int kind) => CoinNames[kind];
         private static readonly string[] CoinNames =
             { "CoinSpriteSheet_0", "CoinSpriteSheet_1", "CoinSpriteSheet_2", "CoinSpriteSheet_3", "CoinSpriteSheet_4", "CoinSpriteSheet_5" };
         public const string FreeBoosterIcon = "IconsSpriteSheet_30";
+        public const string ShieldIcon = "IconsSpriteSheet_22";
 
         /// <summary>A background's full-screen picture in its sheet.</summary>
         public static string Background(string name) => name + "_0";

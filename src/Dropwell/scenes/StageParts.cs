@@ -12,6 +12,8 @@ namespace Dropwell.Scenes;
 /// <param name="LineChecker">The bottom row's landings and the clearing.</param>
 /// <param name="LeftWall">The left wall's object.</param>
 /// <param name="RightWall">The right wall's object.</param>
+/// <param name="LeftSensor">The hero's left side sensor.</param>
+/// <param name="RightSensor">The hero's right side sensor.</param>
 public sealed record StageParts(
     GameObject Well,
     Player Hero,
@@ -19,4 +21,6 @@ public sealed record StageParts(
     BlockSpawner BlockSpawner,
     LineChecker LineChecker,
     GameObject LeftWall,
-    GameObject RightWall);
+    GameObject RightWall,
+    PlayerSideCollisions LeftSensor,
+    PlayerSideCollisions RightSensor);

@@ -19,12 +19,27 @@ public class CommandLineTests
         Assert.Equal((800, 600), (o.WindowWidth.Value, o.WindowHeight.Value));
     }
 
+    [Theory]
+    [InlineData("ninja", "HeroesSpriteSheet_7")]
+    [InlineData("King", "HeroesSpriteSheet_10")]
+    [InlineData("HeroesSpriteSheet_2", "HeroesSpriteSheet_2")]
+    public void AHeroIsNamedOrGivenByItsSpriteName(string name, string sprite)
+    {
+        var o = CommandLine.Parse(new[] { "--hero", name, "--power-ups", "2,0,5" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(sprite, o.Hero);
+        var values = Dropwell.Hosting.RoundSetup.Values(o.Hero, o.Boost10, o.Boost20, o.Shields);
+        Assert.Equal(sprite, values["Current skin"]);
+        Assert.Equal((2, 0, 5), ((int)values["Boost 10"], (int)values["Boost 20"], (int)values["Shield"]));
+    }
+
     [Fact]
     public void NothingGivenIsNothingAsked()
     {
         var o = CommandLine.Parse(Array.Empty<string>(), out var error);
         Assert.Null(error);
         Assert.Null(o.DataDir); Assert.Null(o.Language); Assert.Null(o.Seed); Assert.Null(o.Frames); Assert.False(o.Help);
+        Assert.Empty(Dropwell.Hosting.RoundSetup.Values(o.Hero, o.Boost10, o.Boost20, o.Shields));
     }
 
     [Theory]
@@ -45,6 +60,10 @@ public class CommandLineTests
     [InlineData("--lang", "de_DE.UTF-8")]
     [InlineData("--lang", "")]
     [InlineData("positional")]
+    [InlineData("--hero", "wizard")]
+    [InlineData("--hero", "HeroesSpriteSheet_11")]
+    [InlineData("--power-ups", "1,2")]
+    [InlineData("--power-ups", "1,-2,3")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -110,7 +129,7 @@ public class CommandLineTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input", "--hero", "--power-ups" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

@@ -168,6 +168,7 @@ public class MovementTests
         using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
         s.Column(2.5f, 3);
         s.Game.Find("WallLeft").SetActive(false);
+        s.Player.zarvoActive = true;
         s.PutHero(-2.8f, Stage.OnFloor);
         s.Game.Step(2);
         for (int i = 0; i < 10 && s.Hero.position.x < 0; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
@@ -185,6 +186,7 @@ public class MovementTests
     {
         using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
         s.Game.Find("WallRight").SetActive(false);
+        s.Player.zarvoActive = true;
         s.PutHero(2.8f, Stage.OnFloor);
         s.Game.Step(2);
         for (int i = 0; i < 10 && s.Hero.position.x > 0; i++) { s.Player.MoveRight(true); s.Game.Step(); }

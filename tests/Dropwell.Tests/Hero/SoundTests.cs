@@ -75,8 +75,10 @@ public class SoundTests
     public void ZarvoPlaysTheWallSoundOncePerPass()
     {
         using var s = Stage.Empty(Prefs("HeroesSpriteSheet_9"));
+        // as Zarvo's skill does: the walls off, the wall check on
         s.Game.Find("WallLeft").SetActive(false);
         s.Game.Find("WallRight").SetActive(false);
+        s.Player.zarvoActive = true;
         s.PutHero(-2.8f, Stage.OnFloor);
         for (int i = 0; i < 20 && s.Hero.position.x < 0; i++) { s.Player.MoveLeft(true); s.Game.Step(); }
         s.Game.Step(10);

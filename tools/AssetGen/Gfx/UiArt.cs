@@ -25,6 +25,29 @@ public static class UiArt
         s.Add("Star", 96, 96, c => { using var st = Rounded(Star(48, 51, 42, 19), 5); Blob(c, st, GoldLight, GoldDark, 4); });
         s.Add("Lock", 96, 96, IconArt.LockIcon);
         s.Add("PriceTag", 160, 64, PriceTag, border: new[] { 40, 24, 24, 24 });
+        s.Add("Pill", 96, 64, Pill, border: new[] { 30, 30, 30, 30 });
+        s.Add("BoostIcon", 112, 112, BoostIcon);
+    }
+
+    /// <summary>A white rounded plate, tinted by the game (the countdowns beside the power-up and skill buttons).</summary>
+    private static void Pill(SKCanvas c)
+    {
+        using var body = RoundRect(2, 2, 94, 62, 29);
+        using (var f = Solid(White)) c.DrawPath(body, f);
+        using var g = Solid(new SKColor(0xE6, 0xE6, 0xEE));
+        c.DrawRoundRect(new SKRect(8, 40, 88, 58), 10, 10, g);
+    }
+
+    /// <summary>The score booster: two chevrons pointing up, white so the button can tint it by the booster's kind.</summary>
+    private static void BoostIcon(SKCanvas c)
+    {
+        foreach (var top in new[] { 14f, 52f })
+        {
+            using var chevron = Rounded(Polygon(new(56, top), new(102, top + 40), new(84, top + 56), new(56, top + 30), new(28, top + 56), new(10, top + 40)), 6);
+            using (var f = Solid(White)) c.DrawPath(chevron, f);
+            using var shade = Stroke(new SKColor(0xD8, 0xD8, 0xE4), 3);
+            c.DrawPath(chevron, shade);
+        }
     }
 
     private static void Panel(SKCanvas c)

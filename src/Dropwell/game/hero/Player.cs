@@ -1,5 +1,6 @@
 using Dropwell.Core;
 using System.Collections;
+using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
@@ -25,6 +26,10 @@ public sealed class Player : Component
     public const string Poop = "HeroesSpriteSheet_4";
     public const float MaxFallSpeed = 15f;
     public const float TopOfScreen = 5.5f;
+    /// <summary>How far a block that comes down on the shield lifts the hero.</summary>
+    public const float ShieldLift = 1.5f;
+    /// <summary>The shield is gone this long after the hit it took.</summary>
+    public const float ShieldHitDelay = 0.2f;
 
     public float speed = 10f;
     public float jumpSpeed = 2000f;
@@ -42,6 +47,7 @@ public sealed class Player : Component
     public float movingH;
     public float movingV;
     public bool shieldActive;
+    public ShieldButton shieldButton;
     private bool ninjaJumped;
     public bool ninjaJump;
     public bool zarvoActive = true;
@@ -124,7 +130,7 @@ public sealed class Player : Component
             if (!shieldActive) endGame.ShowEndGame();
             else
             {
-                self.position = new Vector2(self.position.x, self.position.y + 1.5f);
+                self.position = new Vector2(self.position.x, self.position.y + ShieldLift);
                 StartCoroutine(ShieldCoroutine());
             }
             return;
@@ -134,8 +140,10 @@ public sealed class Player : Component
 
     private IEnumerator ShieldCoroutine()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(ShieldHitDelay);
         shieldActive = false;
+        shieldButton?.Hide();
+        shieldButton?.PlayShieldHideSound();
     }
 
     public void ChangeShield(bool active) => shieldActive = active;

@@ -1,4 +1,6 @@
+using Dropwell.Core;
 using Dropwell.Game.Hero;
+using Dropwell.Game.Pickups;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
 
@@ -15,6 +17,8 @@ public sealed class KeyboardControls : Component
     private EndGame endGame;
     private Controls controls;
     private float heldDirection;
+    private BoostButton boostButton;
+    private ShieldButton shieldButton;
 
     public override int updateOrder => UpdateOrder.Input;
 
@@ -29,7 +33,7 @@ public sealed class KeyboardControls : Component
     {
         if (endGame.gameOver)
         {
-            if (Input.GetKeyDown(KeyCode.Return)) endGame.Replay();
+            if (Input.GetKeyDown(KeyCode.Return)) Replay();
             return;
         }
 
@@ -62,6 +66,32 @@ public sealed class KeyboardControls : Component
         var axis = Input.horizontalAxis;
         return axis < -0.5f ? -1f : axis > 0.5f ? 1f : 0f;
     }
+
+    /// <summary>A new round as the game-over panel's replay gives it: the power-ups the player owns are offered again.</summary>
+    private void Replay()
+    {
+        if (Owns(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) || Owns(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20))
+        {
+            boostButton ??= FindObjectOfType<BoostButton>();
+            if (boostButton != null)
+            {
+                if (boostButton.gameObject.activeSelf) boostButton.Hide();
+                boostButton.Show();
+            }
+        }
+        if (Owns(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD))
+        {
+            shieldButton ??= FindObjectOfType<ShieldButton>();
+            if (shieldButton != null)
+            {
+                if (shieldButton.gameObject.activeSelf) shieldButton.Hide();
+                shieldButton.Show();
+            }
+        }
+        endGame.Replay();
+    }
+
+    private bool Owns(string key, int fallback) => PlayerPrefs.GetInt(key, fallback) != 0;
 
     private void Stop()
     {

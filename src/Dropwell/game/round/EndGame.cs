@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
@@ -42,6 +43,8 @@ public sealed class EndGame : Component
         blockSpawner.ResetValues();
         blockSpawner.SpawnBlock();
         HideEndGame();
+        if (PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN) == Player.Panda)
+            FindObjectOfType<SkillProgress>()?.ResetProgress();
     }
 
     public void HideEndGame()

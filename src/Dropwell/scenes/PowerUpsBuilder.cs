@@ -1,0 +1,156 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Pickups;
+using Dropwell.Platform;
+
+namespace Dropwell.Scenes;
+
+/// <summary>What the power-ups builder made.</summary>
+public sealed record PowerUpsParts(BoostButton BoostButton, ShieldButton ShieldButton, GameObject ShieldPicture);
+
+/// <summary>
+/// Builds the two power-up buttons at the left edge of the game screen, the score booster above the shield,
+/// and the shield's bubble around the hero. Each button waits off the screen's edge and slides 230 units in
+/// 23 frames to rest beside it: both rests are whole steps of 10 from where it starts, so both slides end.
+/// </summary>
+public static class PowerUpsBuilder
+{
+    public const float SlideSpeed = 10f;
+    public const float ShownX = 30f;
+    public const float HiddenX = -200f;
+    private static readonly Vector2 ButtonSize = new(170f, 170f);
+    public const float BoostY = 1130f;
+    public const float ShieldY = 945f;
+    /// <summary>The bubble's size on the stage: it holds the 0.6 × 0.6 hero with a margin.</summary>
+    private const float ShieldDiameter = 1.05f;
+
+    public static PowerUpsParts Build(Scene scene, Player hero)
+    {
+        var canvasObject = scene.CreateObject("PowerUpsCanvas", (Transform)null, ui: true);
+        canvasObject.AddComponent<Canvas>().sortingOrder = 3;
+        var boost = BuildBoostButton(scene, canvasObject);
+        var picture = BuildShieldPicture(scene, hero);
+        var shield = BuildShieldButton(scene, canvasObject, picture);
+        hero.shieldButton = shield;
+        return new PowerUpsParts(boost, shield, picture);
+    }
+
+    private static GameObject ButtonObject(Scene scene, GameObject canvas, string name, float y)
+    {
+        var go = scene.CreateObject(name, canvas, ui: true);
+        var rt = go.rectTransform;
+        rt.anchorMin = rt.anchorMax = Vector2.zero;
+        rt.pivot = new Vector2(0f, 0.5f);
+        rt.sizeDelta = ButtonSize;
+        rt.anchoredPosition = new Vector2(HiddenX, y);
+        return go;
+    }
+
+    private static T Slide<T>(T button) where T : Dropwell.UI.SlidingButton
+    {
+        button.speed = SlideSpeed;
+        button.startPos = ShownX;
+        button.endPos = HiddenX;
+        return button;
+    }
+
+    private static Image Disc(GameObject go, Sprite circle, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = circle;
+        image.color = color;
+        var outline = go.AddComponent<Outline>();
+        outline.effectColor = new Color(0.16f, 0.1f, 0.24f, 1f);
+        outline.effectDistance = new Vector2(5f, -5f);
+        return image;
+    }
+
+    private static BoostButton BuildBoostButton(Scene scene, GameObject canvas)
+    {
+        var resources = scene.engine.resources;
+        var go = ButtonObject(scene, canvas, "BoostButton", BoostY);
+        var back = Disc(go, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), BoostButton.Back10);
+
+        var iconObject = scene.CreateObject("Icon", go, ui: true);
+        var irt = iconObject.rectTransform;
+        irt.sizeDelta = new Vector2(84f, 84f);
+        irt.anchoredPosition = new Vector2(0f, 22f);
+        var icon = iconObject.AddComponent<Image>();
+        icon.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.BoostIcon);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+
+        var labelObject = scene.CreateObject("Amount", go, ui: true);
+        var lrt = labelObject.rectTransform;
+        lrt.sizeDelta = new Vector2(150f, 60f);
+        lrt.anchoredPosition = new Vector2(0f, -42f);
+        var label = Labels.OutlinedLabel(labelObject, 50, TextAnchor.MiddleCenter, 3f, "+10");
+
+        var boost = Slide(go.AddComponent<BoostButton>());
+        boost.backg = back;
+        boost.icon = icon;
+        boost.amountLabel = label;
+        go.AddComponent<UIButton>().onClick.AddListener(boost.OnClick);
+        return boost;
+    }
+
+    private static ShieldButton BuildShieldButton(Scene scene, GameObject canvas, GameObject picture)
+    {
+        var resources = scene.engine.resources;
+        var go = ButtonObject(scene, canvas, "ShieldButton", ShieldY);
+
+        // the countdown plate unfolds from under the disc, like the skill button's
+        var plate = scene.CreateObject(SkillButton.TimePlateName, go, ui: true);
+        var prt = plate.rectTransform;
+        prt.anchorMin = prt.anchorMax = new Vector2(0.5f, 0.5f);
+        prt.pivot = new Vector2(0f, 0.5f);
+        prt.sizeDelta = new Vector2(0f, SkillButton.TimePlateHeight);
+        prt.anchoredPosition = new Vector2(4f, 0f);
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Plate);
+        plateImage.type = ImageType.Sliced;
+        plateImage.color = new Color(0.9f, 0.97f, 1f, 1f);
+        plateImage.raycastTarget = false;
+        var plateOutline = plate.AddComponent<Outline>();
+        plateOutline.effectColor = new Color(0.1f, 0.42f, 0.77f, 1f);
+        plateOutline.effectDistance = new Vector2(4f, -4f);
+        plate.AddComponent<RectMask2D>();
+        var label = SkillsBuilder.PlateLabel(scene, plate, ButtonSize.x / 2 - 4f, SkillsBuilder.PlateWidth + 10f);
+        label.color = new Color(0.1f, 0.3f, 0.6f, 1f);
+
+        var disc = scene.CreateObject("Disc", go, ui: true);
+        disc.rectTransform.Stretch();
+        Disc(disc, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), new Color(0.82f, 0.93f, 1f, 1f));
+
+        var iconObject = scene.CreateObject("Icon", go, ui: true);
+        iconObject.rectTransform.sizeDelta = new Vector2(110f, 110f);
+        var icon = iconObject.AddComponent<Image>();
+        icon.sprite = resources.GetSprite(StageGeometry.Sheets.Icons, StageGeometry.Sprites.ShieldIcon);
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+
+        var shield = Slide(go.AddComponent<ShieldButton>());
+        shield.shieldSprite = picture;
+        shield.timeLabel = label;
+        go.AddComponent<UIButton>().onClick.AddListener(shield.OnClick);
+
+        var anim = go.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(SkillsBuilder.UnfoldPlate("SkillButtonShow", SkillsBuilder.PlateWidth + 10f));
+        anim.AddClip(SkillsBuilder.FoldPlate("ShieldButtonHide", SkillsBuilder.PlateWidth + 10f));
+        return shield;
+    }
+
+    /// <summary>The bubble around the hero, up while the shield is; round on the stage whatever the hero's scale.</summary>
+    private static GameObject BuildShieldPicture(Scene scene, Player hero)
+    {
+        var go = scene.CreateObject("Shield", hero.gameObject);
+        go.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        var s = hero.transform.localScale;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.ShieldBubble);
+        sr.size = new Vector2(ShieldDiameter / s.x, ShieldDiameter / s.y);
+        sr.sortingOrder = 11;
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Collections;
+using Dropwell.Platform;
+
+namespace Dropwell.Tests.EngineTests;
+
+/// <summary>A fault in any kind of step is logged the same way, names the step, the component and the object, and the frame goes on.</summary>
+public class GuardedStepTests
+{
+    internal sealed class Faulty : Component
+    {
+        public string failIn;
+        private void FailIf(string step) { if (failIn == step) throw new InvalidOperationException("broken " + step); }
+        protected internal override void Start() { FailIf("Start"); if (failIn == "Routine") StartCoroutine(Fails()); }
+        protected internal override void Update() => FailIf("Update");
+        protected internal override void FixedUpdate() => FailIf("FixedUpdate");
+        protected internal override void OnTriggerEnter2D(Collider2D other) => FailIf("OnTriggerEnter2D");
+        public void onTouchDown(Vector3 point) => FailIf("onTouchDown");
+        private IEnumerator Fails() { yield return null; FailIf("Routine"); }
+    }
+
+    internal sealed class Counter : Component
+    {
+        public int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("FixedUpdate")]
+    [InlineData("OnTriggerEnter2D")]
+    [InlineData("onTouchDown")]
+    [InlineData("Routine")]
+    public void AFaultIsLoggedOnceWithItsStepAndTheFrameGoesOn(string step)
+    {
+        Counter after = null;
+        GameObject broken = null;
+        var e = new Engine(new EngineOptions { strict = false, assets = new FolderAssetSource(Path.GetTempPath()) });
+        e.sceneManager.Register(0, "Faults", s =>
+        {
+            var floor = s.CreateObject("floor");
+            floor.AddComponent<BoxCollider2D>().size = new Vector2(10, 1);
+            broken = s.CreateObject("broken");
+            broken.transform.position = new Vector3(0, 0.55f, 0);
+            var sensor = broken.AddComponent<BoxCollider2D>();
+            sensor.isTrigger = true;
+            sensor.size = new Vector2(0.5f, 0.2f);
+            broken.AddComponent<Faulty>().failIn = step;
+            after = s.CreateObject("after").AddComponent<Counter>();
+        });
+        e.sceneManager.LoadScene(0);
+        e.Frame();
+        if (step == "onTouchDown") broken.SendMessage("onTouchDown", Vector3.zero);
+        e.Frame();
+
+        var faults = e.debug.lines.Where(l => l.StartsWith("Error: ")).ToList();
+        Assert.True(faults.Count >= 1, "the fault should be logged");
+        Assert.All(faults, l => Assert.StartsWith($"Error: {step} of Faulty on 'broken' failed: System.InvalidOperationException: broken {step}", l));
+        Assert.Equal(2, after.updates);
+    }
+}

@@ -1,0 +1,64 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Pickups;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+using Dropwell.Tests.Pickups;
+
+namespace Dropwell.Tests.Skills;
+
+/// <summary>
+/// A quiet stage (no block falls unless a test drops one) with the hero on the floor, a chosen hero and
+/// power-ups, and the player's ways into the skill and power-up buttons: a finger on the screen.
+/// </summary>
+internal sealed class SkillStage : IDisposable
+{
+    public const string Panda = "HeroesSpriteSheet_5";
+    public const string Ninja = "HeroesSpriteSheet_7";
+    public const string Flash = "HeroesSpriteSheet_8";
+    public const string Zarvo = "HeroesSpriteSheet_9";
+    public const string King = "HeroesSpriteSheet_10";
+
+    public readonly QuietStage st;
+    public readonly Player player;
+    public readonly SkillButton skill;
+    public readonly BoostButton boost;
+    public readonly ShieldButton shield;
+
+    public SkillStage(string hero = "HeroesSpriteSheet_6", int boost10 = 0, int boost20 = 0, int shields = 0)
+    {
+        st = new QuietStage(new Dictionary<string, object>
+        {
+            ["Current skin"] = hero, ["Boost 10"] = boost10, ["Boost 20"] = boost20, ["Shield"] = shields,
+        });
+        player = st.game.FindObjectOfType<Player>();
+        skill = st.skillButton;
+        boost = st.game.FindObjectOfType<BoostButton>();
+        shield = st.game.FindObjectOfType<ShieldButton>();
+        st.BringHero(0);
+        st.Step(20);
+    }
+
+    public RecordingAudio Audio => st.game.Audio;
+    public Time Time => st.game.Time;
+
+    /// <summary>A finger pressed and lifted on the middle of what a graphic draws.</summary>
+    public void Tap(Graphic target)
+    {
+        var p = target.screenRect.center;
+        st.game.TouchBegin(0, p.x, p.y);
+        st.Step();
+        st.game.TouchEnd(0, p.x, p.y);
+        st.Step();
+    }
+
+    /// <summary>The skill button lit as a skill coin that reached it lights it.</summary>
+    public void Light() => st.coins.ActivateSkillButton();
+
+    public void TapSkill() => Tap(skill.image);
+    public void TapBoost() => Tap(boost.backg);
+    public void TapShield() => Tap(shield.transform.Find("Disc").gameObject.GetComponent<Image>());
+
+    public int Played(string sound) => Audio.played.Count(n => n == sound);
+
+    public void Dispose() => st.Dispose();
+}
