@@ -50,6 +50,8 @@ public static class WindowRun
         private readonly double[] longest = new double[Kept];
         private readonly int[] longestFrame = new int[Kept];
         private readonly bool[] longestNearReplay = new bool[Kept];
+        private readonly bool[] longestCollected = new bool[Kept];
+        private int lastCollections, collections0, collections2;
         private double firstReplayWorst = -1, laterReplaysWorst = -1;
         private readonly int[] histogram = new int[41]; // whole milliseconds, the last bin 40 and more
 
@@ -61,7 +63,7 @@ public static class WindowRun
 
         public override void Update(GameTime gameTime)
         {
-            if (!watch.IsRunning) watch.Start();
+            if (!watch.IsRunning) { watch.Start(); collections0 = GC.CollectionCount(0); collections2 = GC.CollectionCount(2); lastCollections = collections0; }
             player ??= game.Engine != null ? new SelfPlayer(game.Engine) : null;
             player?.Play();
             if (watch.Elapsed.TotalSeconds >= seconds) game.Exit();
@@ -82,17 +84,24 @@ public static class WindowRun
                 bool nearReplay = player != null && player.lastReplayFrame >= 0 && player.frame - player.lastReplayFrame < 10;
                 if (nearReplay && player.replays == 1) firstReplayWorst = Math.Max(firstReplayWorst, ms);
                 else if (nearReplay) laterReplaysWorst = Math.Max(laterReplaysWorst, ms);
-                Keep(ms, frames, nearReplay);
+                int gc = GC.CollectionCount(0);
+                Keep(ms, frames, nearReplay, gc != lastCollections);
+                lastCollections = gc;
             }
             lastDraw = now;
         }
 
-        private void Keep(double ms, int frame, bool nearReplay)
+        private void Keep(double ms, int frame, bool nearReplay, bool collected)
         {
             int i = Kept - 1;
             if (ms <= longest[i]) return;
-            while (i > 0 && longest[i - 1] < ms) { longest[i] = longest[i - 1]; longestFrame[i] = longestFrame[i - 1]; longestNearReplay[i] = longestNearReplay[i - 1]; i--; }
-            longest[i] = ms; longestFrame[i] = frame; longestNearReplay[i] = nearReplay;
+            while (i > 0 && longest[i - 1] < ms)
+            {
+                longest[i] = longest[i - 1]; longestFrame[i] = longestFrame[i - 1];
+                longestNearReplay[i] = longestNearReplay[i - 1]; longestCollected[i] = longestCollected[i - 1];
+                i--;
+            }
+            longest[i] = ms; longestFrame[i] = frame; longestNearReplay[i] = nearReplay; longestCollected[i] = collected;
         }
 
         public void Report(TextWriter w)
@@ -101,9 +110,10 @@ public static class WindowRun
             w.WriteLine(string.Create(c, $"Window run: {watch.Elapsed.TotalSeconds:0} s, {frames} frames drawn, {player?.gameOvers ?? 0} game overs, {player?.replays ?? 0} new rounds"));
             w.WriteLine(string.Create(c, $"  after the first second: mean interval {sum / Math.Max(1, counted):0.00} ms, largest {worst:0.00} ms (frame {worstFrame}), {over} above {GoalMilliseconds:0} ms"));
             w.WriteLine(string.Create(c, $"  largest within 10 frames of the first new round {firstReplayWorst:0.00} ms, of the later ones {laterReplaysWorst:0.00} ms"));
+            w.WriteLine(string.Create(c, $"  garbage collections during the run: {GC.CollectionCount(0) - collections0} (of them full: {GC.CollectionCount(2) - collections2})"));
             w.Write("  longest intervals:");
             for (int i = 0; i < Kept && longest[i] > 0; i++)
-                w.Write(string.Create(c, $" {longest[i]:0.0} (frame {longestFrame[i]}{(longestNearReplay[i] ? ", new round" : "")})"));
+                w.Write(string.Create(c, $" {longest[i]:0.0} (frame {longestFrame[i]}{(longestNearReplay[i] ? ", new round" : "")}{(longestCollected[i] ? ", collection" : "")})"));
             w.WriteLine();
             w.Write("  intervals by whole ms:");
             for (int i = 0; i < histogram.Length; i++)
