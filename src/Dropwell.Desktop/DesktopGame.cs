@@ -22,6 +22,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
+    /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
+    private const int ShowServiceFrame = 30;
 
     private readonly DesktopOptions options;
     private readonly string dataFolder;
@@ -118,9 +120,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             operatingSystem = os,
             assets = assets,
             logSink = logSink,
+            // the log file has every line; memory keeps none
+            keptLogLines = 0,
             screenWidth = view.width,
             screenHeight = view.height,
-        });
+        }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
@@ -166,12 +170,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
+    private bool hadFocus;
+
     protected override void Update(GameTime gameTime)
     {
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
         devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
+        if (IsActive) hadFocus = true;
+        if (hadFocus) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
@@ -182,6 +191,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.Frame(1f / frameRate);
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
+        if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
@@ -290,6 +300,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             closing = true;
             if (saved || engine == null) return;
             saved = true;
+            Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }

@@ -146,6 +146,9 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         return v;
     }
 
+    /// <summary>A released music voice no longer takes part in the updates.</summary>
+    internal void Forget(MusicVoice v) => voices.Remove(v);
+
     public void Update()
     {
         double now = Now;

@@ -61,6 +61,13 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         instance?.Stop();
     }
 
+    public void Release()
+    {
+        Stop();
+        owner.Forget(this);
+        Dispose();
+    }
+
     internal void Update()
     {
         if (instance != null || failed || !decoding.IsCompleted) return;

@@ -169,7 +169,7 @@ public sealed class InputDevices
 
     /// <summary>
     /// The d-pad or left stick is Left/Right, the d-pad also Up/Down (they move the focus on the screens; Up
-    /// jumps like the key), A is Space, Start is Return, B or Back is Escape.
+    /// jumps like the key), A is Space, Start is P (pause and resume), B or Back is Escape.
     /// </summary>
     private void SamplePad(Input input, in GamePadState pad)
     {
@@ -182,7 +182,7 @@ public sealed class InputDevices
             if (pad.DPad.Up == ButtonState.Pressed) padNow.Add(KeyCode.UpArrow);
             else if (pad.DPad.Down == ButtonState.Pressed) padNow.Add(KeyCode.DownArrow);
             if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
-            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.Return);
+            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.P);
             if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);
         }
         changes.Clear();

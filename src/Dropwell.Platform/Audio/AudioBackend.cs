@@ -9,6 +9,8 @@ public interface IMusicVoice
     bool loop { get; set; }
     float volume { get; set; }
     bool isPlaying { get; }
+    /// <summary>Stops the voice and gives back what it holds (its decoded sound, its device voice); it is not used again.</summary>
+    void Release();
 }
 
 /// <summary>What a host's sound device offers: decoded effects on a pool of streams, and music voices.</summary>
@@ -45,6 +47,7 @@ public class SilentAudio : IAudioBackend
         public void Play() { isPlaying = true; owner.OnMusic(path, "play"); }
         public void Pause() { isPlaying = false; owner.OnMusic(path, "pause"); }
         public void Stop() { isPlaying = false; owner.OnMusic(path, "stop"); }
+        public void Release() { isPlaying = false; owner.OnMusic(path, "release"); }
         public bool loop { get; set; }
         public float volume { get; set; } = 1;
         public bool isPlaying { get; private set; }

@@ -31,5 +31,10 @@ public sealed class MusicSource : Component
     public void Pause() => voice?.Pause();
     public void Stop() => voice?.Stop();
 
-    protected internal override void OnDestroy() => voice?.Stop();
+    protected internal override void OnDestroy()
+    {
+        // the voice holds the whole decoded piece: it goes with its source
+        voice?.Release();
+        voice = null;
+    }
 }

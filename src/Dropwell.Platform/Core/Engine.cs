@@ -11,6 +11,8 @@ public sealed class EngineOptions
     public IOperatingSystem operatingSystem;
     public IAssetSource assets;
     public ILogSink logSink;
+    /// <summary>How many recent log lines stay in memory for <see cref="Debug.lines"/>; a host with a log file keeps none.</summary>
+    public int keptLogLines = Debug.DefaultKeptLines;
     /// <summary>Rethrow a component's exception instead of logging it (tests).</summary>
     public bool strict;
     public int screenWidth = 1080;
@@ -51,7 +53,7 @@ public sealed class Engine
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         strict = options.strict;
-        debug = new Debug(options.logSink);
+        debug = new Debug(options.logSink, options.keptLogLines);
         random = new RandomGen(options.seed);
         prefs = options.store ?? new MemoryStore();
         assets = options.assets ?? new FolderAssetSource(FolderAssetSource.DefaultRoot());

@@ -41,6 +41,20 @@ public sealed class Application
     public bool isAndroid => os.isAndroid;
     public void OpenURL(string url) => os.OpenUrl(url);
     public void Quit() => os.Quit();
+
+    /// <summary>Whether the game's window has the input focus (true until the host says otherwise).</summary>
+    public bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised on the main thread when the focus comes or goes, with the new state.</summary>
+    public event Action<bool> focusChanged;
+
+    /// <summary>The host reports the window's focus before a frame; only a change is passed on.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (isFocused == focused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
 }
 
 /// <summary>The size of the game view in pixels.</summary>

@@ -6,15 +6,21 @@ public interface ILogSink
     void Write(string line);
 }
 
-/// <summary>Debug lines of the game: captured in order, and passed to the host's sink.</summary>
+/// <summary>Debug lines of the game: passed to the host's sink, and the latest ones kept in memory when asked.</summary>
 public sealed class Debug
 {
+    public const int DefaultKeptLines = 100_000;
+
     private readonly ILogSink sink;
     private readonly List<string> lineList = new();
-    /// <summary>Keep at most this many captured lines (the oldest go first).</summary>
-    public int capacity = 100_000;
+    /// <summary>How many of the latest lines stay readable in <see cref="lines"/> (the oldest go first); 0 keeps none.</summary>
+    public readonly int keptLines;
 
-    public Debug(ILogSink sink) { this.sink = sink; }
+    public Debug(ILogSink sink, int keptLines = DefaultKeptLines)
+    {
+        this.sink = sink;
+        this.keptLines = Math.Max(0, keptLines);
+    }
 
     public IReadOnlyList<string> lines => lineList;
 
@@ -25,8 +31,11 @@ public sealed class Debug
 
     private void Add(string line)
     {
-        if (lineList.Count >= capacity) lineList.RemoveRange(0, capacity / 10);
-        lineList.Add(line);
+        if (keptLines > 0)
+        {
+            if (lineList.Count >= keptLines) lineList.RemoveRange(0, Math.Max(1, keptLines / 10));
+            lineList.Add(line);
+        }
         sink?.Write(line);
     }
 

@@ -54,7 +54,7 @@ public static class ControlsBuilder
         controlJoystick.player = stage.Hero;
         controlJoystick.joystick = JoystickTemplate(scene);
 
-        BuildHints(scene, canvasObject);
+        var hints = BuildHints(scene, canvasObject);
         var pause = BuildPauseButton(scene, canvasObject);
 
         var controls = scene.CreateObject("Controls").AddComponent<Controls>();
@@ -63,7 +63,7 @@ public static class ControlsBuilder
         controls.right = right;
         controls.touch = touch;
         controls.controlJoystick = controlJoystick;
-        return new ControlsParts(controls, touchInput, canvasObject, pause);
+        return new ControlsParts(controls, touchInput, canvasObject, pause, hints);
     }
 
     private static GameObject ControlButtonObject(Scene scene, GameObject touch, string name, int type, float x)
@@ -108,7 +108,7 @@ public static class ControlsBuilder
         }, isUi: true);
     }
 
-    private static void BuildHints(Scene scene, GameObject canvas)
+    private static ControlHelp BuildHints(Scene scene, GameObject canvas)
     {
         var help = scene.CreateObject("ControlHelp", canvas, ui: true);
         help.rectTransform.Stretch();
@@ -123,6 +123,7 @@ public static class ControlsBuilder
         anim.playAutomatically = false;
         anim.AddClip(HintFade("ControlHelpIn", 0f, 1f));
         anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd("Hide"));
+        return hints;
     }
 
     private static AnimationClip HintFade(string name, float from, float to) => new AnimationClip(name)

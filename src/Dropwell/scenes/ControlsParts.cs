@@ -8,4 +8,5 @@ namespace Dropwell.Scenes;
 /// <param name="TouchInput">The touch router.</param>
 /// <param name="Canvas">The controls' canvas (joystick, hints, pause button).</param>
 /// <param name="PauseButton">The pause button at the top left.</param>
-public sealed record ControlsParts(Controls Controls, TouchInput TouchInput, GameObject Canvas, GameObject PauseButton);
+/// <param name="Hints">The control hints, with their animation player ("ControlHelpIn", "ControlHelpOut").</param>
+public sealed record ControlsParts(Controls Controls, TouchInput TouchInput, GameObject Canvas, GameObject PauseButton, ControlHelp Hints);

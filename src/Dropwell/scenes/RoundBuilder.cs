@@ -1,24 +1,319 @@
+using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.UI;
 
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the round: the in-game screen, the end of a round, and the starter that begins the first round.
-/// It comes last, so every other start step has run when the first round begins.
+/// Builds the round: the in-game screen over the stage with its two screen animations and the game music,
+/// the pause panel, the game-over panel (score panel with the two video offers, the button row with the rate
+/// group), the respawn countdown, the menu screen with its play button, and the round's desktop keys.
+/// Layout is on the 1080 × 1920 reference screen, centred. It comes last, so every other start step has run
+/// when the first round begins.
 /// </summary>
 public static class RoundBuilder
 {
-    public static EndGame Build(Scene scene, StageParts stage, PickupsParts pickups, PowerUpsParts powerUps)
+    private const string IconsSheet = StageGeometry.Sheets.Icons;
+    private const string UiSheet = StageGeometry.Sheets.UI;
+    private const string StageSheet = StageGeometry.Sheets.Stage;
+    public const string DisplayFont = "Display.ttf";
+    public const string GameMusic = "Game.ogg";
+    /// <summary>Seconds the game screen takes to come down at a round's start, and to go up at its end.</summary>
+    public const float MoveTime = 0.5f;
+    public const float FadeTime = 0.35f;
+
+    // icons of the icon sheet
+    private const string PlayIcon = "IconsSpriteSheet_0", LeaderboardIcon = "IconsSpriteSheet_4", RateIcon = "IconsSpriteSheet_6",
+        ShareIcon = "IconsSpriteSheet_7", StoreIcon = "IconsSpriteSheet_8", SocialOneIcon = "IconsSpriteSheet_9",
+        SocialTwoIcon = "IconsSpriteSheet_10", CloseIcon = "IconsSpriteSheet_17", PauseIcon = "IconsSpriteSheet_18",
+        CoinIcon = "IconsSpriteSheet_19", HomeIcon = "IconsSpriteSheet_23", ReplayIcon = "IconsSpriteSheet_24",
+        VideoIcon = "IconsSpriteSheet_25", HeartIcon = "IconsSpriteSheet_29";
+
+    private static readonly Color Dim = new(0.04f, 0.05f, 0.14f, 0.62f);
+    private static readonly Color Ink = new(0.29f, 0.2f, 0.13f, 1f);
+    private static readonly Color ScoreInk = new(0.96f, 0.55f, 0.1f, 1f);
+    private static readonly Color PanelStandIn = new(1f, 0.96f, 0.88f, 1f);
+
+    private const float RowButton = 170f, BigButton = 230f;
+
+    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps)
     {
-        var screen = scene.CreateObject("GameCanvas").AddComponent<GameCanvas>();
-        screen.skillButton = pickups.SkillButton;
-        screen.skillProgress = pickups.SkillProgress.gameObject;
-        screen.boostButton = powerUps.BoostButton.gameObject;
-        screen.shieldButton = powerUps.ShieldButton.gameObject;
+        var hero = stage.HeroBody;
+        var controls = controlsParts.Controls;
+        var pauseButton = controlsParts.PauseButton;
+        var hints = controlsParts.Hints;
+
+        var root = scene.CreateObject("GameCanvas", (Transform)null, ui: true);
+        root.AddComponent<Canvas>().sortingOrder = 10;
+        var screen = Child(scene, root, "GameScreen");
+        screen.rectTransform.Stretch();
+
+        var music = root.AddComponent<MusicSource>();
+        music.clip = GameMusic;
+        music.loop = true;
+
+        var anim = root.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        // the game screen comes down from above the view as a round starts, and goes back up at its end
+        anim.AddClip(new AnimationClip(GameCanvas.MoveDown)
+            .AnchoredPosition("GameScreen", (0f, new Vector2(0f, RectTransform.ReferenceSize.y)), (MoveTime, Vector2.zero))
+            .OnEnd(nameof(GameCanvas.OnAnimationFinish)));
+        anim.AddClip(new AnimationClip(GameCanvas.MoveUp)
+            .AnchoredPosition("GameScreen", (0f, Vector2.zero), (MoveTime, new Vector2(0f, RectTransform.ReferenceSize.y))));
+
+        var gameCanvas = root.AddComponent<GameCanvas>();
+        gameCanvas.anim = anim;
+        gameCanvas.music = music;
+        gameCanvas.skillProgress = pickups.SkillProgress.gameObject;
+        gameCanvas.skillButton = pickups.SkillButton;
+        gameCanvas.boostButton = powerUps.BoostButton.gameObject;
+        gameCanvas.shieldButton = powerUps.ShieldButton.gameObject;
+        gameCanvas.pauseBtn = pauseButton;
+        if (hints != null)
+        {
+            gameCanvas.controlHelpObjects = hints.hintObjects;
+            gameCanvas.controlHelpAnim = hints.GetComponent<Animation>();
+        }
+
+        var respawnTimer = RespawnTimer(scene, screen);
         var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
-        endGame.player = stage.HeroBody;
-        scene.CreateObject("RoundStarter").AddComponent<RoundStarter>();
-        return endGame;
+        endGame.player = hero;
+        endGame.controls = controls;
+        endGame.pauseBtn = pauseButton;
+        endGame.respawnTimer = respawnTimer;
+        var gameOver = GameOverPanel(scene, screen, endGame);
+
+        var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
+
+        var menu = MenuScreen(scene, root);
+        gameCanvas.menu = menu.gameObject;
+
+        var keys = scene.CreateObject("RoundKeys").AddComponent<RoundKeys>();
+        keys.pauseButton = pauseButton.GetComponent<UIButton>();
+        keys.resumeButton = resume;
+        keys.homeButton = gameOver.home;
+        return new RoundParts(gameCanvas, endGame, pause, menu);
+    }
+
+    // ------------------------------------------------------------------ the game-over panel
+
+    private static (UIButton replay, UIButton home) GameOverPanel(Scene scene, GameObject screen, EndGame endGame)
+    {
+        // the panel's parts show and hide one by one; the keys and the pad reach them while the round is over
+        screen = Child(scene, screen, "EndGamePanel");
+        screen.rectTransform.Stretch();
+        var scope = screen.AddComponent<FocusScope>();
+        scope.layer = FocusScope.PanelLayer;
+        scope.openWhen = () => endGame.gameOver;
+
+        var background = Child(scene, screen, "EndGameBackground");
+        background.rectTransform.Stretch();
+        background.AddComponent<Image>().color = Dim;
+        background.SetActive(false);
+
+        var panel = Child(scene, screen, "ScorePanel", new Vector2(0f, 330f), new Vector2(820f, 800f));
+        Picture(scene, panel, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
+        endGame.scorePanel = panel;
+        endGame.scoreTitle = Label(scene, panel, "ScoreTitle", new Vector2(0f, 300f), new Vector2(720f, 90f), 64, Ink);
+        endGame.score = Label(scene, panel, "Score", new Vector2(0f, 175f), new Vector2(720f, 180f), 170, ScoreInk, DisplayFont, outlined: true);
+        endGame.bestTitle = Label(scene, panel, "BestTitle", new Vector2(0f, 45f), new Vector2(720f, 80f), 56, Ink);
+        endGame.best = Label(scene, panel, "Best", new Vector2(0f, -55f), new Vector2(720f, 120f), 104, Ink, DisplayFont);
+
+        // the two video offers sit at the foot of the score panel: the round's coins again, and one more try
+        var reward = ButtonObject(scene, panel, EndGame.RewardButtonName, new Vector2(-185f, -255f), new Vector2(330f, 160f), "ButtonGreen", EndGameButtons.CoinVideo);
+        Icon(scene, reward, "Video", VideoIcon, new Vector2(-95f, 6f), 92f);
+        Icon(scene, reward, "Coin", CoinIcon, new Vector2(0f, 6f), 76f);
+        endGame.rewardCoins = Label(scene, reward, "RewardCoins", new Vector2(90f, 6f), new Vector2(130f, 100f), 60, Color.white, DisplayFont, outlined: true);
+        endGame.rewardCoins.alignment = TextAnchor.MiddleLeft;
+        var respawn = ButtonObject(scene, panel, EndGame.RespawnButtonName, new Vector2(185f, -255f), new Vector2(330f, 160f), "ButtonBlue", EndGameButtons.RespawnVideo);
+        Icon(scene, respawn, "Video", VideoIcon, new Vector2(-55f, 6f), 92f);
+        Icon(scene, respawn, "Heart", HeartIcon, new Vector2(55f, 6f), 84f);
+        panel.SetActive(false);
+
+        var row = Child(scene, screen, "EndGameButtons", new Vector2(0f, -250f), new Vector2(1000f, 260f));
+        endGame.background = background;
+        endGame.buttons = row;
+        var home = IconButton(scene, row, "ButtonHome", new Vector2(-400f, 0f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
+        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-205f, 0f), RowButton, "Button", LeaderboardIcon, EndGameButtons.Leaderboard);
+        var replay = IconButton(scene, row, "ButtonReplay", Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, EndGameButtons.Replay);
+        IconButton(scene, row, "ButtonShare", new Vector2(205f, 0f), RowButton, "Button", ShareIcon, EndGameButtons.Share);
+        RateGroup(scene, row);
+        row.SetActive(false);
+        scope.firstSelected = replay;
+        return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>());
+    }
+
+    /// <summary>
+    /// "EndGameRate": its first child is the rate button; pressing it swaps it for the row of link buttons
+    /// (store page, the two social pages, and a close button that swaps them back).
+    /// </summary>
+    private static void RateGroup(Scene scene, GameObject row)
+    {
+        var group = Child(scene, row, EndGameButtons.RateGroupName, new Vector2(400f, 0f), new Vector2(RowButton, RowButton));
+        IconButton(scene, group, "ButtonRate", Vector2.zero, RowButton, "Button", RateIcon, EndGameButtons.Rate);
+        // under the button row, centred on the screen
+        var links = Child(scene, group, "RateLinks", new Vector2(-400f, -215f), new Vector2(760f, 170f));
+        Picture(scene, links, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
+        LinkButton(scene, links, "MenuGoogle", new Vector2(-270f, 0f), StoreIcon);
+        LinkButton(scene, links, "MenuVK", new Vector2(-90f, 0f), SocialOneIcon);
+        LinkButton(scene, links, "MenuInst", new Vector2(90f, 0f), SocialTwoIcon);
+        IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, EndGameButtons.Rate);
+        links.SetActive(false);
+    }
+
+    /// <summary>A button that opens one of the game's pages; the object's name says which.</summary>
+    private static GameObject LinkButton(Scene scene, GameObject parent, string name, Vector2 at, string icon)
+    {
+        var go = Child(scene, parent, name, at, new Vector2(140f, 140f));
+        Picture(scene, go, UiSheet, "Button", new Color(1f, 0.62f, 0.1f, 1f), sliced: true).raycastTarget = true;
+        Icon(scene, go, "Icon", icon, Vector2.zero, 96f);
+        go.AddComponent<UIButton>();
+        return go;
+    }
+
+    private static Text RespawnTimer(Scene scene, GameObject screen)
+    {
+        var go = Child(scene, screen, "RespawnTimer", new Vector2(0f, 250f), new Vector2(600f, 420f));
+        var text = Labels.OutlinedLabel(go, 340, TextAnchor.MiddleCenter, 8f, "3");
+        text.font = DisplayFont;
+        go.SetActive(false);
+        return text;
+    }
+
+    // ------------------------------------------------------------------ the pause panel
+
+    private static Pause PausePanel(Scene scene, GameObject screen, GameObject pauseButton, Controls controls, out UIButton resume)
+    {
+        var panel = Child(scene, screen, "PausePanel");
+        panel.rectTransform.Stretch();
+        var pause = panel.AddComponent<Pause>();
+        pause.pauseBtn = pauseButton;
+        pause.controls = controls;
+        var scope = panel.AddComponent<FocusScope>();
+        scope.layer = FocusScope.PanelLayer;
+        scope.openWhen = () => pause.isShowing;
+
+        var background = Child(scene, panel, "PauseBackground");
+        background.rectTransform.Stretch();
+        background.AddComponent<Image>().color = Dim;
+
+        var window = Child(scene, panel, "PauseWindow", new Vector2(0f, 120f), new Vector2(720f, 760f));
+        Picture(scene, window, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
+        Icon(scene, window, "PauseMark", PauseIcon, new Vector2(0f, 255f), 150f).color = Ink;
+        var resumeButton = IconButton(scene, window, "ButtonResume", new Vector2(0f, 30f), 250f, "ButtonGreen", PlayIcon, EndGameButtons.Resume);
+        IconButton(scene, window, "ButtonHome", new Vector2(-160f, -230f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
+        IconButton(scene, window, "ButtonReplay", new Vector2(160f, -230f), RowButton, "Button", ReplayIcon, EndGameButtons.Replay);
+
+        background.SetActive(false);
+        window.SetActive(false);
+        scope.firstSelected = resumeButton;
+        resume = resumeButton.GetComponent<UIButton>();
+        return pause;
+    }
+
+    // ------------------------------------------------------------------ the menu screen
+
+    /// <summary>The menu screen: the game's logo and the play button, shown when the player goes home.</summary>
+    private static MenuCanvas MenuScreen(Scene scene, GameObject root)
+    {
+        var menuObject = Child(scene, root, "MenuCanvas");
+        menuObject.rectTransform.Stretch();
+        var logo = Child(scene, menuObject, "Logo", new Vector2(0f, 430f), new Vector2(900f, 400f));
+        var logoImage = Picture(scene, logo, StageSheet, "Logo", Color.white, sliced: false);
+        logoImage.preserveAspect = true;
+        logoImage.color.a = 0f;
+
+        var menu = menuObject.AddComponent<MenuCanvas>();
+        var play = ButtonObject(scene, menuObject, "PlayButton", new Vector2(0f, -80f), new Vector2(380f, 250f), "ButtonGreen", 0);
+        Icon(scene, play, "Icon", PlayIcon, new Vector2(0f, 8f), 150f);
+        play.GetComponent<UIButton>().onClick.AddListener(menu.OnPlay);
+        play.SetActive(false);
+        menu.playButton = play;
+        var scope = menuObject.AddComponent<FocusScope>();
+        scope.openWhen = () => menu.show == 1;
+        scope.firstSelected = play;
+
+        var anim = menuObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.AddClip(new AnimationClip(MenuCanvas.FadeIn).Alpha("Logo", (0f, 0f), (FadeTime, 1f)).OnEnd(nameof(MenuCanvas.ShowPlayButton), 0));
+        anim.AddClip(new AnimationClip(MenuCanvas.FadeOut).Alpha("Logo", (0f, 1f), (FadeTime, 0f)).Alpha("PlayButton", (0f, 1f), (FadeTime * 0.6f, 0f))
+            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 1));
+        menu.anim = anim;
+        return menu;
+    }
+
+    // ------------------------------------------------------------------ pieces
+
+    private static GameObject Child(Scene scene, GameObject parent, string name, Vector2? at = null, Vector2? size = null)
+    {
+        var go = scene.CreateObject(name, parent, ui: true);
+        var rt = go.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = at ?? Vector2.zero;
+        if (size.HasValue) rt.sizeDelta = size.Value;
+        return go;
+    }
+
+    private static Image Picture(Scene scene, GameObject go, string sheet, string sprite, Color standIn, bool sliced)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = scene.engine.resources.GetSprite(sheet, sprite);
+        image.type = sliced && image.sprite != null && image.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        image.color = image.sprite != null ? Color.white : standIn;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    private static Image Icon(Scene scene, GameObject parent, string name, string sprite, Vector2 at, float size)
+    {
+        var go = Child(scene, parent, name, at, new Vector2(size, size));
+        var image = Picture(scene, go, IconsSheet, sprite, Color.white, sliced: false);
+        image.preserveAspect = true;
+        return image;
+    }
+
+    private static Text Label(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, int fontSize, Color color,
+        string font = null, bool outlined = false)
+    {
+        var go = Child(scene, parent, name, at, size);
+        Text text;
+        if (outlined)
+        {
+            text = Labels.OutlinedLabel(go, fontSize, TextAnchor.MiddleCenter, 4f);
+            text.color = color;
+        }
+        else
+        {
+            text = go.AddComponent<Text>();
+            text.fontSize = fontSize;
+            text.fontStyle = FontStyle.Bold;
+            text.alignment = TextAnchor.MiddleCenter;
+            text.color = color;
+        }
+        text.font = font;
+        return text;
+    }
+
+    /// <summary>A button with a sliced background; type 0 is no end-of-round action.</summary>
+    private static GameObject ButtonObject(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string background, int buttonType)
+    {
+        var go = Child(scene, parent, name, at, size);
+        Picture(scene, go, UiSheet, background, new Color(0.3f, 0.75f, 0.3f, 1f), sliced: true).raycastTarget = true;
+        var button = go.AddComponent<UIButton>();
+        if (buttonType != 0)
+        {
+            var action = go.AddComponent<EndGameButtons>();
+            action.buttonType = buttonType;
+            button.onClick.AddListener(action.OnClick);
+        }
+        return go;
+    }
+
+    private static GameObject IconButton(Scene scene, GameObject parent, string name, Vector2 at, float size, string background, string icon, int buttonType)
+    {
+        var go = ButtonObject(scene, parent, name, at, new Vector2(size, size), background, buttonType);
+        Icon(scene, go, "Icon", icon, new Vector2(0f, size * 0.03f), size * 0.62f);
+        return go;
     }
 }

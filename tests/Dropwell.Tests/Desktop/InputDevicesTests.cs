@@ -86,7 +86,7 @@ public class InputDevicesTests
         Frame(pad: Pad(Buttons.B | Buttons.Start, stickX: 0.2f)); // a small push of the stick is no run
         Assert.Equal(0, input.horizontalAxis);
         Assert.True(input.GetKeyDown(KeyCode.Escape));
-        Assert.True(input.GetKeyDown(KeyCode.Return));
+        Assert.True(input.GetKeyDown(KeyCode.P));
     }
 
     [Fact]

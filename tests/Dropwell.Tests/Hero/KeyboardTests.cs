@@ -35,26 +35,4 @@ public class KeyboardTests
         s.Game.Step(10);
         Assert.True(s.Hero.position.y > -3.0f);
     }
-
-    [Fact]
-    public void AfterAGameOverEnterStartsANewRound()
-    {
-        using var s = Stage.Start();
-        for (int i = 0; i < 3; i++) s.Score.AddScore();
-        s.PutHero(1.2f, 0f);
-        Assert.True(s.StepUntil(() => s.EndGame.gameOver, 900));
-
-        s.Game.PressKey(KeyCode.Return);
-        s.Game.Step();
-        s.Game.ReleaseKey(KeyCode.Return);
-        Assert.False(s.EndGame.gameOver);
-        Assert.Equal(1f, s.Game.Time.timeScale);
-        Assert.Equal(0, s.Score.GetScore());
-        Assert.Equal(StageGeometry.HeroStart, s.Hero.position);
-        Assert.Equal(1, s.Spawner.blockCounter);
-        s.Game.Step();
-        var fresh = Assert.Single(s.Blocks());
-        Assert.Equal(6f, fresh.transform.position.y, 0);
-        Assert.Equal(0.5f, fresh.transform.position.x, 3);
-    }
 }

@@ -41,7 +41,6 @@ public class ControlsOffTests
     [Theory]
     [InlineData(KeyCode.RightArrow)]
     [InlineData(KeyCode.A)]
-    [InlineData(KeyCode.Space)]
     public void KeysMoveNothingWhileTheControlsAreOffAndWorkAgainWhenTheyComeBack(KeyCode key)
     {
         using var s = new ControlsScene();
@@ -57,6 +56,26 @@ public class ControlsOffTests
         s.controls.TurnControls(true);
         s.game.Step();
         Assert.True(s.player.moveX != 0 || !s.player.onGround, "the held key acts again once the controls are on");
+    }
+
+    [Fact]
+    public void AJumpKeyHeldWhileTheControlsWereOffJumpsOnlyOnceItWasLetGo()
+    {
+        // the Space that pressed replay on the game-over panel must not jump in the new round
+        using var s = new ControlsScene();
+        s.Land();
+        s.controls.TurnControls(false);
+        s.game.PressKey(KeyCode.Space);
+        s.game.Step(5);
+        s.controls.TurnControls(true);
+        s.game.Step(10);
+        Assert.True(s.player.onGround, "the held key does not jump");
+
+        s.game.ReleaseKey(KeyCode.Space);
+        s.game.Step();
+        s.game.PressKey(KeyCode.Space);
+        s.game.Step(5);
+        Assert.False(s.player.onGround, "a new press jumps");
     }
 
     [Fact]

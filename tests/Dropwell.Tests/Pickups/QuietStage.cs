@@ -30,6 +30,8 @@ internal sealed class QuietStage : IDisposable
         game = HeadlessGame.Start(new HeadlessOptions { Store = store, Seed = seed });
         game.Step();
         spawner = game.FindObjectOfType<BlockSpawner>();
+        // the round has begun once the game screen has come down and dropped its first block
+        Assert.True(game.StepUntil(() => spawner.blockCounter > 0, 120), "the first round never started");
         lineChecker = game.FindObjectOfType<LineChecker>();
         meteors = game.FindObjectOfType<MeteorHelper>();
         coins = game.FindObjectOfType<CoinSpawner>();

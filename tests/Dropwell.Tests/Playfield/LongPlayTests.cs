@@ -38,9 +38,12 @@ public class LongPlayTests
             {
                 rounds++;
                 cleared += game.FindObjectOfType<ScoreCounter>().GetScore();
+                // Enter presses the game-over panel's replay button, which has the focus
                 game.PressKey(KeyCode.Return);
                 game.Step();
                 game.ReleaseKey(KeyCode.Return);
+                game.Step();
+                Assert.False(endGame.gameOver, $"frame {frame}: Enter did not start a new round");
                 continue;
             }
 

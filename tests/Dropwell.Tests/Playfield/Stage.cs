@@ -42,6 +42,8 @@ public sealed class Stage : IDisposable
         Foot = Game.FindObjectOfType<PlayerBottomCollision>();
         EndGame = Game.FindObjectOfType<EndGame>();
         Well = Game.Find("Well").transform;
+        // the round's first block comes once the game screen has come down
+        Assert.True(Game.StepUntil(() => Spawner.blockCounter > 0, 120), "the first round never started");
     }
 
     /// <summary>The game as it starts: the first block is on its way.</summary>

@@ -29,7 +29,10 @@ public class StageTests
     public void TheRoundStartsWithOneBlockAboveTheHero()
     {
         using var game = HeadlessGame.Start();
-        game.Step();
+        // the game screen comes down first; its end spawns the round's first block
+        game.RunSeconds(0.4);
+        Assert.Equal(0, game.Find("Well").transform.childCount);
+        game.RunSeconds(0.2);
 
         var well = game.Find("Well").transform;
         Assert.Equal(1, well.childCount);

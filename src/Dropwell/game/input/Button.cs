@@ -1,4 +1,5 @@
 using Dropwell.Game.Hero;
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
@@ -15,11 +16,13 @@ public sealed class Button : Component
 
     private Player player;
     private Controls controls;
+    private Pause pause;
 
     protected override void Start()
     {
         player = FindObjectOfType<Player>();
         controls = FindObjectOfType<Controls>();
+        pause = FindObjectOfType<Pause>();
     }
 
     public void onTouchDown()
@@ -52,6 +55,7 @@ public sealed class Button : Component
     public void OnClick()
     {
         Time.timeScale = 0;
+        pause.Show();
     }
 
     private void Release()

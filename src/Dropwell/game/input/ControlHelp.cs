@@ -1,4 +1,5 @@
 using Dropwell.Core;
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
@@ -7,11 +8,13 @@ namespace Dropwell.Game.Input;
 public sealed class ControlHelp : Component
 {
     public Text left, right, jump;
-    /// <summary>Every hint object; hidden together when the hints' hide animation ends.</summary>
+    /// <summary>Every hint object; the game screen shows and hides them together.</summary>
     public GameObject[] hintObjects;
+    private GameCanvas menu;
 
     protected override void Start()
     {
+        menu = FindObjectOfType<GameCanvas>();
         var lng = LanguageHelper.Of(this);
         left.text = lng.tutorial[3];
         right.text = lng.tutorial[2];
@@ -19,8 +22,5 @@ public sealed class ControlHelp : Component
     }
 
     /// <summary>Called by the end of the hints' hide animation.</summary>
-    public void Hide()
-    {
-        foreach (var o in hintObjects) o.SetActive(false);
-    }
+    public void Hide() => menu.HideControlHelp();
 }

@@ -1,42 +1,30 @@
-using Dropwell.Core;
 using Dropwell.Game.Hero;
-using Dropwell.Game.Pickups;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// The desktop scheme: arrows or A/D (or a game pad's stick) run, Space, Up or W jump; Enter starts a new
-/// round after a game over. Like the on-screen buttons it obeys the controls' switch: while they are off a
-/// held key only stops the hero.
+/// The desktop scheme: arrows or A/D (or a game pad's stick) run, Space, Up or W jump. Like the on-screen
+/// buttons it obeys the controls' switch: while they are off a held key only stops the hero, and a jump key
+/// still held when they come back (the Space that pressed replay) jumps only once it was let go.
 /// </summary>
 public sealed class KeyboardControls : Component
 {
     private Player player;
-    private EndGame endGame;
     private Controls controls;
     private float heldDirection;
-    private BoostButton boostButton;
-    private ShieldButton shieldButton;
+    private bool jumpHeldWhileOff;
 
     public override int updateOrder => UpdateOrder.Input;
 
     protected override void Start()
     {
         player = FindObjectOfType<Player>();
-        endGame = FindObjectOfType<EndGame>();
         controls = FindObjectOfType<Controls>();
     }
 
     protected override void Update()
     {
-        if (endGame.gameOver)
-        {
-            if (Input.GetKeyDown(KeyCode.Return)) Replay();
-            return;
-        }
-
         float direction = Direction();
         bool jump = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W);
         if (controls != null && !controls.isOn)
@@ -44,8 +32,10 @@ public sealed class KeyboardControls : Component
             if (direction != 0 || jump || heldDirection != 0) Stop();
             // a key still held when the controls come back starts the run again
             heldDirection = 0;
+            jumpHeldWhileOff = jump;
             return;
         }
+        if (!jump) jumpHeldWhileOff = false;
 
         if (direction < 0) player.MoveLeft(true);
         else if (direction > 0) player.MoveRight(true);
@@ -53,7 +43,7 @@ public sealed class KeyboardControls : Component
         heldDirection = direction;
 
         // held like the joystick pushed up: the hero jumps again as soon as it lands
-        if (jump) player.Jump();
+        if (jump && !jumpHeldWhileOff) player.Jump();
     }
 
     /// <summary>−1, 0 or 1: the keys first, else the pad's stick as the host reports it.</summary>
@@ -66,32 +56,6 @@ public sealed class KeyboardControls : Component
         var axis = Input.horizontalAxis;
         return axis < -0.5f ? -1f : axis > 0.5f ? 1f : 0f;
     }
-
-    /// <summary>A new round as the game-over panel's replay gives it: the power-ups the player owns are offered again.</summary>
-    private void Replay()
-    {
-        if (Owns(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) || Owns(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20))
-        {
-            boostButton ??= FindObjectOfType<BoostButton>();
-            if (boostButton != null)
-            {
-                if (boostButton.gameObject.activeSelf) boostButton.Hide();
-                boostButton.Show();
-            }
-        }
-        if (Owns(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD))
-        {
-            shieldButton ??= FindObjectOfType<ShieldButton>();
-            if (shieldButton != null)
-            {
-                if (shieldButton.gameObject.activeSelf) shieldButton.Hide();
-                shieldButton.Show();
-            }
-        }
-        endGame.Replay();
-    }
-
-    private bool Owns(string key, int fallback) => PlayerPrefs.GetInt(key, fallback) != 0;
 
     private void Stop()
     {

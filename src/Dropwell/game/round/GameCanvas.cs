@@ -1,3 +1,4 @@
+using System.Collections;
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
@@ -7,60 +8,152 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Round;
 
 /// <summary>
-/// The in-game screen: prepares it when a round starts ("GameMoveDown": the panda's bar, the dark skill
-/// button, the booster and shield buttons the player owns, the coin counter) and tidies it when the player
-/// goes back to the menu ("GameMoveUp").
+/// The in-game screen. Its two animations switch between the menu and play: "GameMoveDown" prepares a round
+/// (the panda's bar, the booster and shield offers, the control hints, the coin counter, the game music) and
+/// spawns the round's first block when it ends; "GameMoveUp" takes the screen back up to the menu. It also
+/// shows the control hints for the first ten seconds of play.
 /// </summary>
 public sealed class GameCanvas : Component
 {
     public const string MoveDown = "GameMoveDown";
     public const string MoveUp = "GameMoveUp";
+    public const string HelpIn = "ControlHelpIn";
+    public const string HelpOut = "ControlHelpOut";
+    /// <summary>Seconds of play the control hints stay on screen.</summary>
+    public const int HintSeconds = 10;
 
-    // scene links
     public GameObject skillProgress;
     public GameObject boostButton;
     public GameObject shieldButton;
-
     public SkillButton skillButton;
+    /// <summary>The game screen's own animation player, with "GameMoveDown" and "GameMoveUp".</summary>
+    public Animation anim;
+    /// <summary>The control hints' animation player, with "ControlHelpIn" and "ControlHelpOut".</summary>
+    public Animation controlHelpAnim;
+    public GameObject[] controlHelpObjects = System.Array.Empty<GameObject>();
+    public GameObject shop, heroShop, tutorial, backgrounds, menu;
+    /// <summary>The game music, on the game screen's object.</summary>
+    public MusicSource music;
+    /// <summary>The pause button: it belongs to play and leaves with the game screen.</summary>
+    public GameObject pauseBtn;
+
     private BlockSpawner blockSpawner;
     private CoinSpawner coinSpawner;
+    private SkillProgress skillProgressBar;
 
     protected override void Start()
     {
-        skillButton ??= FindObjectOfType<SkillButton>();
+        skillButton = FindObjectOfType<SkillButton>();
         blockSpawner = FindObjectOfType<BlockSpawner>();
         coinSpawner = FindObjectOfType<CoinSpawner>();
+        skillProgressBar = skillProgress != null ? skillProgress.GetComponent<SkillProgress>() : FindObjectOfType<SkillProgress>();
+        anim ??= GetComponent<Animation>();
+        music ??= GetComponent<MusicSource>();
     }
 
+    /// <summary>"GameMoveDown" starts a round from the menu, "GameMoveUp" goes back to it.</summary>
     public void StartAnimation(string animation)
     {
-        if (CurrentSkin == Player.Panda)
+        var skin = PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
+        if (skin == Player.Panda)
         {
             skillProgress?.SetActive(true);
-            skillProgress?.GetComponent<SkillProgress>()?.ResetProgress();
+            skillProgressBar?.ResetProgress();
         }
         else skillProgress?.SetActive(false);
         skillButton?.Hide();
 
         if (animation == MoveDown)
         {
-            if (Owns(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) || Owns(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20))
-                boostButton?.GetComponent<BoostButton>()?.Show();
-            if (Owns(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD))
-                shieldButton?.GetComponent<ShieldButton>()?.Show();
+            anim?.Play(MoveDown);
+            pauseBtn?.SetActive(true);
+            if (Saved(PrefsNames.PREF_MUSIC, PrefsDefaults.MUSIC) == 1) music?.Play();
+            if (OwnsBooster()) ShowBoostButton();
+            if (Saved(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD) != 0) ShowShieldButton();
+            ShowUnusedStuff(false);
+            if (Saved(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS) == 0) EnableControlHelp(true);
             coinSpawner?.UpdateCoins();
         }
         else if (animation == MoveUp)
         {
+            ShowUnusedStuff(true);
+            anim?.Play(MoveUp);
+            pauseBtn?.SetActive(false);
             skillButton?.Hide();
-            boostButton?.GetComponent<BoostButton>()?.Hide();
-            shieldButton?.GetComponent<ShieldButton>()?.Hide();
+            if (Saved(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS) == 0) EnableControlHelp(false);
+            HideBoostButtonAtOnce();
+            HideShieldButton();
+            if (Saved(PrefsNames.PREF_MUSIC, PrefsDefaults.MUSIC) == 1) music?.Stop();
         }
     }
 
-    /// <summary>The end of "GameMoveDown": the round's first block.</summary>
-    public void OnAnimationFinish() => blockSpawner.SpawnBlock();
+    /// <summary>Called by the end of "GameMoveDown": the round's first block.</summary>
+    public void OnAnimationFinish()
+    {
+        blockSpawner.SpawnBlock();
+    }
 
-    private bool Owns(string key, int fallback) => PlayerPrefs.GetInt(key, fallback) != 0;
-    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
+    public void EnableControlHelp(bool show)
+    {
+        if (Saved(PrefsNames.PREF_CONTROL_HELP, PrefsDefaults.CONTROL_HELP) == 0) return;
+        if (show)
+        {
+            foreach (var o in controlHelpObjects) o?.SetActive(true);
+            controlHelpAnim?.Play(HelpIn);
+            StopAllCoroutines();
+            StartCoroutine(HintTimer());
+        }
+        else
+        {
+            if (controlHelpAnim != null)
+            {
+                controlHelpAnim.speed = 1;
+                controlHelpAnim.Play(HelpOut);
+            }
+            StopAllCoroutines();
+        }
+    }
+
+    /// <summary>Called when the hints' hide animation has ended, and by the main menu.</summary>
+    public void HideControlHelp()
+    {
+        foreach (var o in controlHelpObjects) o?.SetActive(false);
+    }
+
+    /// <summary>Switches the menu panels on (back at the menu) or off (during play).</summary>
+    public void ShowUnusedStuff(bool show)
+    {
+        menu?.SetActive(show);
+        shop?.SetActive(show);
+        heroShop?.SetActive(show);
+        tutorial?.SetActive(show);
+        backgrounds?.SetActive(show);
+    }
+
+    /// <summary>Whether the player owns a score booster of either kind.</summary>
+    public bool OwnsBooster() =>
+        Saved(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) != 0 || Saved(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20) != 0;
+
+    public void ShowBoostButton() => boostButton?.GetComponent<BoostButton>()?.Show();
+
+    /// <summary>The booster offer ends at once: nothing counts on and the button slides away.</summary>
+    public void HideBoostButtonAtOnce() => boostButton?.GetComponent<BoostButton>()?.Hide();
+
+    public void ShowShieldButton() => shieldButton?.GetComponent<ShieldButton>()?.Show();
+
+    public void HideShieldButton() => shieldButton?.GetComponent<ShieldButton>()?.Hide();
+
+    /// <summary>The hints stay for ten seconds of play; a pause freezes the count.</summary>
+    private IEnumerator HintTimer()
+    {
+        int left = HintSeconds;
+        while (left > 0)
+        {
+            yield return new WaitForSeconds(1f);
+            left--;
+        }
+        EnableControlHelp(false);
+    }
+
+    private int Saved(string key, int fallback) => PlayerPrefs.GetInt(key, fallback);
 }

@@ -1,0 +1,56 @@
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+using Dropwell.UI;
+
+namespace Dropwell.Game.Input;
+
+/// <summary>
+/// The desktop's keys for the round, each one pressing the button a finger would: P (the pad's Start)
+/// pauses and resumes; on the game-over panel the Back key presses home (Enter and Space press the focused
+/// button, replay at first, through the focus navigator). The window losing the focus during play pauses as
+/// the pause button does; getting it back does not resume.
+/// </summary>
+public sealed class RoundKeys : Component, IBackKeyHandler
+{
+    public UIButton pauseButton;
+    public UIButton resumeButton;
+    public UIButton homeButton;
+
+    private EndGame endGame;
+    private Pause pause;
+    private BackKey backKey;
+    private System.Action<bool> onFocus;
+
+    protected override void Start()
+    {
+        endGame = FindObjectOfType<EndGame>();
+        pause = FindObjectOfType<Pause>();
+        backKey = FindObjectOfType<BackKey>();
+        onFocus = focused => { if (!focused) Press(pauseButton); };
+        Application.focusChanged += onFocus;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (onFocus != null) Application.focusChanged -= onFocus;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.P))
+        {
+            if (pause != null && pause.isShowing) Press(resumeButton);
+            else Press(pauseButton);
+        }
+        if (endGame.gameOver && backKey != null && backKey.IsFor(this)) Press(homeButton);
+    }
+
+    public int backOrder => BackKey.PanelOrder;
+    public bool wantsBack => endGame != null && endGame.gameOver && homeButton != null && homeButton.IsInteractable();
+
+    /// <summary>A key acts only where the button it stands for can be pressed now.</summary>
+    private static void Press(UIButton button)
+    {
+        if (button != null && button.IsInteractable()) button.Click();
+    }
+}

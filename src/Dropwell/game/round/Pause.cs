@@ -1,0 +1,67 @@
+using Dropwell.Core;
+using Dropwell.Game.Input;
+using Dropwell.Platform;
+using Dropwell.UI;
+
+namespace Dropwell.Game.Round;
+
+/// <summary>
+/// The pause panel: its children are the panel's content, shown together while the game is paused.
+/// Opening it turns the controls off and hides the pause button; the Back key resumes at full speed.
+/// </summary>
+public sealed class Pause : Component, IBackKeyHandler
+{
+    public GameObject pauseBtn;
+    public Controls controls;
+    public int soundID;
+    /// <summary>1 while the panel is shown, −1 while it is hidden.</summary>
+    public int show = -1;
+
+    private BackKey backKey;
+
+    protected override void Start()
+    {
+        controls ??= FindObjectOfType<Controls>();
+        backKey = FindObjectOfType<BackKey>();
+        soundID = SoundEffects.Load("button.ogg");
+    }
+
+    protected override void Update()
+    {
+        if (show == 1 && backKey != null && backKey.IsFor(this))
+        {
+            Time.timeScale = 1;
+            Hide();
+        }
+    }
+
+    /// <summary>Opens the panel; the pause button has already stopped the game's time.</summary>
+    public void Show()
+    {
+        controls.TurnControls(false);
+        SetChildrenActive(true);
+        pauseBtn?.SetActive(false);
+        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
+        show = 1;
+    }
+
+    /// <summary>Closes the panel and gives the controls back; the caller sets the game's time.</summary>
+    public void Hide()
+    {
+        controls.TurnControls(true);
+        SetChildrenActive(false);
+        pauseBtn?.SetActive(true);
+        show = -1;
+    }
+
+    public bool isShowing => show == 1;
+
+    public int backOrder => BackKey.PanelOrder;
+    public bool wantsBack => show == 1;
+
+    private void SetChildrenActive(bool active)
+    {
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(active);
+    }
+}

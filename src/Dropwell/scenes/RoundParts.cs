@@ -1,0 +1,11 @@
+using Dropwell.Game.Round;
+using Dropwell.UI;
+
+namespace Dropwell.Scenes;
+
+/// <summary>What the round builder made.</summary>
+/// <param name="GameCanvas">The in-game screen with its two screen animations.</param>
+/// <param name="EndGame">The end of a round and the game-over panel's work.</param>
+/// <param name="Pause">The pause panel.</param>
+/// <param name="Menu">The menu screen the home button returns to.</param>
+public sealed record RoundParts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu);

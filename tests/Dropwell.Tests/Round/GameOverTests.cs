@@ -1,0 +1,72 @@
+using Dropwell.Platform;
+
+namespace Dropwell.Tests.Round;
+
+public class GameOverTests
+{
+    [Fact]
+    public void ABlockOnTheHerosHeadFreezesTheGameAndShowsTheScoreBestAndEveryButton()
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Best Score"] = 7, ["Games count"] = 4 });
+        for (int i = 0; i < 3; i++) r.Stage.Score.AddScore();
+        Assert.True(r.Stage.StepUntil(() => r.EndGame.gameOver, 900));
+        r.Game.Step();
+
+        Assert.Equal(0f, r.TimeScale);
+        Assert.False(r.Controls.isOn);
+        Assert.False(r.PauseButton.activeInHierarchy);
+        Assert.Equal(5, r.Game.Prefs.GetInt("Games count", 0));
+        Assert.Equal("Score", r.EndGame.scoreTitle.text);
+        Assert.Equal("Best", r.EndGame.bestTitle.text);
+        Assert.Equal("3", r.EndGame.score.text);
+        Assert.Equal("7", r.EndGame.best.text);
+        Assert.Equal("+0", r.EndGame.rewardCoins.text);
+        foreach (var name in new[] { "ButtonHome", "ButtonLeaderboard", "ButtonReplay", "ButtonShare", "EndGameRate/ButtonRate" })
+            Assert.True(r.Shows(RoundScreen.GameOverRow + name), name);
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
+        var texts = r.Game.Render().items.Where(i => i.kind == RenderItemKind.Text).Select(i => i.text).ToList();
+        Assert.Contains("Score", texts);
+        Assert.Contains("Best", texts);
+
+        // a second end in the same round counts nothing more
+        r.EndGame.ShowEndGame();
+        Assert.Equal(5, r.Game.Prefs.GetInt("Games count", 0));
+    }
+
+    [Theory]
+    [InlineData(12, 12, 12)]
+    [InlineData(13, 12, 13)]
+    [InlineData(0, null, 0)]
+    [InlineData(4, 9, 9)]
+    public void TheBestScoreRisesOnlyWhenBeaten(int score, int? savedBest, int best)
+    {
+        var store = new Dictionary<string, object>();
+        if (savedBest.HasValue) store["Best Score"] = savedBest.Value;
+        using var r = new RoundScreen(store);
+        for (int i = 0; i < score; i++) r.Stage.Score.AddScore();
+        r.Lose();
+        Assert.Equal(best, r.Game.Prefs.GetInt("Best Score", 0));
+        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), r.EndGame.best.text);
+    }
+
+    [Fact]
+    public void AJumpTappedOnTheFrozenScreenIsNotCarriedIntoTheNextRound()
+    {
+        using var r = new RoundScreen();
+        r.Stage.Game.StepUntil(() => r.Stage.Player.onGround, 120);
+        r.Lose();
+        // the jump button is gone with the controls; a finger where it was, and the jump key, do nothing
+        var jump = r.Game.Find("ButtonJump");
+        Assert.False(jump.activeInHierarchy);
+        r.Game.PressKey(KeyCode.UpArrow);
+        r.Game.Step(5);
+        r.Game.ReleaseKey(KeyCode.UpArrow);
+        r.Game.Step();
+
+        r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
+        r.Game.Step(20);
+        Assert.True(r.Stage.Player.onGround, "no jump in the new round");
+        Assert.Equal(Dropwell.Tests.Playfield.Stage.OnFloor, r.Stage.Hero.position.y, 2);
+    }
+}

@@ -1,0 +1,78 @@
+using Dropwell.Game.Hero;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+
+namespace Dropwell.Tests.Round;
+
+public class GameScreenTests
+{
+    private static bool HintsShow(RoundScreen r) => r.Game.Find("HintJump").activeInHierarchy;
+
+    [Fact]
+    public void PausingThreeSecondsInLeavesTheHintsForSevenMoreSecondsOfPlay()
+    {
+        using var r = new RoundScreen();
+        r.Stage.Lines.ResetBlocks(); // nothing falls on the hero meanwhile
+        r.Game.RunSeconds(2.5);
+        Assert.True(HintsShow(r));
+        r.Tap("PauseButton");
+        r.Game.RunSeconds(60);
+        r.Tap(RoundScreen.PauseWindow + "ButtonResume");
+        r.Game.RunSeconds(6.3);
+        Assert.True(HintsShow(r));
+        r.Game.RunSeconds(1.5);
+        Assert.False(HintsShow(r));
+    }
+
+    [Theory]
+    [InlineData(0, 1, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    public void TheHintsShowOnlyWithTheButtonsAndWhileTheyAreWanted(int controlsType, int helpEnabled, bool shown)
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Controls type"] = controlsType, ["Control Help Enabled"] = helpEnabled });
+        Assert.Equal(shown, HintsShow(r));
+        // with the hints off, going home does not play their hide either
+        r.Lose();
+        r.Tap(RoundScreen.GameOverRow + "ButtonHome");
+        Assert.Equal(shown && controlsType == 0, r.GameCanvas.controlHelpAnim.IsPlaying(GameCanvas.HelpOut));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "play Game.ogg", "stop Game.ogg" })]
+    [InlineData(-1, new string[0])]
+    public void TheGameMusicPlaysDuringARoundWhenTheMusicIsOn(int music, string[] events)
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Music"] = music });
+        r.Lose();
+        r.Tap(RoundScreen.GameOverRow + "ButtonHome");
+        Assert.Equal(events, r.Game.Audio.musicEvents.Where(e => e.EndsWith("Game.ogg")).ToArray());
+    }
+
+    [Theory]
+    [InlineData(Player.Panda, true)]
+    [InlineData(Player.Ninja, false)]
+    public void ThePandasBarShowsEmptyOnlyForThePanda(string skin, bool shown)
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Current skin"] = skin });
+        var bar = r.Game.FindObjectOfType<SkillProgress>();
+        Assert.Equal(shown, bar.gameObject.activeInHierarchy);
+        bar.progress = 0.6f;
+        r.Lose();
+        r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
+        if (shown) Assert.Equal(0f, bar.progress);
+    }
+
+    [Fact]
+    public void TheRoundsFirstBlockFallsWhenTheGameScreenHasComeDown()
+    {
+        using var game = Dropwell.Hosting.HeadlessGame.Start();
+        var anim = game.FindObjectOfType<GameCanvas>().anim;
+        game.Step();
+        Assert.True(anim.IsPlaying(GameCanvas.MoveDown));
+        Assert.Equal(0, game.Find("Well").transform.childCount);
+        Assert.True(game.StepUntil(() => !anim.isPlaying, 60));
+        game.Step();
+        Assert.Equal(1, game.Find("Well").transform.childCount);
+    }
+}

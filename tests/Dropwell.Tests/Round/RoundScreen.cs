@@ -1,0 +1,72 @@
+using Dropwell.Game.Input;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+using Dropwell.Tests.Playfield;
+using Dropwell.UI;
+
+namespace Dropwell.Tests.Round;
+
+/// <summary>The real game at the start of its first round, with the round's screens at hand and a finger to tap their buttons.</summary>
+internal sealed class RoundScreen : IDisposable
+{
+    public const string GameOverRow = "GameCanvas/GameScreen/EndGamePanel/EndGameButtons/";
+    public const string ScorePanel = "GameCanvas/GameScreen/EndGamePanel/ScorePanel/";
+    public const string PauseWindow = "GameCanvas/GameScreen/PausePanel/PauseWindow/";
+
+    public readonly Stage Stage;
+    public readonly GameCanvas GameCanvas;
+    public readonly Pause Pause;
+    public readonly MenuCanvas Menu;
+    public readonly Controls Controls;
+    public readonly GameObject PauseButton;
+
+    public RoundScreen(Dictionary<string, object> store = null)
+    {
+        Stage = Stage.Start(store);
+        GameCanvas = Game.FindObjectOfType<GameCanvas>();
+        Pause = Game.FindObjectOfType<Pause>();
+        Menu = Game.FindObjectOfType<MenuCanvas>();
+        Controls = Game.FindObjectOfType<Controls>();
+        PauseButton = Game.Find("PauseButton");
+    }
+
+    public Dropwell.Hosting.HeadlessGame Game => Stage.Game;
+    public EndGame EndGame => Stage.EndGame;
+    public float TimeScale => Game.Time.timeScale;
+
+    /// <summary>A finger down and up again on the middle of a button (by its path from the scene's root, or its name).</summary>
+    public void Tap(string button)
+    {
+        var go = Game.Find(button);
+        Assert.True(go != null, $"no {button}");
+        Assert.True(go.activeInHierarchy, $"{button} is not on screen");
+        var r = go.GetComponent<Image>().screenRect;
+        var p = r.center;
+        Game.TouchBegin(0, p.x, p.y);
+        Game.Step();
+        Game.TouchEnd(0, p.x, p.y);
+        Game.Step();
+    }
+
+    /// <summary>A key pressed for one frame and let go.</summary>
+    public void Key(KeyCode key)
+    {
+        Game.PressKey(key);
+        Game.Step();
+        Game.ReleaseKey(key);
+        Game.Step();
+    }
+
+    /// <summary>The round ends as a block on the hero's head would end it.</summary>
+    public void Lose()
+    {
+        EndGame.ShowEndGame();
+        Game.Step();
+    }
+
+    public bool Shows(string path) => Game.Find(path) is { activeInHierarchy: true };
+
+    public int Count(string sound) => Game.PlayedSounds.Count(s => s == sound);
+
+    public void Dispose() => Stage.Dispose();
+}
