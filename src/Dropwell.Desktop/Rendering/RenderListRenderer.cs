@@ -24,7 +24,7 @@ public sealed class RenderListRenderer : IDisposable
     private readonly TextureStore textures;
     private readonly FontStore fonts;
     private readonly TextLayouts layouts = new();
-    private readonly OpaqueSprites opaque = new();
+    private readonly OpaqueSprites opaque;
     private readonly Func<Sprite, bool> isOpaque;
     private readonly Texture2D white;
     private readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
@@ -55,6 +55,7 @@ public sealed class RenderListRenderer : IDisposable
         fonts = new FontStore(assets, log);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XColor.White });
+        opaque = new OpaqueSprites(assets);
         isOpaque = IsOpaque;
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
@@ -70,19 +71,14 @@ public sealed class RenderListRenderer : IDisposable
         var viewRect = new XRect(view.x, view.y, view.width, view.height);
         var items = list.items;
         int first = ViewCover.LastCoveringAll(list, view, isOpaque);
+        device.Clear(XColor.Black);
         if (first < 0)
         {
-            device.Clear(XColor.Black);
             SetSpace(RenderSpace.Canvas, list);
             Begin(viewRect);
             batch.Draw(white, viewRect, Premultiplied(list.clearColor));
         }
-        else
-        {
-            // an opaque picture covers the whole view: what lies under it is never drawn, only the bars are cleared
-            Begin(whole);
-            DrawBars(whole, viewRect);
-        }
+        // else an opaque picture covers the whole view: what lies under it is never drawn, nor is the view filled
         RenderSpace space = RenderSpace.Canvas;
         bool spaceSet = false;
         for (int i = Math.Max(0, first); i < items.Count; i++)
@@ -119,16 +115,7 @@ public sealed class RenderListRenderer : IDisposable
     private bool IsOpaque(Sprite sprite)
     {
         var tex = textures.Get(sprite.texture);
-        return tex == null || opaque.IsOpaque(sprite, tex);
-    }
-
-    /// <summary>Black where the window is not the game's view.</summary>
-    private void DrawBars(XRect whole, XRect viewRect)
-    {
-        if (viewRect.X > 0) batch.Draw(white, new XRect(0, 0, viewRect.X, whole.Height), XColor.Black);
-        if (viewRect.Right < whole.Width) batch.Draw(white, new XRect(viewRect.Right, 0, whole.Width - viewRect.Right, whole.Height), XColor.Black);
-        if (viewRect.Y > 0) batch.Draw(white, new XRect(viewRect.X, 0, viewRect.Width, viewRect.Y), XColor.Black);
-        if (viewRect.Bottom < whole.Height) batch.Draw(white, new XRect(viewRect.X, viewRect.Bottom, viewRect.Width, whole.Height - viewRect.Bottom), XColor.Black);
+        return tex == null || opaque.IsOpaque(sprite);
     }
 
     private void Begin(XRect clip)

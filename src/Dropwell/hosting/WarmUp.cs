@@ -23,7 +23,7 @@ public static class WarmUp
         game.Step(60);
     }
 
-    /// <summary>Rehearses on a thread of its own below the game's priority; a fault there is one log line.</summary>
+    /// <summary>Rehearses on a thread of its own; a fault there is one log line.</summary>
     public static Thread StartInBackground(Action<string> log)
     {
         var thread = new Thread(() =>
@@ -31,7 +31,7 @@ public static class WarmUp
             try { Rehearse(); }
             catch (Exception ex) { log?.Invoke($"Warm-up failed: {ex.GetType().Name}: {ex.Message}"); }
         })
-        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Warm-up" };
+        { IsBackground = true, Name = "Warm-up" };
         thread.Start();
         return thread;
     }
