@@ -71,14 +71,19 @@ public sealed class RenderListRenderer : IDisposable
         var viewRect = new XRect(view.x, view.y, view.width, view.height);
         var items = list.items;
         int first = ViewCover.LastCoveringAll(list, view, isOpaque);
-        device.Clear(XColor.Black);
         if (first < 0)
         {
+            device.Clear(XColor.Black);
             SetSpace(RenderSpace.Canvas, list);
             Begin(viewRect);
             batch.Draw(white, viewRect, Premultiplied(list.clearColor));
         }
-        // else an opaque picture covers the whole view: what lies under it is never drawn, nor is the view filled
+        else
+        {
+            // an opaque picture covers the whole view: what lies under it is never drawn, only the bars are cleared
+            Begin(whole);
+            DrawBars(whole, viewRect);
+        }
         RenderSpace space = RenderSpace.Canvas;
         bool spaceSet = false;
         for (int i = Math.Max(0, first); i < items.Count; i++)
@@ -116,6 +121,15 @@ public sealed class RenderListRenderer : IDisposable
     {
         var tex = textures.Get(sprite.texture);
         return tex == null || opaque.IsOpaque(sprite);
+    }
+
+    /// <summary>Black where the window is not the game's view.</summary>
+    private void DrawBars(XRect whole, XRect viewRect)
+    {
+        if (viewRect.X > 0) batch.Draw(white, new XRect(0, 0, viewRect.X, whole.Height), XColor.Black);
+        if (viewRect.Right < whole.Width) batch.Draw(white, new XRect(viewRect.Right, 0, whole.Width - viewRect.Right, whole.Height), XColor.Black);
+        if (viewRect.Y > 0) batch.Draw(white, new XRect(viewRect.X, 0, viewRect.Width, viewRect.Y), XColor.Black);
+        if (viewRect.Bottom < whole.Height) batch.Draw(white, new XRect(viewRect.X, viewRect.Bottom, viewRect.Width, whole.Height - viewRect.Bottom), XColor.Black);
     }
 
     private void Begin(XRect clip)
