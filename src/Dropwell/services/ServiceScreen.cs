@@ -34,6 +34,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
         Fill(ServiceTexts.Of(this));
         window.SetActive(true);
         freeze.Freeze(Time);
+        Debug.Log($"Game service: {name} shown");
     }
 
     /// <summary>Fills the screen again if it is up.</summary>
@@ -48,6 +49,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
         if (!isShowing) return;
         window.SetActive(false);
         freeze.Release(Time);
+        Debug.Log($"Game service: {name} closed");
     }
 
     /// <summary>Writes the service's current data into the screen.</summary>
