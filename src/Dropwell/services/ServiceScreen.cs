@@ -9,8 +9,10 @@ namespace Dropwell.Services;
 /// </summary>
 public abstract class ServiceScreen : Component, IBackKeyHandler
 {
-    /// <summary>The screen itself (the dimmed background and the window), active only while shown.</summary>
-    public GameObject window;
+    /// <summary>What the screen is made of (the dimmed background and the window), made the first time it is shown.</summary>
+    public Prefab windowTemplate;
+    /// <summary>The screen itself once made, active only while shown.</summary>
+    public GameObject window { get; private set; }
 
     private readonly TimeFreeze freeze = new();
     private BackKey backKey;
@@ -31,6 +33,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
 
     public void Show()
     {
+        window ??= Instantiate(windowTemplate, transform);
         Fill(ServiceTexts.Of(this));
         window.SetActive(true);
         freeze.Freeze(Time);
