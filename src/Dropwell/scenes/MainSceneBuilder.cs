@@ -22,6 +22,7 @@ public static class MainSceneBuilder
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
+        var shops = ShopsBuilder.Build(scene, stage, tutorialAlert: null, tutorialPictures: null);
         // last: the first round begins once everything above has started
         RoundBuilder.Build(scene, stage, controls, pickups, powerUps);
     }

@@ -18,6 +18,8 @@ public sealed class MenuCanvas : Component
     public Animation anim;
     /// <summary>1 while the menu shows, −1 while a round runs.</summary>
     public int show = -1;
+    /// <summary>True while a panel (a shop) is over the menu.</summary>
+    public bool menuHidden;
 
     private GameCanvas gameCanvas;
     private Controls controls;
@@ -42,6 +44,12 @@ public sealed class MenuCanvas : Component
     {
         show = -1;
         anim?.Play(FadeOut);
+    }
+
+    /// <summary>The menu's buttons on or off; the panels over the menu switch them on as they go.</summary>
+    public void EnableButtons(bool enable)
+    {
+        if (show == 1) playButton?.SetActive(enable);
     }
 
     /// <summary>Called by the menu's animations: 1 starts the round, 0 brings the play button back.</summary>
