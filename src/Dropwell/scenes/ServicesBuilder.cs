@@ -16,6 +16,9 @@ public static class ServicesBuilder
     /// <summary>The service screens and the banner lie over every panel of the game, the video card over them.</summary>
     public const int ScreensSortingOrder = 200;
     public const int VideoSortingOrder = 300;
+    /// <summary>The keys and the pad reach the screens' and the card's close buttons before any dialog's.</summary>
+    public const int ScreensFocusLayer = FocusScope.DialogLayer + 10;
+    public const int VideoFocusLayer = FocusScope.DialogLayer + 20;
 
     private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
     private static readonly Color WindowColor = new(0.16f, 0.2f, 0.36f, 1f);
@@ -129,6 +132,9 @@ public static class ServicesBuilder
         title.font = DisplayFont;
         var close = CloseButton(scene, body, new Vector2(-95, -105));
         close.onClick.AddListener(screen.Hide);
+        var focus = window.AddComponent<FocusScope>();
+        focus.layer = ScreensFocusLayer;
+        focus.firstSelected = close.gameObject;
         window.SetActive(false);
         return body;
     }
@@ -161,9 +167,9 @@ public static class ServicesBuilder
         var panel = Rect(scene, "AchievementBannerPanel", holder, new Vector2(0.5f, 1f), new Vector2(0, banner.hiddenY), new Vector2(900, 190));
         panel.rectTransform.pivot = new Vector2(0.5f, 0f);
         var back = panel.AddComponent<Image>();
-        back.sprite = scene.engine.resources.GetSprite(UiSheet, "Banner");
+        back.sprite = scene.engine.resources.GetSprite(UiSheet, "Panel");
         back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.color = back.sprite != null ? new Color(0.45f, 0.95f, 0.5f, 1f) : new Color(0.2f, 0.55f, 0.3f, 1f);
+        back.color = new Color(0.16f, 0.5f, 0.3f, 0.95f);
         back.raycastTarget = false;
         var icon = Rect(scene, "ServiceIcon", panel, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(130, 130));
         var image = icon.AddComponent<Image>();
@@ -201,6 +207,7 @@ public static class ServicesBuilder
         var hero = Rect(scene, "VideoHero", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(360, 330));
         var heroImage = hero.AddComponent<Image>();
         heroImage.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN);
+        card.heroSheet = StageGeometry.Sheets.Heroes;
         heroImage.preserveAspect = true;
         heroImage.raycastTarget = false;
         card.picture = hero.rectTransform;
@@ -233,6 +240,9 @@ public static class ServicesBuilder
 
         var close = CloseButton(scene, root, new Vector2(-100, -100));
         close.onClick.AddListener(card.Close);
+        var focus = root.AddComponent<FocusScope>();
+        focus.layer = VideoFocusLayer;
+        focus.firstSelected = close.gameObject;
         return card;
     }
 

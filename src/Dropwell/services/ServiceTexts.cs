@@ -23,8 +23,8 @@ public sealed class ServiceTexts
     public string reachedOn { get; private init; }
     public string notReached { get; private init; }
     public string bannerTitle { get; private init; }
+    public string videoLabel { get; private init; }
     public string videoTitle { get; private init; }
-    public string videoRewardIn { get; private init; }
     public string videoRewardEarned { get; private init; }
     public IReadOnlyList<string> videoTips { get; private init; }
 
@@ -41,8 +41,8 @@ public sealed class ServiceTexts
         reachedOn = "Reached {0}",
         notReached = "Not reached yet",
         bannerTitle = "Achievement reached",
+        videoLabel = "Video",
         videoTitle = "Dropwell tips",
-        videoRewardIn = "Reward in {0}",
         videoRewardEarned = "Reward earned!",
         videoTips = new[]
         {
@@ -67,8 +67,8 @@ public sealed class ServiceTexts
         reachedOn = "Получено {0}",
         notReached = "Ещё не получено",
         bannerTitle = "Достижение получено",
+        videoLabel = "Видео",
         videoTitle = "Советы Dropwell",
-        videoRewardIn = "Награда через {0}",
         videoRewardEarned = "Награда получена!",
         videoTips = new[]
         {

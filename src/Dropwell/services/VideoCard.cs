@@ -22,8 +22,9 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
     public GameObject card;
     public Text serviceLabel, tipTitle, tipText, countdownText, rewardText;
     public Image countdownRing;
-    /// <summary>The picture that bounces beside the tip.</summary>
+    /// <summary>The picture that bounces beside the tip: the player's chosen hero, from this sheet.</summary>
     public RectTransform picture;
+    public string heroSheet;
 
     private readonly TimeFreeze freeze = new();
     private Action<bool> closed;
@@ -63,13 +64,22 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         elapsed = 0;
         tipShown = -1;
         var texts = ServiceTexts.Of(this);
-        serviceLabel.text = serviceName == FallbackVideoService.ServiceName ? "Video · 2" : "Video · 1";
+        serviceLabel.text = texts.videoLabel + (serviceName == FallbackVideoService.ServiceName ? " · 2" : " · 1");
+        ShowChosenHero();
         tipTitle.text = texts.videoTitle;
         rewardText.text = "";
         Show(texts);
         card.SetActive(true);
         freeze.Freeze(Time);
         Debug.Log($"Video started ({serviceName} service)");
+    }
+
+    private void ShowChosenHero()
+    {
+        var image = picture?.gameObject.GetComponent<Image>();
+        if (image == null || heroSheet == null) return;
+        var hero = Resources.GetSprite(heroSheet, PlayerPrefs.GetString(Core.PrefsNames.PREF_CUR_SKIN, Core.PrefsDefaults.CUR_SKIN));
+        if (hero != null) image.sprite = hero;
     }
 
     /// <summary>The close button's click and the Back key: before the end a skip, after it the reward.</summary>
@@ -99,6 +109,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         }
         countdownText.text = "0";
         countdownRing.fillAmount = 0;
+        var tipColor = tipText.color; tipColor.a = 1; tipText.color = tipColor;
         rewardText.text = texts.videoRewardEarned;
         if (elapsed >= Seconds + EarnedSeconds) Close();
     }

@@ -1,4 +1,5 @@
 using Dropwell.Hosting;
+using Dropwell.Platform;
 using Dropwell.Services;
 
 namespace Dropwell.Tests.Services;
@@ -102,5 +103,19 @@ public class ServiceScreenTests
         Assert.Equal(1f, screen.bars[3].fillAmount);
         Assert.Equal("Получено " + LocalGameService.FormatDate(Day), screen.dates[3].text);
         Assert.Equal("0 %", screen.percents[4].text);
+    }
+
+    [Fact]
+    public void TheKeysReachTheCloseButton()
+    {
+        using var game = WithScores(5);
+        game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        game.Step(2);
+        Assert.Equal("ServiceCloseButton", game.FindObjectOfType<FocusNavigator>().focused?.name);
+        game.PressKey(KeyCode.Return);
+        game.Step();
+        game.ReleaseKey(KeyCode.Return);
+        game.Step();
+        Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
     }
 }
