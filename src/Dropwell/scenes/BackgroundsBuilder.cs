@@ -15,9 +15,9 @@ public static class BackgroundsBuilder
     public static readonly string[] Tiles = { Backgrounds.SummerMeadow, Backgrounds.NightCity, Backgrounds.DragonCave };
 
     private static readonly Vector2 PanelSize = new(1000, 1760);
-    private static readonly Vector2 TileSize = new(300, 800);
+    private static readonly Vector2 TileSize = new(300, 860);
     private const float TileStep = 310, TilesTop = -225;
-    private static readonly Vector2 PreviewSize = new(264, 470);
+    private static readonly Vector2 PreviewSize = new(270, 480);
     /// <summary>The confirmation rests at the sheet's bottom and hides below the screen: 36 a step, 20 frames a trip.</summary>
     private const float ConfirmSpeed = 36, ConfirmShown = 40, ConfirmHidden = -680;
     private static readonly Vector2 ConfirmSize = new(920, 600);
@@ -49,20 +49,20 @@ public static class BackgroundsBuilder
             var tile = button.gameObject;
             Bind(tile, confirm);
             var preview = Picture(scene, "Preview", tile, StageGeometry.Sheets.Background(Tiles[i]), StageGeometry.Sprites.Background(Tiles[i]),
-                new Vector2(0, 125), PreviewSize);
+                new Vector2(0, 165), PreviewSize);
             preview.preserveAspect = false;
             var frameLine = preview.gameObject.AddComponent<Outline>();
             frameLine.effectColor = new Color(0.2f, 0.14f, 0.32f, 0.8f);
             frameLine.effectDistance = new Vector2(4, -4);
-            names[i] = Label(scene, "Name", tile, new Vector2(0, -195), new Vector2(280, 120), 42, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+            names[i] = Label(scene, "Name", tile, new Vector2(0, -155), new Vector2(280, 120), 42, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
             // the first background is owned from the start: it has no price tag
             if (i > 0)
             {
-                var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -318), new Vector2(230, 80));
+                var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -300), new Vector2(236, 84));
                 price.text = BackgroundsButtons.PriceOf(Tiles[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 prices.Add(tag);
             }
-            marks[i] = ShopFrame.ChosenMark(scene, tile, new Vector2(112, 350), 96);
+            marks[i] = ShopFrame.ChosenMark(scene, tile, new Vector2(112, 390), 96);
             if (i == 0) frame.scope.firstSelected = tile;
         }
         shop.itemsNames = names;

@@ -86,11 +86,11 @@ public static class HeroShopBuilder
         var glow = Picture(scene, "Glow", tile, UiSheet, "Circle", new Vector2(0, 62), new Vector2(250, 250));
         glow.color = new Color(1f, 1f, 1f, 0.35f);
         items.heroImage = Picture(scene, TileHeroes[i], tile, HeroesSheet, TileHeroes[i], new Vector2(0, 62), new Vector2(270, 246));
-        items.nameLabel = Label(scene, "Name", tile, new Vector2(0, -105), new Vector2(400, 64), 46, TextAnchor.MiddleCenter, NameInk, font: DisplayFont);
+        items.nameLabel = Label(scene, "Name", tile, new Vector2(0, -92), new Vector2(400, 60), 46, TextAnchor.MiddleCenter, NameInk, font: DisplayFont);
         var nameOutline = items.nameLabel.gameObject.AddComponent<Outline>();
         nameOutline.effectColor = new Color(0.25f, 0.05f, 0.1f, 0.75f);
         nameOutline.effectDistance = new Vector2(3, -3);
-        var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -160), new Vector2(220, 66));
+        var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -158), new Vector2(230, 66));
         items.priceTag = tag;
         items.priceLabel = price;
         items.lockMark = Picture(scene, "Lock", tile, IconsSheet, ShopFrame.LockIcon, new Vector2(150, 140), new Vector2(100, 100)).gameObject;

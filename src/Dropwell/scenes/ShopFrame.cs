@@ -43,7 +43,7 @@ internal sealed class ShopFrame
         Picture(scene, "Icon", back.gameObject, IconsSheet, BackIcon, new Vector2(0, 4), new Vector2(92, 92)).color = Color.white;
         f.back = back.gameObject;
 
-        f.title = Label(scene, "Title", f.panel, new Vector2(-20, -105), new Vector2(520, 130), 80, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);
+        f.title = Label(scene, "Title", f.panel, new Vector2(-20, -105), new Vector2(500, 130), 66, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);
 
         var balance = Rect(scene, "Balance", f.panel, Top, new Vector2(panelSize.x / 2 - 150, -105), new Vector2(240, 104));
         Picture(scene, balance, UiSheet, "Pill", sliced: true).color = BalancePlate;
@@ -59,7 +59,7 @@ internal sealed class ShopFrame
         Picture(scene, tag, UiSheet, "Pill", sliced: true).color = new Color(0.24f, 0.62f, 0.2f, 1f);
         float coin = size.y * 0.82f;
         Picture(scene, "Coin", tag, IconsSheet, CoinIcon, new Vector2(-size.x / 2 + coin / 2 + 8, 0), new Vector2(coin, coin));
-        var label = Label(scene, "Price", tag, new Vector2(coin / 2, 0), new Vector2(size.x - coin - 24, size.y), (int)(size.y * 0.6f),
+        var label = Label(scene, "Price", tag, new Vector2(coin / 2, 0), new Vector2(size.x - coin - 24, size.y), (int)(size.y * 0.68f),
             TextAnchor.MiddleCenter, Color.white);
         var outline = label.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0.05f, 0.2f, 0.05f, 0.7f);
