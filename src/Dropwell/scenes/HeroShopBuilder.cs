@@ -117,7 +117,7 @@ public static class HeroShopBuilder
         stand.color = new Color(1f, 0.86f, 0.45f, 1f);
         desc.image = Picture(scene, "Image", go, HeroesSheet, TileHeroes[0], new Vector2(-270, 70), new Vector2(800, 730));
         desc.title = Label(scene, "Title", go, new Vector2(190, 250), new Vector2(540, 110), 72, TextAnchor.MiddleLeft, Ink, font: DisplayFont);
-        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), 38, TextAnchor.UpperLeft, Ink);
+        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), 40, TextAnchor.UpperLeft, Ink);
 
         var priceRow = Rect(scene, "PriceRow", go, new Vector2(0.5f, 0.5f), new Vector2(-270, -230), new Vector2(300, 100));
         Picture(scene, "Coin", priceRow, IconsSheet, ShopFrame.CoinIcon, new Vector2(-80, 0), new Vector2(90, 90));

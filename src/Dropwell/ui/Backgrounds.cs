@@ -180,7 +180,9 @@ public sealed class Backgrounds : BackgroundPanel
                 tutorialClouds.rectTransform.anchoredPosition = layout.position;
             }
         }
-        PlayerPrefs.SetString(PrefsNames.PREF_CUR_BACK, name);
+        // a fresh game that only shows the default writes nothing
+        if (PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK) != name || PlayerPrefs.HasKey(PrefsNames.PREF_CUR_BACK))
+            PlayerPrefs.SetString(PrefsNames.PREF_CUR_BACK, name);
         CheckPrices();
     }
 }

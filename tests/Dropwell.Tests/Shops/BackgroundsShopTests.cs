@@ -33,7 +33,8 @@ public class BackgroundsShopTests
             Assert.Equal(shown, layer.gameObject.GetComponent<SpriteRenderer>().sprite.name);
             Assert.Equal(StageGeometry.FromTopToStageY(cloudsFromTop), layer.position.y, 3);
         });
-        Assert.Equal(shown, s.Saved("Current background"));
+        Assert.Equal(shown, s.game.Prefs.GetString("Current background", "SummerMeadow"));
+        Assert.Equal(saved != null, s.game.Prefs.HasKey("Current background"));
         Assert.Equal(-1, s.backgrounds.show);
         Assert.False(s.backgrounds.backg.activeSelf);
     }
@@ -65,7 +66,7 @@ public class BackgroundsShopTests
 
         Assert.Equal(499, s.Coins);
         Assert.False(s.game.Prefs.HasKey("DragonCave"));
-        Assert.Equal("SummerMeadow", s.Saved("Current background"));
+        Assert.False(s.game.Prefs.HasKey("Current background"));
         Assert.False(s.backgrounds.backg.activeSelf);
         Assert.True(s.Showing(s.shop));
     }
