@@ -22,9 +22,6 @@ public static class BackgroundsBuilder
     private const float ConfirmSpeed = 36, ConfirmShown = 40, ConfirmHidden = -680;
     private static readonly Vector2 ConfirmSize = new(920, 600);
 
-    /// <summary>The tutorial's picture and clouds, which follow the chosen background (none while the tutorial has none).</summary>
-    public sealed record TutorialPictures(Image Background, Image Clouds);
-
     public static Backgrounds Build(Scene scene, StageParts stage, TutorialPictures tutorial)
     {
         var frame = ShopFrame.Build(scene, "BackgroundsCanvas", PanelSize, Vector2.zero);

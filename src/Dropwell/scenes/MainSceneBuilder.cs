@@ -22,8 +22,12 @@ public static class MainSceneBuilder
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
-        var shops = ShopsBuilder.Build(scene, stage, tutorialAlert: null, tutorialPictures: null);
-        // last: the first round begins once everything above has started
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps);
+        // the tutorial starts before the menu, whose start step opens it at the first start
+        var tutorial = TutorialBuilder.Build(scene);
+        var menu = MenuBuilder.Build(scene, tutorial);
+        // over the menu; the chosen background also shows behind the tutorial
+        var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
+        // the round's screen hides the menu, the tutorial and the shops during play
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops);
     }
 }

@@ -11,7 +11,8 @@ namespace Dropwell.Scenes;
 /// </summary>
 internal sealed class ShopFrame
 {
-    public const int SortingOrder = 15;
+    /// <summary>Over the menu (15), under the tutorial (20) and the exit dialog.</summary>
+    public const int SortingOrder = 17;
     /// <summary>The background rests shown at 0 and hidden below the screen, 50 a step: 40 frames a trip.</summary>
     public const float Speed = 50, ShownY = 0, HiddenY = -2000;
     public const string CoinIcon = "IconsSpriteSheet_19", BackIcon = "IconsSpriteSheet_16", CloseIcon = "IconsSpriteSheet_17",

@@ -144,6 +144,24 @@ public class HeroShopTests
         }
     }
 
+    [Theory]
+    [InlineData("HeroesSpriteSheet_5", "Item6", true)]
+    [InlineData("HeroesSpriteSheet_9", "Item9", true)]
+    [InlineData("HeroesSpriteSheet_1", "Item2", false)]
+    public void ChoosingAHeroTheTutorialExplainsMakesItsAlertBlink(string sprite, string tile, bool blinks)
+    {
+        using var s = ShopScene.WithCoins(0, (tile, "Open"));
+        var alert = s.desc.tutorialAlert;
+        Assert.NotNull(alert);
+        s.Open(s.heroShop);
+        Pick(s, tile);
+        s.Tap(s.desc, "BtnSelect");
+
+        Assert.Equal(sprite, s.Saved("Current skin"));
+        Assert.Equal(blinks, alert.activeSelf);
+        Assert.Equal(blinks, alert.GetComponent<Animation>().IsPlaying("HelpAlert"));
+    }
+
     [Fact]
     public void TheListScrollsByTheWheelByDraggingAndToTheTileTheKeysFocus()
     {
