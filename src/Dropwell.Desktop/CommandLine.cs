@@ -50,6 +50,8 @@ public sealed class DesktopOptions
     public string RecordFile;
     /// <summary>Play the input events of this recording back instead of the devices.</summary>
     public string ReplayFile;
+    /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
+    public string QuitAt;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -82,6 +84,8 @@ public static class CommandLine
         "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
         "                      video, second-video or banner\n" +
         "  --open-shop NAME    open a shop over the game: heroes, boosters or backgrounds\n" +
+        "  --quit-at SCREEN    quit once the first frame of the loading screen or the menu is shown\n" +
+        "                      (loading or menu: the start-up benchmark)\n" +
         "Runs with no window:\n" +
         "  --headless          run the real game with no window and no sound, as fast as it goes\n" +
         "  --autoplay          with --headless: a bot plays through the player's controls\n" +
@@ -247,6 +251,10 @@ public static class CommandLine
                     case "--report": o.ReportFile = Value(); break;
                     case "--record": o.RecordFile = Value(); break;
                     case "--replay": o.ReplayFile = Value(); break;
+                    case "--quit-at":
+                        o.QuitAt = Value();
+                        if (o.QuitAt is not ("loading" or "menu")) throw new FormatException($"--quit-at needs loading or menu, not '{o.QuitAt}'");
+                        break;
                     case "--help": case "-h": o.Help = true; break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }

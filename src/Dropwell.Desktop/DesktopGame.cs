@@ -19,7 +19,7 @@ namespace Dropwell.Desktop;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The scene the window starts with.</summary>
-    public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
+    public const int StartSceneIndex = GameBootstrap.LoadingSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
     /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
@@ -36,6 +36,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopOperatingSystem os;
     private IAudioBackend audio;
     private RenderListRenderer renderer;
+    private Startup.ScenePreloader preloader;
     private GameView view;
     private int frames;
     private int frameRate = DefaultFrameRate;
@@ -112,8 +113,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         audio = MonoGameAudio.Create(assets, log);
         os = new DesktopOperatingSystem(options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        preloader = new Startup.ScenePreloader(audio, assets);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
+            preloader = preloader,
             seed = options.Seed ?? Environment.TickCount,
             store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = audio,
@@ -126,6 +129,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenHeight = view.height,
         }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
+        preloader.renderer = renderer;
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
         Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
@@ -138,8 +142,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
-        // the first game over and new round would otherwise stall a frame on code never run before
-        WarmUp.StartInBackground(logSink.Write);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 
@@ -159,7 +161,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
-    private bool hadFocus;
+    private bool hadFocus, firstFrameShown;
 
     protected override void Update(GameTime gameTime)
     {
@@ -290,6 +292,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>--quit-at: the frame just presented was the first of the screen asked for.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            preloader.firstFrameShown = true;
+            // the first game over and new round would otherwise stall a frame on code never run before; rehearsed
+            // once the first frame is up, so the loading screen shows without waiting for it
+            WarmUp.StartInBackground(logSink.Write);
+        }
+        if (options.QuitAt == null || engine?.activeScene == null) return;
+        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
+        if (engine.activeScene.buildIndex != wanted) return;
+        engine.debug.Log($"First frame of the {options.QuitAt} screen shown");
+        options.QuitAt = null;
+        Exit();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -1,3 +1,4 @@
+using Dropwell.Platform;
 using Dropwell.Hosting;
 
 namespace Dropwell.Desktop;
@@ -42,6 +43,9 @@ public static class Program
         // SDL would fall back to a window nobody sees when the display named cannot be opened
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
+
+        // the window takes a while to come up: the font code gets ready meanwhile
+        Rendering.FontStore.Prewarm(new FolderAssetSource(FolderAssetSource.DefaultRoot()));
 
         DesktopGame game = null;
         try

@@ -23,6 +23,8 @@ public sealed class HeadlessOptions
     public bool LogToStderr;
     /// <summary>The outside services' switches and links; null reads "services.json" of the data folder, or takes the defaults.</summary>
     public ServiceSettings Services;
+    /// <summary>Loads the main scene's assets while the loading screen shows (null: the load moves on by itself each frame).</summary>
+    public IScenePreloader Preloader;
     /// <summary>Also hands every log line to this sink.</summary>
     public ILogSink LogSink;
     /// <summary>How many recent log lines stay readable in <see cref="HeadlessGame.Log"/>.</summary>
@@ -59,6 +61,7 @@ public sealed class HeadlessGame : IDisposable
             screenHeight = o.ScreenHeight,
             logSink = o.LogToStderr ? new StderrSink(o.LogSink) : o.LogSink,
             keptLogLines = o.KeptLogLines,
+            preloader = o.Preloader,
         }, o.DataFolder, o.Services);
         Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
     }
