@@ -39,6 +39,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Startup.ScenePreloader preloader;
     private GameView view;
     private int frames;
+    /// <summary>Frames of the main scene: --frames, --screenshot and the diagnostics count the game's frames, not the loading screen's.</summary>
+    private int gameFrames;
     private int frameRate = DefaultFrameRate;
     private bool f11Held, enterHeld, altHeld, fullScreenAsked;
     private readonly DesktopWindow window;
@@ -183,14 +185,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TellSavedStateTroubles();
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
-        if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
-        if (frames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
-        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
-        if (options.TraceStage) Diagnostics.StageTrace.Write(engine, frames);
+        if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
+            engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
+        if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
+        if (gameFrames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
+        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, gameFrames);
+        if (options.TraceStage) Diagnostics.StageTrace.Write(engine, gameFrames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
-        else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
+        else if (options.Frames is int n && gameFrames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
     }
 
@@ -285,7 +289,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.BuildRenderList(renderList);
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
-        if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
+        if (options.ScreenshotFile != null && options.Frames is int n && gameFrames >= n)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
             options.ScreenshotFile = null;
