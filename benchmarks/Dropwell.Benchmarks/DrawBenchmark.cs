@@ -66,7 +66,8 @@ public static class DrawBenchmark
             view = GameView.Fit(540, 960);
             scene = HeadlessGame.Start(new HeadlessOptions { Strict = false, Store = new Dictionary<string, object>(), ScreenWidth = view.width, ScreenHeight = view.height });
             player = new SelfPlayer(scene.Engine);
-            scene.Step(120); // into the round: the first block on its way
+            scene.StartRound(); // into the round: the first block on its way
+            scene.Step(60);
             renderer = new RenderListRenderer(GraphicsDevice, scene.Engine.assets, _ => { });
             batch = new SpriteBatch(GraphicsDevice);
             white = new Texture2D(GraphicsDevice, 1, 1);
