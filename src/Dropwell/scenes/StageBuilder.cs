@@ -37,7 +37,7 @@ public static class StageBuilder
         // the walls' inner faces stand at x = -3 and x = 3
         var leftWall = Wall(scene, "WallLeft", -3f, -0.5f);
         var rightWall = Wall(scene, "WallRight", 3f, 0.5f);
-        var hero = BuildHero(scene);
+        var (hero, leftSensor, rightSensor) = BuildHero(scene);
         var heroBody = hero.GetComponent<Rigidbody2D>();
 
         var spawner = scene.CreateObject("BlockSpawner").AddComponent<BlockSpawner>();
@@ -51,11 +51,8 @@ public static class StageBuilder
 
         BuildScore(scene);
         return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall,
-            SideSensor(hero, "player_left"), SideSensor(hero, "player_right"));
+            leftSensor, rightSensor);
     }
-
-    private static PlayerSideCollisions SideSensor(GameObject hero, string name) =>
-        hero.transform.Find(name).gameObject.GetComponent<PlayerSideCollisions>();
 
     /// <summary>The score at the top of the game screen.</summary>
     private static void BuildScore(Scene scene)
@@ -113,7 +110,8 @@ public static class StageBuilder
         return wall;
     }
 
-    private static GameObject BuildHero(Scene scene)
+    /// <summary>The hero and its left and right side sensors.</summary>
+    private static (GameObject hero, PlayerSideCollisions left, PlayerSideCollisions right) BuildHero(Scene scene)
     {
         var hero = scene.CreateObject("Player");
         hero.tag = "Player";
@@ -133,13 +131,15 @@ public static class StageBuilder
         float half = HeroBody.y / 2;
         Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize).AddComponent<PlayerBottomCollision>();
         float sideX = HeroBody.x / 2 - SideSize.x / 2 + SideReach;
-        Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = 1;
-        Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>().side = -1;
+        var right = Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>();
+        right.side = 1;
+        var left = Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>();
+        left.side = -1;
         // reaches above the head, so a block coming down meets the head before it can rest on the hero
         var head = Sensor(scene, hero, "player_top", new Vector2(0f, HeadCentre), HeadSize);
         head.transform.localScale = new Vector3(HeadWidthScale, 1f, 1f);
         head.AddComponent<PlayerSideCollisions>().side = 2;
-        return hero;
+        return (hero, left, right);
     }
 
     private static GameObject Lightning(Scene scene, GameObject hero, string name, float x)

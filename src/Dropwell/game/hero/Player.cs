@@ -17,7 +17,7 @@ public sealed class Player : Component
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
-    public const string DefaultSkin = "HeroesSpriteSheet_6";
+    public const string DefaultSkin = PrefsDefaults.CUR_SKIN;
     public const string Panda = "HeroesSpriteSheet_5";
     public const string Ninja = "HeroesSpriteSheet_7";
     public const string Flash = "HeroesSpriteSheet_8";

@@ -1,6 +1,8 @@
 using System.Collections;
 using Dropwell.Core;
+using Dropwell.Game.Pickups;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 using Dropwell.UI;
 
 namespace Dropwell.Game.Hero;
@@ -47,13 +49,13 @@ public sealed class SkillButton : Component
 
     private static readonly Dictionary<string, SkillLook> Looks = new()
     {
-        [Player.Ninja] = new("CoinSpriteSheet_2", Vector3.one, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f),
+        [Player.Ninja] = new(StageGeometry.Sprites.Coin(Coin.NinjaSkill), Vector3.one, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f),
             new Color(0.1098039f, 0.007843138f, 0.1254902f, 1f), new Color(1f, 1f, 1f, 1f), "NinjaActivated.ogg", false, "CoinDeactivated.ogg"),
-        [Player.Flash] = new("CoinSpriteSheet_3", new Vector3(1f, 1.2f, 1f), new Color(0.5529412f, 0f, 0f, 1f),
+        [Player.Flash] = new(StageGeometry.Sprites.Coin(Coin.FlashSkill), new Vector3(1f, 1.2f, 1f), new Color(0.5529412f, 0f, 0f, 1f),
             new Color(0.7960784f, 0.6392157f, 0.1490196f, 1f), new Color(1f, 0.7575758f, 0f, 1f), "FlashSkill.ogg", true, null),
-        [Player.Zarvo] = new("CoinSpriteSheet_4", Vector3.one, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f),
+        [Player.Zarvo] = new(StageGeometry.Sprites.Coin(Coin.ZarvoSkill), Vector3.one, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f),
             new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 1f), "ZarvoActivated.ogg", false, "ZarvoDeactivated.ogg"),
-        [Player.King] = new("CoinSpriteSheet_5", Vector3.one, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f),
+        [Player.King] = new(StageGeometry.Sprites.Coin(Coin.KingSkill), Vector3.one, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f),
             new Color(0.06666667f, 0.2666667f, 0.6666667f, 1f), new Color(1f, 1f, 1f, 1f), "KingActivated.ogg", true, "KingDeactivated.ogg"),
     };
 
@@ -64,7 +66,7 @@ public sealed class SkillButton : Component
     }
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
-    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1;
+    private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     /// <summary>Lights the button: a skill coin has arrived.</summary>
     public void Show()
@@ -74,7 +76,7 @@ public sealed class SkillButton : Component
         {
             if (image != null)
             {
-                image.sprite = GetSprite("Sprites/CoinSpriteSheet", look.icon);
+                image.sprite = GetSprite(StageGeometry.Sheets.Coins, look.icon);
                 image.transform.localScale = look.iconScale;
             }
             if (timeImage != null) timeImage.color = look.plate;

@@ -36,7 +36,7 @@ public sealed class ShieldButton : SlidingButton
         player = FindObjectOfType<Player>();
     }
 
-    private bool SoundOn => PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1;
+    private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     public override void Show()
     {
