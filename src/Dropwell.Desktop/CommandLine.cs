@@ -25,6 +25,8 @@ public sealed class DesktopOptions
     public bool TraceHero;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
+    /// <summary>Diagnostics: open a screen of the outside services half a second after the start.</summary>
+    public string ShowService;
     /// <summary>Checks: the hero's sprite name to play with (saved as the chosen hero).</summary>
     public string Hero;
     /// <summary>Checks: the owned "Boost 10", "Boost 20" and "Shield" counts to save before the round.</summary>
@@ -60,7 +62,9 @@ public static class CommandLine
         "  --slow-frames MS    make every frame take at least MS milliseconds\n" +
         "  --hero NAME         play with this hero (default, panda, ninja, flash, zarvo, king, comic\n" +
         "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
-        "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n";
+        "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n" +
+        "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
+        "                      video, second-video or banner\n";
 
     public const int MinWindowSide = 160, MaxWindowSide = 16384;
     private const string MinWindowSize = "160x160";
@@ -188,6 +192,11 @@ public static class CommandLine
                     case "--trace-hero": o.TraceHero = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
+                    case "--show-service":
+                        o.ShowService = Value();
+                        if (!Dropwell.Services.ServicesDiagnostics.Names.Contains(o.ShowService))
+                            throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Services.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
+                        break;
                     case "--hero":
                         var name = Value();
                         o.Hero = Hosting.RoundSetup.HeroSprite(name)

@@ -22,6 +22,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
+    /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
+    private const int ShowServiceFrame = 30;
 
     private readonly DesktopOptions options;
     private readonly string dataFolder;
@@ -122,7 +124,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             keptLogLines = 0,
             screenWidth = view.width,
             screenHeight = view.height,
-        });
+        }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); if (e.Key == Keys.F12) screenshotAsked = true; };
@@ -187,6 +189,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.Frame(1f / frameRate);
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
+        if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
@@ -312,6 +315,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             closing = true;
             if (saved || engine == null) return;
             saved = true;
+            Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }

@@ -15,7 +15,7 @@ public sealed class RectTransform : Transform
     public Vector2 sizeDelta = new(100, 100);
     private float _z;
 
-    public static Vector2 ReferenceSize = new(1080, 1920);
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
     internal RectTransform(GameObject go) : base(go) { }
 

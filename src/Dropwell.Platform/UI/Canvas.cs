@@ -11,7 +11,7 @@ public sealed class Canvas : Component
     public int sortingOrder;
     public static Vector2 referenceResolution => RectTransform.ReferenceSize;
     /// <summary>Reference pixels per world unit of a sprite: a sliced sprite of 100 pixels per unit keeps its border size.</summary>
-    public const float referencePixelsPerUnit = 100;
+    public const float ReferencePixelsPerUnit = 100;
 
     internal override void OnAttached()
     {

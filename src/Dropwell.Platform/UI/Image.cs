@@ -55,9 +55,9 @@ public sealed class Image : Graphic
     /// <summary>A sprite of 100 pixels per unit draws its borders pixel for pixel on the reference screen.</summary>
     private float BorderScale(float scaleX)
     {
-        var ppu = sprite != null && sprite.pixelsPerUnit > 0 ? sprite.pixelsPerUnit : Canvas.referencePixelsPerUnit;
+        var ppu = sprite != null && sprite.pixelsPerUnit > 0 ? sprite.pixelsPerUnit : Canvas.ReferencePixelsPerUnit;
         var multiplier = pixelsPerUnitMultiplier > 0 ? pixelsPerUnitMultiplier : 1;
-        return Canvas.referencePixelsPerUnit / ppu * MathF.Abs(scaleX) / multiplier;
+        return Canvas.ReferencePixelsPerUnit / ppu * MathF.Abs(scaleX) / multiplier;
     }
 
     private static Rect FitAspect(Rect r, float aspect)

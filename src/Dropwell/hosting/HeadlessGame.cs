@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Services;
 
 namespace Dropwell.Hosting;
 
@@ -20,6 +21,8 @@ public sealed class HeadlessOptions
     public int ScreenHeight = 1920;
     /// <summary>Also write log lines to standard error.</summary>
     public bool LogToStderr;
+    /// <summary>The outside services' switches and links; null reads "services.json" of the data folder, or takes the defaults.</summary>
+    public ServiceSettings Services;
 }
 
 /// <summary>
@@ -51,7 +54,7 @@ public sealed class HeadlessGame : IDisposable
             screenWidth = o.ScreenWidth,
             screenHeight = o.ScreenHeight,
             logSink = o.LogToStderr ? new StderrSink() : null,
-        });
+        }, o.DataFolder, o.Services);
         Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
     }
 
@@ -64,6 +67,7 @@ public sealed class HeadlessGame : IDisposable
     public IReadOnlyList<string> PlayedSounds => Audio.played;
     public IKeyValueStore Prefs => Engine.prefs;
     public Time Time => Engine.time;
+    public OutsideServices Services => OutsideServices.For(Engine);
 
     public void Step(int frames = 1)
     {
@@ -99,6 +103,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Writes the saved state; a folder store also stops its write timer and lets the folder go.</summary>
     public void Dispose()
     {
+        Services.gameService.WaitForWork();
         if (Engine.prefs is IDisposable store) store.Dispose();
         else Engine.prefs.Save();
     }

@@ -12,6 +12,8 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
+        // before the stage: the round's end registers on the video client the video helper obtains at its start
+        var services = ServicesBuilder.Build(scene);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
         var controls = ControlsBuilder.Build(scene, stage);

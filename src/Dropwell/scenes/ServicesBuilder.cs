@@ -1,0 +1,301 @@
+using Dropwell.Platform;
+using Dropwell.Services;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the outside services of the main scene: the game-service bridge, the rewarded-video bridge (before
+/// the round's end, which registers on its client), sharing and notices, and what the services draw over
+/// everything: the leaderboard and achievements screens, the achievement banner and the video card.
+/// </summary>
+public static class ServicesBuilder
+{
+    private const string UiSheet = StageGeometry.Sheets.UI;
+    private const string IconsSheet = StageGeometry.Sheets.Icons;
+    public const string DisplayFont = "Display.ttf";
+    /// <summary>The service screens and the banner lie over every panel of the game, the video card over them.</summary>
+    public const int ScreensSortingOrder = 200;
+    public const int VideoSortingOrder = 300;
+    /// <summary>The keys and the pad reach the screens' and the card's close buttons before any dialog's.</summary>
+    public const int ScreensFocusLayer = FocusScope.DialogLayer + 10;
+    public const int VideoFocusLayer = FocusScope.DialogLayer + 20;
+
+    private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.72f);
+    private static readonly Color WindowColor = new(0.16f, 0.2f, 0.36f, 1f);
+    private static readonly Color Gold = new(1f, 0.82f, 0.25f, 1f);
+    private static readonly Color Pale = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color BarBack = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color BarFill = new(0.35f, 0.85f, 0.4f, 1f);
+
+    private static readonly Vector2 WindowSize = new(980, 1600);
+    private const float HeaderHeight = 220;
+    private const float ScoreRowHeight = 112;
+    private const float AchievementRowHeight = 236;
+
+    public static ServicesParts Build(Scene scene)
+    {
+        var playServices = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>();
+        var videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>();
+        var toast = scene.CreateObject("ToastMessage").AddComponent<ToastMessage>();
+        var share = scene.CreateObject("ShareMessage").AddComponent<ShareMessage>();
+
+        var canvas = scene.CreateObject("GameServiceCanvas", (Transform)null, ui: true);
+        canvas.AddComponent<Canvas>().sortingOrder = ScreensSortingOrder;
+        var screens = canvas.AddComponent<GameServiceOverlay>();
+        screens.leaderboard = BuildLeaderboard(scene, canvas);
+        screens.achievements = BuildAchievements(scene, canvas);
+        var banner = BuildBanner(scene, canvas);
+        var videoCard = BuildVideoCard(scene);
+        return new ServicesParts(playServices, videos, share, toast, screens, videoCard, banner);
+    }
+
+    // ------------------------------------------------------------------ the game service's screens
+
+    private static LeaderboardScreen BuildLeaderboard(Scene scene, GameObject canvas)
+    {
+        var holder = Stretched(scene, "LeaderboardScreen", canvas);
+        var screen = holder.AddComponent<LeaderboardScreen>();
+        var body = Window(scene, holder, screen, "IconsSpriteSheet_4", out screen.title);
+        int n = Services.GameServiceData.LeaderboardSize;
+        screen.rows = new GameObject[n];
+        screen.rowBacks = new Image[n];
+        screen.ranks = new Text[n]; screen.scores = new Text[n]; screen.dates = new Text[n]; screen.marks = new Text[n];
+        for (int i = 0; i < n; i++)
+        {
+            var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - i * ScoreRowHeight - ScoreRowHeight / 2),
+                new Vector2(WindowSize.x - 100, ScoreRowHeight - 12));
+            screen.rows[i] = row;
+            screen.rowBacks[i] = Fill(scene, row, LeaderboardScreen.RowColor, sliced: true);
+            screen.ranks[i] = Label(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
+            screen.scores[i] = Label(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
+            screen.dates[i] = Label(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
+            screen.marks[i] = Label(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(720, 0), new Vector2(150, 0), left: true);
+        }
+        screen.emptyText = Label(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
+        var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
+        screen.outsideText = Label(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
+        return screen;
+    }
+
+    private static AchievementsScreen BuildAchievements(Scene scene, GameObject canvas)
+    {
+        var holder = Stretched(scene, "AchievementsScreen", canvas);
+        var screen = holder.AddComponent<AchievementsScreen>();
+        var body = Window(scene, holder, screen, "IconsSpriteSheet_5", out screen.title);
+        int n = GameServiceCatalog.Achievements.Count;
+        screen.names = new Text[n]; screen.descriptions = new Text[n]; screen.percents = new Text[n]; screen.dates = new Text[n];
+        screen.bars = new Image[n]; screen.icons = new Image[n];
+        var star = scene.engine.resources.GetSprite(UiSheet, "Star");
+        for (int i = 0; i < n; i++)
+        {
+            var row = Rect(scene, "AchievementRow" + i, body, new Vector2(0.5f, 1f),
+                new Vector2(0, -HeaderHeight - i * AchievementRowHeight - AchievementRowHeight / 2), new Vector2(WindowSize.x - 100, AchievementRowHeight - 16));
+            Fill(scene, row, LeaderboardScreen.RowColor, sliced: true);
+            var icon = Rect(scene, "ServiceIcon", row, new Vector2(0f, 0.5f), new Vector2(95, 10), new Vector2(130, 130));
+            screen.icons[i] = icon.AddComponent<Image>();
+            screen.icons[i].sprite = star;
+            screen.icons[i].preserveAspect = true;
+            screen.icons[i].raycastTarget = false;
+            screen.names[i] = Label(scene, row, "AchievementName", 50, TextAnchor.UpperLeft, Color.white, new Vector2(180, 62), new Vector2(520, 64), left: true);
+            screen.descriptions[i] = Label(scene, row, "AchievementDescription", 34, TextAnchor.UpperLeft, Pale, new Vector2(180, 8), new Vector2(520, 48), left: true);
+            screen.percents[i] = Label(scene, row, "AchievementPercent", 44, TextAnchor.MiddleRight, Gold, new Vector2(700, 55), new Vector2(150, 64), left: true);
+            var barBack = Rect(scene, "ProgressBar", row, new Vector2(0f, 0.5f), new Vector2(180 + 335, -50), new Vector2(670, 30));
+            Fill(scene, barBack, BarBack, sliced: false);
+            var bar = Rect(scene, "ProgressFill", barBack, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(670, 30));
+            screen.bars[i] = Fill(scene, bar, BarFill, sliced: false);
+            screen.bars[i].type = ImageType.Filled;
+            screen.bars[i].fillMethod = FillMethod.Horizontal;
+            screen.bars[i].fillOrigin = 0;
+            screen.dates[i] = Label(scene, row, "EntryDate", 30, TextAnchor.MiddleLeft, Pale, new Vector2(180, -92), new Vector2(670, 40), left: true);
+        }
+        return screen;
+    }
+
+    /// <summary>The dimmed background and the window with its icon, title and close button; returns the window.</summary>
+    private static GameObject Window(Scene scene, GameObject holder, ServiceScreen screen, string icon, out Text title)
+    {
+        var window = Stretched(scene, "ServiceWindow", holder);
+        screen.window = window;
+        var dim = window.AddComponent<Image>();
+        dim.color = Dim; // takes every touch, so nothing under the screen reacts
+        var body = Rect(scene, "ServiceWindowBody", window, new Vector2(0.5f, 0.5f), Vector2.zero, WindowSize);
+        var panel = body.AddComponent<Image>();
+        panel.sprite = scene.engine.resources.GetSprite(UiSheet, "Panel");
+        panel.type = panel.sprite != null && panel.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        panel.color = panel.sprite != null ? WindowColor : WindowColor;
+        var iconObject = Rect(scene, "ServiceIcon", body, new Vector2(0f, 1f), new Vector2(130, -115), new Vector2(120, 120));
+        var iconImage = iconObject.AddComponent<Image>();
+        iconImage.sprite = scene.engine.resources.GetSprite(IconsSheet, icon);
+        iconImage.preserveAspect = true;
+        iconImage.raycastTarget = false;
+        title = Label(scene, body, "ServiceTitle", 76, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -115), new Vector2(560, 130), left: true, top: true);
+        title.font = DisplayFont;
+        var close = CloseButton(scene, body, new Vector2(-95, -105));
+        close.onClick.AddListener(screen.Hide);
+        var focus = window.AddComponent<FocusScope>();
+        focus.layer = ScreensFocusLayer;
+        focus.firstSelected = close.gameObject;
+        window.SetActive(false);
+        return body;
+    }
+
+    private static UIButton CloseButton(Scene scene, GameObject parent, Vector2 fromTopRight)
+    {
+        var go = Rect(scene, "ServiceCloseButton", parent, new Vector2(1f, 1f), fromTopRight, new Vector2(140, 140));
+        var back = go.AddComponent<Image>();
+        back.sprite = scene.engine.resources.GetSprite(UiSheet, "ButtonRed");
+        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        back.color = back.sprite != null ? Color.white : new Color(0.85f, 0.25f, 0.2f, 1f);
+        var icon = Rect(scene, "ServiceIcon", go, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(90, 90));
+        var image = icon.AddComponent<Image>();
+        image.sprite = scene.engine.resources.GetSprite(IconsSheet, "IconsSpriteSheet_17");
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        if (image.sprite == null) Label(scene, go, "CloseMark", 70, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(140, 140));
+        return go.AddComponent<UIButton>();
+    }
+
+    // ------------------------------------------------------------------ the banner
+
+    private static AchievementBanner BuildBanner(Scene scene, GameObject canvas)
+    {
+        var holder = Stretched(scene, "AchievementBanner", canvas);
+        var banner = holder.AddComponent<AchievementBanner>();
+        banner.hiddenY = 40;
+        // under the score and the meteor banners' place, so all of them can show at once
+        banner.shownY = -700;
+        var panel = Rect(scene, "AchievementBannerPanel", holder, new Vector2(0.5f, 1f), new Vector2(0, banner.hiddenY), new Vector2(900, 190));
+        panel.rectTransform.pivot = new Vector2(0.5f, 0f);
+        var back = panel.AddComponent<Image>();
+        back.sprite = scene.engine.resources.GetSprite(UiSheet, "Panel");
+        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        back.color = new Color(0.16f, 0.5f, 0.3f, 0.95f);
+        back.raycastTarget = false;
+        var icon = Rect(scene, "ServiceIcon", panel, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(130, 130));
+        var image = icon.AddComponent<Image>();
+        image.sprite = scene.engine.resources.GetSprite(IconsSheet, "IconsSpriteSheet_5");
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        banner.title = Label(scene, panel, "ServiceTitle", 38, TextAnchor.MiddleLeft, Color.white, new Vector2(210, 40), new Vector2(640, 60), left: true);
+        banner.achievementName = Label(scene, panel, "AchievementName", 60, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -25), new Vector2(640, 80), left: true);
+        banner.achievementName.font = DisplayFont;
+        banner.panel = panel.rectTransform;
+        return banner;
+    }
+
+    // ------------------------------------------------------------------ the video card
+
+    private static VideoCard BuildVideoCard(Scene scene)
+    {
+        var canvas = scene.CreateObject("VideoCanvas", (Transform)null, ui: true);
+        canvas.AddComponent<Canvas>().sortingOrder = VideoSortingOrder;
+        var card = canvas.AddComponent<VideoCard>();
+        var root = Stretched(scene, "VideoCardBody", canvas);
+        card.card = root;
+        root.AddComponent<Image>().color = new Color(0.07f, 0.1f, 0.22f, 1f);
+
+        var glow = Rect(scene, "VideoGlow", root, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 900));
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.sprite = scene.engine.resources.GetSprite(UiSheet, "Circle");
+        glowImage.color = new Color(0.3f, 0.45f, 0.9f, 0.25f);
+        glowImage.raycastTarget = false;
+
+        card.serviceLabel = Label(scene, root, "VideoService", 34, TextAnchor.MiddleLeft, Pale, new Vector2(60, -80), new Vector2(500, 60), left: true, top: true);
+        card.tipTitle = Label(scene, root, "VideoTipTitle", 70, TextAnchor.MiddleCenter, Gold, new Vector2(0, 620), new Vector2(960, 120));
+        card.tipTitle.font = DisplayFont;
+
+        var hero = Rect(scene, "VideoHero", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(360, 330));
+        var heroImage = hero.AddComponent<Image>();
+        heroImage.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN);
+        card.heroSheet = StageGeometry.Sheets.Heroes;
+        heroImage.preserveAspect = true;
+        heroImage.raycastTarget = false;
+        card.picture = hero.rectTransform;
+
+        card.tipText = Label(scene, root, "VideoTip", 58, TextAnchor.MiddleCenter, Color.white, new Vector2(0, -180), new Vector2(900, 260));
+        card.tipText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 0.5f);
+
+        var ring = Rect(scene, "VideoCountdown", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(220, 220));
+        var ringBack = ring.AddComponent<Image>();
+        ringBack.sprite = scene.engine.resources.GetSprite(UiSheet, "Circle");
+        ringBack.color = new Color(0f, 0f, 0f, 0.4f);
+        ringBack.raycastTarget = false;
+        var fill = Rect(scene, "VideoCountdownRing", ring, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220, 220));
+        card.countdownRing = fill.AddComponent<Image>();
+        card.countdownRing.sprite = ringBack.sprite;
+        card.countdownRing.color = new Color(1f, 0.82f, 0.25f, 0.9f);
+        card.countdownRing.type = ImageType.Filled;
+        card.countdownRing.fillMethod = FillMethod.Radial360;
+        card.countdownRing.fillOrigin = 2;
+        card.countdownRing.raycastTarget = false;
+        var inner = Rect(scene, "VideoCountdownInner", ring, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(170, 170));
+        var innerImage = inner.AddComponent<Image>();
+        innerImage.sprite = ringBack.sprite;
+        innerImage.color = new Color(0.07f, 0.1f, 0.22f, 1f);
+        innerImage.raycastTarget = false;
+        card.countdownText = Label(scene, ring, "VideoSeconds", 96, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(220, 220));
+        card.countdownText.font = DisplayFont;
+        card.rewardText = Label(scene, root, "VideoReward", 64, TextAnchor.MiddleCenter, Gold, new Vector2(0, 560), new Vector2(900, 100), bottom: true);
+        card.rewardText.font = DisplayFont;
+
+        var close = CloseButton(scene, root, new Vector2(-100, -100));
+        close.onClick.AddListener(card.Close);
+        var focus = root.AddComponent<FocusScope>();
+        focus.layer = VideoFocusLayer;
+        focus.firstSelected = close.gameObject;
+        return card;
+    }
+
+    // ------------------------------------------------------------------ small pieces
+
+    private static GameObject Stretched(Scene scene, string name, GameObject parent)
+    {
+        var go = scene.CreateObject(name, parent, ui: true);
+        go.rectTransform.Stretch();
+        return go;
+    }
+
+    private static GameObject Rect(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = scene.CreateObject(name, parent, ui: true);
+        var rt = go.rectTransform;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    private static Image Fill(Scene scene, GameObject go, Color color, bool sliced)
+    {
+        var image = go.AddComponent<Image>();
+        image.sprite = scene.engine.resources.GetSprite(UiSheet, sliced ? "Panel" : "White");
+        image.type = sliced && image.sprite != null && image.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
+        image.pixelsPerUnitMultiplier = sliced ? 2 : 1;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A text in its own rectangle. With <paramref name="left"/> the position is the rectangle's left edge from the
+    /// parent's left (else its centre from the parent's centre); <paramref name="top"/> and <paramref name="bottom"/>
+    /// measure y from the parent's top or bottom edge.
+    /// </summary>
+    private static Text Label(Scene scene, GameObject parent, string name, int size, TextAnchor alignment, Color color,
+        Vector2 position, Vector2 box, bool left = false, bool top = false, bool bottom = false)
+    {
+        var go = scene.CreateObject(name, parent, ui: true);
+        var rt = go.rectTransform;
+        float ax = left ? 0f : 0.5f, ay = top ? 1f : bottom ? 0f : 0.5f;
+        rt.anchorMin = rt.anchorMax = new Vector2(ax, ay);
+        rt.pivot = new Vector2(left ? 0f : 0.5f, 0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = new Vector2(box.x, box.y > 0 ? box.y : size * 1.4f);
+        var text = go.AddComponent<Text>();
+        text.fontSize = size;
+        text.alignment = alignment;
+        text.color = color;
+        text.fontStyle = FontStyle.Bold;
+        return text;
+    }
+}

@@ -1,0 +1,58 @@
+using Dropwell.Platform;
+using Dropwell.UI;
+
+namespace Dropwell.Services;
+
+/// <summary>
+/// One of the game service's own screens, drawn over everything: it fills itself when shown, stops the game's
+/// time while it is up, and closes by its close button or the Back key (before any panel or dialog below it).
+/// </summary>
+public abstract class ServiceScreen : Component, IBackKeyHandler
+{
+    /// <summary>The screen itself (the dimmed background and the window), active only while shown.</summary>
+    public GameObject window;
+
+    private readonly TimeFreeze freeze = new();
+    private BackKey backKey;
+
+    public bool isShowing => window != null && window.activeSelf;
+
+    protected LocalGameService service => OutsideServices.Of(this).gameService;
+
+    protected override void Start()
+    {
+        backKey = FindObjectOfType<BackKey>();
+    }
+
+    protected override void Update()
+    {
+        if (isShowing && backKey != null && backKey.IsFor(this)) Hide();
+    }
+
+    public void Show()
+    {
+        Fill(ServiceTexts.Of(this));
+        window.SetActive(true);
+        freeze.Freeze(Time);
+    }
+
+    /// <summary>Fills the screen again if it is up.</summary>
+    public void Refresh()
+    {
+        if (isShowing) Fill(ServiceTexts.Of(this));
+    }
+
+    /// <summary>The close button's click and the Back key.</summary>
+    public void Hide()
+    {
+        if (!isShowing) return;
+        window.SetActive(false);
+        freeze.Release(Time);
+    }
+
+    /// <summary>Writes the service's current data into the screen.</summary>
+    protected abstract void Fill(ServiceTexts texts);
+
+    public int backOrder => BackKey.DialogOrder - 1;
+    public bool wantsBack => isShowing;
+}

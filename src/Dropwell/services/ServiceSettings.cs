@@ -1,0 +1,129 @@
+using System.Text.Json;
+using Dropwell.Core;
+
+namespace Dropwell.Services;
+
+/// <summary>
+/// The settings of the outside services: whether the game service signs in, how the two video services
+/// behave, and the link and identifier settings. Every default is the one in <see cref="PrefsNames"/>; a
+/// "services.json" in the data folder may change any of them. The switches can also be flipped while the
+/// game runs (tests): the services read them at each operation.
+/// </summary>
+public sealed class ServiceSettings
+{
+    public const string FileName = "services.json";
+
+    /// <summary>When true every sign-in fails, as if the game service were down.</summary>
+    public bool gameServiceFails;
+    public VideoServiceMode primaryVideo = VideoServiceMode.Works;
+    public VideoServiceMode secondVideo = VideoServiceMode.Works;
+
+    /// <summary>The game's store page (the link buttons and the end of the share text); empty hides its button.</summary>
+    public string GP_APP_LINK = PrefsNames.GP_APP_LINK;
+    /// <summary>The maker's first social page; empty hides its button.</summary>
+    public string VK_LINK = PrefsNames.VK_LINK;
+    /// <summary>The maker's second social page; empty hides its button.</summary>
+    public string INST_LINK = PrefsNames.INST_LINK;
+    /// <summary>The application's identifier at the primary video service.</summary>
+    public string APP_ID = PrefsNames.APP_ID;
+    /// <summary>The rewarded-video unit at the primary video service.</summary>
+    public string REWARDED_ID = PrefsNames.REWARDED_ID;
+    /// <summary>The devices every load request names as test devices (a development setting).</summary>
+    public List<string> testDevices = new() { "DROPWELL-DESKTOP-TEST-DEVICE" };
+
+    // the names in the file: the game's own, with no vendor in them
+    private const string KeyGameService = "gameService";
+    private const string KeyPrimaryVideo = "primaryVideo";
+    private const string KeySecondVideo = "secondVideo";
+    private const string KeyStorePage = "storePageLink";
+    private const string KeySocialPage1 = "socialPageLink1";
+    private const string KeySocialPage2 = "socialPageLink2";
+    private const string KeyAppId = "videoAppId";
+    private const string KeyUnitId = "videoUnitId";
+
+    /// <summary>
+    /// The settings of "services.json" in the folder, on top of the defaults; no file gives the defaults. A file
+    /// that cannot be read or parsed, or a value that means nothing, is logged and that value keeps its default.
+    /// </summary>
+    public static ServiceSettings Load(string folder, Action<string> log)
+    {
+        var settings = new ServiceSettings();
+        if (folder == null) return settings;
+        var path = Path.Combine(folder, FileName);
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return settings;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log($"Service settings {path} cannot be read ({ex.Message}); using the defaults");
+            return settings;
+        }
+        try
+        {
+            settings.Apply(text, path, log);
+        }
+        catch (JsonException ex)
+        {
+            log($"Service settings {path} are damaged ({ex.Message}); using the defaults");
+            return new ServiceSettings();
+        }
+        return settings;
+    }
+
+    private void Apply(string json, string path, Action<string> log)
+    {
+        using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
+        foreach (var p in root.EnumerateObject())
+        {
+            var value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+            if (value == null) { log($"Service settings {path}: \"{p.Name}\" is not a text; ignored"); continue; }
+            switch (p.Name)
+            {
+                case KeyGameService:
+                    if (value == "works") gameServiceFails = false;
+                    else if (value == "fails") gameServiceFails = true;
+                    else log($"Service settings {path}: \"{KeyGameService}\" is \"works\" or \"fails\", not \"{value}\"; ignored");
+                    break;
+                case KeyPrimaryVideo: primaryVideo = Mode(value, primaryVideo, KeyPrimaryVideo, path, log); break;
+                case KeySecondVideo: secondVideo = Mode(value, secondVideo, KeySecondVideo, path, log); break;
+                case KeyStorePage: GP_APP_LINK = Link(value, GP_APP_LINK, KeyStorePage, path, log); break;
+                case KeySocialPage1: VK_LINK = Link(value, VK_LINK, KeySocialPage1, path, log); break;
+                case KeySocialPage2: INST_LINK = Link(value, INST_LINK, KeySocialPage2, path, log); break;
+                case KeyAppId: APP_ID = value; break;
+                case KeyUnitId: REWARDED_ID = value; break;
+                default: log($"Service settings {path}: unknown setting \"{p.Name}\"; ignored"); break;
+            }
+        }
+    }
+
+    private static VideoServiceMode Mode(string value, VideoServiceMode old, string key, string path, Action<string> log)
+    {
+        switch (value)
+        {
+            case "works": return VideoServiceMode.Works;
+            case "fails": return VideoServiceMode.Fails;
+            case "none": return VideoServiceMode.NoVideo;
+            default:
+                log($"Service settings {path}: \"{key}\" is \"works\", \"fails\" or \"none\", not \"{value}\"; ignored");
+                return old;
+        }
+    }
+
+    /// <summary>Empty switches the link off; anything else must be an http or https address.</summary>
+    private static string Link(string value, string old, string key, string path, Action<string> log)
+    {
+        value = value.Trim();
+        if (value.Length == 0 || IsWebAddress(value)) return value;
+        log($"Service settings {path}: \"{key}\" must be an http or https address or empty, not \"{value}\"; ignored");
+        return old;
+    }
+
+    public static bool IsWebAddress(string url) =>
+        !string.IsNullOrWhiteSpace(url) && Uri.TryCreate(url, UriKind.Absolute, out var u) &&
+        (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+}

@@ -1,0 +1,86 @@
+using Dropwell.Core;
+using Dropwell.Platform;
+
+namespace Dropwell.Services;
+
+/// <summary>
+/// The texts the outside services show: the game service's notice and screens, the share notice and the video
+/// card, in English and Russian. They are the services' own, not slots of the language files; the player's
+/// language is the one the language component chose at the start ("Language" in the saved state).
+/// </summary>
+public sealed class ServiceTexts
+{
+    public bool russian { get; private init; }
+    public string serviceUnavailable { get; private init; }
+    public string shareCopied { get; private init; }
+    public string leaderboardTitle { get; private init; }
+    public string achievementsTitle { get; private init; }
+    /// <summary>The mark beside this round's entry on the leaderboard.</summary>
+    public string thisRound { get; private init; }
+    /// <summary>Shown under the best ten when this round's score did not get into them.</summary>
+    public string thisRoundOutside { get; private init; }
+    public string noScores { get; private init; }
+    public string reachedOn { get; private init; }
+    public string notReached { get; private init; }
+    public string bannerTitle { get; private init; }
+    public string videoLabel { get; private init; }
+    public string videoTitle { get; private init; }
+    public string videoRewardEarned { get; private init; }
+    public IReadOnlyList<string> videoTips { get; private init; }
+
+    public static readonly ServiceTexts English = new()
+    {
+        russian = false,
+        serviceUnavailable = "Unfortunately the game service is unavailable now. Please retry later.",
+        shareCopied = "Copied to the clipboard: paste it wherever you want to share it.",
+        leaderboardTitle = "Best scores",
+        achievementsTitle = "Achievements",
+        thisRound = "this round",
+        thisRoundOutside = "This round: {0}",
+        noScores = "No scores yet. Play a round!",
+        reachedOn = "Reached {0}",
+        notReached = "Not reached yet",
+        bannerTitle = "Achievement reached",
+        videoLabel = "Video",
+        videoTitle = "Dropwell tips",
+        videoRewardEarned = "Reward earned!",
+        videoTips = new[]
+        {
+            "Six landings in the bottom row clear it.",
+            "Jump onto the blocks: a block on your head ends the round.",
+            "Blocks fall where you stand. Lead them!",
+            "A warning banner counts down to every meteor shower.",
+            "Skill coins charge your hero's skill.",
+        },
+    };
+
+    public static readonly ServiceTexts Russian = new()
+    {
+        russian = true,
+        serviceUnavailable = "К сожалению, игровой сервис сейчас недоступен. Пожалуйста, повторите попытку позже.",
+        shareCopied = "Скопировано в буфер обмена: вставьте туда, где хотите поделиться.",
+        leaderboardTitle = "Лучшие результаты",
+        achievementsTitle = "Достижения",
+        thisRound = "этот раунд",
+        thisRoundOutside = "Этот раунд: {0}",
+        noScores = "Результатов пока нет. Сыграйте раунд!",
+        reachedOn = "Получено {0}",
+        notReached = "Ещё не получено",
+        bannerTitle = "Достижение получено",
+        videoLabel = "Видео",
+        videoTitle = "Советы Dropwell",
+        videoRewardEarned = "Награда получена!",
+        videoTips = new[]
+        {
+            "Шесть приземлений в нижнем ряду очищают его.",
+            "Прыгайте на блоки: блок на голову заканчивает раунд.",
+            "Блоки падают туда, где вы стоите. Ведите их!",
+            "Перед каждым метеоритным дождём идёт обратный отсчёт.",
+            "Монеты умения заряжают умение героя.",
+        },
+    };
+
+    /// <summary>The texts in the language of the game a component belongs to.</summary>
+    public static ServiceTexts Of(Component c) =>
+        c.PlayerPrefs.GetString(PrefsNames.PREF_LNG) == LanguageHelper.Russian ? Russian : English;
+}

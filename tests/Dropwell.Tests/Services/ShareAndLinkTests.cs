@@ -1,0 +1,104 @@
+using Dropwell.Core;
+using Dropwell.Platform;
+using Dropwell.Services;
+using Dropwell.Tests.State;
+
+namespace Dropwell.Tests.Services;
+
+public class ShareAndLinkTests
+{
+    [Fact]
+    public void SharingPutsTheTextOnTheClipboardUnchangedAndSaysSoInThePlayersLanguage()
+    {
+        using var game = ServicesGame.Start(language: "Russian");
+        var texts = game.FindObjectOfType<LanguageHelper>().lng;
+        var (title, text) = ShareMessage.ScoreMessage(texts, 37, "https://example.org/game");
+        Assert.Equal(texts.share[0] + "37" + texts.share[1], title);
+        Assert.Equal(title + "\n" + texts.share[2] + "\n" + texts.share[3] + "https://example.org/game", text);
+
+        game.FindObjectOfType<ShareMessage>().ShareText(title, text);
+        Assert.Equal(text, game.OperatingSystem.clipboard);
+        Assert.Equal(new[] { ServiceTexts.Russian.shareCopied }, game.OperatingSystem.notices);
+        Assert.Contains(game.Log, l => l.EndsWith("ToastMessage): Running on UI thread"));
+    }
+
+    [Fact]
+    public void ASubjectTheTextDoesNotBeginWithGoesAboveIt()
+    {
+        using var game = ServicesGame.Start();
+        game.FindObjectOfType<ShareMessage>().ShareText("Subject", "Line one\nLine two");
+        Assert.Equal("Subject\nLine one\nLine two", game.OperatingSystem.clipboard);
+    }
+
+    [Fact]
+    public void WithNoStoreLinkTheShareTextEndsBeforeTheLinkLine()
+    {
+        using var game = ServicesGame.Start();
+        var texts = game.FindObjectOfType<LanguageHelper>().lng;
+        var (title, text) = ShareMessage.ScoreMessage(texts, 5, "");
+        Assert.Equal(title + "\n" + texts.share[2], text);
+    }
+
+    [Theory]
+    [InlineData(RateButtons.StoreButton, "https://store.example/dropwell")]
+    [InlineData(RateButtons.SocialButton1, "https://one.example/maker")]
+    [InlineData(RateButtons.SocialButton2, "http://two.example/maker")]
+    [InlineData("MenuSomethingElse", null)]
+    public void ALinkButtonOpensTheAddressOfItsNameAndComesBackToItsSize(string buttonName, string opened)
+    {
+        var settings = new ServiceSettings
+        {
+            GP_APP_LINK = "https://store.example/dropwell", VK_LINK = "https://one.example/maker", INST_LINK = "http://two.example/maker",
+        };
+        using var game = ServicesGame.Start(settings);
+        var button = game.Scene.CreateObject(buttonName).AddComponent<RateButtons>();
+        button.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
+        game.Step();
+        button.OnClick();
+        Assert.Equal(opened == null ? Array.Empty<string>() : new[] { opened }, game.OperatingSystem.openedUrls);
+        Assert.Equal(Vector3.one, button.transform.localScale);
+        Assert.Contains(game.PlayedSounds, s => s.EndsWith("button.ogg"));
+    }
+
+    [Fact]
+    public void AnEmptyLinkHidesItsButton()
+    {
+        using var game = ServicesGame.Start(new ServiceSettings { VK_LINK = "" });
+        var empty = game.Scene.CreateObject(RateButtons.SocialButton1).AddComponent<RateButtons>();
+        var full = game.Scene.CreateObject(RateButtons.StoreButton).AddComponent<RateButtons>();
+        game.Step();
+        Assert.False(empty.gameObject.activeSelf);
+        Assert.True(full.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheSettingsFileChangesTheSwitchesAndLinksAndIgnoresWhatMeansNothing()
+    {
+        var folder = TempFolder.Create();
+        File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), """
+            {
+              "gameService": "fails",
+              "primaryVideo": "none",
+              "secondVideo": "sometimes",
+              "storePageLink": "",
+              "socialPageLink1": "file:///etc/passwd",
+              "socialPageLink2": "https://two.example/maker",
+              "colour": "blue"
+            }
+            """);
+        var log = new List<string>();
+        var s = ServiceSettings.Load(folder, log.Add);
+        Assert.True(s.gameServiceFails);
+        Assert.Equal(VideoServiceMode.NoVideo, s.primaryVideo);
+        Assert.Equal(VideoServiceMode.Works, s.secondVideo);
+        Assert.Equal("", s.GP_APP_LINK);
+        Assert.Equal(PrefsNames.VK_LINK, s.VK_LINK);
+        Assert.Equal("https://two.example/maker", s.INST_LINK);
+        Assert.Equal(3, log.Count); // the mode, the address and the unknown name
+
+        File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), "{ broken");
+        var defaults = ServiceSettings.Load(folder, log.Add);
+        Assert.False(defaults.gameServiceFails);
+        Assert.Contains(log, l => l.Contains("are damaged"));
+    }
+}
