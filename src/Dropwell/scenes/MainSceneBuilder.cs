@@ -23,6 +23,6 @@ public static class MainSceneBuilder
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
         // last: the first round begins once everything above has started
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps);
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, services);
     }
 }

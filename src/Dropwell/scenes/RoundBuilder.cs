@@ -1,5 +1,6 @@
 using Dropwell.Game.Input;
 using Dropwell.Game.Round;
+using Dropwell.Services;
 using Dropwell.Platform;
 using Dropwell.UI;
 
@@ -37,7 +38,8 @@ public static class RoundBuilder
 
     private const float RowButton = 160f, BigButton = 210f;
 
-    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps)
+    public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
+        ServicesParts services)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -82,6 +84,8 @@ public static class RoundBuilder
         endGame.controls = controls;
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
+        endGame.adMob = services.Videos;
+        endGame.playServices = services.PlayServices;
         var gameOver = GameOverPanel(scene, screen, endGame);
 
         var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
@@ -155,9 +159,9 @@ public static class RoundBuilder
         // under the button row, centred on the screen
         var links = Child(scene, group, "RateLinks", new Vector2(-420f, -215f), new Vector2(760f, 170f));
         Picture(scene, links, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
-        LinkButton(scene, links, "MenuGoogle", new Vector2(-270f, 0f), StoreIcon);
-        LinkButton(scene, links, "MenuVK", new Vector2(-90f, 0f), SocialOneIcon);
-        LinkButton(scene, links, "MenuInst", new Vector2(90f, 0f), SocialTwoIcon);
+        LinkButton(scene, links, RateButtons.StoreButton, new Vector2(-270f, 0f), StoreIcon);
+        LinkButton(scene, links, RateButtons.SocialButton1, new Vector2(-90f, 0f), SocialOneIcon);
+        LinkButton(scene, links, RateButtons.SocialButton2, new Vector2(90f, 0f), SocialTwoIcon);
         IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, EndGameButtons.Rate);
         links.SetActive(false);
     }
@@ -168,7 +172,8 @@ public static class RoundBuilder
         var go = Child(scene, parent, name, at, new Vector2(140f, 140f));
         Picture(scene, go, UiSheet, "Button", new Color(1f, 0.62f, 0.1f, 1f), sliced: true).raycastTarget = true;
         Icon(scene, go, "Icon", icon, Vector2.zero, 96f);
-        go.AddComponent<UIButton>();
+        var link = go.AddComponent<RateButtons>();
+        go.AddComponent<UIButton>().onClick.AddListener(link.OnClick);
         return go;
     }
 

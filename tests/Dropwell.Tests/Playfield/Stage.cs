@@ -47,8 +47,8 @@ public sealed class Stage : IDisposable
     }
 
     /// <summary>The game as it starts: the first block is on its way.</summary>
-    public static Stage Start(Dictionary<string, object> store = null) =>
-        new(new HeadlessOptions { Store = store ?? new Dictionary<string, object>() });
+    public static Stage Start(Dictionary<string, object> store = null, Dropwell.Services.ServiceSettings services = null) =>
+        new(new HeadlessOptions { Store = store ?? new Dictionary<string, object>(), Services = services });
 
     /// <summary>An empty well, the hero standing at its start, nothing falling.</summary>
     public static Stage Empty(Dictionary<string, object> store = null)
