@@ -40,7 +40,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int frames;
     private int frameRate = DefaultFrameRate;
     private bool f11Held, enterHeld, altHeld, fullScreenAsked;
-    private int windowedWidth = DefaultWidth, windowedHeight = DefaultHeight;
+    private readonly DesktopWindow window;
     private bool saved;
     private readonly List<PosixSignalRegistration> signals = new();
     private volatile bool signalled;
@@ -60,12 +60,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.dataFolder = dataFolder;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth ?? DefaultWidth,
-            PreferredBackBufferHeight = options.WindowHeight ?? DefaultHeight,
             SynchronizeWithVerticalRetrace = false,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        window = new DesktopWindow(this, graphics, options, dataFolder);
+        if (window.CapMessage != null) Console.Error.WriteLine("Dropwell: " + window.CapMessage);
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
@@ -130,6 +130,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); if (e.Key == Keys.F12) screenshotAsked = true; };
         Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
         WindowIcon.Apply(Window, assets, engine.debug.Log);
+        window.Opened(engine.debug.Log);
         if (options.TraceInput)
         {
             devices.Trace = (what, finger, p) => engine.debug.Log($"Input: touch {what} finger {finger} at {p.x:0.#},{p.y:0.#} of {view.width}x{view.height}");
@@ -140,21 +141,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 
-    /// <summary>
-    /// Gives the back buffer the window's size when the window was resized (checked every frame: the
-    /// size-changed event does not come for every way a window can be resized).
-    /// </summary>
     private void FollowWindowSize()
     {
-        var b = Window.ClientBounds;
-        if (b.Width <= 0 || b.Height <= 0) return;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != b.Width || pp.BackBufferHeight != b.Height)
-        {
-            graphics.PreferredBackBufferWidth = b.Width;
-            graphics.PreferredBackBufferHeight = b.Height;
-            graphics.ApplyChanges();
-        }
+        window.Follow();
         UpdateView();
     }
 
@@ -187,6 +176,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        TellSavedStateTroubles();
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
@@ -196,6 +186,24 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
+    }
+
+    private Texts.DesktopTexts texts;
+    private string troublesShown;
+
+    /// <summary>A saved state that could not be read, or a folder that cannot be written, is told once on the screen.</summary>
+    private void TellSavedStateTroubles()
+    {
+        if (engine.prefs is not FileKeyValueStore store) return;
+        var found = store.TakeTroubles();
+        if (found.Count == 0) return;
+        texts ??= new Texts.DesktopTexts(os.systemLanguage);
+        var text = string.Join("\n", found.Select(t => SavedStateNotices.For(t, texts)));
+        engine.debug.Log("Notice: " + text.Replace("\n", " "));
+        // a new trouble joins one still on the screen rather than hiding it
+        if (notices.IsShowing && notices.Text == troublesShown) text = troublesShown + "\n" + text;
+        troublesShown = text;
+        notices.Show(text, SavedStateNotices.ShowSeconds);
     }
 
     private void FollowFrameRate()
@@ -226,22 +234,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (!fullScreenAsked) return;
         fullScreenAsked = false;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (!graphics.IsFullScreen)
-        {
-            windowedWidth = pp.BackBufferWidth;
-            windowedHeight = pp.BackBufferHeight;
-            graphics.ToggleFullScreen();
-        }
-        else
-        {
-            graphics.ToggleFullScreen();
-            // back at the size it had: the window's own report can still be the full-screen size
-            graphics.PreferredBackBufferWidth = windowedWidth;
-            graphics.PreferredBackBufferHeight = windowedHeight;
-            graphics.ApplyChanges();
-        }
-        engine.debug.Log(graphics.IsFullScreen ? "Full screen" : "Window");
+        window.ToggleFullScreen();
         UpdateView();
     }
 
@@ -274,6 +267,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var file = Path.Combine(dataFolder, $"screenshot-{n}.png");
             if (!File.Exists(file)) return file;
+        }
+    }
+
+    /// <summary>A half-built frame is never shown: see <see cref="DesktopWindow.ReadyToDraw"/>.</summary>
+    protected override bool BeginDraw()
+    {
+        switch (window.ReadyToDraw())
+        {
+            case DesktopWindow.DrawState.Wait:
+                return false;
+            case DesktopWindow.DrawState.Blank:
+                GraphicsDevice.Clear(XColor.Black);
+                GraphicsDevice.Present();
+                return false;
+            default:
+                return base.BeginDraw();
         }
     }
 
@@ -317,6 +326,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             saved = true;
             Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
+            window.SaveSettings(log);
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
             log("Dropwell closed");

@@ -33,8 +33,8 @@ public static class Program
         try { Directory.CreateDirectory(dataFolder); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // the game still runs, keeping its progress in memory, and says so on its screen
             Console.Error.WriteLine($"Dropwell: the data folder {dataFolder} cannot be made: {ex.Message}");
-            return 1;
         }
 
         // SDL would fall back to a window nobody sees when the display named cannot be opened

@@ -44,6 +44,72 @@ internal static unsafe class Sdl
         if (delEventWatch != null) delEventWatch(filter, userData);
     }
 
+    // ------------------------------------------------------------------ displays and the window's place
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Rect { public int x, y, w, h; }
+
+    private static readonly delegate* unmanaged[Cdecl]<int, Rect*, int> getDisplayBounds = (delegate* unmanaged[Cdecl]<int, Rect*, int>)Export("SDL_GetDisplayBounds");
+    private static readonly delegate* unmanaged[Cdecl]<int, Rect*, int> getDisplayUsableBounds = (delegate* unmanaged[Cdecl]<int, Rect*, int>)Export("SDL_GetDisplayUsableBounds");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int> getWindowDisplayIndex = (delegate* unmanaged[Cdecl]<IntPtr, int>)Export("SDL_GetWindowDisplayIndex");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int, void> setWindowBordered = (delegate* unmanaged[Cdecl]<IntPtr, int, void>)Export("SDL_SetWindowBordered");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, void> setWindowPosition = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)Export("SDL_SetWindowPosition");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, void> setWindowSize = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)Export("SDL_SetWindowSize");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> getWindowPosition = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)Export("SDL_GetWindowPosition");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> raiseWindow = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_RaiseWindow");
+    private static readonly delegate* unmanaged[Cdecl]<byte*, void> getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)Export("SDL_GetVersion");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, int> getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)Export("SDL_GetWindowWMInfo");
+
+    /// <summary>The whole display, or the part of it that windows may take (without panels), in desktop pixels.</summary>
+    public static bool DisplayBounds(int display, bool usable, out Rect r)
+    {
+        r = default;
+        var f = usable ? getDisplayUsableBounds : getDisplayBounds;
+        if (f == null) return false;
+        fixed (Rect* p = &r) return f(display, p) == 0 && r.w > 0 && r.h > 0;
+    }
+
+    public static int WindowDisplay(IntPtr window) => getWindowDisplayIndex != null && window != IntPtr.Zero ? Math.Max(0, getWindowDisplayIndex(window)) : 0;
+
+    /// <summary>Puts the window's frame on or off, moves it and gives it a size; false when SDL lacks a call.</summary>
+    public static bool PlaceWindow(IntPtr window, bool bordered, int x, int y, int w, int h)
+    {
+        if (window == IntPtr.Zero || setWindowBordered == null || setWindowPosition == null || setWindowSize == null) return false;
+        setWindowBordered(window, bordered ? 1 : 0);
+        setWindowPosition(window, x, y);
+        setWindowSize(window, w, h);
+        if (raiseWindow != null) raiseWindow(window);
+        return true;
+    }
+
+    public static bool WindowPosition(IntPtr window, out int x, out int y)
+    {
+        int px = 0, py = 0;
+        x = y = 0;
+        if (window == IntPtr.Zero || getWindowPosition == null) return false;
+        getWindowPosition(window, &px, &py);
+        x = px; y = py;
+        return true;
+    }
+
+    /// <summary>The X display connection and X window of an SDL window on X11; false on any other system.</summary>
+    public static bool X11Window(IntPtr window, out IntPtr display, out IntPtr xWindow)
+    {
+        display = xWindow = IntPtr.Zero;
+        if (window == IntPtr.Zero || getVersion == null || getWindowWMInfo == null) return false;
+        // SDL_SysWMinfo: the version (3 bytes), the subsystem (an int at 4), then the union, whose X11 member is
+        // the Display* and the Window (8-byte aligned)
+        var info = stackalloc byte[128];
+        for (int i = 0; i < 128; i++) info[i] = 0;
+        getVersion(info);
+        if (getWindowWMInfo(window, info) == 0) return false;
+        const int SubsystemX11 = 2;
+        if (*(int*)(info + 4) != SubsystemX11) return false;
+        display = *(IntPtr*)(info + 8);
+        xWindow = *(IntPtr*)(info + 16);
+        return display != IntPtr.Zero && xWindow != IntPtr.Zero;
+    }
+
     private static IntPtr Load()
     {
         var names = new[]

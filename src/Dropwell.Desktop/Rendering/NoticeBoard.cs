@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Dropwell.Desktop.Rendering;
 
-/// <summary>A short notice drawn over the game for two seconds.</summary>
+/// <summary>A short notice drawn over the game for two seconds (or as long as asked).</summary>
 public sealed class NoticeBoard
 {
     public const double ShowSeconds = 2;
@@ -12,9 +12,11 @@ public sealed class NoticeBoard
     public string Text { get; private set; }
     public bool IsShowing => Text != null && clock.Elapsed.TotalSeconds < until;
 
-    public void Show(string text)
+    public void Show(string text) => Show(text, ShowSeconds);
+
+    public void Show(string text, double seconds)
     {
         Text = text;
-        until = clock.Elapsed.TotalSeconds + ShowSeconds;
+        until = clock.Elapsed.TotalSeconds + seconds;
     }
 }

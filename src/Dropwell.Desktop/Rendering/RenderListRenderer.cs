@@ -317,11 +317,17 @@ public sealed class RenderListRenderer : IDisposable
         rect = new Rect(90, 180, 900, 200), fontSize = 44, alignment = TextAnchor.MiddleCenter,
     };
 
+    /// <summary>Notices longer than this many characters get a taller band and a smaller font.</summary>
+    private const int ShortNotice = 80;
+
     private void DrawNotice(string text)
     {
-        map.Rect(new Rect(60, 180, 960, 200), out var x, out var y, out var w, out var h);
+        bool isLong = text.Length > ShortNotice;
+        map.Rect(isLong ? new Rect(60, 150, 960, 380) : new Rect(60, 180, 960, 200), out var x, out var y, out var w, out var h);
         batch.Draw(white, new XVector2(x, y), null, new XColor(0, 0, 0, 0.75f), 0, XVector2.Zero, new XVector2(w, h), SpriteEffects.None, 0);
         noticeText.text = text;
+        noticeText.rect = isLong ? new Rect(90, 160, 900, 360) : new Rect(90, 180, 900, 200);
+        noticeText.fontSize = isLong ? 38 : 44;
         DrawText(noticeText);
     }
 

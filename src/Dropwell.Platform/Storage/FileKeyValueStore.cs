@@ -19,9 +19,11 @@ namespace Dropwell.Platform;
 /// reading its own values; it does not pick up the other's changes while it runs.
 /// </para>
 /// <para>
-/// A damaged or unreadable file is kept aside as "prefs.json.damaged-N" and the store starts empty (every key
-/// reads its default). A folder that cannot be written leaves the store working in memory; that is logged once.
-/// Log lines are handed to the log on the thread that next uses the store, never from the writer's thread.
+/// A damaged file is kept aside as "prefs.json.damaged-N"; every entry that can still be read is kept and written
+/// back to a fresh file, the others read their defaults. A file larger than <see cref="MaxFileBytes"/> is no saved
+/// state of this game: it is kept aside unread. A folder that cannot be written leaves the store working in memory.
+/// Each of these is logged once and reported once through <see cref="TakeTroubles"/>. Log lines are handed to the
+/// log on the thread that next uses the store, never from the writer's thread.
 /// </para>
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
@@ -29,6 +31,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public const string FileName = "prefs.json";
     public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+    /// <summary>A real saved state is a few kilobytes; a file above this size is treated as damaged without reading it.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly object gate = new();      // the values, the change list and the timer state
     private readonly object writeGate = new(); // one write at a time in this process
@@ -41,6 +45,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private bool timerArmed, disposed;
 
     private readonly ConcurrentQueue<string> pendingLog = new();
+    private readonly ConcurrentQueue<StoreTrouble> troubles = new();
     private Action<string> log;
     private volatile bool failing;
     private bool failureLogged;
@@ -117,6 +122,15 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         DeliverLog();
     }
 
+    /// <summary>The troubles found since the last call (each is reported once), oldest first.</summary>
+    public List<StoreTrouble> TakeTroubles()
+    {
+        DeliverLog();
+        var list = new List<StoreTrouble>();
+        while (troubles.TryDequeue(out var t)) list.Add(t);
+        return list;
+    }
+
     /// <summary>Hands the lines logged so far, and every later one, to this log.</summary>
     public void AttachLog(Action<string> target)
     {
@@ -184,8 +198,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             using (AcquireFolderLock())
             {
                 var onDisk = ReadFile(out var damage);
-                if (damage != null) KeepAside(damage);
-                else if (onDisk != null) TakeOthersChanges(values, onDisk, batch);
+                if (damage != null) KeepAside(damage, onDisk);
+                if (onDisk != null) TakeOthersChanges(values, onDisk, batch);
                 WriteAtomically(values);
             }
             if (failing)
@@ -203,6 +217,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             {
                 failureLogged = true;
                 Log($"Saved state cannot be written to {folder} ({ex.Message}); the game keeps it in memory");
+                troubles.Enqueue(new StoreTrouble(StoreTroubleKind.Unwritable, filePath, null, 0, ex.Message));
             }
             return false;
         }
@@ -270,55 +285,82 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private void Load()
     {
+        RemoveStaleTemporaryFiles();
         var data = ReadFile(out var damage);
-        if (damage != null) KeepAside(damage);
-        else if (data != null)
+        if (data != null)
         {
             foreach (var (k, v) in data.Ints) ints[k] = v;
             foreach (var (k, v) in data.Strings) strings[k] = v;
         }
-        RemoveStaleTemporaryFiles();
+        if (damage == null) return;
+        KeepAside(damage, data);
+        // what could be read goes back into a fresh file
+        if (data != null)
+            lock (gate)
+                foreach (var k in data.Ints.Keys.Concat(data.Strings.Keys)) MarkChanged(k);
     }
 
-    /// <summary>The file's values; null when there is no file. A file that cannot be read or parsed sets <paramref name="damage"/>.</summary>
-    private StoreData ReadFile(out string damage)
+    private sealed record Damage(StoreTroubleKind kind, string detail);
+
+    /// <summary>
+    /// The file's values; null when there is no file or nothing could be read. A file that cannot be read whole sets
+    /// <paramref name="damage"/>; the values are then the entries that could be read.
+    /// </summary>
+    private StoreData ReadFile(out Damage damage)
     {
         damage = null;
         byte[] bytes;
         try
         {
-            if (!File.Exists(filePath)) return null;
-            bytes = File.ReadAllBytes(filePath);
+            using var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            if (fs.Length > MaxFileBytes)
+            {
+                damage = new Damage(StoreTroubleKind.TooLarge, $"is {fs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a saved state can be");
+                return null;
+            }
+            bytes = ReadAtMost(fs, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
+            {
+                damage = new Damage(StoreTroubleKind.TooLarge, "grew past the size a saved state can be while it was read");
+                return null;
+            }
         }
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            damage = "cannot be read: " + ex.Message;
+            damage = new Damage(StoreTroubleKind.Unreadable, "cannot be read: " + ex.Message);
             return null;
         }
-        try
-        {
-            return Parse(bytes);
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
-        {
-            damage = "is damaged: " + ex.Message;
-            return null;
-        }
+        var data = Parse(bytes, out var problems);
+        if (problems.Count > 0) damage = new Damage(StoreTroubleKind.Damaged, "is damaged: " + string.Join("; ", problems));
+        return data.Ints.Count + data.Strings.Count > 0 ? data : (damage == null ? data : null);
     }
 
-    private void KeepAside(string damage)
+    private static byte[] ReadAtMost(Stream s, long limit)
     {
+        using var ms = new MemoryStream();
+        var buffer = new byte[16 * 1024];
+        int n;
+        while (ms.Length < limit && (n = s.Read(buffer, 0, (int)Math.Min(buffer.Length, limit - ms.Length))) > 0) ms.Write(buffer, 0, n);
+        return ms.ToArray();
+    }
+
+    private void KeepAside(Damage damage, StoreData kept)
+    {
+        int keys = kept == null ? 0 : kept.Ints.Count + kept.Strings.Count;
+        var outcome = keys > 0 ? $"{keys} readable entries kept" : "started with the defaults";
         try
         {
             var aside = FreeAsideName();
             File.Move(filePath, aside);
-            Log($"Saved state {filePath} {damage}; kept it as {Path.GetFileName(aside)} and started with the defaults");
+            Log($"Saved state {filePath} {damage.detail}; kept it as {Path.GetFileName(aside)}; {outcome}");
+            troubles.Enqueue(new StoreTrouble(damage.kind, filePath, aside, keys, damage.detail));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log($"Saved state {filePath} {damage}; it could not be kept aside ({ex.Message}); started with the defaults");
+            Log($"Saved state {filePath} {damage.detail}; it could not be kept aside ({ex.Message}); {outcome}");
+            troubles.Enqueue(new StoreTrouble(damage.kind, filePath, null, keys, damage.detail));
         }
     }
 
@@ -331,16 +373,32 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Temporary files of writers that were killed mid-write (a live writer's file is never that old).</summary>
+    /// <summary>
+    /// Temporary files of writers that were killed mid-write: the writer's process is gone, or the file is older than
+    /// any write takes (a process id can be taken again by another program).
+    /// </summary>
     private void RemoveStaleTemporaryFiles()
     {
         try
         {
             if (!Directory.Exists(folder)) return;
             foreach (var f in Directory.EnumerateFiles(folder, FileName + ".tmp-*"))
-                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) TryDelete(f);
+                if (!WriterRuns(f) || DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) TryDelete(f);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Whether the process that named the temporary file ("prefs.json.tmp-PID-…") may still be writing it.</summary>
+    private static bool WriterRuns(string tempFile)
+    {
+        var rest = Path.GetFileName(tempFile).Substring(FileName.Length + ".tmp-".Length);
+        int dash = rest.IndexOf('-');
+        if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) return true;
+        if (pid == Environment.ProcessId) return true;
+        if (Directory.Exists("/proc/self")) return Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try { using var p = System.Diagnostics.Process.GetProcessById(pid); return !p.HasExited; }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 
     private static void TryDelete(string path)
@@ -377,39 +435,62 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         return ms.ToArray();
     }
 
-    private static StoreData Parse(byte[] bytes)
+    /// <summary>
+    /// Every entry that can be read. An entry of the wrong kind is left out and named in <paramref name="problems"/>;
+    /// a file cut short or broken keeps the entries before the break.
+    /// </summary>
+    private static StoreData Parse(byte[] bytes, out List<string> problems)
     {
-        using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        problems = new List<string>();
         var data = new StoreData(new Dictionary<string, int>(), new Dictionary<string, string>());
-        if (root.TryGetProperty("ints", out var intsElement))
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
         {
-            RequireObject(intsElement, "ints");
-            foreach (var p in intsElement.EnumerateObject())
+            if (!reader.Read()) { problems.Add("the file is empty"); return data; }
+            if (reader.TokenType != JsonTokenType.StartObject) { problems.Add("the file is not a JSON object"); return data; }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
-                    throw new FormatException($"\"{p.Name}\" under \"ints\" is not a whole number");
-                data.Ints[p.Name] = v;
+                var section = reader.GetString();
+                reader.Read();
+                if (section is not ("ints" or "strings")) { reader.Skip(); continue; }
+                if (reader.TokenType != JsonTokenType.StartObject)
+                {
+                    problems.Add($"\"{section}\" is not an object");
+                    reader.Skip();
+                    continue;
+                }
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = reader.GetString();
+                    reader.Read();
+                    if (section == "ints" && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v))
+                    {
+                        if (!data.Strings.ContainsKey(key)) data.Ints[key] = v;
+                    }
+                    else if (section == "strings" && reader.TokenType == JsonTokenType.String)
+                    {
+                        data.Ints.Remove(key);
+                        data.Strings[key] = reader.GetString();
+                    }
+                    else
+                    {
+                        problems.Add(section == "ints" ? $"\"{key}\" under \"ints\" is not a whole number" : $"\"{key}\" under \"strings\" is not a string");
+                        reader.Skip();
+                    }
+                }
             }
+            // anything after the closing brace is damage too
+            if (reader.Read()) problems.Add("the file goes on after its end");
         }
-        if (root.TryGetProperty("strings", out var stringsElement))
+        catch (JsonException ex)
         {
-            RequireObject(stringsElement, "strings");
-            foreach (var p in stringsElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String)
-                    throw new FormatException($"\"{p.Name}\" under \"strings\" is not a string");
-                data.Ints.Remove(p.Name);
-                data.Strings[p.Name] = p.Value.GetString();
-            }
+            problems.Add(ex.Message);
+        }
+        catch (InvalidOperationException ex)
+        {
+            problems.Add(ex.Message);
         }
         return data;
-    }
-
-    private static void RequireObject(JsonElement e, string name)
-    {
-        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
     }
 
     // ------------------------------------------------------------------ log

@@ -17,7 +17,7 @@ public class ControlsWindowTests
         {
             HeroPoint start = default, released = default, later = default;
             string text = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--seed", "3" },
+            DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--seed", "3", "--window-size", "540x960" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
                     var log = new GameLog(dir);

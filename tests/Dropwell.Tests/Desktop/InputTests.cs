@@ -26,6 +26,8 @@ public class InputTests
         try
         {
             string window = null;
+            // the first window would fit the screen; these tests place their clicks in a window of a known size
+            if (!options.Contains("--window-size")) options = options.Concat(new[] { "--window-size", size });
             var r = RunGame(dir, options.Concat(new[] { "--frames", "900" }), (_, log) =>
             {
                 window = GameWindow.WaitFor(x.Display, log, size);
@@ -140,23 +142,27 @@ public class InputTests
     }
 
     [SkippableFact]
-    public void F11AndAltEnterToggleFullScreen()
+    public void F11AndAltEnterToggleFullScreenWithoutAWindowManager()
     {
-        x.Require("xdotool");
+        x.Require("xdotool", "xwininfo");
+        string full = null, back = null;
         var (_, lines) = DriveWindow(Array.Empty<string>(), (window, log) =>
         {
             Xdotool("mousemove", "--window", window, "270", "480");
             Thread.Sleep(300); // the keyboard follows the pointer once the server has moved it
             Xdotool("key", "F11");
-            log.WaitFor("Full screen");
+            full = WindowGeometry.WaitFor(x.Display, window, g => g.width == 1280);
             Xdotool("key", "alt+Return");
-            log.WaitFor("View ", 2);
+            back = WindowGeometry.WaitFor(x.Display, window, g => g.width == 540);
+            log.WaitFor("View ", 3);
         });
-        int full = Array.IndexOf(lines, "Full screen"), back = Array.IndexOf(lines, "Window");
-        Assert.True(full >= 0 && back > full, string.Join("\n", lines));
-        // full screen on the 1280 × 1024 screen: the view keeps 9:16 between bars; then back to the window
-        Assert.Contains("View 576x1024 at 352,0 in a window of 1280x1024", lines[full..back]);
-        Assert.True(lines[back..].Contains("View 540x960 at 0,0 in a window of 540x960"), string.Join("\n", lines));
+        // the X window itself fills the 1280 × 1024 screen, not only the game's idea of it
+        Assert.Equal("0,0 1280x1024", full);
+        Assert.EndsWith(" 540x960", back);
+        int on = Array.IndexOf(lines, "Full screen"), off = Array.IndexOf(lines, "Window");
+        Assert.True(on >= 0 && off > on, string.Join("\n", lines));
+        Assert.Contains("View 576x1024 at 352,0 in a window of 1280x1024", lines[on..off]);
+        Assert.True(lines[off..].Contains("View 540x960 at 0,0 in a window of 540x960"), string.Join("\n", lines));
     }
 
     [SkippableFact]

@@ -51,7 +51,7 @@ public class RoundWindowTests
         {
             Png over = null, first = null, second = null;
             int timers = 0;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3" },
+            DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--window-size", "540x960" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(90), game =>
                 {
                     var log = new GameLog(dir);
@@ -93,7 +93,7 @@ public class RoundWindowTests
         try
         {
             Png paused = null, resumed = null, unfocused = null;
-            DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3" },
+            DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--window-size", "540x960" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(90), game =>
                 {
                     var log = new GameLog(dir);

@@ -12,11 +12,14 @@ public class ScreenshotTests
     private Png Shoot(params string[] extra)
     {
         x.Require();
+        // the first window would fit the screen; these pictures are measured in a window of a known size
+        if (!extra.Contains("--window-size")) extra = extra.Concat(new[] { "--window-size", "540x960" }).ToArray();
         var dir = DesktopRun.TempFolder();
         var file = Path.Combine(dir, "shot.png");
         try
         {
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--screenshot", file, "--frames", "5" }.Concat(extra),
+            var frames = extra.Contains("--frames") ? Array.Empty<string>() : new[] { "--frames", "5" };
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--screenshot", file }.Concat(frames).Concat(extra),
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
             Assert.False(r.TimedOut, "the game did not quit after its frames");
             Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
@@ -27,10 +30,16 @@ public class ScreenshotTests
     }
 
     [SkippableFact]
-    public void TheWindowIs540By960ByDefault()
+    public void TheFirstFrameShownIsWhole()
     {
-        var png = Shoot();
+        // the first frame drawn after start used to show only the lower half of the view
+        var png = Shoot("--frames", "1");
         Assert.Equal((540, 960), (png.Width, png.Height));
+        foreach (var y in new[] { 20, 240, 470, 700, 940 })
+        {
+            var (r, g, b) = png.At(270, y);
+            Assert.True(r + g + b > 60, $"the view is black at row {y}");
+        }
     }
 
     [SkippableFact]

@@ -44,4 +44,58 @@ public class WindowManagerTests
             Directory.Delete(dir, true);
         }
     }
+
+    [SkippableFact]
+    public void FullScreenFillsTheScreenAndThePlaceIsKeptWithoutCreeping()
+    {
+        shared.Require("openbox", "xdotool", "xwininfo");
+        using var display = XDisplay.Own();
+        Assert.True(display.Display != null, display.Unavailable);
+        var wm = XTools.Start(display.Display, "openbox");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            string first = null, full = null, back = null, next = null;
+            void Run(Action<string> drive) => DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000" },
+                new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
+                {
+                    var log = new GameLog(dir, game);
+                    Assert.True(log.WaitFor("Dropwell started"), log.Text());
+                    string window = null;
+                    var clock = Stopwatch.StartNew();
+                    while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(display.Display, "Dropwell").FirstOrDefault(); Thread.Sleep(50); }
+                    Assert.NotNull(window);
+                    // the window manager frames and places the window a moment after it appears
+                    Thread.Sleep(1500);
+                    drive(window);
+                    XTools.TryRun(display.Display, "wmctrl", "-c", "Dropwell");
+                    game.WaitForExit(20_000);
+                });
+            Run(window =>
+            {
+                first = WindowGeometry.WaitFor(display.Display, window, g => g.width > 0);
+                XTools.Run(display.Display, "xdotool", "mousemove", "--window", window, "200", "300");
+                Thread.Sleep(300);
+                XTools.Run(display.Display, "xdotool", "key", "F11");
+                full = WindowGeometry.WaitFor(display.Display, window, g => g.width == 1280);
+                XTools.Run(display.Display, "xdotool", "key", "F11");
+                back = WindowGeometry.WaitFor(display.Display, window, g => g.width < 1280);
+                Thread.Sleep(800);
+                back = WindowGeometry.WaitFor(display.Display, window, g => g.width < 1280);
+            });
+            Run(window => next = WindowGeometry.WaitFor(display.Display, window, g => g.width > 0));
+
+            Assert.Equal("0,0 1280x1024", full);
+            Assert.Equal(first, back);
+            Assert.Equal(first, next);
+            // the window and its title bar are on the screen
+            var (y, h) = (int.Parse(first.Split(' ')[0].Split(',')[1]), int.Parse(first.Split('x')[1]));
+            Assert.True(y > 0 && y + h <= 1024, $"the window hangs off the screen: {first}");
+        }
+        finally
+        {
+            XTools.Stop(wm);
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -130,35 +130,66 @@ public class FileStoreTests
     // ------------------------------------------------------------------ damaged files and folders
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{")]
-    [InlineData("{\"ints\": {\"Coins\": 12}, \"strings\": {\"Language\": \"en_")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": [1, 2]}")]
-    [InlineData("{\"ints\": {\"Coins\": \"many\"}}")]
-    [InlineData("{\"ints\": {\"Coins\": 1.5}}")]
-    [InlineData("{\"ints\": {\"Coins\": 99999999999}}")]
-    [InlineData("{\"strings\": {\"Language\": 3}}")]
-    [InlineData("\u0000\u0001binary\u00ff")]
-    public void ADamagedFileIsKeptAsideAndTheStoreStartsWithTheDefaults(string content)
+    [InlineData("", "")]
+    [InlineData("{", "")]
+    [InlineData("[1, 2, 3]", "")]
+    [InlineData("\u0000\u0001binary\u00ff", "")]
+    [InlineData("{\"ints\": [1, 2]}", "")]
+    [InlineData("{\"ints\": {\"Coins\": \"many\"}}", "")]
+    [InlineData("{\"ints\": {\"Coins\": 1.5}}", "")]
+    [InlineData("{\"ints\": {\"Coins\": 99999999999}}", "")]
+    [InlineData("{\"strings\": {\"Language\": 3}}", "")]
+    // the good entries of a damaged file are kept
+    [InlineData("{\"ints\": {\"Coins\": \"lots\", \"Best Score\": 40, \"Sound\": -1}, \"strings\": {\"Language\": \"ru_RU\"}}", "Best Score=40;Sound=-1;Language=ru_RU")]
+    [InlineData("{\"ints\": {\"Best Score\": 12, \"Shield\": {\"x\": [1]}}, \"strings\": {\"Current skin\": true, \"Item6\": \"Open\"}}", "Best Score=12;Item6=Open")]
+    [InlineData("{\"ints\": {\"Best Score\": 12}, \"strings\": {\"Language\": \"en_", "Best Score=12")]
+    [InlineData("{\"ints\": {\"Best Score\": 12}, \"strings\": [\"Item6\"]}", "Best Score=12")]
+    [InlineData("{\"ints\": {\"Best Score\": 12}} trailing", "Best Score=12")]
+    public void ADamagedFileIsKeptAsideAndEveryReadableEntryIsKept(string content, string kept)
     {
         var folder = TempFolder.Create();
         File.WriteAllText(PrefsFile(folder), content);
         var original = File.ReadAllBytes(PrefsFile(folder));
         var log = new List<string>();
+        var expected = kept.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(e => e.Split('=')).ToArray();
 
         using (var s = Open(folder, log))
         {
             Assert.False(s.HasKey("Coins"));
-            Assert.False(s.HasKey("Language"));
+            Assert.Equal(expected.Length, new[] { "Best Score", "Sound", "Language", "Item6", "Shield", "Current skin" }.Count(s.HasKey));
+            foreach (var e in expected)
+                Assert.Equal(e[1], int.TryParse(e[1], out _) ? s.GetInt(e[0]).ToString() : s.GetString(e[0]));
             Assert.Single(log);
             Assert.Contains("prefs.json.damaged-1", log[0]);
             Assert.Equal(original, File.ReadAllBytes(PrefsFile(folder) + ".damaged-1"));
+            var trouble = Assert.Single(s.TakeTroubles());
+            Assert.Equal(StoreTroubleKind.Damaged, trouble.kind);
+            Assert.Equal(PrefsFile(folder) + ".damaged-1", trouble.keptAs);
+            Assert.Equal(expected.Length, trouble.keysKept);
+            Assert.Empty(s.TakeTroubles()); // once
             s.SetInt("Coins", 2);
         }
         using var again = Open(folder, log);
         Assert.Equal(2, again.GetInt("Coins"));
+        foreach (var e in expected) Assert.True(again.HasKey(e[0]), $"{e[0]} was not written back");
         Assert.Single(log);
+        Assert.Empty(again.TakeTroubles());
+    }
+
+    [Fact]
+    public void AFileTooLargeForASavedStateIsKeptAsideUnread()
+    {
+        var folder = TempFolder.Create();
+        // 50 MB that are never written out (a sparse file): reading it would take the time and memory a test sees
+        using (var fs = new FileStream(PrefsFile(folder), FileMode.CreateNew)) fs.SetLength(50L << 20);
+        var log = new List<string>();
+        using var s = Open(folder, log);
+        Assert.False(s.HasKey("Coins"));
+        var trouble = Assert.Single(s.TakeTroubles());
+        Assert.Equal(StoreTroubleKind.TooLarge, trouble.kind);
+        Assert.Equal(50L << 20, new FileInfo(trouble.keptAs).Length);
+        Assert.False(File.Exists(PrefsFile(folder)));
+        Assert.Contains("52428800 bytes", Assert.Single(log));
     }
 
     [Fact]
@@ -193,20 +224,26 @@ public class FileStoreTests
         Assert.False(s.writesToDisk);
         Assert.Single(log);
         Assert.Contains("cannot be written", log[0]);
+        var trouble = Assert.Single(s.TakeTroubles());
+        Assert.Equal(StoreTroubleKind.Unwritable, trouble.kind);
     }
 
     [Fact]
-    public void LeftoverTemporaryFilesOfAKilledWriterAreCleared()
+    public void LeftoverTemporaryFilesOfAKilledWriterAreClearedAtStart()
     {
         var folder = TempFolder.Create();
-        var old = PrefsFile(folder) + ".tmp-1-old";
-        var fresh = PrefsFile(folder) + ".tmp-2-fresh";
-        File.WriteAllText(old, "{");
-        File.WriteAllText(fresh, "{");
+        int gone;
+        using (var p = System.Diagnostics.Process.Start("true")!) { p.WaitForExit(); gone = p.Id; }
+        string Temp(int pid, string what) => $"{PrefsFile(folder)}.tmp-{pid}-{what}";
+        var old = Temp(Environment.ProcessId, "old");
+        var killed = Temp(gone, "killed");
+        var writing = Temp(Environment.ProcessId, "writing");
+        foreach (var f in new[] { old, killed, writing }) File.WriteAllText(f, "{");
         File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddMinutes(-5));
         using (Open(folder)) { }
         Assert.False(File.Exists(old));
-        Assert.True(File.Exists(fresh)); // may belong to a copy of the game that is writing right now
+        Assert.False(File.Exists(killed)); // its writer is gone, however fresh the file is
+        Assert.True(File.Exists(writing)); // a copy of the game may be writing it right now
     }
 
     // ------------------------------------------------------------------ two copies of the game

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Dropwell.Desktop;
+
+namespace Dropwell.Tests.Desktop;
+
+/// <summary>The window's first size fits the screen, and its size, place and full screen are kept between runs.</summary>
+[Collection(WindowCollection.Name)]
+public class WindowSizeTests
+{
+    private readonly XDisplay x;
+    public WindowSizeTests(XDisplay x) { this.x = x; }
+
+    [Theory]
+    [InlineData(1280, 1024, 513, 912)]
+    [InlineData(1920, 1080, 540, 960)]
+    [InlineData(3840, 2160, 1089, 1936)]
+    [InlineData(1366, 728, 360, 640)]
+    [InlineData(600, 2000, 540, 960)]
+    public void TheFirstWindowIsTheLargest9By16InNinetyPercentOfTheUsableScreen(int screenW, int screenH, int w, int h) =>
+        Assert.Equal((w, h), WindowPlacement.FirstSize(screenW, screenH));
+
+    private (int w, int h) Screen()
+    {
+        var g = XTools.Run(x.Display, "xdotool", "getdisplaygeometry").Trim().Split(' ');
+        return (int.Parse(g[0]), int.Parse(g[1]));
+    }
+
+    private (RunResult run, Png shot) Shoot(string dir, params string[] extra)
+    {
+        var file = Path.Combine(dir, "shot.png");
+        var r = DesktopRun.Run(new[] { "--data-dir", dir, "--screenshot", file, "--frames", "3" }.Concat(extra),
+            new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
+        return (r, new Png(file));
+    }
+
+    [SkippableFact]
+    public void TheFirstWindowFitsTheScreen()
+    {
+        x.Require("xdotool");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var (sw, sh) = Screen();
+            var (_, png) = Shoot(dir);
+            Assert.Equal(WindowPlacement.FirstSize(sw, sh), (png.Width, png.Height));
+            Assert.True(png.Height <= sh * 0.9);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void AWindowSizeLargerThanTheScreenIsCutToItAndSaysSo()
+    {
+        x.Require("xdotool");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var (sw, sh) = Screen();
+            var (r, png) = Shoot(dir, "--window-size", "3000x4000");
+            Assert.Equal((sw, sh), (png.Width, png.Height));
+            var line = Assert.Single(r.Stderr.Split('\n'), l => l.Contains("--window-size"));
+            Assert.Contains($"to {sw}x{sh}", line);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    /// <summary>Runs the game until the window is there, lets <paramref name="drive"/> act on it, then closes it with SIGTERM.</summary>
+    private void RunWindow(string dir, Action<string, GameLog> drive)
+    {
+        var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
+            TimeSpan.FromSeconds(60), game =>
+            {
+                var log = new GameLog(dir, game);
+                Assert.True(log.WaitFor("Dropwell started"), log.Text());
+                var clock = Stopwatch.StartNew();
+                string window = null;
+                while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(x.Display, "Dropwell").FirstOrDefault(); Thread.Sleep(50); }
+                Assert.NotNull(window);
+                drive(window, log);
+                Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
+            });
+        Assert.False(r.TimedOut, "the game did not close");
+    }
+
+    [SkippableFact]
+    public void SizePlaceAndFullScreenAreKeptBesideTheSavedState()
+    {
+        x.Require("xdotool", "xwininfo");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            RunWindow(dir, (window, log) =>
+            {
+                WindowGeometry.WaitFor(x.Display, window, g => g.width > 0);
+                XTools.Run(x.Display, "xdotool", "windowmove", window, "100", "40");
+                XTools.Run(x.Display, "xdotool", "windowsize", window, "450", "800");
+                Assert.True(log.WaitFor("Window at 100,40 450x800"), log.Text()); // the game has seen the new place
+            });
+            using (var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, WindowSettings.FileName))))
+                Assert.False(kept.RootElement.GetProperty("fullScreen").GetBoolean());
+            Assert.DoesNotContain("window", File.ReadAllText(Path.Combine(dir, "prefs.json")), StringComparison.OrdinalIgnoreCase);
+
+            string again = null;
+            RunWindow(dir, (window, log) =>
+            {
+                again = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
+                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
+                Thread.Sleep(300);
+                XTools.Run(x.Display, "xdotool", "key", "F11");
+                WindowGeometry.WaitFor(x.Display, window, g => g.width > 450);
+                Assert.True(log.WaitFor("Full screen"), log.Text());
+            });
+            Assert.Equal("100,40 450x800", again);
+
+            // full screen at the end of the last run: the next starts in full screen; leaving it gives the window back
+            var (sw, sh) = Screen();
+            string full = null, back = null;
+            RunWindow(dir, (window, _) =>
+            {
+                full = WindowGeometry.WaitFor(x.Display, window, g => g.width == sw);
+                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
+                Thread.Sleep(300);
+                XTools.Run(x.Display, "xdotool", "key", "F11");
+                back = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
+            });
+            Assert.Equal($"0,0 {sw}x{sh}", full);
+            Assert.Equal("100,40 450x800", back);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
