@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public bool TraceInput;
     /// <summary>Diagnostics: write the hero's position to the log every few frames.</summary>
     public bool TraceHero;
+    /// <summary>Diagnostics: write the hero, the blocks, the coins and the power-up buttons to the log every few frames.</summary>
+    public bool TraceStage;
     /// <summary>Diagnostics: lay the test card over the game.</summary>
     public bool TestCard;
     /// <summary>Diagnostics: open a screen of the outside services half a second after the start.</summary>
@@ -57,6 +59,7 @@ public static class CommandLine
         "  --clipboard TEXT    put TEXT on the clipboard and log what it then holds\n" +
         "  --trace-input       write every touch and key the game receives to the log\n" +
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
+        "  --trace-stage       write the hero, blocks, coins and power-up buttons to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
         "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up to the display's size)\n" +
         "  --slow-frames MS    make every frame take at least MS milliseconds\n" +
@@ -190,6 +193,7 @@ public static class CommandLine
                     case "--clipboard": o.ClipboardText = Value(); break;
                     case "--trace-input": o.TraceInput = true; break;
                     case "--trace-hero": o.TraceHero = true; break;
+                    case "--trace-stage": o.TraceStage = true; break;
                     case "--test-card": o.TestCard = true; break;
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
                     case "--show-service":

@@ -181,6 +181,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frames++;
         if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
+        if (options.TraceStage) Diagnostics.StageTrace.Write(engine, frames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }

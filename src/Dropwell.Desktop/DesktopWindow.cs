@@ -35,7 +35,7 @@ public sealed class DesktopWindow
     private Point windowedPosition;
     private int windowedWidth, windowedHeight;
     private bool positionKnown;
-    private bool sizeSettled; // false from the start and after every change of size until a blank frame was shown
+    private bool sizeSettled; // false from the start and after each switch of full screen until a blank frame was shown
     private TimeSpan unsettledSince;
     private bool gaveUpWaiting;
 
@@ -114,7 +114,7 @@ public sealed class DesktopWindow
             if (Sdl.WindowPosition(game.Window.Handle, out var x, out var y)) { windowedPosition = new Point(x, y); positionKnown = true; }
             NotePlace();
         }
-        if (changed) Unsettle();
+        // a resize by the player is drawn at once: a blank frame at every step of a drag would flicker
         return changed;
     }
 

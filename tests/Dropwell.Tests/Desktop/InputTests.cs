@@ -118,7 +118,7 @@ public class InputTests
     [SkippableFact]
     public void ATerminatingSignalClosesTheGameCleanly()
     {
-        x.Require();
+        x.Require("kill");
         var dir = DesktopRun.TempFolder();
         try
         {

@@ -48,7 +48,7 @@ public class WindowManagerTests
     [SkippableFact]
     public void FullScreenFillsTheScreenAndThePlaceIsKeptWithoutCreeping()
     {
-        shared.Require("openbox", "xdotool", "xwininfo");
+        shared.Require("openbox", "wmctrl", "xdotool", "xwininfo");
         using var display = XDisplay.Own();
         Assert.True(display.Display != null, display.Unavailable);
         var wm = XTools.Start(display.Display, "openbox");

@@ -87,7 +87,7 @@ public class WindowSizeTests
     [SkippableFact]
     public void SizePlaceAndFullScreenAreKeptBesideTheSavedState()
     {
-        x.Require("xdotool", "xwininfo");
+        x.Require("xdotool", "xwininfo", "kill");
         var dir = DesktopRun.TempFolder();
         try
         {

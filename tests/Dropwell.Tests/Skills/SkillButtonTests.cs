@@ -207,3 +207,25 @@ public class SkillButtonTests
         Assert.False(s.player.ninjaJump);
     }
 }
+
+public class NinjaKeyTests
+{
+    [Fact]
+    public void AHeldJumpKeyLeavesTheNinjasAirJumpForANewPress()
+    {
+        using var s = new SkillStage(SkillStage.Ninja);
+        s.Light();
+        s.TapSkill();
+        s.st.game.PressKey(KeyCode.Space);
+        s.st.Step(12);
+        Assert.Equal(1, s.Played("NinjaJumpFirst.ogg"));
+        Assert.Equal(0, s.Played("NinjaJumpSecond.ogg"));
+        s.st.game.ReleaseKey(KeyCode.Space);
+        s.st.Step();
+        float y = s.st.hero.position.y;
+        s.st.game.PressKey(KeyCode.Space);
+        s.st.Step(10);
+        Assert.Equal(1, s.Played("NinjaJumpSecond.ogg"));
+        Assert.True(s.st.hero.position.y > y + 0.3f, "the second jump lifts the hero again");
+    }
+}

@@ -42,8 +42,10 @@ public sealed class KeyboardControls : Component
         else if (heldDirection != 0) Stop();
         heldDirection = direction;
 
-        // held like the joystick pushed up: the hero jumps again as soon as it lands
-        if (jump && !jumpHeldWhileOff) player.Jump();
+        // held, the hero jumps again as soon as it lands; a jump in the air (the Ninja's second one) takes a new
+        // press, so holding the key from the ground does not spend it at once
+        bool pressed = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W);
+        if (!jumpHeldWhileOff && (pressed || (jump && player.onGround))) player.Jump();
     }
 
     /// <summary>−1, 0 or 1: the keys first, else the pad's stick as the host reports it.</summary>
