@@ -35,7 +35,7 @@ public sealed class FocusMark : Graphic
     {
         var outer = frameRect;
         if (outer.width <= 0) return;
-        float glow = 0.8f + 0.2f * MathF.Sin(engine.time.unscaledTime * 5f);
+        float glow = 0.85f + 0.15f * MathF.Sin(engine.time.unscaledTime * 5f);
         var c = color; c.a *= alpha * glow;
         var rim = rimColor; rim.a *= alpha;
         Frame(into, Grow(outer, 3), thickness + 6, rim);

@@ -20,6 +20,8 @@ public sealed class FocusNavigator : Component
     public UIButton pressed { get; private set; }
 
     private KeyCode pressKey;
+    /// <summary>The focus was given by the scope, not chosen: it moves to the scope's first button once that one can take it.</summary>
+    private bool byDefault;
     private KeyCode heldArrow;
     private float heldFor, nextRepeat;
     private readonly List<UIButton> buttons = new(16);
@@ -38,7 +40,8 @@ public sealed class FocusNavigator : Component
 
         scope.CollectButtons(buttons);
         if (focused != null && !buttons.Contains(focused)) focused = Replacement(focused);
-        if (focused == null && buttons.Count > 0) focused = Default();
+        if (focused == null && buttons.Count > 0) { focused = Default(); byDefault = true; }
+        else if (byDefault) FollowFirstSelected();
         if (pressed != null && pressed != focused) LetGo(exit: true);
 
         FollowPointer();
@@ -51,7 +54,7 @@ public sealed class FocusNavigator : Component
     {
         if (button == null || scope == null) return;
         scope.CollectButtons(buttons);
-        if (buttons.Contains(button)) focused = button;
+        if (buttons.Contains(button)) { focused = button; byDefault = false; }
     }
 
     private FocusScope TopScope()
@@ -76,7 +79,15 @@ public sealed class FocusNavigator : Component
         heldArrow = KeyCode.None;
         if (top == null) return;
         top.CollectButtons(buttons);
-        if (top.lastFocused != null && buttons.Contains(top.lastFocused)) focused = top.lastFocused;
+        if (top.lastFocused != null && buttons.Contains(top.lastFocused)) { focused = top.lastFocused; byDefault = false; }
+    }
+
+    private void FollowFirstSelected()
+    {
+        var first = scope.firstSelected;
+        if (first == null || focused == null || focused.gameObject == first) return;
+        var d = Default();
+        if (d != null && d.gameObject == first) focused = d;
     }
 
     private UIButton Default()
@@ -108,7 +119,7 @@ public sealed class FocusNavigator : Component
         var hit = engine.eventSystem.Raycast(scene, EventSystem.ToReference(Input.mousePosition, Screen));
         if (hit == null) return;
         var b = EventSystem.InParents<UIButton>(hit.gameObject);
-        if (b != null && buttons.Contains(b)) focused = b;
+        if (b != null && buttons.Contains(b)) { focused = b; byDefault = false; }
     }
 
     private void Navigate()
@@ -120,6 +131,7 @@ public sealed class FocusNavigator : Component
             int i = focused == null ? -1 : buttons.IndexOf(focused);
             int n = buttons.Count;
             focused = buttons[i < 0 ? 0 : ((i + (back ? -1 : 1)) % n + n) % n];
+            byDefault = false;
             return;
         }
         foreach (var k in Arrows)
@@ -149,6 +161,7 @@ public sealed class FocusNavigator : Component
         };
         var next = Nearest(focused, dir, buttons);
         if (next != null) focused = next;
+        byDefault = false;
     }
 
     /// <summary>

@@ -87,6 +87,23 @@ public sealed class HeadlessGame : IDisposable
         return done();
     }
 
+    /// <summary>
+    /// Starts a round as a player does from the main menu: closes the tutorial that a first start opens, waits
+    /// for the play button, presses it, and runs until the round's first block is on its way. False if the
+    /// round did not start within the frames given.
+    /// </summary>
+    public bool StartRound(int maxFrames = 600)
+    {
+        Step(); // the scene's start steps run in its first frame
+        var tutorial = FindObjectOfType<Dropwell.UI.Tutorial>();
+        if (tutorial != null && tutorial.show == 1) tutorial.Hide();
+        var play = Find("PlayButton")?.GetComponent<UIButton>();
+        if (play == null || !StepUntil(play.IsInteractable, maxFrames)) return false;
+        play.Click();
+        var spawner = FindObjectOfType<Dropwell.Game.Playfield.BlockSpawner>();
+        return StepUntil(() => spawner.blockCounter > 0 || Find("Well").transform.childCount > 0, maxFrames);
+    }
+
     /// <summary>Touches at points of the screen (1080 × 1920 by default), origin bottom-left, y up.</summary>
     public void TouchBegin(int finger, float x, float y) => Engine.input.FingerDown(finger, new Vector2(x, y));
     public void TouchMove(int finger, float x, float y) => Engine.input.FingerMove(finger, new Vector2(x, y));

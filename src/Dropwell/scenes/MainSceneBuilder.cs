@@ -22,7 +22,10 @@ public static class MainSceneBuilder
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
-        // last: the first round begins once everything above has started
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, services);
+        // the tutorial starts before the menu, whose start step opens it at the first start
+        var tutorial = TutorialBuilder.Build(scene);
+        var menu = MenuBuilder.Build(scene, tutorial);
+        // the round's screen hides the menu and the tutorial during play
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, services);
     }
 }

@@ -9,9 +9,8 @@ namespace Dropwell.Scenes;
 /// <summary>
 /// Builds the round: the in-game screen over the stage with its two screen animations and the game music,
 /// the pause panel, the game-over panel (score panel with the two video offers, the button row with the rate
-/// group), the respawn countdown, the menu screen with its play button, and the round's desktop keys.
-/// Layout is on the 1080 × 1920 reference screen, centred. It comes last, so every other start step has run
-/// when the first round begins.
+/// group), the respawn countdown and the round's desktop keys.
+/// Layout is on the 1080 × 1920 reference screen, centred.
 /// </summary>
 public static class RoundBuilder
 {
@@ -39,7 +38,7 @@ public static class RoundBuilder
     private const float RowButton = 160f, BigButton = 210f;
 
     public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
-        ServicesParts services)
+        MenuHandles menu, Tutorial tutorial, ServicesParts services)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -50,6 +49,8 @@ public static class RoundBuilder
         root.AddComponent<Canvas>().sortingOrder = 10;
         var screen = Child(scene, root, "GameScreen");
         screen.rectTransform.Stretch();
+        // above the view until the first round brings it down: the game opens on the menu
+        screen.rectTransform.anchoredPosition = new Vector2(0f, RectTransform.ReferenceSize.y);
 
         var music = root.AddComponent<MusicSource>();
         music.clip = GameMusic;
@@ -90,14 +91,14 @@ public static class RoundBuilder
 
         var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
 
-        var menu = MenuScreen(scene, root);
-        gameCanvas.menu = menu.gameObject;
+        gameCanvas.menu = menu.menu.gameObject;
+        gameCanvas.tutorial = tutorial.gameObject;
 
         var keys = scene.CreateObject("RoundKeys").AddComponent<RoundKeys>();
         keys.pauseButton = pauseButton.GetComponent<UIButton>();
         keys.resumeButton = resume;
         keys.homeButton = gameOver.home;
-        return new RoundParts(gameCanvas, endGame, pause, menu);
+        return new RoundParts(gameCanvas, endGame, pause, menu.menu);
     }
 
     // ------------------------------------------------------------------ the game-over panel
@@ -215,37 +216,6 @@ public static class RoundBuilder
         scope.firstSelected = resumeButton;
         resume = resumeButton.GetComponent<UIButton>();
         return pause;
-    }
-
-    // ------------------------------------------------------------------ the menu screen
-
-    /// <summary>The menu screen: the game's logo and the play button, shown when the player goes home.</summary>
-    private static MenuCanvas MenuScreen(Scene scene, GameObject root)
-    {
-        var menuObject = Child(scene, root, "MenuCanvas");
-        menuObject.rectTransform.Stretch();
-        var logo = Child(scene, menuObject, "Logo", new Vector2(0f, 430f), new Vector2(900f, 400f));
-        var logoImage = Picture(scene, logo, StageSheet, "Logo", Color.white, sliced: false);
-        logoImage.preserveAspect = true;
-        logoImage.color.a = 0f;
-
-        var menu = menuObject.AddComponent<MenuCanvas>();
-        var play = ButtonObject(scene, menuObject, "PlayButton", new Vector2(0f, -80f), new Vector2(380f, 250f), "ButtonGreen", 0);
-        Icon(scene, play, "Icon", PlayIcon, new Vector2(0f, 8f), 150f);
-        play.GetComponent<UIButton>().onClick.AddListener(menu.OnPlay);
-        play.SetActive(false);
-        menu.playButton = play;
-        var scope = menuObject.AddComponent<FocusScope>();
-        scope.openWhen = () => menu.show == 1;
-        scope.firstSelected = play;
-
-        var anim = menuObject.AddComponent<Animation>();
-        anim.playAutomatically = false;
-        anim.AddClip(new AnimationClip(MenuCanvas.FadeIn).Alpha("Logo", (0f, 0f), (FadeTime, 1f)).OnEnd(nameof(MenuCanvas.ShowPlayButton), 0));
-        anim.AddClip(new AnimationClip(MenuCanvas.FadeOut).Alpha("Logo", (0f, 1f), (FadeTime, 0f)).Alpha("PlayButton", (0f, 1f), (FadeTime * 0.6f, 0f))
-            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 1));
-        menu.anim = anim;
-        return menu;
     }
 
     // ------------------------------------------------------------------ pieces

@@ -1,67 +1,166 @@
+using Dropwell.Core;
 using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Services;
 
 namespace Dropwell.UI;
 
 /// <summary>
-/// The menu screen, as small as it can be: the game opens straight into a round, and the way home leads to
-/// the stage with the play button, which starts the next round.
+/// The main menu: the screen the game opens on and comes back to after a round. Its title, its three button
+/// groups and its tutorial button slide in when it shows and out when a round starts; the play button fades
+/// with the menu's "FadeIn" and "FadeOut", whose ends call <see cref="ShowPlayButton"/>. It carries the menu
+/// music, gives the first-start gift and, on the bare menu, opens the exit dialog on the Back key.
 /// </summary>
-public sealed class MenuCanvas : Component
+public sealed class MenuCanvas : Component, IBackKeyHandler
 {
     public const string FadeIn = "FadeIn";
     public const string FadeOut = "FadeOut";
 
+    /// <summary>The menu title; its rectangle slides on y.</summary>
+    public GameObject title;
     public GameObject playButton;
-    /// <summary>The menu's own animation player, with "FadeIn" and "FadeOut".</summary>
-    public Animation anim;
-    /// <summary>1 while the menu shows, −1 while a round runs.</summary>
-    public int show = -1;
+    public GameObject leftButtons, rightButtons, bottomButtons;
+    public GameObject helpBtn;
 
-    private GameCanvas gameCanvas;
-    private Controls controls;
+    public GameCanvas game;
+    public Controls controls;
+    public ExitGame exitGame;
+    public Tutorial tutorial;
+
+    /// <summary>Step of the button groups per frame, in UI units (the title always steps 10).</summary>
+    public float speed = 5;
+    public float endPos = 200;
+    public float endPosText = 200;
+    public const float TitleStep = 10;
+
+    public RectTransform recTop, recLeft, recRight, recBottom, recHelp;
+    public Animation anim;
+    /// <summary>1 while the menu shows, −1 while it is hidden (a round runs).</summary>
+    public float show = 1;
+    /// <summary>True while a panel (a shop, the tutorial) is over the menu.</summary>
+    public bool menuHidden;
+    /// <summary>True while the exit dialog shows.</summary>
+    public bool exitShowed;
+    /// <summary>The menu music, on the menu's own object.</summary>
+    public MusicSource music;
+
+    private BackKey backKey;
 
     protected override void Start()
     {
-        gameCanvas = FindObjectOfType<GameCanvas>();
-        controls = FindObjectOfType<Controls>();
+        recTop = title?.rectTransform;
+        recLeft = leftButtons?.rectTransform;
+        recRight = rightButtons?.rectTransform;
+        recBottom = bottomButtons?.rectTransform;
+        recHelp = helpBtn?.rectTransform;
         anim ??= GetComponent<Animation>();
-        playButton?.SetActive(false);
-        ShowPlayButton(1);
+        music ??= GetComponent<MusicSource>();
+        game = FindObjectOfType<GameCanvas>();
+        controls = FindObjectOfType<Controls>();
+        exitGame = FindObjectOfType<ExitGame>();
+        tutorial = FindObjectOfType<Tutorial>();
+        backKey = FindObjectOfType<BackKey>();
+
+        game?.HideControlHelp();
+        Show();
+        RecheckAchievements();
+        if (PrefsRules.GiveFirstTimeBonus(PlayerPrefs)) tutorial?.Show();
+    }
+
+    /// <summary>Frames the re-check waits for a sign-in still on its way (a report before it would only fail).</summary>
+    public const int SignInWaitFrames = 600;
+
+    /// <summary>
+    /// Reports what the saved state has reached. The sign-in asked for at the game's start may not have
+    /// answered yet; the re-check then waits for it a while, and is made in any case.
+    /// </summary>
+    private void RecheckAchievements()
+    {
+        var service = PlayServicesHelper.Of(this);
+        if (service == null) return;
+        if (service.authenticated) { service.RecheckAchievements(); return; }
+        StartCoroutine(RecheckWhenSignedIn(service));
+    }
+
+    private System.Collections.IEnumerator RecheckWhenSignedIn(PlayServicesHelper service)
+    {
+        for (int i = 0; i < SignInWaitFrames && !service.authenticated; i++) yield return null;
+        service.RecheckAchievements();
     }
 
     public void Show()
     {
         show = 1;
-        anim?.Play(FadeIn);
+        endPos = 0;
+        endPosText = -200;
+        PlayButtonAnim(false);
         controls?.TurnControls(false);
+        if (PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC)) music?.Play();
     }
 
     public void Hide()
     {
         show = -1;
-        anim?.Play(FadeOut);
+        endPos = 200;
+        endPosText = 200;
+        PlayButtonAnim(true);
+        music?.Stop();
     }
 
-    /// <summary>Called by the menu's animations: 1 starts the round, 0 brings the play button back.</summary>
+    /// <summary>The play button and the three groups on or off (the tutorial button stays).</summary>
+    public void EnableButtons(bool enable)
+    {
+        playButton?.SetActive(enable);
+        rightButtons?.SetActive(enable);
+        leftButtons?.SetActive(enable);
+        bottomButtons?.SetActive(enable);
+    }
+
+    /// <summary>Called by the ends of "FadeOut" (1: the round starts) and "FadeIn" (0: the play button is back).</summary>
     public void ShowPlayButton(int showButton)
     {
         if (showButton == 1)
         {
             playButton?.SetActive(false);
-            gameCanvas.StartAnimation(GameCanvas.MoveDown);
+            Debug.Log("Round started");
+            game?.StartAnimation(GameCanvas.MoveDown);
             controls?.TurnControls(true);
         }
-        else if (showButton == 0)
+        else if (showButton == 0) playButton?.SetActive(true);
+    }
+
+    internal void PlayButtonAnim(bool reverse) => anim?.Play(reverse ? FadeOut : FadeIn);
+
+    protected override void Update()
+    {
+        if (recLeft != null) StepX(recLeft, endPos * show, speed * show);
+        if (recRight != null) StepX(recRight, endPos, -speed * show);
+        if (recBottom != null) StepY(recBottom, endPos * show, speed * show);
+        if (recTop != null) StepY(recTop, endPosText, -TitleStep * show);
+        if (recHelp != null) StepX(recHelp, endPos * show, speed * show);
+        if (backKey != null && backKey.IsFor(this))
         {
-            playButton?.SetActive(true);
+            exitGame.Show();
+            exitShowed = true;
         }
     }
 
-    /// <summary>The play button's click.</summary>
-    public void OnPlay()
+    private static void StepX(RectTransform r, float target, float step)
     {
-        if (show == 1) Hide();
+        var p = r.anchoredPosition;
+        if (p.x != target) r.anchoredPosition = new Vector2(p.x + step, p.y);
     }
+
+    private static void StepY(RectTransform r, float target, float step)
+    {
+        var p = r.anchoredPosition;
+        if (p.y != target) r.anchoredPosition = new Vector2(p.x, p.y + step);
+    }
+
+    public int backOrder => BackKey.MenuOrder;
+    public bool wantsBack => !menuHidden && show == 1 && !exitShowed && exitGame != null;
+
+    /// <summary>Whether the menu's own buttons take the keys: it shows, and no panel or dialog is over it.</summary>
+    public bool isBare => show == 1 && !menuHidden && !exitShowed;
 }

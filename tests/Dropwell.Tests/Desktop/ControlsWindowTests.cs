@@ -23,6 +23,7 @@ public class ControlsWindowTests
                     var log = new GameLog(dir);
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
+                    GameWindow.StartRound(display.Display, window, log);
                     start = log.WaitForHero(p => true);
                     XTools.Run(display.Display, "xdotool", "mousemove", "--window", window, buttonX.ToString(), buttonY.ToString());
                     XTools.Run(display.Display, "xdotool", "mousedown", "1");

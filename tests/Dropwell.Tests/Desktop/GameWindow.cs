@@ -33,11 +33,26 @@ public static class GameWindow
         return null;
     }
 
+    /// <summary>
+    /// Starts a round with the keys, as a new player does: Escape closes the tutorial that the first start opens
+    /// over the main menu, Enter presses the play button, which has the focus. Waits until the round has begun.
+    /// </summary>
+    public static void StartRound(string display, string window, GameLog log)
+    {
+        // with no window manager the keyboard follows the pointer; the corner is over no button of the menu
+        XTools.Run(display, "xdotool", "mousemove", "--window", window, "2", "2");
+        Thread.Sleep(300);
+        XTools.Run(display, "xdotool", "key", "Escape");
+        Assert.True(log.WaitFor("Tutorial closed"), "the tutorial did not close");
+        XTools.Run(display, "xdotool", "key", "Return");
+        Assert.True(log.WaitFor("Round started"), "the play button did not start a round");
+    }
+
     /// <summary>Where an object of the real scene is in a window of the default size, in pixels from its top-left corner.</summary>
     public static (int x, int y) PointOf(string objectName)
     {
         using var headless = HeadlessGame.Start();
-        headless.Step();
+        headless.StartRound();
         var found = headless.Find(objectName);
         Assert.NotNull(found);
         var p = found.transform.position;

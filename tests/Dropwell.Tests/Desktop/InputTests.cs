@@ -187,6 +187,7 @@ public class InputTests
         var (bx, by) = GameWindow.PointOf("ButtonRight");
         var (_, lines) = DriveWindow(new[] { "--trace-hero" }, (window, log) =>
         {
+            GameWindow.StartRound(x.Display, window, log);
             Xdotool("mousemove", "--window", window, bx.ToString(), by.ToString());
             Xdotool("mousedown", "1");
             // held until the hero has run a little (frames come slowly on a busy machine)
@@ -207,6 +208,7 @@ public class InputTests
         x.Require("xdotool");
         var (_, lines) = DriveWindow(new[] { "--trace-hero" }, (window, log) =>
         {
+            GameWindow.StartRound(x.Display, window, log);
             Xdotool("mousemove", "--window", window, "270", "300");
             Thread.Sleep(300);
             Xdotool("keydown", "Right");

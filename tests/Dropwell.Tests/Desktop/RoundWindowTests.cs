@@ -57,6 +57,7 @@ public class RoundWindowTests
                     var log = new GameLog(dir);
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
+                    GameWindow.StartRound(display.Display, window, log);
                     // the hero stands still: the round's first block comes down on its head
                     Assert.True(log.WaitFor("Game over"), "the round did not end: " + log.Text());
                     over = Picture(display.Display, window, log, dir);
@@ -100,6 +101,7 @@ public class RoundWindowTests
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
                     XTools.Run(display.Display, "wmctrl", "-i", "-a", window);
+                    GameWindow.StartRound(display.Display, window, log);
                     Assert.True(log.WaitFor("Timer started: "), "the round did not start");
                     XTools.Run(display.Display, "xdotool", "key", "--window", window, "p");
                     Assert.True(log.WaitFor("Paused"), "P did not pause: " + log.Text());

@@ -18,7 +18,8 @@ public class ScreenshotTests
         var file = Path.Combine(dir, "shot.png");
         try
         {
-            var frames = extra.Contains("--frames") ? Array.Empty<string>() : new[] { "--frames", "5" };
+            // a second in: the first start's tutorial and the menu behind it have come to rest
+            var frames = extra.Contains("--frames") ? Array.Empty<string>() : new[] { "--frames", "60" };
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--seed", "3", "--screenshot", file }.Concat(frames).Concat(extra),
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
             Assert.False(r.TimedOut, "the game did not quit after its frames");

@@ -22,6 +22,7 @@ internal sealed class ControlsScene : IDisposable
             ScreenHeight = screenHeight,
             Store = new Dictionary<string, object> { ["Controls type"] = controlsType },
         });
+        Assert.True(game.StartRound(), "the first round never started");
         player = game.FindObjectOfType<Player>();
         controls = game.FindObjectOfType<Controls>();
         touchInput = game.FindObjectOfType<TouchInput>();

@@ -14,7 +14,7 @@ public class RoundStartSchemeTests
         {
             Store = new Dictionary<string, object> { ["Controls type"] = controlsType },
         });
-        game.Step(2);
+        Assert.True(game.StartRound());
         var controls = game.FindObjectOfType<Controls>();
         Assert.True(controls.isOn);
         Assert.Equal(buttons, controls.touch.activeInHierarchy);

@@ -11,6 +11,7 @@ public class GameRunDeterminismTests
     private static string Run(int seed)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = seed, Store = new Dictionary<string, object>() });
+        Assert.True(game.StartRound());
         var trace = new StringBuilder();
         // run, hop and turn in a fixed pattern for 30 seconds, dodging the blocks now and then; after a game over
         // Enter starts a new round

@@ -10,8 +10,9 @@ public class CoinSpawnTests
     private const string Ninja = "HeroesSpriteSheet_7";
     private const string King = "HeroesSpriteSheet_10";
 
+    // a player past the first start, whose gift of boosters would otherwise decide the coins
     private static QuietStage StageFor(string skin, int boost10 = 0, int seed = 1) =>
-        new(new Dictionary<string, object> { ["Current skin"] = skin, ["Boost 10"] = boost10 }, seed);
+        new(new Dictionary<string, object> { ["Current skin"] = skin, ["Boost 10"] = boost10, ["First time bonus"] = 1 }, seed);
 
     private static List<int> Kinds(QuietStage st, int count)
     {

@@ -27,11 +27,12 @@ internal sealed class QuietStage : IDisposable
 
     public QuietStage(Dictionary<string, object> store = null, int seed = 1)
     {
+        // a player past the first start: no gift of boosters, no tutorial
+        store ??= new Dictionary<string, object>();
+        store.TryAdd("First time bonus", 1);
         game = HeadlessGame.Start(new HeadlessOptions { Store = store, Seed = seed });
-        game.Step();
+        Assert.True(game.StartRound(), "the first round never started");
         spawner = game.FindObjectOfType<BlockSpawner>();
-        // the round has begun once the game screen has come down and dropped its first block
-        Assert.True(game.StepUntil(() => spawner.blockCounter > 0, 120), "the first round never started");
         lineChecker = game.FindObjectOfType<LineChecker>();
         meteors = game.FindObjectOfType<MeteorHelper>();
         coins = game.FindObjectOfType<CoinSpawner>();

@@ -20,7 +20,7 @@ public class LongPlayTests
     public void TheWellStaysSoundThroughMinutesOfPlay(int seed)
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = seed });
-        game.Step();
+        Assert.True(game.StartRound());
         var player = game.FindObjectOfType<Player>();
         var hero = player.GetComponent<Rigidbody2D>();
         var endGame = game.FindObjectOfType<Dropwell.Game.Round.EndGame>();

@@ -33,7 +33,7 @@ public sealed class Stage : IDisposable
     private Stage(HeadlessOptions options)
     {
         Game = HeadlessGame.Start(options);
-        Game.Step();
+        Assert.True(Game.StartRound(), "the first round never started");
         Spawner = Game.FindObjectOfType<BlockSpawner>();
         Lines = Game.FindObjectOfType<LineChecker>();
         Score = Game.FindObjectOfType<ScoreCounter>();
@@ -42,13 +42,16 @@ public sealed class Stage : IDisposable
         Foot = Game.FindObjectOfType<PlayerBottomCollision>();
         EndGame = Game.FindObjectOfType<EndGame>();
         Well = Game.Find("Well").transform;
-        // the round's first block comes once the game screen has come down
-        Assert.True(Game.StepUntil(() => Spawner.blockCounter > 0, 120), "the first round never started");
     }
 
     /// <summary>The game as it starts: the first block is on its way.</summary>
-    public static Stage Start(Dictionary<string, object> store = null, Dropwell.Services.ServiceSettings services = null) =>
-        new(new HeadlessOptions { Store = store ?? new Dictionary<string, object>(), Services = services });
+    /// <summary>The game of a player past the first start (no gift of boosters, no tutorial), its first round begun.</summary>
+    public static Stage Start(Dictionary<string, object> store = null, Dropwell.Services.ServiceSettings services = null)
+    {
+        store ??= new Dictionary<string, object>();
+        store.TryAdd("First time bonus", 1);
+        return new(new HeadlessOptions { Store = store, Services = services });
+    }
 
     /// <summary>An empty well, the hero standing at its start, nothing falling.</summary>
     public static Stage Empty(Dictionary<string, object> store = null)

@@ -29,10 +29,7 @@ public class StageTests
     public void TheRoundStartsWithOneBlockAboveTheHero()
     {
         using var game = HeadlessGame.Start();
-        // the game screen comes down first; its end spawns the round's first block
-        game.RunSeconds(0.4);
-        Assert.Equal(0, game.Find("Well").transform.childCount);
-        game.RunSeconds(0.2);
+        Assert.True(game.StartRound());
 
         var well = game.Find("Well").transform;
         Assert.Equal(1, well.childCount);

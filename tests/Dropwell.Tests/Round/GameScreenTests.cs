@@ -66,10 +66,17 @@ public class GameScreenTests
     [Fact]
     public void TheRoundsFirstBlockFallsWhenTheGameScreenHasComeDown()
     {
-        using var game = Dropwell.Hosting.HeadlessGame.Start();
+        using var game = Dropwell.Hosting.HeadlessGame.Start(new Dropwell.Hosting.HeadlessOptions
+        {
+            Store = new Dictionary<string, object> { ["First time bonus"] = 1 },
+        });
         var anim = game.FindObjectOfType<GameCanvas>().anim;
         game.Step();
-        Assert.True(anim.IsPlaying(GameCanvas.MoveDown));
+        Assert.False(anim.isPlaying);                 // the game opens on the menu
+        var menu = game.FindObjectOfType<Dropwell.UI.MenuCanvas>();
+        Assert.True(game.StepUntil(() => menu.playButton.activeInHierarchy, 60));
+        menu.playButton.GetComponent<Dropwell.Platform.UIButton>().Click();
+        Assert.True(game.StepUntil(() => anim.IsPlaying(GameCanvas.MoveDown), 60));
         Assert.Equal(0, game.Find("Well").transform.childCount);
         Assert.True(game.StepUntil(() => !anim.isPlaying, 60));
         game.Step();

@@ -44,15 +44,15 @@ public class ReplayHomeRespawnTests
         Assert.Equal(0, r.Stage.Score.GetScore());
         Assert.False(r.Controls.isOn);
         Assert.False(r.PauseButton.activeInHierarchy, "no pause on the menu");
-        Assert.True(r.Shows("GameCanvas/MenuCanvas/PlayButton"));
+        Assert.True(r.Shows("MenuCanvas/PlayButton"));
         r.Game.RunSeconds(5);
         Assert.Empty(r.Stage.Blocks());
 
-        r.Tap("GameCanvas/MenuCanvas/PlayButton");
+        r.Tap("MenuCanvas/PlayButton");
         Assert.True(r.Stage.StepUntil(() => r.Stage.Blocks().Count == 1, 120), "the play button starts a round");
         Assert.True(r.Controls.isOn);
         Assert.True(r.PauseButton.activeInHierarchy);
-        Assert.False(r.Shows("GameCanvas/MenuCanvas/PlayButton"));
+        Assert.False(r.Shows("MenuCanvas/PlayButton"));
     }
 
     [Fact]

@@ -60,15 +60,14 @@ public class GameServiceTests
     [Fact]
     public void TheMenuRecheckReportsOnlyWhatTheSavedStateEarned()
     {
+        // the main menu's start makes the re-check, once the sign-in has answered
         using (var fresh = ServicesGame.Start())
         {
-            Helper(fresh).RecheckAchievements();
-            ServicesGame.Settle(fresh);
+            for (int i = 0; i < 5; i++) ServicesGame.Settle(fresh);
             Assert.DoesNotContain(fresh.Log, l => l.StartsWith("achievement:"));
         }
         using var rich = ServicesGame.Start(store: new() { [PrefsNames.PREF_COINS] = 3000, ["Item6"] = "Open", [PrefsNames.PREF_GAMES_COUNT] = 7 });
-        Helper(rich).RecheckAchievements();
-        ServicesGame.Settle(rich);
+        for (int i = 0; i < 5; i++) ServicesGame.Settle(rich);
         Assert.Equal(new[]
         {
             "achievement: 4, progress: 100, success: True",

@@ -27,7 +27,7 @@ public class PrefsTests
     }
 
     [Fact]
-    public void AFreshGameWritesNothingButTheLanguageAndReadsEveryDefault()
+    public void AFreshGameWritesTheLanguageAndTheFirstStartGiftAndReadsEveryDefault()
     {
         var folder = TempFolder.Create();
         using (var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder }))
@@ -43,7 +43,8 @@ public class PrefsTests
         var written = typeof(PrefsNames).GetFields().Select(f => (string)f.GetValue(null))
             .Concat(Enumerable.Range(1, 10).Select(i => "Item" + i)).Append("NightCity").Append("DragonCave")
             .Where(store.HasKey).ToList();
-        Assert.Equal(new[] { PrefsNames.PREF_LNG }, written);
+        Assert.Equal(new[] { PrefsNames.PREF_LNG, PrefsNames.PREF_FIRST_TIME_BONUS, PrefsNames.PREF_BOOST_10, PrefsNames.PREF_BOOST_20, PrefsNames.PREF_BOOST_SHIELD }, written);
+        Assert.Equal((3, 1, 5), (store.GetInt(PrefsNames.PREF_BOOST_10, 0), store.GetInt(PrefsNames.PREF_BOOST_20, 0), store.GetInt(PrefsNames.PREF_BOOST_SHIELD, 0)));
     }
 
     [Fact]

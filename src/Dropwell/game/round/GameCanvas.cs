@@ -49,6 +49,9 @@ public sealed class GameCanvas : Component
         skillProgressBar = skillProgress != null ? skillProgress.GetComponent<SkillProgress>() : FindObjectOfType<SkillProgress>();
         anim ??= GetComponent<Animation>();
         music ??= GetComponent<MusicSource>();
+        // the game opens on the menu: the round's own buttons wait for the first round
+        pauseBtn?.SetActive(false);
+        skillProgress?.SetActive(false);
     }
 
     /// <summary>"GameMoveDown" starts a round from the menu, "GameMoveUp" goes back to it.</summary>

@@ -1,0 +1,217 @@
+using Dropwell.Platform;
+using Dropwell.Services;
+using Dropwell.UI;
+using static Dropwell.Scenes.UiParts;
+
+namespace Dropwell.Scenes;
+
+/// <summary>What the menu builder made that others link to.</summary>
+public sealed class MenuHandles
+{
+    public MenuCanvas menu;
+    public ExitGame exitGame;
+    /// <summary>The menu's own button groups: the left one holds the shops, the bottom one the services.</summary>
+    public GameObject leftButtons, rightButtons, bottomButtons;
+    public GameObject playButton, helpButton;
+}
+
+/// <summary>
+/// Builds the main menu (title, play button, the side and bottom button groups, the tutorial button, the
+/// "FadeIn" and "FadeOut" animations, the menu music) and the exit dialog over it. The tutorial is built first:
+/// its start step runs before the menu's, which may open it.
+/// </summary>
+public static class MenuBuilder
+{
+    /// <summary>Over the game's screen (10), under the tutorial (20) and the exit dialog.</summary>
+    public const int SortingOrder = 15;
+    public const int ExitSortingOrder = 30;
+    public const string MenuMusic = "Menu.ogg";
+    /// <summary>Where each slide starts: out of sight, so the menu slides in when it first shows.</summary>
+    public const float GroupHidden = 200, TitleStart = 400;
+    /// <summary>The icon buttons rest at half their size (their press shows 0.55).</summary>
+    public const float IconRest = 0.5f;
+    private const float IconSize = 240;
+
+    private static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.35f);
+
+    public static MenuHandles Build(Scene scene, Tutorial tutorial)
+    {
+        var h = new MenuHandles();
+        var root = Canvas(scene, "MenuCanvas", SortingOrder);
+        var menu = root.AddComponent<MenuCanvas>();
+        h.menu = menu;
+        var music = root.AddComponent<MusicSource>();
+        music.clip = MenuMusic;
+        music.loop = true;
+        menu.music = music;
+        var scope = root.AddComponent<FocusScope>();
+        scope.openWhen = () => menu.isBare;
+
+        var dim = Stretched(scene, "Dim", root);
+        Fill(dim, Dim, raycast: false);
+        dim.AddComponent<CanvasGroup>().blocksRaycasts = false;
+
+        // the title: the logo hangs from its top edge, 200 below the screen's top at rest, clear of the score;
+        // it first slides down from out of sight
+        var title = Rect(scene, "Title", root, new Vector2(0.5f, 1f), new Vector2(0, TitleStart), new Vector2(760, 330), new Vector2(0.5f, 1f));
+        Picture(scene, title, StageSheet, "Logo");
+        menu.title = title;
+
+        // the play button: a big green button in the middle, fading in and out
+        var play = Button(scene, "PlayButton", root, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(460, 230), UiSheet, "ButtonGreen", true);
+        play.gameObject.AddComponent<CanvasGroup>();
+        Picture(scene, "Icon", play.gameObject, IconsSheet, "IconsSpriteSheet_0", new Vector2(0, 8), new Vector2(170, 170)).color = Color.white;
+        var playButtons = play.gameObject.AddComponent<MenuButtons>();
+        playButtons.buttonType = MenuButtons.Play;
+        play.onClick.AddListener(playButtons.OnClick);
+        menu.playButton = play.gameObject;
+        scope.firstSelected = play.gameObject;
+        h.playButton = play.gameObject;
+
+        // the side groups slide in from the edges, the bottom one from below
+        var left = Rect(scene, "LeftButtons", root, new Vector2(0f, 0.5f), new Vector2(-GroupHidden, 0), new Vector2(200, 900), new Vector2(0f, 0.5f));
+        var right = Rect(scene, "RightButtons", root, new Vector2(1f, 0.5f), new Vector2(GroupHidden, 0), new Vector2(200, 900), new Vector2(1f, 0.5f));
+        var bottom = Rect(scene, "BottomButtons", root, new Vector2(0.5f, 0f), new Vector2(0, -GroupHidden), new Vector2(1080, 200), new Vector2(0.5f, 0f));
+        menu.leftButtons = h.leftButtons = left;
+        menu.rightButtons = h.rightButtons = right;
+        menu.bottomButtons = h.bottomButtons = bottom;
+
+        var sound = IconButton(scene, "Sound", right, new Vector2(100, 150), MenuButtons.Sound);
+        Icon(scene, sound, MenuButtons.SoundOnIcon);
+        Icon(scene, sound, MenuButtons.SoundOffIcon);
+        Icon(scene, sound, MenuButtons.OffMark);
+        var musicButton = IconButton(scene, "Music", right, new Vector2(100, -20), MenuButtons.Music);
+        Icon(scene, musicButton, "IconsSpriteSheet_11");
+        Icon(scene, musicButton, MenuButtons.OffMark);
+
+        // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
+        var serviceToggle = IconButton(scene, "MenuGameService", bottom, new Vector2(-300, 100), MenuButtons.Ratings, Bottom);
+        Icon(scene, serviceToggle, "IconsSpriteSheet_4");
+        var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-300, 100));
+        GroupButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4").AddComponent<RatingsButtons>();
+        GroupButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5").AddComponent<RatingsButtons>();
+        Bind<RatingsButtons>(ratings, b => b.OnClick);
+        var rateToggle = IconButton(scene, "MenuRateAndShare", bottom, new Vector2(300, 100), MenuButtons.Rate, Bottom);
+        Icon(scene, rateToggle, "IconsSpriteSheet_6");
+        var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(300, 100));
+        // the links sit in one holder: a link without an address hides itself inside it and stays hidden
+        var links = Rect(scene, "Links", rate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(IconSize, IconSize));
+        links.SetActive(false);
+        GroupButton(scene, RateButtons.StoreButton, links, 0, "IconsSpriteSheet_8").AddComponent<RateButtons>();
+        GroupButton(scene, RateButtons.SocialButton1, links, 1, "IconsSpriteSheet_9").AddComponent<RateButtons>();
+        GroupButton(scene, RateButtons.SocialButton2, links, 2, "IconsSpriteSheet_10").AddComponent<RateButtons>();
+        Bind<RateButtons>(links, b => b.OnClick);
+
+        // the tutorial button, bottom left, with the alert that blinks on it after a special hero was chosen
+        var help = Rect(scene, "HelpButton", root, new Vector2(0f, 0f), new Vector2(-GroupHidden, 250), new Vector2(200, 200), new Vector2(0f, 0f));
+        var helpButton = Button(scene, "TutorialButton", help, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(130, 130), UiSheet, "Circle", false);
+        Picture(scene, "Icon", helpButton.gameObject, IconsSheet, "IconsSpriteSheet_12", Vector2.zero, new Vector2(100, 100));
+        var alert = Picture(scene, "HelpAlert", helpButton.gameObject, UiSheet, "Circle", new Vector2(48, 48), new Vector2(44, 44)).gameObject;
+        alert.GetComponent<Image>().color = new Color(0.95f, 0.25f, 0.25f, 1f);
+        Label(scene, "Mark", alert, Vector2.zero, new Vector2(44, 44), 32, TextAnchor.MiddleCenter, Color.white).text = "!";
+        var blink = alert.AddComponent<Animation>();
+        blink.AddClip(new AnimationClip("HelpAlert", 0.8f, WrapMode.Loop)
+            .Scale(null, (0f, Vector3.one), (0.4f, new Vector3(1.3f, 1.3f, 1f)), (0.8f, Vector3.one)));
+        blink.unscaledTime = true;
+        alert.SetActive(false);
+        tutorial.tutorialAlert = alert;
+        var helpLink = helpButton.gameObject.AddComponent<TutorialMenuBtn>();
+        helpButton.onClick.AddListener(helpLink.OnClick);
+        menu.helpBtn = help;
+        h.helpButton = helpButton.gameObject;
+
+        // "FadeOut" fades the play button away and starts the round; "FadeIn" brings the button and the dim back
+        var anim = root.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.unscaledTime = true; // the menu comes back after a game over, with the game's time stopped
+        anim.AddClip(new AnimationClip(MenuCanvas.FadeOut, 0.3f)
+            .Alpha("PlayButton", (0f, 1f), (0.3f, 0f))
+            .Scale("PlayButton", (0f, Vector3.one), (0.3f, new Vector3(1.25f, 1.25f, 1f)))
+            .Alpha("Dim", (0f, 1f), (0.3f, 0f))
+            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 1));
+        anim.AddClip(new AnimationClip(MenuCanvas.FadeIn, 0.45f)
+            .Active("PlayButton", (0f, true))
+            .Alpha("PlayButton", (0f, 0f), (0.45f, 1f))
+            .Scale("PlayButton", (0f, new Vector3(0.6f, 0.6f, 1f)), (0.3f, new Vector3(1.08f, 1.08f, 1f)), (0.45f, Vector3.one))
+            .Alpha("Dim", (0f, 0f), (0.45f, 1f))
+            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 0));
+        menu.anim = anim;
+
+        h.exitGame = BuildExitDialog(scene);
+        return h;
+    }
+
+    /// <summary>A round icon button of the menu, resting at half its size.</summary>
+    private static GameObject IconButton(Scene scene, string name, GameObject group, Vector2 position, int buttonType, Vector2? anchor = null)
+    {
+        var b = Button(scene, name, group, anchor ?? new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize), UiSheet, "Circle", false);
+        b.transform.localScale = new Vector3(IconRest, IconRest, 1f);
+        var mb = b.gameObject.AddComponent<MenuButtons>();
+        mb.buttonType = buttonType;
+        b.onClick.AddListener(mb.OnClick);
+        return b.gameObject;
+    }
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private const float GroupStep = 150, GroupButtonSize = 130;
+
+    /// <summary>A group that flips open: its first child stands for "closed", the others are what opens.</summary>
+    private static GameObject Group(Scene scene, string name, GameObject bottom, Vector2 at)
+    {
+        var group = Rect(scene, name, bottom, Bottom, at, new Vector2(IconSize, IconSize));
+        Rect(scene, "Closed", group, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
+        return group;
+    }
+
+    /// <summary>One button of an open group's column, the first right above the group's own button.</summary>
+    private static GameObject GroupButton(Scene scene, string name, GameObject holder, int index, string icon)
+    {
+        var b = Button(scene, name, holder, new Vector2(0.5f, 0.5f), new Vector2(0, GroupStep * (index + 1)), new Vector2(GroupButtonSize, GroupButtonSize),
+            UiSheet, "Circle", false);
+        Picture(scene, icon, b.gameObject, IconsSheet, icon, Vector2.zero, new Vector2(GroupButtonSize * 0.72f, GroupButtonSize * 0.72f));
+        // the group's own object is the holder; the column is shut at the start
+        if (holder.name != "Links") b.gameObject.SetActive(false);
+        return b.gameObject;
+    }
+
+    /// <summary>Binds the click of every button below a holder to its component's handler.</summary>
+    private static void Bind<T>(GameObject holder, Func<T, Action> handler) where T : Component
+    {
+        foreach (var child in holder.transform.children)
+        {
+            var c = child.gameObject.GetComponent<T>();
+            if (c != null) child.gameObject.GetComponent<UIButton>().onClick.AddListener(handler(c));
+        }
+    }
+
+    /// <summary>A picture on an icon button, named after its sprite (the sound and music buttons switch them by name).</summary>
+    private static void Icon(Scene scene, GameObject button, string sprite) =>
+        Picture(scene, sprite, button, IconsSheet, sprite, Vector2.zero, new Vector2(IconSize * 0.72f, IconSize * 0.72f));
+
+    private static ExitGame BuildExitDialog(Scene scene)
+    {
+        var root = Canvas(scene, "ExitCanvas", ExitSortingOrder);
+        var exit = root.AddComponent<ExitGame>();
+        var content = Stretched(scene, "Content", root);
+        Fill(content, new Color(0.04f, 0.03f, 0.12f, 0.6f), raycast: true);
+        var scope = content.AddComponent<FocusScope>();
+        scope.layer = FocusScope.DialogLayer;
+        exit.content = content;
+
+        var window = Rect(scene, "Window", content, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 560));
+        Picture(scene, window, UiSheet, "Panel", sliced: true, raycast: true);
+        exit.title = Label(scene, "Title", window, new Vector2(0, 110), new Vector2(760, 200), 64, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+
+        var yes = Button(scene, ExitGameButtons.Exit, window, new Vector2(0.5f, 0.5f), new Vector2(-190, -140), new Vector2(330, 150), UiSheet, "ButtonRed", true);
+        exit.btnExit = Label(scene, "Label", yes.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
+        yes.gameObject.AddComponent<ExitGameButtons>();
+        var no = Button(scene, ExitGameButtons.Cancel, window, new Vector2(0.5f, 0.5f), new Vector2(190, -140), new Vector2(330, 150), UiSheet, "ButtonBlue", true);
+        exit.btnCancel = Label(scene, "Label", no.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
+        no.gameObject.AddComponent<ExitGameButtons>();
+        // a press of Enter right after Escape keeps the player in the game
+        scope.firstSelected = no.gameObject;
+
+        content.SetActive(false);
+        return exit;
+    }
+}

@@ -1,0 +1,134 @@
+using Dropwell.Platform;
+using Dropwell.UI;
+using static Dropwell.Scenes.UiParts;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the tutorial: a sheet that comes down over the main menu with the game explained in pictures, the
+/// page of the chosen hero, the switch between the buttons and the joystick and the hints toggle. It must be
+/// built before the menu, whose start step may open it.
+/// </summary>
+public static class TutorialBuilder
+{
+    public const int SortingOrder = 20;
+    /// <summary>The sheet rests shown at 0 and hidden above the screen; it steps 50 a frame (40 frames a trip).</summary>
+    public const float Speed = 50, ShownY = 0, HiddenY = 2000;
+
+    private static readonly Vector2 PanelSize = new(1040, 1860);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private const int BodyFont = 36;
+    private const float TextLeft = -330, TextWidth = 800;
+
+    public static Tutorial Build(Scene scene)
+    {
+        var root = Canvas(scene, "TutorialCanvas", SortingOrder);
+        var tutorial = root.AddComponent<Tutorial>();
+        tutorial.speed = Speed;
+        tutorial.startPos = ShownY;
+        tutorial.endPos = HiddenY;
+        tutorial.curPos = HiddenY; // it rests hidden until its first Show, and slides in from there
+
+        var backg = Stretched(scene, "TutorialBackground", root);
+        backg.rectTransform.anchoredPosition = new Vector2(0, HiddenY);
+        Fill(backg, new Color(0.05f, 0.03f, 0.12f, 0.6f), raycast: true); // nothing under the sheet takes a touch
+        var scope = backg.AddComponent<FocusScope>();
+        scope.layer = FocusScope.PanelLayer;
+        scope.openWhen = () => tutorial.show == 1; // a sheet on its way out has let go of the keys
+        tutorial.backg = backg;
+
+        var panel = Rect(scene, "Panel", backg, new Vector2(0.5f, 0.5f), Vector2.zero, PanelSize);
+        Picture(scene, panel, UiSheet, "Panel", sliced: true, raycast: true);
+
+        var texts = new Text[16];
+        texts[0] = Label(scene, "Title", panel, new Vector2(0, -95), new Vector2(760, 130), 78, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);
+
+        var back = Button(scene, TutorialButtons.Back, panel, Top, new Vector2(420, -95), new Vector2(130, 130), IconsSheet, "IconsSpriteSheet_17", false);
+        var backButtons = back.gameObject.AddComponent<TutorialButtons>();
+        back.onClick.AddListener(backButtons.OnClick);
+
+        // always on the page: the hero, what the game is, the controls, what the coin is for
+        tutorial.player = Picture(scene, "Hero", panel, HeroesSheet, "HeroesSpriteSheet_6", new Vector2(-420, -260), new Vector2(290, 150), Top);
+        texts[1] = Body(scene, "HowToPlay", panel, -260, 130);
+
+        var controls = Rect(scene, "ControlsPicture", panel, Top, new Vector2(0, -480), new Vector2(900, 250));
+        string[] controlSprites = { "ButtonLeft", "ButtonRight", "ButtonJump" };
+        int[] controlTexts = { 3, 2, 4 };
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -300 + 300 * i;
+            Picture(scene, controlSprites[i], controls, StageSheet, controlSprites[i], new Vector2(x, 30), new Vector2(150, 150));
+            texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), 40, TextAnchor.MiddleCenter, Ink);
+        }
+        var joystick = Rect(scene, "JoystickPicture", panel, Top, new Vector2(0, -480), new Vector2(900, 250));
+        Picture(scene, "Base", joystick, StageSheet, "JoystickBase", new Vector2(0, 0), new Vector2(220, 220));
+        Picture(scene, "Knob", joystick, StageSheet, "JoystickKnob", new Vector2(50, 20), new Vector2(110, 110));
+        joystick.SetActive(false);
+
+        tutorial.coin = Picture(scene, "Coin", panel, CoinSheet, "CoinSpriteSheet_0", new Vector2(-420, -690), new Vector2(200, 200), Top);
+        texts[5] = Body(scene, "RowClears", panel, -690, 130);
+
+        // the general page
+        var bricks = new List<GameObject>();
+        GameObject Row(string name, float y, int text, string sheet, string sprite)
+        {
+            var row = Rect(scene, name, panel, Top, new Vector2(0, y), new Vector2(PanelSize.x - 80, 140));
+            Picture(scene, "Picture", row, sheet, sprite, new Vector2(-420, 0), new Vector2(110, 110));
+            texts[text] = Label(scene, "Text", row, new Vector2(TextLeft + TextWidth / 2 - 0, 0), new Vector2(TextWidth, 140), BodyFont, TextAnchor.MiddleLeft, Ink);
+            bricks.Add(row);
+            return row;
+        }
+        Row("Shops", -860, 6, IconsSheet, "IconsSpriteSheet_2");
+        Row("Meteors", -1000, 7, StageSheet, "Meteor");
+        Row("HeadHit", -1140, 9, StageSheet, "Block");
+        Row("Boosters", -1280, 10, IconsSheet, "IconsSpriteSheet_22");
+        Row("Faster", -1420, 14, StageSheet, "Lightning");
+        Row("Videos", -1560, 15, IconsSheet, "IconsSpriteSheet_25");
+        tutorial.brickObjects = bricks.ToArray();
+
+        // a hero's own page: its skill, its picture
+        var skillObj = Rect(scene, "Skill", panel, Top, new Vector2(0, -900), new Vector2(PanelSize.x - 80, 220));
+        tutorial.skill = Picture(scene, "SkillIcon", skillObj, CoinSheet, "CoinSpriteSheet_2", new Vector2(-420, 0), new Vector2(150, 150));
+        tutorial.skillText = Label(scene, "SkillText", skillObj, new Vector2(TextLeft + TextWidth / 2, 0), new Vector2(TextWidth, 220), BodyFont, TextAnchor.MiddleLeft, Ink);
+        tutorial.skillObj = skillObj;
+
+        var panda = Rect(scene, "PandaPage", panel, Top, new Vector2(0, -1000), new Vector2(PanelSize.x - 80, 420));
+        Picture(scene, "Panda", panda, HeroesSheet, "HeroesSpriteSheet_5", new Vector2(-300, -40), new Vector2(250, 230));
+        Picture(scene, "Bamboo", panda, CoinSheet, "CoinSpriteSheet_1", new Vector2(-110, -80), new Vector2(120, 120));
+        tutorial.pandaText = Label(scene, "PandaText", panda, new Vector2(0, 120), new Vector2(PanelSize.x - 140, 180), BodyFont, TextAnchor.MiddleCenter, Ink);
+        var ninja = Rect(scene, "NinjaPage", panel, Top, new Vector2(0, -1260), new Vector2(600, 300));
+        Picture(scene, "Ninja", ninja, HeroesSheet, "HeroesSpriteSheet_7", new Vector2(-60, -40), new Vector2(250, 230));
+        Picture(scene, "Shuriken", ninja, CoinSheet, "CoinSpriteSheet_2", new Vector2(150, 80), new Vector2(110, 110));
+        var zarvo = Rect(scene, "ZarvoPage", panel, Top, new Vector2(0, -1260), new Vector2(600, 300));
+        Picture(scene, "Wall", zarvo, StageSheet, "Wall", new Vector2(-200, 0), new Vector2(40, 300));
+        Picture(scene, "Zarvo", zarvo, HeroesSheet, "HeroesSpriteSheet_9", new Vector2(0, -40), new Vector2(250, 230));
+        Picture(scene, "Wall", zarvo, StageSheet, "Wall", new Vector2(200, 0), new Vector2(40, 300));
+        tutorial.heroesObjects = new[] { panda, ninja, zarvo };
+
+        // the two settings
+        var switchButton = Button(scene, TutorialButtons.Switch, panel, Top, new Vector2(-250, -1730), new Vector2(440, 140), UiSheet, "ButtonBlue", true);
+        var switchText = Label(scene, "Label", switchButton.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
+        texts[13] = switchText;
+        var disable = Button(scene, TutorialButtons.Disable, panel, Top, new Vector2(250, -1730), new Vector2(440, 140), UiSheet, "ButtonGreen", true);
+        var disabledText = Label(scene, "Label", disable.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
+        texts[8] = disabledText;
+        foreach (var b in new[] { switchButton, disable })
+        {
+            var tb = b.gameObject.AddComponent<TutorialButtons>();
+            tb.controls = controls;
+            tb.joystick = joystick;
+            tb.disableBtn = disable.gameObject;
+            tb.disabledText = disabledText;
+            tb.switchText = switchText;
+            b.onClick.AddListener(tb.OnClick);
+        }
+
+        tutorial.texts = texts;
+        scope.firstSelected = back.gameObject;
+        backg.SetActive(false);
+        return tutorial;
+    }
+
+    private static Text Body(Scene scene, string name, GameObject panel, float y, float height) =>
+        Label(scene, name, panel, new Vector2(TextLeft + TextWidth / 2 + 0, y), new Vector2(TextWidth, height), BodyFont, TextAnchor.MiddleLeft, Ink, new Vector2(0.5f, 1f));
+}
