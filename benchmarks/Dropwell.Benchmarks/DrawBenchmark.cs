@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Dropwell.Desktop;
 using Dropwell.Desktop.Rendering;
 using Dropwell.Hosting;
 using Dropwell.Platform;
-using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRect = Microsoft.Xna.Framework.Rectangle;
@@ -12,13 +12,16 @@ using XVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Dropwell.Benchmarks;
 
 /// <summary>
-/// CPU time per frame of drawing 200 sprites and 40 texts through the game's renderer, next to a bare
-/// MonoGame loop that draws the same quads and strings in one sprite batch, in one window and one run.
-/// Needs a display (run it under xvfb-run -a on a machine without one).
+/// The cost of a drawn frame of the real main scene in play (a <see cref="SelfPlayer"/> plays it), through the
+/// game's renderer, next to a bare sprite batch that draws the same pictures and texts of the same render list at the
+/// same places with nothing else: one clear, one batch, one quad per picture, one string per text. Each frame is
+/// timed from the start of drawing to the end of its presentation, with one pixel read back before it, so the
+/// rasteriser's work is in the figure and not only the issuing of draw calls. Blocks of frames of the two
+/// alternate in one window and one run. Needs a display (run it under xvfb-run -a on a machine without one).
 /// </summary>
 public static class DrawBenchmark
 {
-    public const int Sprites = 200, Texts = 40;
+    public const double Goal = 1.15;
 
     public static int Run(string[] args)
     {
@@ -33,18 +36,22 @@ public static class DrawBenchmark
         private const int FramesPerBlock = 50, WarmUpBlocks = 4;
         private readonly Microsoft.Xna.Framework.GraphicsDeviceManager graphics;
         private readonly int rounds;
-        private readonly RenderList list = new();
-        private readonly List<double> ours = new(), bare = new();
+        private readonly List<double> oursWall = new(), bareWall = new();
+        private double oursCpu, bareCpu;
+        private long allocated;
+        private int drawnItems, drawnFrames;
+        private HeadlessGame scene;
+        private SelfPlayer player;
+        private RenderList list;
         private RenderListRenderer renderer;
         private SpriteBatch batch;
-        private FontSystem fonts;
-        private Texture2D sheet;
-        private XRect[] sources;
-        private Engine engine;
+        private Texture2D white;
         private GameView view;
         private int frame;
         private readonly Stopwatch clock = new();
-        private long allocated;
+        private TimeSpan cpuAtStart;
+        private long bytesAtStart;
+        private readonly XColor[] pixel = new XColor[1];
         public int ExitCode { get; private set; }
 
         public DrawGame(int rounds)
@@ -56,84 +63,102 @@ public static class DrawBenchmark
 
         protected override void LoadContent()
         {
-            engine = GameBootstrap.CreateEngine(new EngineOptions());
             view = GameView.Fit(540, 960);
-            renderer = new RenderListRenderer(GraphicsDevice, engine.assets, _ => { });
-            var coins = engine.resources.LoadAll("Sprites/CoinSpriteSheet");
-            if (coins.Length == 0) throw new InvalidOperationException("Sprites/CoinSpriteSheet is missing from the assets");
-            var random = new Random(5);
-            list.clearColor = new Platform.Color(0.1f, 0.1f, 0.15f, 1);
-            list.worldView = new Rect(-3.0375f, -5.4f, 6.075f, 10.8f);
-            for (int i = 0; i < Sprites; i++)
-                list.Add(new RenderItem
-                {
-                    kind = RenderItemKind.Sprite, space = RenderSpace.World, sprite = coins[i % coins.Length], color = Platform.Color.white,
-                    rect = new Rect((float)(random.NextDouble() * 5.5 - 3), (float)(random.NextDouble() * 10 - 5.4), 0.5f, 0.5f),
-                });
-            for (int i = 0; i < Texts; i++)
-                list.Add(new RenderItem
-                {
-                    kind = RenderItemKind.Text, space = RenderSpace.Canvas, color = Platform.Color.white, text = $"Score {i * 37}",
-                    rect = new Rect(40 + (i % 4) * 250, 100 + (i / 4) * 180, 240, 80), fontSize = 48, alignment = TextAnchor.UpperLeft,
-                });
-            // the same drawing, done directly
-            renderer.Draw(list, view); // uploads the sheet into the sprite's texture
-            sheet = (Texture2D)coins[0].texture.native;
-            sources = new XRect[coins.Length];
-            for (int i = 0; i < coins.Length; i++) sources[i] = new XRect(coins[i].x, coins[i].y, coins[i].width, coins[i].height);
+            scene = HeadlessGame.Start(new HeadlessOptions { Strict = false, Store = new Dictionary<string, object>(), ScreenWidth = view.width, ScreenHeight = view.height });
+            player = new SelfPlayer(scene.Engine);
+            scene.Step(120); // into the round: the first block on its way
+            renderer = new RenderListRenderer(GraphicsDevice, scene.Engine.assets, _ => { });
             batch = new SpriteBatch(GraphicsDevice);
-            fonts = renderer.Fonts.Get(null);
+            white = new Texture2D(GraphicsDevice, 1, 1);
+            white.SetData(new[] { XColor.White });
+        }
+
+        private bool BareBlock => frame / FramesPerBlock % 2 == 1;
+
+        protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+        {
+            player.Play();
+            scene.Step();
+            base.Update(gameTime);
+        }
+
+        protected override bool BeginDraw()
+        {
+            cpuAtStart = Environment.CpuUsage.TotalTime;
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            clock.Restart();
+            return base.BeginDraw();
         }
 
         protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
         {
-            int block = frame / FramesPerBlock;
-            bool bareLoop = block % 2 == 1;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            clock.Restart();
-            if (bareLoop) DrawBare(); else renderer.Draw(list, view);
+            list = scene.Render();
+            if (BareBlock) DrawBare(); else renderer.Draw(list, view);
+            // the frame is only done when the rasteriser is: a pixel read back waits for it
+            GraphicsDevice.GetBackBufferData(new XRect(view.x + view.width / 2, view.y + view.height / 2, 1, 1), pixel, 0, 1);
+            base.Draw(gameTime);
+        }
+
+        protected override void EndDraw()
+        {
+            base.EndDraw(); // presents the frame
             clock.Stop();
-            if (block >= WarmUpBlocks && !bareLoop) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            if (block >= WarmUpBlocks) (bareLoop ? bare : ours).Add(clock.Elapsed.TotalMilliseconds);
+            double cpu = (Environment.CpuUsage.TotalTime - cpuAtStart).TotalMilliseconds;
+            int block = frame / FramesPerBlock;
+            if (block >= WarmUpBlocks)
+            {
+                if (BareBlock) { bareWall.Add(clock.Elapsed.TotalMilliseconds); bareCpu += cpu; }
+                else
+                {
+                    oursWall.Add(clock.Elapsed.TotalMilliseconds); oursCpu += cpu;
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+                    drawnItems += list.count; drawnFrames++;
+                }
+            }
             frame++;
             if (block >= WarmUpBlocks + 2 * rounds) Report();
-            base.Draw(gameTime);
         }
 
         private void DrawBare()
         {
             GraphicsDevice.Clear(XColor.Black);
             batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            float sx = view.width / list.worldView.width, sy = view.height / list.worldView.height;
             var items = list.items;
-            int si = 0;
             for (int i = 0; i < items.Count; i++)
             {
                 var it = items[i];
-                if (it.kind != RenderItemKind.Sprite) continue;
-                var src = sources[si++ % sources.Length];
-                float x = (it.rect.x - list.worldView.x) * sx, y = (list.worldView.yMax - it.rect.yMax) * sy;
-                batch.Draw(sheet, new XVector2(x, y), src, XColor.White, 0, XVector2.Zero, new XVector2(it.rect.width * sx / src.Width, it.rect.height * sy / src.Height), SpriteEffects.None, 0);
-            }
-            var font = fonts.GetFont(24);
-            float k = view.height / 1920f;
-            for (int i = 0; i < items.Count; i++)
-            {
-                var it = items[i];
-                if (it.kind != RenderItemKind.Text) continue;
-                font.DrawText(batch, it.text, new XVector2(it.rect.x * k, (1920 - it.rect.yMax) * k), XColor.White);
+                var r = it.space == RenderSpace.World ? list.worldView : new Rect(0, 0, RenderListRenderer.CanvasWidth, RenderListRenderer.CanvasHeight);
+                float sx = view.width / r.width, sy = view.height / r.height;
+                float x = view.x + (it.rect.x - r.x) * sx, y = view.y + (r.yMax - it.rect.yMax) * sy;
+                float w = it.rect.width * sx, h = it.rect.height * sy;
+                float a = Mathf.Clamp01(it.color.a);
+                var color = new XColor(it.color.r * a, it.color.g * a, it.color.b * a, a);
+                if (it.kind == RenderItemKind.Text)
+                {
+                    if (string.IsNullOrEmpty(it.text) || it.fontSize <= 0) continue;
+                    var font = renderer.Fonts.Get(it.font)?.GetFont(Math.Max(1, (int)MathF.Round(it.fontSize * sy)));
+                    font?.DrawText(batch, it.text, new XVector2(MathF.Round(x), MathF.Round(y)), color);
+                    continue;
+                }
+                var tex = it.sprite?.texture?.native as Texture2D;
+                var src = tex != null ? new XRect(it.sprite.x, it.sprite.y, it.sprite.width, it.sprite.height) : new XRect(0, 0, 1, 1);
+                if (src.Width <= 0 || src.Height <= 0 || w == 0 || h == 0) continue;
+                batch.Draw(tex ?? white, new XVector2(x, y), src, color, 0, XVector2.Zero, new XVector2(w / src.Width, h / src.Height), SpriteEffects.None, 0);
             }
             batch.End();
         }
 
         private void Report()
         {
-            double o = Median(ours), b = Median(bare);
-            Console.WriteLine($"Drawing {Sprites} sprites and {Texts} texts, {ours.Count} frames each, median CPU time per frame:");
-            Console.WriteLine($"  renderer   {o.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} ms");
-            Console.WriteLine($"  bare loop  {b.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} ms");
-            Console.WriteLine($"  renderer allocates {(allocated / (double)Math.Max(1, ours.Count)).ToString("0", System.Globalization.CultureInfo.InvariantCulture)} bytes per frame");
-            Console.WriteLine($"  ratio      {(o / b).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} (goal: at most 1.30)");
+            var c = CultureInfo.InvariantCulture;
+            double o = Median(oursWall), b = Median(bareWall);
+            Console.WriteLine(string.Create(c, $"Drawing the main scene in play ({drawnItems / (double)Math.Max(1, drawnFrames):0} items a frame), {oursWall.Count} frames each, {view.width}x{view.height}, to the end of the presentation:"));
+            Console.WriteLine(string.Create(c, $"  renderer   wall {o:0.000} ms (median)   CPU {oursCpu / Math.Max(1, oursWall.Count):0.000} ms (mean, every thread)"));
+            Console.WriteLine(string.Create(c, $"  bare batch wall {b:0.000} ms (median)   CPU {bareCpu / Math.Max(1, bareWall.Count):0.000} ms (mean, every thread)"));
+            Console.WriteLine(string.Create(c, $"  renderer allocates {allocated / (double)Math.Max(1, oursWall.Count):0} bytes per frame"));
+            double ratio = o / b;
+            Console.WriteLine(string.Create(c, $"  ratio      wall {ratio:0.00} (goal: at most {Goal:0.00})   CPU {oursCpu / Math.Max(1e-9, bareCpu):0.00}"));
+            ExitCode = ratio <= Goal ? 0 : 1;
             Exit();
         }
 
@@ -141,6 +166,15 @@ public static class DrawBenchmark
         {
             var s = v.OrderBy(x => x).ToArray();
             return s.Length == 0 ? double.NaN : s[s.Length / 2];
+        }
+
+        protected override void UnloadContent()
+        {
+            renderer?.Dispose();
+            batch?.Dispose();
+            white?.Dispose();
+            scene?.Dispose();
+            base.UnloadContent();
         }
     }
 }

@@ -22,5 +22,7 @@ if (args.Length > 0 && args[0] == "--quick")
 
 // "draw" measures the desktop renderer in a real window; everything else goes to BenchmarkDotNet
 if (args.Length > 0 && args[0] == "draw") return Dropwell.Benchmarks.DrawBenchmark.Run(args[1..]);
+// "window" plays the real game in its window and reports the intervals between frames
+if (args.Length > 0 && args[0] == "window") return Dropwell.Benchmarks.WindowRun.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -138,6 +138,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
+        // the first game over and new round would otherwise stall a frame on code never run before
+        WarmUp.StartInBackground(logSink.Write);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 

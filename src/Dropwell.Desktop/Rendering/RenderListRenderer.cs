@@ -24,6 +24,8 @@ public sealed class RenderListRenderer : IDisposable
     private readonly TextureStore textures;
     private readonly FontStore fonts;
     private readonly TextLayouts layouts = new();
+    private readonly OpaqueSprites opaque;
+    private readonly Func<Sprite, bool> isOpaque;
     private readonly Texture2D white;
     private readonly RasterizerState scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly BasicEffect fanEffect;
@@ -53,6 +55,8 @@ public sealed class RenderListRenderer : IDisposable
         fonts = new FontStore(assets, log);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XColor.White });
+        opaque = new OpaqueSprites(assets);
+        isOpaque = IsOpaque;
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
@@ -64,15 +68,25 @@ public sealed class RenderListRenderer : IDisposable
         var pp = device.PresentationParameters;
         var whole = new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         device.ScissorRectangle = whole;
-        device.Clear(XColor.Black);
         var viewRect = new XRect(view.x, view.y, view.width, view.height);
-        SetSpace(RenderSpace.Canvas, list);
-        Begin(viewRect);
-        batch.Draw(white, viewRect, Premultiplied(list.clearColor));
+        var items = list.items;
+        int first = ViewCover.LastCoveringAll(list, view, isOpaque);
+        if (first < 0)
+        {
+            device.Clear(XColor.Black);
+            SetSpace(RenderSpace.Canvas, list);
+            Begin(viewRect);
+            batch.Draw(white, viewRect, Premultiplied(list.clearColor));
+        }
+        else
+        {
+            // an opaque picture covers the whole view: what lies under it is never drawn, only the bars are cleared
+            Begin(whole);
+            DrawBars(whole, viewRect);
+        }
         RenderSpace space = RenderSpace.Canvas;
         bool spaceSet = false;
-        var items = list.items;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = Math.Max(0, first); i < items.Count; i++)
         {
             var it = items[i];
             bool newLayer = !spaceSet || it.space != space;
@@ -100,6 +114,22 @@ public sealed class RenderListRenderer : IDisposable
         map.sy = view.height / r.height;
         map.left = view.x - r.x * map.sx;
         map.top = view.y + r.yMax * map.sy;
+    }
+
+    /// <summary>A missing picture is drawn as a plain quad of its colour, which hides what is under it too.</summary>
+    private bool IsOpaque(Sprite sprite)
+    {
+        var tex = textures.Get(sprite.texture);
+        return tex == null || opaque.IsOpaque(sprite);
+    }
+
+    /// <summary>Black where the window is not the game's view.</summary>
+    private void DrawBars(XRect whole, XRect viewRect)
+    {
+        if (viewRect.X > 0) batch.Draw(white, new XRect(0, 0, viewRect.X, whole.Height), XColor.Black);
+        if (viewRect.Right < whole.Width) batch.Draw(white, new XRect(viewRect.Right, 0, whole.Width - viewRect.Right, whole.Height), XColor.Black);
+        if (viewRect.Y > 0) batch.Draw(white, new XRect(viewRect.X, 0, viewRect.Width, viewRect.Y), XColor.Black);
+        if (viewRect.Bottom < whole.Height) batch.Draw(white, new XRect(viewRect.X, viewRect.Bottom, viewRect.Width, whole.Height - viewRect.Bottom), XColor.Black);
     }
 
     private void Begin(XRect clip)

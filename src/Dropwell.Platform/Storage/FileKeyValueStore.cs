@@ -198,7 +198,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             using (AcquireFolderLock())
             {
                 var onDisk = ReadFile(out var damage);
-                if (damage != null) KeepAside(damage, onDisk);
+                // a damaged file that cannot be moved aside stays as it is: writing over it would lose its other entries
+                if (damage != null && !KeepAside(damage, onDisk)) throw new IOException($"the damaged {FileName} cannot be kept aside");
                 if (onDisk != null) TakeOthersChanges(values, onDisk, batch);
                 WriteAtomically(values);
             }
@@ -346,7 +347,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         return ms.ToArray();
     }
 
-    private void KeepAside(Damage damage, StoreData kept)
+    /// <summary>Moves the damaged file aside; false when it could not be moved (it must then not be written over).</summary>
+    private bool KeepAside(Damage damage, StoreData kept)
     {
         int keys = kept == null ? 0 : kept.Ints.Count + kept.Strings.Count;
         var outcome = keys > 0 ? $"{keys} readable entries kept" : "started with the defaults";
@@ -356,13 +358,19 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             File.Move(filePath, aside);
             Log($"Saved state {filePath} {damage.detail}; kept it as {Path.GetFileName(aside)}; {outcome}");
             troubles.Enqueue(new StoreTrouble(damage.kind, filePath, aside, keys, damage.detail));
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            if (asideFailureTold) return false;
+            asideFailureTold = true;
             Log($"Saved state {filePath} {damage.detail}; it could not be kept aside ({ex.Message}); {outcome}");
             troubles.Enqueue(new StoreTrouble(damage.kind, filePath, null, keys, damage.detail));
+            return false;
         }
     }
+
+    private bool asideFailureTold;
 
     private string FreeAsideName()
     {

@@ -65,6 +65,9 @@ public class InputDevicesTests
     [InlineData(Keys.P, KeyCode.P)]
     [InlineData(Keys.M, KeyCode.M)]
     [InlineData(Keys.F11, KeyCode.F11)]
+    [InlineData(Keys.Tab, KeyCode.Tab)]
+    [InlineData(Keys.LeftShift, KeyCode.LeftShift)]
+    [InlineData(Keys.RightShift, KeyCode.RightShift)]
     public void KeysAreTheGamesKeyCodes(Keys key, KeyCode code)
     {
         devices.OnKeyDown(key);
@@ -87,6 +90,37 @@ public class InputDevicesTests
         Assert.Equal(0, input.horizontalAxis);
         Assert.True(input.GetKeyDown(KeyCode.Escape));
         Assert.True(input.GetKeyDown(KeyCode.P));
+    }
+
+    [Fact]
+    public void ThePadsUpAndDownMoveLikeTheArrowKeysAndRunNobody()
+    {
+        GamePadState Vertical(bool up, bool down) => new(new GamePadThumbSticks(XVector2.Zero, XVector2.Zero), new GamePadTriggers(0, 0), new GamePadButtons(0),
+            new GamePadDPad(up ? ButtonState.Pressed : ButtonState.Released, down ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released));
+        Frame(pad: Vertical(up: false, down: true));
+        Assert.True(input.GetKeyDown(KeyCode.DownArrow));
+        Assert.Equal(0, input.horizontalAxis);
+        Frame(pad: Vertical(up: true, down: false));
+        Assert.True(input.GetKeyUp(KeyCode.DownArrow));
+        Assert.True(input.GetKeyDown(KeyCode.UpArrow));
+    }
+
+    [Fact]
+    public void TheMousePointerIsReportedOverTheViewPressedOrNot()
+    {
+        var wide = GameView.Fit(800, 600); // 338 × 600 at x 231
+        MouseState At(int x, int y) => new(x, y, 0, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        devices.Sample(input, wide, At(300, 100), default, default);
+        input.BeginFrame();
+        Assert.True(input.mousePresent && input.mouseMoved);
+        Assert.Equal((69f, 500f), (input.mousePosition.x, input.mousePosition.y));
+        Assert.Equal(0, input.touchCount);                 // hovering is no touch
+        devices.Sample(input, wide, At(300, 100), default, default);
+        input.BeginFrame();
+        Assert.False(input.mouseMoved);
+        devices.Sample(input, wide, At(100, 100), default, default); // over the bar: off the game's screen
+        input.BeginFrame();
+        Assert.False(input.mousePresent);
     }
 
     [Fact]

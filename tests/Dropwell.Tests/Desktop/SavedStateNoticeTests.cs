@@ -18,7 +18,7 @@ public class SavedStateNoticeTests
     [Theory]
     [InlineData(StoreTroubleKind.Damaged, "/d/prefs.json.damaged-1", 3, "English", "could not be read in full", "/d/prefs.json.damaged-1")]
     [InlineData(StoreTroubleKind.Damaged, "/d/prefs.json.damaged-1", 0, "English", "starts afresh", "/d/prefs.json.damaged-1")]
-    [InlineData(StoreTroubleKind.Damaged, null, 0, "English", "could not be kept aside", "/d/prefs.json")]
+    [InlineData(StoreTroubleKind.Damaged, null, 0, "English", "nothing is saved over it", "/d/prefs.json")]
     [InlineData(StoreTroubleKind.TooLarge, "/d/prefs.json.damaged-2", 0, "English", "too large", "/d/prefs.json.damaged-2")]
     [InlineData(StoreTroubleKind.Unreadable, null, 0, "English", "cannot be opened", "/d/prefs.json")]
     [InlineData(StoreTroubleKind.Unwritable, null, 0, "English", "Progress will not be saved", "/d")]

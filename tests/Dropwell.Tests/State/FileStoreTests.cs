@@ -177,6 +177,29 @@ public class FileStoreTests
     }
 
     [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsNeverWrittenOver()
+    {
+        var folder = TempFolder.Create();
+        var damaged = "{\"ints\": {\"Coins\": \"lots\", \"Best Score\": 40}}";
+        File.WriteAllText(PrefsFile(folder), damaged);
+        // a folder where the copy would go makes the move fail
+        Directory.CreateDirectory(PrefsFile(folder) + ".damaged-1");
+        var log = new List<string>();
+        using (var s = Open(folder, log))
+        {
+            Assert.Equal(40, s.GetInt("Best Score"));
+            s.SetInt("Coins", 7);
+            s.Save();
+            s.Save();
+            var troubles = s.TakeTroubles();
+            Assert.Equal(new[] { StoreTroubleKind.Damaged, StoreTroubleKind.Unwritable }, troubles.Select(t => t.kind));
+            Assert.Null(troubles[0].keptAs);
+        }
+        Assert.Equal(damaged, File.ReadAllText(PrefsFile(folder)));
+        Assert.Equal(2, log.Count);
+    }
+
+    [Fact]
     public void AFileTooLargeForASavedStateIsKeptAsideUnread()
     {
         var folder = TempFolder.Create();

@@ -13,7 +13,8 @@ public sealed class TouchInput : Component
     public int touchInputMask;
     /// <summary>The objects hit in the latest frame that had touches (an object twice for two fingers).</summary>
     public List<GameObject> touchList = new();
-    public GameObject[] touchesOld;
+    /// <summary>The snapshot of <see cref="touchList"/> at the start of a frame with touches; the array is reused while the count stays.</summary>
+    public GameObject[] touchesOld = Array.Empty<GameObject>();
     public RaycastHit hit;
 
     public override int updateOrder => UpdateOrder.Input;
@@ -22,7 +23,8 @@ public sealed class TouchInput : Component
     {
         // a frame without touches keeps the list, so the next touch still releases what the last one held
         if (Input.touchCount == 0) return;
-        touchesOld = touchList.ToArray();
+        if (touchesOld.Length != touchList.Count) touchesOld = new GameObject[touchList.Count];
+        touchList.CopyTo(touchesOld);
         touchList.Clear();
         var cam = Camera.Main(scene);
         for (int i = 0; i < Input.touchCount; i++) Route(cam, Input.GetTouch(i));

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Globalization;
+using Dropwell.Desktop;
+using Microsoft.Xna.Framework;
+
+namespace Dropwell.Benchmarks;
+
+/// <summary>
+/// The real game in its window at 60 frames a second, played by a <see cref="SelfPlayer"/> for a number of seconds
+/// (game overs and new rounds included): the intervals between drawn frames, their largest after the first second
+/// and how many went over 20 ms. Needs a display (run it under xvfb-run -a on a machine without one).
+/// </summary>
+public static class WindowRun
+{
+    public const double GoalMilliseconds = 20;
+
+    public static int Run(string[] args)
+    {
+        int seconds = args.Length > 0 && int.TryParse(args[0], out var s) ? s : 300;
+        var data = Directory.CreateTempSubdirectory("dropwell-window-run").FullName;
+        try
+        {
+            using var game = new DesktopGame(new DesktopOptions { DataDir = data, Seed = 7 }, data);
+            var clock = new FrameClock(game, seconds);
+            game.Components.Add(clock);
+            game.Run();
+            clock.Report(Console.Out);
+            return clock.worst <= GoalMilliseconds ? 0 : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private sealed class FrameClock : DrawableGameComponent
+    {
+        private const int Kept = 12;
+        private readonly DesktopGame game;
+        private readonly double seconds;
+        private SelfPlayer player;
+        private readonly Stopwatch watch = new();
+        private long lastDraw = -1;
+        private int frames, over;
+        public double worst;
+        private int worstFrame;
+        private double sum;
+        private int counted;
+        // the longest intervals (milliseconds, frame), longest first
+        private readonly double[] longest = new double[Kept];
+        private readonly int[] longestFrame = new int[Kept];
+        private readonly bool[] longestNearReplay = new bool[Kept];
+        private readonly bool[] longestCollected = new bool[Kept];
+        private int lastCollections, collections0, collections2;
+        private double firstReplayWorst = -1, laterReplaysWorst = -1;
+        private readonly int[] histogram = new int[41]; // whole milliseconds, the last bin 40 and more
+
+        public FrameClock(DesktopGame game, double seconds) : base(game)
+        {
+            this.game = game;
+            this.seconds = seconds;
+        }
+
+        public override void Update(GameTime gameTime)
+        {
+            if (!watch.IsRunning) { watch.Start(); collections0 = GC.CollectionCount(0); collections2 = GC.CollectionCount(2); lastCollections = collections0; }
+            player ??= game.Engine != null ? new SelfPlayer(game.Engine) : null;
+            player?.Play();
+            if (watch.Elapsed.TotalSeconds >= seconds) game.Exit();
+        }
+
+        public override void Draw(GameTime gameTime)
+        {
+            long now = Stopwatch.GetTimestamp();
+            frames++;
+            if (lastDraw >= 0 && watch.Elapsed.TotalSeconds > 1)
+            {
+                double ms = (now - lastDraw) * 1000.0 / Stopwatch.Frequency;
+                sum += ms;
+                counted++;
+                histogram[Math.Min(histogram.Length - 1, (int)ms)]++;
+                if (ms > GoalMilliseconds) over++;
+                if (ms > worst) { worst = ms; worstFrame = frames; }
+                bool nearReplay = player != null && player.lastReplayFrame >= 0 && player.frame - player.lastReplayFrame < 10;
+                if (nearReplay && player.replays == 1) firstReplayWorst = Math.Max(firstReplayWorst, ms);
+                else if (nearReplay) laterReplaysWorst = Math.Max(laterReplaysWorst, ms);
+                int gc = GC.CollectionCount(0);
+                Keep(ms, frames, nearReplay, gc != lastCollections);
+                lastCollections = gc;
+            }
+            lastDraw = now;
+        }
+
+        private void Keep(double ms, int frame, bool nearReplay, bool collected)
+        {
+            int i = Kept - 1;
+            if (ms <= longest[i]) return;
+            while (i > 0 && longest[i - 1] < ms)
+            {
+                longest[i] = longest[i - 1]; longestFrame[i] = longestFrame[i - 1];
+                longestNearReplay[i] = longestNearReplay[i - 1]; longestCollected[i] = longestCollected[i - 1];
+                i--;
+            }
+            longest[i] = ms; longestFrame[i] = frame; longestNearReplay[i] = nearReplay; longestCollected[i] = collected;
+        }
+
+        public void Report(TextWriter w)
+        {
+            var c = CultureInfo.InvariantCulture;
+            w.WriteLine(string.Create(c, $"Window run: {watch.Elapsed.TotalSeconds:0} s, {frames} frames drawn, {player?.gameOvers ?? 0} game overs, {player?.replays ?? 0} new rounds"));
+            w.WriteLine(string.Create(c, $"  after the first second: mean interval {sum / Math.Max(1, counted):0.00} ms, largest {worst:0.00} ms (frame {worstFrame}), {over} above {GoalMilliseconds:0} ms"));
+            w.WriteLine(string.Create(c, $"  largest within 10 frames of the first new round {firstReplayWorst:0.00} ms, of the later ones {laterReplaysWorst:0.00} ms"));
+            w.WriteLine(string.Create(c, $"  garbage collections during the run: {GC.CollectionCount(0) - collections0} (of them full: {GC.CollectionCount(2) - collections2})"));
+            w.Write("  longest intervals:");
+            for (int i = 0; i < Kept && longest[i] > 0; i++)
+                w.Write(string.Create(c, $" {longest[i]:0.0} (frame {longestFrame[i]}{(longestNearReplay[i] ? ", new round" : "")}{(longestCollected[i] ? ", collection" : "")})"));
+            w.WriteLine();
+            w.Write("  intervals by whole ms:");
+            for (int i = 0; i < histogram.Length; i++)
+                if (histogram[i] > 0) w.Write(string.Create(c, $" {(i == histogram.Length - 1 ? "40+" : i.ToString(c))}:{histogram[i]}"));
+            w.WriteLine();
+        }
+    }
+}
