@@ -55,7 +55,15 @@ public static class ServicesBuilder
     {
         var holder = Stretched(scene, "LeaderboardScreen", canvas);
         var screen = holder.AddComponent<LeaderboardScreen>();
-        var body = Window(scene, holder, screen, "IconsSpriteSheet_4", out screen.title);
+        screen.windowTemplate = new Prefab("ServiceWindow", window => FillLeaderboard(window, screen), isUi: true);
+        return screen;
+    }
+
+    /// <summary>The leaderboard's window, made the first time it is shown.</summary>
+    private static void FillLeaderboard(GameObject window, LeaderboardScreen screen)
+    {
+        var scene = window.scene;
+        var body = Window(scene, window, screen, "IconsSpriteSheet_4", out screen.title);
         int n = Services.GameServiceData.LeaderboardSize;
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
@@ -74,14 +82,21 @@ public static class ServicesBuilder
         screen.emptyText = Label(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
         screen.outsideText = Label(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
-        return screen;
     }
 
     private static AchievementsScreen BuildAchievements(Scene scene, GameObject canvas)
     {
         var holder = Stretched(scene, "AchievementsScreen", canvas);
         var screen = holder.AddComponent<AchievementsScreen>();
-        var body = Window(scene, holder, screen, "IconsSpriteSheet_5", out screen.title);
+        screen.windowTemplate = new Prefab("ServiceWindow", window => FillAchievements(window, screen), isUi: true);
+        return screen;
+    }
+
+    /// <summary>The achievements' window, made the first time it is shown.</summary>
+    private static void FillAchievements(GameObject window, AchievementsScreen screen)
+    {
+        var scene = window.scene;
+        var body = Window(scene, window, screen, "IconsSpriteSheet_5", out screen.title);
         int n = GameServiceCatalog.Achievements.Count;
         screen.names = new Text[n]; screen.descriptions = new Text[n]; screen.percents = new Text[n]; screen.dates = new Text[n];
         screen.bars = new Image[n]; screen.icons = new Image[n];
@@ -108,14 +123,12 @@ public static class ServicesBuilder
             screen.bars[i].fillOrigin = 0;
             screen.dates[i] = Label(scene, row, "EntryDate", 30, TextAnchor.MiddleLeft, Pale, new Vector2(180, -92), new Vector2(670, 40), left: true);
         }
-        return screen;
     }
 
-    /// <summary>The dimmed background and the window with its icon, title and close button; returns the window.</summary>
-    private static GameObject Window(Scene scene, GameObject holder, ServiceScreen screen, string icon, out Text title)
+    /// <summary>Fills a screen's window: the dimmed background and the body with its icon, title and close button; returns the body.</summary>
+    private static GameObject Window(Scene scene, GameObject window, ServiceScreen screen, string icon, out Text title)
     {
-        var window = Stretched(scene, "ServiceWindow", holder);
-        screen.window = window;
+        window.rectTransform.Stretch();
         var dim = window.AddComponent<Image>();
         dim.color = Dim; // takes every touch, so nothing under the screen reacts
         var body = Rect(scene, "ServiceWindowBody", window, new Vector2(0.5f, 0.5f), Vector2.zero, WindowSize);
@@ -135,7 +148,6 @@ public static class ServicesBuilder
         var focus = window.AddComponent<FocusScope>();
         focus.layer = ScreensFocusLayer;
         focus.firstSelected = close.gameObject;
-        window.SetActive(false);
         return body;
     }
 
@@ -190,8 +202,16 @@ public static class ServicesBuilder
         var canvas = scene.CreateObject("VideoCanvas", (Transform)null, ui: true);
         canvas.AddComponent<Canvas>().sortingOrder = VideoSortingOrder;
         var card = canvas.AddComponent<VideoCard>();
-        var root = Stretched(scene, "VideoCardBody", canvas);
-        card.card = root;
+        card.heroSheet = StageGeometry.Sheets.Heroes;
+        card.cardTemplate = new Prefab("VideoCardBody", root => FillVideoCard(root, card), isUi: true);
+        return card;
+    }
+
+    /// <summary>The video card's picture, made the first time a video plays.</summary>
+    private static void FillVideoCard(GameObject root, VideoCard card)
+    {
+        var scene = root.scene;
+        root.rectTransform.Stretch();
         root.AddComponent<Image>().color = new Color(0.07f, 0.1f, 0.22f, 1f);
 
         var glow = Rect(scene, "VideoGlow", root, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 900));
@@ -207,7 +227,6 @@ public static class ServicesBuilder
         var hero = Rect(scene, "VideoHero", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(360, 330));
         var heroImage = hero.AddComponent<Image>();
         heroImage.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN);
-        card.heroSheet = StageGeometry.Sheets.Heroes;
         heroImage.preserveAspect = true;
         heroImage.raycastTarget = false;
         card.picture = hero.rectTransform;
@@ -243,7 +262,6 @@ public static class ServicesBuilder
         var focus = root.AddComponent<FocusScope>();
         focus.layer = VideoFocusLayer;
         focus.firstSelected = close.gameObject;
-        return card;
     }
 
     // ------------------------------------------------------------------ small pieces

@@ -17,7 +17,11 @@ public sealed class GameServiceFile
     /// <summary>Ten scores and five achievements take a few kilobytes; a file above this is not ours.</summary>
     public const long MaxBytes = 1 << 20;
 
+    /// <summary>A temporary file this old was left by a writer that was killed (a live write takes milliseconds).</summary>
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
     private readonly Action<string> log;
+    private bool staleRemoved;
     public string Folder { get; }
     public string FilePath { get; }
 
@@ -38,6 +42,7 @@ public sealed class GameServiceFile
         try
         {
             Directory.CreateDirectory(Folder);
+            if (!staleRemoved) { staleRemoved = true; RemoveStaleTemporaryFiles(); }
             using (AcquireLock())
             {
                 var onDisk = Read();
@@ -50,6 +55,15 @@ public sealed class GameServiceFile
         {
             error = ex.Message;
             return false;
+        }
+    }
+
+    private void RemoveStaleTemporaryFiles()
+    {
+        foreach (var f in Directory.EnumerateFiles(Folder, FileName + ".tmp-*"))
+        {
+            try { if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) File.Delete(f); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
     }
 

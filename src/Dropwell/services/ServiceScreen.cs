@@ -9,8 +9,10 @@ namespace Dropwell.Services;
 /// </summary>
 public abstract class ServiceScreen : Component, IBackKeyHandler
 {
-    /// <summary>The screen itself (the dimmed background and the window), active only while shown.</summary>
-    public GameObject window;
+    /// <summary>What the screen is made of (the dimmed background and the window), made the first time it is shown.</summary>
+    public Prefab windowTemplate;
+    /// <summary>The screen itself once made, active only while shown.</summary>
+    public GameObject window { get; private set; }
 
     private readonly TimeFreeze freeze = new();
     private BackKey backKey;
@@ -31,9 +33,11 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
 
     public void Show()
     {
+        window ??= Instantiate(windowTemplate, transform);
         Fill(ServiceTexts.Of(this));
         window.SetActive(true);
         freeze.Freeze(Time);
+        Debug.Log($"Game service: {name} shown");
     }
 
     /// <summary>Fills the screen again if it is up.</summary>
@@ -48,6 +52,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
         if (!isShowing) return;
         window.SetActive(false);
         freeze.Release(Time);
+        Debug.Log($"Game service: {name} closed");
     }
 
     /// <summary>Writes the service's current data into the screen.</summary>

@@ -18,8 +18,10 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
     /// <summary>How long "reward earned" stays before the card closes by itself.</summary>
     public const float EarnedSeconds = 1.2f;
 
-    /// <summary>The card itself, active only while a video plays.</summary>
-    public GameObject card;
+    /// <summary>What the card is made of, made the first time a video plays.</summary>
+    public Prefab cardTemplate;
+    /// <summary>The card itself once made, active only while a video plays.</summary>
+    public GameObject card { get; private set; }
     public Text serviceLabel, tipTitle, tipText, countdownText, rewardText;
     public Image countdownRing;
     /// <summary>The picture that bounces beside the tip: the player's chosen hero, from this sheet.</summary>
@@ -46,8 +48,6 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         services = OutsideServices.Of(this);
         services.primaryVideo.Player = this;
         services.secondVideo.Player = this;
-        pictureRest = picture != null ? picture.anchoredPosition : Vector2.zero;
-        card.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -60,6 +60,11 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
     public void Play(string serviceName, Action<bool> whenClosed)
     {
         if (isPlaying) { whenClosed?.Invoke(false); return; }
+        if (card == null)
+        {
+            card = Instantiate(cardTemplate, transform);
+            pictureRest = picture != null ? picture.anchoredPosition : Vector2.zero;
+        }
         closed = whenClosed ?? (_ => { });
         elapsed = 0;
         tipShown = -1;
@@ -90,6 +95,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         var done = closed;
         closed = null;
         card.SetActive(false);
+        if (picture != null) picture.anchoredPosition = pictureRest;
         freeze.Release(Time);
         Debug.Log(watched ? "Video watched to the end" : "Video closed before the end");
         done(watched);

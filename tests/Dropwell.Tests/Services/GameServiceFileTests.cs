@@ -158,4 +158,18 @@ public class GameServiceFileTests
         Assert.True(Report(service, 7));
         Assert.Equal(new long[] { 7, 6, 5 }, SignedIn(folder).TopScores(GameServiceIds.leaderboard_score).Select(s => s.score));
     }
+
+    [Fact]
+    public void ATemporaryFileLeftByAKilledWriterIsRemovedAndAFreshOneIsNot()
+    {
+        var folder = TempFolder.Create();
+        var stale = Path.Combine(folder, GameServiceFile.FileName + ".tmp-1-dead");
+        var fresh = Path.Combine(folder, GameServiceFile.FileName + ".tmp-2-live");
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(fresh, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+        SignedIn(folder);
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
 }
