@@ -73,13 +73,13 @@ public sealed class FocusNavigator : Component
     private void SwitchTo(FocusScope top)
     {
         if (pressed != null) LetGo(exit: true);
-        if (scope != null && !scope.removed) scope.lastFocused = focused;
+        if (scope != null && !scope.removed) { scope.lastFocused = focused; scope.lastFocusedByDefault = byDefault; }
         scope = top;
         focused = null;
         heldArrow = KeyCode.None;
         if (top == null) return;
         top.CollectButtons(buttons);
-        if (top.lastFocused != null && buttons.Contains(top.lastFocused)) { focused = top.lastFocused; byDefault = false; }
+        if (top.lastFocused != null && buttons.Contains(top.lastFocused)) { focused = top.lastFocused; byDefault = top.lastFocusedByDefault; }
     }
 
     private void FollowFirstSelected()

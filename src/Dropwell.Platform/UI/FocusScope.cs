@@ -21,6 +21,8 @@ public sealed class FocusScope : Component
 
     /// <summary>The button that had the focus when the scope last lost it, given back when it has the keys again.</summary>
     internal UIButton lastFocused;
+    /// <summary>Whether that button had been given by the scope rather than chosen by the player.</summary>
+    internal bool lastFocusedByDefault;
 
     public bool isOpen => isActiveAndEnabled && (openWhen == null || openWhen());
 

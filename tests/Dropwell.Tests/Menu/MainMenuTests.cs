@@ -70,6 +70,25 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void AFingerHeldOnAnIconShowsItPressedAndSlidingOffLetsItGoWithoutAPress()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        var sound = m.game.Find(Sound);
+        var c = sound.rectTransform.worldRect.center;
+        m.game.TouchBegin(0, c.x, c.y);
+        m.game.Step();
+        Assert.Equal(0.55f, sound.transform.localScale.x, 3);
+        m.game.TouchMove(0, 100, 1800);
+        m.game.Step();
+        Assert.Equal(0.5f, sound.transform.localScale.x, 3);
+        m.game.TouchEnd(0, 100, 1800);
+        m.game.Step();
+        Assert.Equal(1, m.game.Prefs.GetInt("Sound", 1));
+        Assert.Equal(0, m.Sounds("button.ogg"));
+    }
+
+    [Fact]
     public void TheMusicButtonPausesAndResumesTheMenuMusic()
     {
         using var m = new MenuScene();

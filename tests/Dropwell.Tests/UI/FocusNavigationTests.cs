@@ -161,6 +161,23 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void TheScopesFirstButtonTakesTheFocusWhenItArrivesUnlessThePlayerHasChosen()
+    {
+        var b = Make();
+        var screen = b.screen.GetComponent<FocusScope>();
+        screen.firstSelected = b.Find("E");
+        b.Find("E").SetActive(false);                 // still on its way in
+        b.dialog.SetActive(true); b.Frame(); b.dialog.SetActive(false); b.Frame(); // the screen opens afresh
+        Assert.Equal("A", b.focused);
+        b.Find("E").SetActive(true);
+        b.Frame();
+        Assert.Equal("E", b.focused);                 // given by the screen, not chosen: it moves
+        b.Tap(KeyCode.LeftArrow);
+        b.Find("E").SetActive(false); b.Frame(); b.Find("E").SetActive(true); b.Frame();
+        Assert.Equal("D", b.focused);                 // chosen by the player: it stays
+    }
+
+    [Fact]
     public void AFocusedButtonThatGoesAwayHandsTheFocusToTheNearestOne()
     {
         var b = Make();
