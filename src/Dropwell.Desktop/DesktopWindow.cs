@@ -82,7 +82,8 @@ public sealed class DesktopWindow
         {
             windowedPosition = new Point(kept.x, kept.y);
             positionKnown = true;
-            MoveTo(windowedPosition);
+            // in full screen the window goes there when it leaves it
+            if (!kept.fullScreen) MoveTo(windowedPosition);
         }
         if (kept.fullScreen) ToggleFullScreen();
     }
@@ -105,7 +106,7 @@ public sealed class DesktopWindow
             graphics.ApplyChanges();
             changed = true;
         }
-        TryMove();
+        if (mode == Mode.Window) TryMove();
         if (mode == Mode.Window && pendingMove == null)
         {
             pp = game.GraphicsDevice.PresentationParameters;

@@ -20,7 +20,7 @@ public class ControlsWindowTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--trace-hero", "--seed", "3", "--window-size", "540x960" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    var log = new GameLog(dir);
+                    var log = new GameLog(dir, game);
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
                     GameWindow.StartRound(display.Display, window, log);

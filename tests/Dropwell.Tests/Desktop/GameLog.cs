@@ -21,6 +21,9 @@ public sealed class GameLog
 
     public bool GameEnded => game != null && game.HasExited;
 
+    /// <summary>The game's process id, when the log was given the game.</summary>
+    public int? Pid => game?.Id;
+
     public string Text()
     {
         try

@@ -19,7 +19,9 @@ public static class GameWindow
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < XTools.Patience && !log.GameEnded)
         {
-            if (log.Count("Dropwell started") > 0 && XTools.Search(display, "Dropwell") is [var id, ..])
+            // by the game's process when it is known: a window of the game before may still be closing
+            var found = log.Pid is int pid ? XTools.Search(display, "Dropwell", pid) : XTools.Search(display, "Dropwell");
+            if (log.Count("Dropwell started") > 0 && found is [var id, ..])
             {
                 var geometry = XTools.TryRun(display, "xdotool", "getwindowgeometry", "--shell", id) ?? "";
                 if (geometry.Contains($"WIDTH={w}\n") && geometry.Contains($"HEIGHT={h}\n"))

@@ -135,7 +135,7 @@ public class InputTests
             Assert.False(r.TimedOut, "the game did not close on SIGTERM");
             Assert.Equal(0, r.ExitCode);
             var log = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
-            Assert.Contains("Closing on a signal", log);
+            Assert.Contains(log, l => l.StartsWith("Closing on a signal")); // from the game's thread, or the signal's when a frame is long
             Assert.Equal("Dropwell closed", log[^1]);
         }
         finally { Directory.Delete(dir, true); }

@@ -76,7 +76,7 @@ public class WindowSizeTests
                 Assert.True(log.WaitFor("Dropwell started"), log.Text());
                 var clock = Stopwatch.StartNew();
                 string window = null;
-                while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(x.Display, "Dropwell").FirstOrDefault(); Thread.Sleep(50); }
+                while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(x.Display, "Dropwell", game.Id).FirstOrDefault(); Thread.Sleep(50); }
                 Assert.NotNull(window);
                 drive(window, log);
                 Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
