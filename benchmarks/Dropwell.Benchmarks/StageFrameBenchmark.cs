@@ -27,7 +27,7 @@ public class StageFrameBenchmark
     public void Setup()
     {
         game = HeadlessGame.Start(new HeadlessOptions());
-        if (!game.StartRound()) throw new InvalidOperationException("the round did not start");
+        if (!game.StartRound()) throw new InvalidOperationException("the round did not start from the menu");
         var spawner = game.FindObjectOfType<BlockSpawner>();
         var lines = game.FindObjectOfType<LineChecker>();
         player = game.FindObjectOfType<Player>();
