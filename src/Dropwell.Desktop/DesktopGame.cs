@@ -37,6 +37,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private IAudioBackend audio;
     private RenderListRenderer renderer;
     private Startup.ScenePreloader preloader;
+    private InputRecording recording, replay;
+    private InputReplay replayer;
+    private int recordSeed;
     private GameView view;
     private int frames;
     /// <summary>Frames of the main scene: --frames, --screenshot and the diagnostics count the game's frames, not the loading screen's.</summary>
@@ -113,14 +116,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Action<string> log = logSink.Write;
         audio = MonoGameAudio.Create(assets, log);
-        os = new DesktopOperatingSystem(options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
+        replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
+        os = new DesktopOperatingSystem(replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        int seed = replay?.seed ?? options.Seed ?? Environment.TickCount;
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         preloader = new Startup.ScenePreloader(audio, assets);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
             preloader = preloader,
-            seed = options.Seed ?? Environment.TickCount,
-            store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
+            seed = seed,
+            store = replay != null ? new MemoryStore(replay.store)
+                : GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = audio,
             operatingSystem = os,
             assets = assets,
@@ -130,6 +137,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenWidth = view.width,
             screenHeight = view.height,
         }, dataFolder);
+        if (replay != null) engine.debug.Log($"Replaying {options.ReplayFile}: {replay.events.Count} events in {replay.frames} frames of the game");
+        recordSeed = seed;
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         preloader.renderer = renderer;
         devices.ButtonEvents = new MouseButtonEvents();
@@ -170,10 +179,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
-        devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        if (replay != null) replayer?.BeforeFrame(engine);
+        else devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
         if (IsActive) hadFocus = true;
-        if (hadFocus) engine.application.SetFocus(IsActive);
+        if (hadFocus && replay == null) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
@@ -182,11 +192,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        recording?.AfterFrame();
+        if (replayer != null && replayer.IsFinished(engine)) { engine.debug.Log("Replay finished"); replayer = null; replay = null; Exit(); }
         TellSavedStateTroubles();
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
             engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
+        // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
+        if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
+        {
+            if (options.RecordFile != null && recording == null) recording = RunRecording.Start(engine, recordSeed, os.systemLanguage, 1f / DefaultFrameRate);
+            if (replay != null && replayer == null) { replayer = new InputReplay(replay); replayer.Start(engine); }
+        }
         if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
         if (gameFrames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, gameFrames);
@@ -357,6 +375,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
             window.SaveSettings(log);
+            if (recording != null) RunRecording.Save(recording, options.RecordFile, log);
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
             log("Dropwell closed");

@@ -23,6 +23,20 @@ public static class Program
         }
 
         if (options.Headless) return HeadlessRun.Run(options);
+        if (options.ReplayFile != null)
+        {
+            try { Dropwell.Platform.InputRecording.Load(options.ReplayFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Dropwell: --replay cannot read {options.ReplayFile}: {ex.Message}");
+                return 2;
+            }
+        }
+        if (options.RecordFile != null && CommandLine.ScreenshotTargetProblem(options.RecordFile) is string recordProblem)
+        {
+            Console.Error.WriteLine("Dropwell: " + recordProblem.Replace("--screenshot", "--record"));
+            return 2;
+        }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");

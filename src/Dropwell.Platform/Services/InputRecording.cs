@@ -26,25 +26,30 @@ public sealed class InputRecording : IInputObserver
     public int frames;
 
     private Engine engine;
+    private int baseFrame;
 
-    /// <summary>Starts listening to an engine's input; events are stamped with the frame they reach.</summary>
+    /// <summary>
+    /// Starts listening to an engine's input; events are stamped with the frame they reach, counted from the next
+    /// frame as frame 1 (a host attaches when its main scene comes in, so the loading screen's length does not count).
+    /// </summary>
     public void Attach(Engine e)
     {
         engine = e;
+        baseFrame = e.time.frameCount;
         e.input.observer = this;
     }
 
     public void Detach()
     {
         if (engine == null) return;
-        frames = engine.time.frameCount;
+        frames = engine.time.frameCount - baseFrame;
         if (engine.input.observer == this) engine.input.observer = null;
         engine = null;
     }
 
     public void Observe(InputEvent e)
     {
-        e.frame = engine.time.frameCount + 1;
+        e.frame = engine.time.frameCount + 1 - baseFrame;
         if (e.kind is InputEventKind.FingerDown or InputEventKind.FingerMove or InputEventKind.FingerUp or InputEventKind.Pointer)
         {
             e.x /= Math.Max(1, engine.screen.width);
@@ -56,7 +61,7 @@ public sealed class InputRecording : IInputObserver
     /// <summary>Keeps the frame count up to date while recording (a host calls it after each frame, so a run cut short keeps its length).</summary>
     public void AfterFrame()
     {
-        if (engine != null) frames = engine.time.frameCount;
+        if (engine != null) frames = engine.time.frameCount - baseFrame;
     }
 
     // ------------------------------------------------------------------ the file

@@ -7,16 +7,20 @@ namespace Dropwell.Platform;
 public sealed class InputReplay
 {
     private readonly InputRecording recording;
-    private int next;
+    private int next, baseFrame = -1;
 
     public InputReplay(InputRecording recording) { this.recording = recording; }
 
     /// <summary>True once every recorded frame has run.</summary>
-    public bool IsFinished(Engine engine) => engine.time.frameCount >= recording.frames;
+    public bool IsFinished(Engine engine) => baseFrame >= 0 && engine.time.frameCount - baseFrame >= recording.frames;
+
+    /// <summary>The next frame is the recording's frame 1 (a host starts the replay when its main scene comes in).</summary>
+    public void Start(Engine engine) => baseFrame = engine.time.frameCount;
 
     public void BeforeFrame(Engine engine)
     {
-        int frame = engine.time.frameCount + 1;
+        if (baseFrame < 0) Start(engine);
+        int frame = engine.time.frameCount + 1 - baseFrame;
         var events = recording.events;
         // events recorded for frames that are already past (a replay joined late) still arrive, in order
         while (next < events.Count && events[next].frame <= frame)
