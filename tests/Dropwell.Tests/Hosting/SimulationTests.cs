@@ -27,6 +27,8 @@ public class SimulationTests
         Assert.True(r.coins > 0 && r.meteors > 0 && r.meteorShowers > 0);
         Assert.True(r.skillsUsed > 0 && r.boostersUsed > 0 && r.shieldsUsed > 0,
             $"skills {r.skillsUsed}, boosters {r.boostersUsed}, shields {r.shieldsUsed}");
+        // the video shown for a respawn, and the round going on after it
+        Assert.True(r.videosWatched > 0 && r.respawns > 0, $"videos {r.videosWatched}, respawns {r.respawns}");
         Assert.Equal(0, r.errorLines);
         Assert.Equal(0, r.faults);
     }
