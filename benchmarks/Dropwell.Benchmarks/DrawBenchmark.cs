@@ -65,8 +65,9 @@ public static class DrawBenchmark
         {
             view = GameView.Fit(540, 960);
             scene = HeadlessGame.Start(new HeadlessOptions { Strict = false, Store = new Dictionary<string, object>(), ScreenWidth = view.width, ScreenHeight = view.height });
+            if (!scene.StartRound()) throw new InvalidOperationException("the first round never started");
+            scene.Step(60); // into the round: the first block on its way
             player = new SelfPlayer(scene.Engine);
-            scene.Step(120); // into the round: the first block on its way
             renderer = new RenderListRenderer(GraphicsDevice, scene.Engine.assets, _ => { });
             batch = new SpriteBatch(GraphicsDevice);
             white = new Texture2D(GraphicsDevice, 1, 1);

@@ -8,7 +8,8 @@ namespace Dropwell.Benchmarks;
 /// <summary>
 /// Plays the main scene like a cautious player with two fingers on the on-screen buttons: one finger holds the
 /// left or right button to get out from under the falling block, the other taps jump when a block stands in the
-/// way; a second after a game over it presses Enter for a new round. Allocates nothing while it plays.
+/// way. It starts the first round from the menu with the play button and, a second after each game over, starts a
+/// new one as the replay button does. Allocates nothing while it plays.
 /// </summary>
 public sealed class SelfPlayer
 {
@@ -18,9 +19,12 @@ public sealed class SelfPlayer
     private Player player;
     private EndGame endGame;
     private Transform well;
+    private UIButton play;
+    private Dropwell.UI.Tutorial tutorial;
+    private bool playing;
     private Vector2 left, right, jump;
     private int moving;            // −1 left, 1 right, 0 finger up
-    private bool jumpDown, enterDown;
+    private bool jumpDown;
     private int framesOver, wanderUntil, wander = 1;
 
     /// <summary>Game overs seen, and new rounds started.</summary>
@@ -38,6 +42,8 @@ public sealed class SelfPlayer
         player = scene?.FindObjectOfType<Player>();
         endGame = scene?.FindObjectOfType<EndGame>();
         well = scene?.Find("Well")?.transform;
+        play = scene?.Find("PlayButton")?.GetComponent<UIButton>();
+        tutorial = scene?.FindObjectOfType<Dropwell.UI.Tutorial>();
         var cam = scene != null ? Camera.Main(scene) : null;
         if (player == null || endGame == null || well == null || cam == null) { player = null; return false; }
         left = Screen(cam, "ButtonLeft");
@@ -58,13 +64,20 @@ public sealed class SelfPlayer
         frame++;
         if (!Ready()) return;
         var input = engine.input;
-        if (enterDown) { input.KeyUp(KeyCode.Return); enterDown = false; lastReplayFrame = frame; replays++; }
         if (jumpDown) { input.FingerUp(JumpFinger, jump); jumpDown = false; }
 
+        if (!playing)
+        {
+            // the menu: the first round begins with the play button
+            if (tutorial != null && tutorial.show == 1) tutorial.Hide();
+            if (well.childCount > 0 && !endGame.gameOver) playing = true;
+            else if (play != null && play.IsInteractable() && frame % 30 == 0) play.Click();
+            return;
+        }
         if (endGame.gameOver)
         {
             if (framesOver++ == 0) { gameOvers++; Hold(0); }
-            if (framesOver == 60) { input.KeyDown(KeyCode.Return); enterDown = true; }
+            if (framesOver == 60) { endGame.Replay(); lastReplayFrame = frame; replays++; }
             return;
         }
         framesOver = 0;

@@ -30,7 +30,7 @@ public class TouchRoutingBenchmark
     public void Setup()
     {
         game = HeadlessGame.Start(new HeadlessOptions { Strict = false, Store = new Dictionary<string, object>() });
-        game.Step();
+        if (!game.StartRound()) throw new InvalidOperationException("the first round never started");
         end = game.FindObjectOfType<EndGame>();
         var cam = Camera.Main(game.Scene);
         string[] buttons = { "ButtonRight", "ButtonJump" };

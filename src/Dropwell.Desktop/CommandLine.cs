@@ -29,6 +29,7 @@ public sealed class DesktopOptions
     public bool TestCard;
     /// <summary>Diagnostics: open a screen of the outside services half a second after the start.</summary>
     public string ShowService;
+    public string OpenShop;
     /// <summary>Checks: the hero's sprite name to play with (saved as the chosen hero).</summary>
     public string Hero;
     /// <summary>Checks: the owned "Boost 10", "Boost 20" and "Shield" counts to save before the round.</summary>
@@ -67,7 +68,8 @@ public static class CommandLine
         "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
         "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n" +
         "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
-        "                      video, second-video or banner\n";
+        "                      video, second-video or banner\n" +
+        "  --open-shop NAME    open a shop over the game: heroes, boosters or backgrounds\n";
 
     public const int MinWindowSide = 160, MaxWindowSide = 16384;
     private const string MinWindowSize = "160x160";
@@ -200,6 +202,11 @@ public static class CommandLine
                         o.ShowService = Value();
                         if (!Dropwell.Services.ServicesDiagnostics.Names.Contains(o.ShowService))
                             throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Services.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
+                        break;
+                    case "--open-shop":
+                        o.OpenShop = Value();
+                        if (!Dropwell.UI.ShopsDiagnostics.Names.Contains(o.OpenShop))
+                            throw new FormatException($"--open-shop needs one of {string.Join(", ", Dropwell.UI.ShopsDiagnostics.Names)}, not '{o.OpenShop}'");
                         break;
                     case "--hero":
                         var name = Value();

@@ -182,6 +182,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
         if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
+        if (frames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
         if (options.TraceStage) Diagnostics.StageTrace.Write(engine, frames);
         FollowFrameRate();

@@ -42,7 +42,18 @@ public sealed class InputDevices
         if (!touched) SampleMouse(input, view, mouse);
         // the pointer over the game's screen, pressed or not: it shows which button is under it
         input.PointerAt(!touched && view.Contains(mouse.X, mouse.Y) ? view.FromWindow(mouse.X, mouse.Y) : null);
+        SampleWheel(input, mouse);
         SampleKeys(input, keyboard, pad);
+    }
+
+    private int? lastWheel;
+
+    /// <summary>The wheel's turn since the last sample, in notches (120 units each).</summary>
+    private void SampleWheel(Input input, in MouseState mouse)
+    {
+        int wheel = mouse.ScrollWheelValue;
+        if (lastWheel is int last && wheel != last) input.Scroll((wheel - last) / 120f);
+        lastWheel = wheel;
     }
 
     /// <summary>Button events from SDL, when it gives them; else the button is polled once a frame.</summary>

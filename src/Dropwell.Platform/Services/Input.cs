@@ -54,6 +54,9 @@ public sealed class Input
     public bool mouseMoved { get; private set; }
     private Vector2 pendingMouse;
     private bool pendingMousePresent;
+    /// <summary>Notches the mouse wheel turned since the last frame: positive away from the player (up), negative toward.</summary>
+    public float mouseScrollDelta { get; private set; }
+    private float pendingScroll;
 
     // ---------------------------------------------------------------- host side
 
@@ -84,6 +87,9 @@ public sealed class Input
         pendingMousePresent = position.HasValue;
         if (position.HasValue) pendingMouse = position.Value;
     }
+
+    /// <summary>The host reports the mouse wheel turned by some notches (positive: up).</summary>
+    public void Scroll(float notches) => pendingScroll += notches;
 
     public void KeyDown(KeyCode k)
     {
@@ -119,6 +125,8 @@ public sealed class Input
         mouseMoved = pendingMousePresent && (!mousePresent || pendingMouse != mousePosition);
         mousePresent = pendingMousePresent;
         if (pendingMousePresent) mousePosition = pendingMouse;
+        mouseScrollDelta = pendingScroll;
+        pendingScroll = 0;
         foreach (var k in tapsShown) if (held.Remove(k)) pendingUp.Add(k);
         tapsShown.Clear();
         (tapsShown, tapsToShow) = (tapsToShow, tapsShown);

@@ -2,7 +2,8 @@ namespace Dropwell.Platform;
 
 /// <summary>
 /// Routes the frame's touches to the UI, once per frame before the fixed steps: a press and a release on
-/// the same button click it; a finger that moves on a scroll view drags it (and no longer clicks).
+/// the same button click it; a finger that moves on a scroll view drags it (and no longer clicks); the mouse
+/// wheel scrolls the scroll view under the pointer.
 /// The topmost raycast target under a finger takes it: the last one drawn. Touches are not consumed;
 /// the game's own touch routing sees the same touches. A button whose object carries <see cref="TouchMessages"/>
 /// also hears the touch messages: "onTouchDown" when a finger lands on it, "onTouchExit" when the finger slides
@@ -44,6 +45,16 @@ public sealed class EventSystem
                 case TouchPhase.Canceled: Cancel(t.fingerId); break;
             }
         }
+        if (input.mouseScrollDelta != 0 && input.mousePresent) Wheel(scene, ToReference(input.mousePosition, screen), input.mouseScrollDelta);
+    }
+
+    /// <summary>The mouse wheel scrolls the scroll view under the pointer.</summary>
+    private void Wheel(Scene scene, Vector2 p, float notches)
+    {
+        var hit = Raycast(scene, p);
+        if (hit == null) return;
+        var scroll = InParents<ScrollRect>(hit.gameObject);
+        if (scroll != null && scroll.isActiveAndEnabled) scroll.Wheel(notches);
     }
 
     /// <summary>A point of the screen (pixels, origin bottom-left) on the 1080 × 1920 reference screen.</summary>

@@ -219,12 +219,18 @@ public sealed class FocusNavigator : Component
     /// <summary>A button's rectangle on the reference screen.</summary>
     internal static Rect RectOf(UIButton b) => b.rectTransform != null ? UIWalker.ScreenRect(b.rectTransform) : default;
 
-    /// <summary>Whether a button's rectangle has a size and lies at least partly on the reference screen.</summary>
+    /// <summary>
+    /// Whether a button's rectangle has a size and lies at least partly on the reference screen. A button in a
+    /// scroll view counts where its view is: scrolled away, it is still reachable, and the view brings it back.
+    /// </summary>
     internal static bool OnScreen(UIButton b)
     {
         if (b.rectTransform == null) return false;
         var r = UIWalker.ScreenRect(b.rectTransform);
+        if (r.width <= 1 || r.height <= 1) return false;
+        var scroll = EventSystem.InParents<ScrollRect>(b.gameObject);
+        if (scroll != null && scroll.rectTransform != null) r = UIWalker.ScreenRect(scroll.viewport ?? scroll.rectTransform);
         var size = RectTransform.ReferenceSize;
-        return r.width > 1 && r.height > 1 && r.xMax > 0 && r.yMax > 0 && r.xMin < size.x && r.yMin < size.y;
+        return r.xMax > 0 && r.yMax > 0 && r.xMin < size.x && r.yMin < size.y;
     }
 }

@@ -4,6 +4,8 @@ namespace Dropwell.Platform;
 /// A vertical scroll view: the <see cref="content"/> rectangle slides up and down behind the
 /// <see cref="viewport"/> (its own rectangle when none is set), which cuts it off. The content follows a
 /// dragging finger, keeps a little speed after the finger lifts, and never leaves the viewport's span.
+/// The mouse wheel over it scrolls it, and when the keys move the focus to a button inside the content, the
+/// content scrolls until that button is in view.
 /// </summary>
 public sealed class ScrollRect : Component
 {
@@ -13,6 +15,10 @@ public sealed class ScrollRect : Component
     public bool inertia = true;
     /// <summary>Fraction of the speed left after one second of gliding.</summary>
     public float decelerationRate = 0.135f;
+    /// <summary>Reference pixels one notch of the mouse wheel scrolls.</summary>
+    public float wheelStep = 160;
+    /// <summary>Room left between a button brought into view and the viewport's edge.</summary>
+    public float focusMargin = 20;
 
     /// <summary>Reference pixels per second (positive: the content moves up).</summary>
     public float velocity { get; private set; }
@@ -66,9 +72,55 @@ public sealed class ScrollRect : Component
 
     internal void EndDrag() => dragging = false;
 
+    /// <summary>The wheel turned over the view: up (positive) shows what lies above.</summary>
+    internal void Wheel(float notches)
+    {
+        if (content == null || !vertical) return;
+        velocity = 0;
+        MoveContent(-notches * wheelStep);
+        Clamp();
+    }
+
+    /// <summary>Scrolls the least distance that puts the rectangle (inside the content) wholly in view, if it fits.</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (content == null || target == null) return;
+        var t = UIWalker.ScreenRect(target); var v = UIWalker.ScreenRect(view);
+        float dy = 0;
+        if (t.yMax > v.yMax - focusMargin) dy = v.yMax - focusMargin - t.yMax;
+        else if (t.yMin < v.yMin + focusMargin) dy = v.yMin + focusMargin - t.yMin;
+        if (dy == 0) return;
+        velocity = 0;
+        MoveContent(dy);
+        Clamp();
+    }
+
+    private FocusNavigator navigator;
+    private bool navigatorSought;
+    private UIButton followed;
+
+    /// <summary>A focus moved by the keys onto a button of the content brings it into view (not one the pointer gave).</summary>
+    private void FollowFocus()
+    {
+        if (!navigatorSought) { navigator = scene.FindObjectOfType<FocusNavigator>(); navigatorSought = true; }
+        var f = navigator?.focused;
+        if (f == followed) return;
+        followed = f;
+        if (f == null || dragging || Input.mouseMoved || Input.touchCount > 0) return;
+        if (!IsBelow(f.transform, content)) return;
+        ScrollIntoView(f.rectTransform);
+    }
+
+    private static bool IsBelow(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.parent) if (p == ancestor) return true;
+        return false;
+    }
+
     protected internal override void Update()
     {
         if (content == null) return;
+        FollowFocus();
         var dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
         var y = content.position.y;

@@ -25,7 +25,9 @@ public static class MainSceneBuilder
         // the tutorial starts before the menu, whose start step opens it at the first start
         var tutorial = TutorialBuilder.Build(scene);
         var menu = MenuBuilder.Build(scene, tutorial);
-        // the round's screen hides the menu and the tutorial during play
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial);
+        // over the menu; the chosen background also shows behind the tutorial
+        var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
+        // the round's screen hides the menu, the tutorial and the shops during play
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops);
     }
 }

@@ -76,6 +76,11 @@ public static class MenuBuilder
         menu.rightButtons = h.rightButtons = right;
         menu.bottomButtons = h.bottomButtons = bottom;
 
+        // the shops, down the left edge: heroes, boosters, backgrounds
+        Icon(scene, IconButton(scene, "MenuHeroes", left, new Vector2(100, 170), MenuButtons.HeroShopType), "IconsSpriteSheet_1");
+        Icon(scene, IconButton(scene, "MenuShop", left, new Vector2(100, 0), MenuButtons.ShopType), "IconsSpriteSheet_2");
+        Icon(scene, IconButton(scene, "MenuBackgrounds", left, new Vector2(100, -170), MenuButtons.BackgroundsType), "IconsSpriteSheet_3");
+
         var sound = IconButton(scene, "Sound", right, new Vector2(100, 150), MenuButtons.Sound);
         Icon(scene, sound, MenuButtons.SoundOnIcon);
         Icon(scene, sound, MenuButtons.SoundOffIcon);

@@ -37,7 +37,7 @@ public static class RoundBuilder
     private const float RowButton = 170f, BigButton = 230f;
 
     public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
-        MenuHandles menu, Tutorial tutorial)
+        MenuHandles menu, Tutorial tutorial, ShopsParts shops)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -90,6 +90,9 @@ public static class RoundBuilder
 
         gameCanvas.menu = menu.menu.gameObject;
         gameCanvas.tutorial = tutorial.gameObject;
+        gameCanvas.shop = shops.Shop.gameObject;
+        gameCanvas.heroShop = shops.HeroShop.gameObject;
+        gameCanvas.backgrounds = shops.Backgrounds.gameObject;
 
         var keys = scene.CreateObject("RoundKeys").AddComponent<RoundKeys>();
         keys.pauseButton = pauseButton.GetComponent<UIButton>();

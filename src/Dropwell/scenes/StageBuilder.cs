@@ -30,7 +30,7 @@ public static class StageBuilder
 
     public static StageParts Build(Scene scene)
     {
-        BuildBackground(scene);
+        var (background, clouds) = BuildBackground(scene);
         var well = scene.CreateObject("Well");
         well.transform.position = WellOrigin;
         BuildFloor(scene);
@@ -51,7 +51,7 @@ public static class StageBuilder
 
         BuildScore(scene);
         return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall,
-            leftSensor, rightSensor);
+            leftSensor, rightSensor, background, clouds);
     }
 
     /// <summary>The score at the top of the game screen.</summary>
@@ -70,13 +70,31 @@ public static class StageBuilder
         label.AddComponent<ScoreCounter>().text = text;
     }
 
-    private static void BuildBackground(Scene scene)
+    /// <summary>The x of each cloud layer behind the stage, and its size: two clouds, one each side of the sky.</summary>
+    private static readonly (float x, float scale)[] CloudLayers = { (-1.55f, 1f), (1.7f, 0.8f) };
+
+    /// <summary>The picture behind the stage and its clouds; the backgrounds shop puts the chosen background's on both.</summary>
+    private static (SpriteRenderer background, GameObject clouds) BuildBackground(Scene scene)
     {
         var bg = scene.CreateObject("Background");
         var sr = bg.AddComponent<SpriteRenderer>();
         sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Background(Background), StageGeometry.Sprites.Background(Background));
         sr.size = StageGeometry.ViewSize;
         sr.sortingOrder = -100;
+
+        var clouds = scene.CreateObject("Clouds");
+        var cloudSprite = scene.engine.resources.LoadAll(StageGeometry.Sheets.Clouds(Background)).FirstOrDefault();
+        for (int i = 0; i < CloudLayers.Length; i++)
+        {
+            var (x, scale) = CloudLayers[i];
+            var layer = scene.CreateObject("CloudLayer" + i, clouds);
+            layer.transform.position = new Vector3(x, StageGeometry.FromTopToStageY(-300), 0f);
+            layer.transform.localScale = new Vector3(scale, scale, 1f);
+            var cr = layer.AddComponent<SpriteRenderer>();
+            cr.sprite = cloudSprite;
+            cr.sortingOrder = -90 + i;
+        }
+        return (sr, clouds);
     }
 
     private static void BuildFloor(Scene scene)

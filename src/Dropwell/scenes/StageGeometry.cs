@@ -37,6 +37,9 @@ public static class StageGeometry
         ViewLeft + canvas.x / ReferenceSize.x * ViewSize.x,
         ViewBottom + canvas.y / ReferenceSize.y * ViewSize.y);
 
+    /// <summary>The height on the stage shown at a height of the reference screen counted from its top (−300: 300 below the top).</summary>
+    public static float FromTopToStageY(float fromTop) => ViewTop + fromTop / ReferenceSize.y * ViewSize.y;
+
     /// <summary>The sprite sheets, by their path under the assets folder.</summary>
     public static class Sheets
     {
@@ -48,6 +51,9 @@ public static class StageGeometry
 
         /// <summary>A background's full-screen picture ("SummerMeadow" is in "Sprites/Backgrounds/SummerMeadow").</summary>
         public static string Background(string name) => "Sprites/Backgrounds/" + name;
+
+        /// <summary>A background's clouds: the one picture of "Sprites/Backgrounds/Clouds/" and the background's name.</summary>
+        public static string Clouds(string name) => "Sprites/Backgrounds/Clouds/" + name;
     }
 
     /// <summary>The names of the pictures inside the sheets.</summary>

@@ -14,6 +14,8 @@ namespace Dropwell.Scenes;
 /// <param name="RightWall">The right wall's object.</param>
 /// <param name="LeftSensor">The hero's left side sensor.</param>
 /// <param name="RightSensor">The hero's right side sensor.</param>
+/// <param name="Background">The picture behind the stage.</param>
+/// <param name="Clouds">The parent of the cloud layers behind the stage.</param>
 public sealed record StageParts(
     GameObject Well,
     Player Hero,
@@ -23,4 +25,6 @@ public sealed record StageParts(
     GameObject LeftWall,
     GameObject RightWall,
     PlayerSideCollisions LeftSensor,
-    PlayerSideCollisions RightSensor);
+    PlayerSideCollisions RightSensor,
+    SpriteRenderer Background,
+    GameObject Clouds);

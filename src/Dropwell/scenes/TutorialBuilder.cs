@@ -39,6 +39,18 @@ public static class TutorialBuilder
 
         var panel = Rect(scene, "Panel", backg, new Vector2(0.5f, 0.5f), Vector2.zero, PanelSize);
         Picture(scene, panel, UiSheet, "Panel", sliced: true, raycast: true);
+        // the background in play shows faintly through the sheet, its clouds at the top (the backgrounds shop sets both)
+        var picture = Stretched(scene, "BackgroundPicture", panel);
+        picture.rectTransform.sizeDelta = new Vector2(-48, -48);
+        var backgroundPicture = picture.AddComponent<Image>();
+        backgroundPicture.color = new Color(1f, 1f, 1f, 0.22f);
+        backgroundPicture.raycastTarget = false;
+        var clouds = Rect(scene, "Clouds", panel, Top, new Vector2(0, -300), new Vector2(800, 500));
+        var cloudsPicture = clouds.AddComponent<Image>();
+        cloudsPicture.color = new Color(1f, 1f, 1f, 0.45f);
+        cloudsPicture.preserveAspect = true;
+        cloudsPicture.raycastTarget = false;
+        tutorial.pictures = new TutorialPictures(backgroundPicture, cloudsPicture);
 
         var texts = new Text[16];
         texts[0] = Label(scene, "Title", panel, new Vector2(0, -95), new Vector2(760, 130), 78, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);

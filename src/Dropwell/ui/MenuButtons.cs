@@ -35,6 +35,9 @@ public sealed class MenuButtons : Component
         if (buttonType == Sound) ChangeSound(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND));
         if (buttonType == Music) ChangeMusic(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC));
         menu = FindObjectOfType<MenuCanvas>();
+        heroShop ??= FindObjectOfType<HeroShop>();
+        shop ??= FindObjectOfType<Shop>();
+        backgrounds ??= FindObjectOfType<Backgrounds>();
         ratingsButton = scene.Find(RatingsGroup);
         rateButton = scene.Find(RateGroup);
         soundID = SoundEffects.Load(Tutorial.ButtonSound);

@@ -17,6 +17,8 @@ public sealed class Tutorial : BackgroundPanel
 
     /// <summary>The alert on the menu's tutorial button, with its blinking animation.</summary>
     public GameObject tutorialAlert;
+    /// <summary>The picture of the background in play behind the page, and its clouds.</summary>
+    public TutorialPictures pictures;
     public GameObject tipsBtn;
     /// <summary>The general pictures, shown on the general page only.</summary>
     public GameObject[] brickObjects = System.Array.Empty<GameObject>();

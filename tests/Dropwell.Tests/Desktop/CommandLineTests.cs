@@ -129,7 +129,7 @@ public class CommandLineTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input", "--hero", "--power-ups" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input", "--hero", "--power-ups", "--trace-stage" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

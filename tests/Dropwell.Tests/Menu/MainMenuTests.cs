@@ -280,8 +280,9 @@ public class MainMenuTests
         using var m = new MenuScene();
         m.Settle();
         var seen = new HashSet<string>();
-        for (int i = 0; i < 10; i++) { seen.Add(m.focused); m.Key(KeyCode.Tab); }
-        Assert.Equal(new HashSet<string> { "PlayButton", "Sound", "Music", "TutorialButton", "MenuGameService", "MenuRateAndShare" }, seen);
+        for (int i = 0; i < 12; i++) { seen.Add(m.focused); m.Key(KeyCode.Tab); }
+        Assert.Equal(new HashSet<string> { "PlayButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "TutorialButton",
+            "MenuGameService", "MenuRateAndShare" }, seen);
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
         var path = new List<string>();
         foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })

@@ -1,0 +1,78 @@
+using System.Globalization;
+using Dropwell.Core;
+using Dropwell.Platform;
+using Dropwell.Scenes;
+
+namespace Dropwell.UI;
+
+/// <summary>
+/// The small panel of the backgrounds shop that slides up to ask: buy this background (with its price), or
+/// select it when it is owned. It stays still until its first <see cref="Show"/>.
+/// </summary>
+public sealed class BackgroundConfirm : SlidingPanel
+{
+    public RectTransform rec;
+    public Backgrounds backgrounds;
+    /// <summary>The label of the action button.</summary>
+    public Text btnText;
+    /// <summary>The question.</summary>
+    public Text title;
+    public string itemName;
+    public int price;
+    // the look of what is asked about, set by the scene
+    public Image preview;
+    public GameObject priceTag;
+    public Text priceLabel;
+    /// <summary>The panel's keys start on its action button.</summary>
+    public FocusScope scope;
+
+    public BackgroundConfirm() => show = 0;
+
+    protected override RectTransform movingRect => rectTransform;
+
+    protected override void Start()
+    {
+        backgrounds = FindObjectOfType<Backgrounds>();
+        rec = rectTransform;
+        curPos = endPos;
+    }
+
+    protected override void Update() => StepTowardTarget();
+
+    public void Show(string itemName, int price)
+    {
+        this.itemName = itemName;
+        this.price = price;
+        BeginShow();
+        var lng = LanguageHelper.Of(this);
+        bool owned = Backgrounds.IsOwned(PlayerPrefs, itemName);
+        if (owned)
+        {
+            if (btnText != null) btnText.text = lng.buttons[1];
+            if (title != null) title.text = lng.buttons[1] + "?";
+        }
+        else
+        {
+            if (btnText != null) btnText.text = lng.buttons[0];
+            if (title != null) title.text = lng.buttons[5];
+        }
+        if (preview != null) preview.sprite = Resources.GetSprite(StageGeometry.Sheets.Background(itemName), StageGeometry.Sprites.Background(itemName));
+        priceTag?.SetActive(!owned);
+        if (priceLabel != null) priceLabel.text = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void BuyItem()
+    {
+        backgrounds.PlaySound();
+        backgrounds.BuyBackground(itemName, price);
+    }
+
+    /// <summary>The close button: a click, and the panel goes.</summary>
+    public void Close()
+    {
+        backgrounds.PlaySound();
+        BeginHide();
+    }
+
+    public void Hide() => BeginHide();
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Dropwell.Core;
+using Dropwell.Platform;
+
+namespace Dropwell.UI;
+
+/// <summary>
+/// The booster shop: a panel over the main menu where coins buy the +10 and +20 score boosters and the shield.
+/// It shows the balance and how many of each the player owns. The menu's booster button opens it, and so do the
+/// hero shop and the backgrounds shop when the player lacks coins for a purchase.
+/// </summary>
+public sealed class Shop : BackgroundPanel
+{
+    public const string ButtonSound = "button.ogg";
+
+    public Text title, coins;
+    /// <summary>The panel's row of items (kept for the scene; no behaviour reads it).</summary>
+    public GameObject boostBtn;
+    /// <summary>"x" and the owned count of the +10 booster, the +20 booster and the shield, in that order.</summary>
+    public Text[] boostCounts = new Text[3];
+    /// <summary>The captions of the three items, in the same order.</summary>
+    public Text[] boostTexts = new Text[3];
+    public RectTransform rec;
+    public MenuCanvas menu;
+    public int buttonSoundID;
+
+    private static readonly string[] CountKeys = { PrefsNames.PREF_BOOST_10, PrefsNames.PREF_BOOST_20, PrefsNames.PREF_BOOST_SHIELD };
+
+    protected override void Start()
+    {
+        base.Start();
+        menu = FindObjectOfType<MenuCanvas>();
+        rec = backg.rectTransform;
+        SetCaptions();
+        buttonSoundID = SoundEffects.Load(ButtonSound);
+    }
+
+    private void SetCaptions()
+    {
+        var lng = LanguageHelper.Of(this);
+        for (int i = 0; i < boostTexts.Length && i < 3; i++)
+            if (boostTexts[i] != null) boostTexts[i].text = lng.titles[5 + i];
+    }
+
+    public override void Show()
+    {
+        SetCaptions();
+        if (title != null) title.text = LanguageHelper.Of(this).titles[1];
+        base.Show();
+        if (menu != null) menu.menuHidden = true;
+        CheckBoostBtn();
+        UpdateCoins();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        if (menu == null) return;
+        menu.EnableButtons(true);
+        menu.menuHidden = false;
+    }
+
+    /// <summary>Each count label reads "x" and the saved count ("x3").</summary>
+    public void CheckBoostBtn()
+    {
+        for (int i = 0; i < boostCounts.Length && i < CountKeys.Length; i++)
+            if (boostCounts[i] != null)
+                boostCounts[i].text = "x" + PlayerPrefs.GetInt(CountKeys[i], 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void UpdateCoins()
+    {
+        if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void PlayButtonSound()
+    {
+        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(buttonSoundID);
+    }
+}
