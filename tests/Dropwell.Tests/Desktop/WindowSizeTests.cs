@@ -84,6 +84,23 @@ public class WindowSizeTests
         Assert.False(r.TimedOut, "the game did not close");
     }
 
+    /// <summary>
+    /// F11 with the pointer over the window (with no window manager the keyboard follows the pointer), pressed again
+    /// if the game has not said <paramref name="outcome"/> in a while (on a loaded machine the pointer can be late).
+    /// </summary>
+    private void PressF11(string window, GameLog log, string outcome)
+    {
+        int before = log.Count(outcome);
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
+            Thread.Sleep(300);
+            XTools.Run(x.Display, "xdotool", "key", "F11");
+            if (log.WaitFor(outcome, before + 1, TimeSpan.FromSeconds(8))) return;
+        }
+        Assert.Fail($"F11 did not reach the game:\n{log.Text()}");
+    }
+
     [SkippableFact]
     public void SizePlaceAndFullScreenAreKeptBesideTheSavedState()
     {
@@ -106,23 +123,18 @@ public class WindowSizeTests
             RunWindow(dir, (window, log) =>
             {
                 again = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
-                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
-                Thread.Sleep(300);
-                XTools.Run(x.Display, "xdotool", "key", "F11");
+                PressF11(window, log, "Full screen");
                 WindowGeometry.WaitFor(x.Display, window, g => g.width > 450);
-                Assert.True(log.WaitFor("Full screen"), log.Text());
             });
             Assert.Equal("100,40 450x800", again);
 
             // full screen at the end of the last run: the next starts in full screen; leaving it gives the window back
             var (sw, sh) = Screen();
             string full = null, back = null;
-            RunWindow(dir, (window, _) =>
+            RunWindow(dir, (window, log) =>
             {
                 full = WindowGeometry.WaitFor(x.Display, window, g => g.width == sw);
-                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
-                Thread.Sleep(300);
-                XTools.Run(x.Display, "xdotool", "key", "F11");
+                PressF11(window, log, "Window");
                 back = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
             });
             Assert.Equal($"0,0 {sw}x{sh}", full);
