@@ -26,7 +26,7 @@ public class StageFrameBenchmark
     public void Setup()
     {
         game = HeadlessGame.Start(new HeadlessOptions());
-        game.Step();
+        if (!game.StartRound()) throw new InvalidOperationException("the round did not start from the menu");
         var spawner = game.FindObjectOfType<BlockSpawner>();
         var lines = game.FindObjectOfType<LineChecker>();
         player = game.FindObjectOfType<Player>();

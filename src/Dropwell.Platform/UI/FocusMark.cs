@@ -38,8 +38,38 @@ public sealed class FocusMark : Graphic
         float glow = 0.85f + 0.15f * MathF.Sin(engine.time.unscaledTime * 5f);
         var c = color; c.a *= alpha * glow;
         var rim = rimColor; rim.a *= alpha;
+        // a button in a scroll view is framed only inside the view: scrolled away, its frame goes with it
+        itemClipped = MaskOf(navigator.focused, out itemClip);
+        if (itemClipped) itemClip = Grow(itemClip, padding + thickness + 3);
         Frame(into, Grow(outer, 3), thickness + 6, rim);
         Frame(into, outer, thickness, c);
+    }
+
+    private bool itemClipped;
+    private Rect itemClip;
+
+    /// <summary>The rectangle the masks above a button cut it to, if any.</summary>
+    private static bool MaskOf(UIButton b, out Rect clip)
+    {
+        clip = default;
+        bool any = false;
+        for (var t = b.transform.parent; t != null; t = t.parent)
+        {
+            if (t is not RectTransform rt) continue;
+            var m = t.gameObject.GetComponent<RectMask2D>();
+            if (m == null || !m.enabled) continue;
+            var r = UIWalker.ScreenRect(rt);
+            clip = any ? Intersect(clip, r) : r;
+            any = true;
+        }
+        return any;
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
@@ -60,6 +90,8 @@ public sealed class FocusMark : Graphic
         color = c,
         fillAmount = 1,
         borderScale = 1,
+        clipped = itemClipped,
+        clipRect = itemClip,
         source = gameObject,
     });
 }

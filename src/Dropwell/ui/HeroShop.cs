@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dropwell.Core;
+using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
 namespace Dropwell.UI;
@@ -98,6 +99,8 @@ public sealed class HeroShop : BackgroundPanel
     /// <summary>The balance, and every tile's look (owned, within reach, chosen) for it.</summary>
     public void UpdateCoins()
     {
+        // the coin counter over the stage shows the same balance
+        FindObjectOfType<CoinSpawner>()?.UpdateCoins();
         if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
         if (content == null) return;
         foreach (var tile in content.transform.children) tile.gameObject.GetComponent<HeroShopItems>()?.ShowState();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dropwell.Core;
+using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
 namespace Dropwell.UI;
@@ -70,6 +71,8 @@ public sealed class Shop : BackgroundPanel
 
     public void UpdateCoins()
     {
+        // the coin counter over the stage shows the same balance
+        FindObjectOfType<CoinSpawner>()?.UpdateCoins();
         if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -58,6 +58,7 @@ public class HeroShopTests
         Assert.Equal(0, s.Coins);
         Assert.Equal("Open", s.Saved(tile));
         Assert.Equal("0", s.heroShop.coins.text);
+        Assert.Equal("0", s.game.Find("CoinCount").GetComponent<Text>().text); // the stage's counter too
         // the select button is there without reopening; the hero in play is still the old one
         Assert.True(s.desc.btnSelect.activeInHierarchy);
         Assert.False(s.desc.btnBuy.activeInHierarchy);
@@ -199,5 +200,16 @@ public class HeroShopTests
         s.Key(KeyCode.Return);
         s.Settle();
         Assert.Equal("Item10", s.desc.itemName);
+
+        // the wheel takes the focused tile out of view: its frame stays inside the view
+        s.Tap(s.desc, "BtnClose");
+        s.Settle();
+        s.navigator.Focus(ShopScene.In(s.heroShop, "Item0").GetComponent<UIButton>());
+        s.game.PointAt(view.center.x, view.center.y);
+        s.game.Engine.input.Scroll(-10);
+        s.game.Step();
+        var frame = s.game.Render().items.Where(i => i.source?.GetComponent<FocusMark>() != null).ToList();
+        Assert.NotEmpty(frame);
+        Assert.All(frame, i => Assert.True(i.clipped && i.clipRect.yMax <= view.yMax + 30, "the frame is cut to the view"));
     }
 }
