@@ -31,7 +31,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
     private readonly TimeFreeze freeze = new();
     private Action<bool> closed;
     private float elapsed;
-    private int tipShown = -1;
+    private int tipShown = -1, secondsShown = -1;
     private BackKey backKey;
     private OutsideServices services;
     private Vector2 pictureRest;
@@ -68,6 +68,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         closed = whenClosed ?? (_ => { });
         elapsed = 0;
         tipShown = -1;
+        secondsShown = -1;
         var texts = ServiceTexts.Of(this);
         serviceLabel.text = texts.videoLabel + (serviceName == FallbackVideoService.ServiceName ? " · 2" : " · 1");
         ShowChosenHero();
@@ -113,7 +114,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
             Show(texts);
             return;
         }
-        countdownText.text = "0";
+        if (secondsShown != 0) { secondsShown = 0; countdownText.text = "0"; }
         countdownRing.fillAmount = 0;
         var tipColor = tipText.color; tipColor.a = 1; tipText.color = tipColor;
         rewardText.text = texts.videoRewardEarned;
@@ -122,7 +123,8 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
 
     private void Show(ServiceTexts texts)
     {
-        countdownText.text = secondsLeft.ToString(CultureInfo.InvariantCulture);
+        int left = secondsLeft;
+        if (left != secondsShown) { secondsShown = left; countdownText.text = left.ToString(CultureInfo.InvariantCulture); }
         countdownRing.fillAmount = 1 - elapsed / Seconds;
         int tip = (int)(elapsed / TipSeconds) % texts.videoTips.Count;
         if (tip != tipShown) { tipShown = tip; tipText.text = texts.videoTips[tip]; }

@@ -5,8 +5,12 @@ using Dropwell.Services;
 namespace Dropwell.Tests.Desktop;
 
 /// <summary>The services' screens in the real window: opened as the menu's buttons will, closed by the pointer or Escape.</summary>
+[Collection(WindowCollection.Name)]
 public class ServicesWindowTests
 {
+    private readonly XDisplay display;
+    public ServicesWindowTests(XDisplay display) { this.display = display; }
+
     /// <summary>The middle of the leaderboard's close button in a window of the default size, from its top-left corner.</summary>
     private static (int x, int y) CloseButtonPoint()
     {
@@ -22,7 +26,6 @@ public class ServicesWindowTests
     [SkippableFact]
     public void TheLeaderboardClosesByItsButtonAndTheVideoByEscape()
     {
-        using var display = XDisplay.Own();
         display.Require("xdotool");
         var (x, y) = CloseButtonPoint();
         var dir = DesktopRun.TempFolder();
@@ -32,7 +35,7 @@ public class ServicesWindowTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "540x960", "--show-service", "leaderboard" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    var log = new GameLog(dir);
+                    var log = new GameLog(dir, game);
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
                     shown = log.WaitFor("Game service: LeaderboardScreen shown");
@@ -46,7 +49,7 @@ public class ServicesWindowTests
             DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "540x960", "--show-service", "video" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
-                    var log = new GameLog(dir);
+                    var log = new GameLog(dir, game);
                     var window = GameWindow.WaitFor(display.Display, log);
                     Assert.NotNull(window);
                     Assert.True(log.WaitFor("Video started (primary service)"));
