@@ -127,7 +127,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }, dataFolder);
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
         devices.ButtonEvents = new MouseButtonEvents();
-        Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); };
+        Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); if (e.Key == Keys.F12) screenshotAsked = true; };
         Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
         WindowIcon.Apply(Window, assets, engine.debug.Log);
         window.Opened(engine.debug.Log);
@@ -262,6 +262,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.debug.Log($"Played sound {Path.GetFileName(path)}");
     }
 
+    private bool screenshotAsked;
+
+    /// <summary>F12's picture: "screenshot-N.png" in the data folder, N the first number not taken.</summary>
+    private string NextScreenshotFile()
+    {
+        for (int n = 1; ; n++)
+        {
+            var file = Path.Combine(dataFolder, $"screenshot-{n}.png");
+            if (!File.Exists(file)) return file;
+        }
+    }
+
     /// <summary>A half-built frame is never shown: see <see cref="DesktopWindow.ReadyToDraw"/>.</summary>
     protected override bool BeginDraw()
     {
@@ -283,6 +295,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.BuildRenderList(renderList);
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
+        if (screenshotAsked)
+        {
+            screenshotAsked = false;
+            Screenshot.Save(GraphicsDevice, NextScreenshotFile(), engine.debug.Log);
+        }
         if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;

@@ -28,6 +28,6 @@ public static class MainSceneBuilder
         // over the menu; the chosen background also shows behind the tutorial
         var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
         // the round's screen hides the menu, the tutorial and the shops during play
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops);
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services);
     }
 }

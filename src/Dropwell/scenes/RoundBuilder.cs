@@ -1,5 +1,6 @@
 using Dropwell.Game.Input;
 using Dropwell.Game.Round;
+using Dropwell.Services;
 using Dropwell.Platform;
 using Dropwell.UI;
 
@@ -34,10 +35,10 @@ public static class RoundBuilder
     private static readonly Color ScoreInk = new(0.96f, 0.55f, 0.1f, 1f);
     private static readonly Color PanelStandIn = new(1f, 0.96f, 0.88f, 1f);
 
-    private const float RowButton = 170f, BigButton = 230f;
+    private const float RowButton = 160f, BigButton = 210f;
 
     public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
-        MenuHandles menu, Tutorial tutorial, ShopsParts shops)
+        MenuHandles menu, Tutorial tutorial, ShopsParts shops, ServicesParts services)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -85,6 +86,8 @@ public static class RoundBuilder
         endGame.controls = controls;
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
+        endGame.adMob = services.Videos;
+        endGame.playServices = services.PlayServices;
         var gameOver = GameOverPanel(scene, screen, endGame);
 
         var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
@@ -140,10 +143,10 @@ public static class RoundBuilder
         var row = Child(scene, screen, "EndGameButtons", new Vector2(0f, -250f), new Vector2(1000f, 260f));
         endGame.background = background;
         endGame.buttons = row;
-        var home = IconButton(scene, row, "ButtonHome", new Vector2(-400f, 0f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
-        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-205f, 0f), RowButton, "Button", LeaderboardIcon, EndGameButtons.Leaderboard);
+        var home = IconButton(scene, row, "ButtonHome", new Vector2(-420f, 0f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
+        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-215f, 0f), RowButton, "Button", LeaderboardIcon, EndGameButtons.Leaderboard);
         var replay = IconButton(scene, row, "ButtonReplay", Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, EndGameButtons.Replay);
-        IconButton(scene, row, "ButtonShare", new Vector2(205f, 0f), RowButton, "Button", ShareIcon, EndGameButtons.Share);
+        IconButton(scene, row, "ButtonShare", new Vector2(215f, 0f), RowButton, "Button", ShareIcon, EndGameButtons.Share);
         RateGroup(scene, row);
         row.SetActive(false);
         scope.firstSelected = replay;
@@ -156,14 +159,14 @@ public static class RoundBuilder
     /// </summary>
     private static void RateGroup(Scene scene, GameObject row)
     {
-        var group = Child(scene, row, EndGameButtons.RateGroupName, new Vector2(400f, 0f), new Vector2(RowButton, RowButton));
+        var group = Child(scene, row, EndGameButtons.RateGroupName, new Vector2(420f, 0f), new Vector2(RowButton, RowButton));
         IconButton(scene, group, "ButtonRate", Vector2.zero, RowButton, "Button", RateIcon, EndGameButtons.Rate);
         // under the button row, centred on the screen
-        var links = Child(scene, group, "RateLinks", new Vector2(-400f, -215f), new Vector2(760f, 170f));
+        var links = Child(scene, group, "RateLinks", new Vector2(-420f, -215f), new Vector2(760f, 170f));
         Picture(scene, links, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
-        LinkButton(scene, links, "MenuGoogle", new Vector2(-270f, 0f), StoreIcon);
-        LinkButton(scene, links, "MenuVK", new Vector2(-90f, 0f), SocialOneIcon);
-        LinkButton(scene, links, "MenuInst", new Vector2(90f, 0f), SocialTwoIcon);
+        LinkButton(scene, links, RateButtons.StoreButton, new Vector2(-270f, 0f), StoreIcon);
+        LinkButton(scene, links, RateButtons.SocialButton1, new Vector2(-90f, 0f), SocialOneIcon);
+        LinkButton(scene, links, RateButtons.SocialButton2, new Vector2(90f, 0f), SocialTwoIcon);
         IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, EndGameButtons.Rate);
         links.SetActive(false);
     }
@@ -174,7 +177,8 @@ public static class RoundBuilder
         var go = Child(scene, parent, name, at, new Vector2(140f, 140f));
         Picture(scene, go, UiSheet, "Button", new Color(1f, 0.62f, 0.1f, 1f), sliced: true).raycastTarget = true;
         Icon(scene, go, "Icon", icon, Vector2.zero, 96f);
-        go.AddComponent<UIButton>();
+        var link = go.AddComponent<RateButtons>();
+        go.AddComponent<UIButton>().onClick.AddListener(link.OnClick);
         return go;
     }
 

@@ -46,11 +46,11 @@ public sealed class Stage : IDisposable
 
     /// <summary>The game as it starts: the first block is on its way.</summary>
     /// <summary>The game of a player past the first start (no gift of boosters, no tutorial), its first round begun.</summary>
-    public static Stage Start(Dictionary<string, object> store = null)
+    public static Stage Start(Dictionary<string, object> store = null, Dropwell.Services.ServiceSettings services = null)
     {
         store ??= new Dictionary<string, object>();
         store.TryAdd("First time bonus", 1);
-        return new(new HeadlessOptions { Store = store });
+        return new(new HeadlessOptions { Store = store, Services = services });
     }
 
     /// <summary>An empty well, the hero standing at its start, nothing falling.</summary>

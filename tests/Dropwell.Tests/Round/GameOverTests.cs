@@ -32,6 +32,10 @@ public class GameOverTests
         // a second end in the same round counts nothing more
         r.EndGame.ShowEndGame();
         Assert.Equal(5, r.Game.Prefs.GetInt("Games count", 0));
+        // the round went to the game service: the round counts and the score
+        r.Game.Step(3);
+        Assert.Contains("achievement: 0, progress: 50, success: True", r.Game.Log);
+        Assert.Contains("score: 3, success: True", r.Game.Log);
     }
 
     [Theory]

@@ -63,12 +63,11 @@ public class ReplayHomeRespawnTests
         r.EndGame.earnedCoins = 2;
         r.Stage.Spawner.gravity = -4.5f;
         r.Lose();
-        r.EndGame.ShowRewardedVideoAd(EndGame.RespawnReward);
-        r.EndGame.GrantReward();
         int ticks = r.Count("countdown.ogg");
-        r.Game.Step(); // the cleared blocks leave at the end of the frame
+        r.Watch("RespawnButton");
+        Assert.False(r.EndGame.gameOver);
 
-        var seen = new List<string>();
+        var seen = new List<string> { "3" };
         var timer = r.EndGame.respawnTimer;
         for (int frame = 0; frame < 200 && r.Stage.Blocks().Count == 0; frame++)
         {
@@ -76,7 +75,7 @@ public class ReplayHomeRespawnTests
             r.Game.Step();
         }
         Assert.Equal(new[] { "3", "2", "1" }, seen);
-        Assert.Equal(3, r.Count("countdown.ogg") - ticks + 1);
+        Assert.Equal(3, r.Count("countdown.ogg") - ticks);
         Assert.False(timer.gameObject.activeInHierarchy);
         Assert.Single(r.Stage.Blocks());
         Assert.Equal(6, r.Stage.Score.GetScore());
@@ -97,8 +96,7 @@ public class ReplayHomeRespawnTests
     {
         using var r = new RoundScreen();
         r.Lose();
-        r.EndGame.ShowRewardedVideoAd(EndGame.RespawnReward);
-        r.EndGame.GrantReward();
+        r.Watch("RespawnButton");
         r.Game.RunSeconds(1.5);
         r.Tap("PauseButton");
         r.Game.RunSeconds(10);
@@ -115,8 +113,7 @@ public class ReplayHomeRespawnTests
     {
         using var r = new RoundScreen();
         r.Lose();
-        r.EndGame.ShowRewardedVideoAd(EndGame.RespawnReward);
-        r.EndGame.GrantReward();
+        r.Watch("RespawnButton");
         r.Game.RunSeconds(1);
         r.Tap("PauseButton");
         r.Tap(RoundScreen.PauseWindow + "ButtonHome");
@@ -135,13 +132,58 @@ public class ReplayHomeRespawnTests
         r.EndGame.earnedCoins = earned;
         r.Lose();
         Assert.Equal("+" + earned, r.EndGame.rewardCoins.text);
-        r.Tap(RoundScreen.ScorePanel + "AdButton");
+        r.Watch("AdButton");
         Assert.False(r.EndGame.showRewardBtn);
-        r.EndGame.GrantReward();
         Assert.Equal(after, r.Game.Prefs.GetInt("Coins", 0));
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Game.Find("CoinCount").GetComponent<Text>().text);
         Assert.False(r.Shows(RoundScreen.ScorePanel + "AdButton"));
         Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
+    }
+
+    [Fact]
+    public void ASkippedCoinVideoOfTheSecondServiceIsOfferedAgainAfterARespawn()
+    {
+        // the primary service has no video: both offers play on the second one
+        using var r = new RoundScreen(services: new Dropwell.Services.ServiceSettings { primaryVideo = Dropwell.Services.VideoServiceMode.NoVideo });
+        r.Lose();
+        r.Watch("AdButton", skip: true);
+        Assert.True(r.EndGame.showRewardBtn);
+        Assert.Contains("The ad was skipped before reaching the end.", r.Game.Log);
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"), "a skipped video hides nothing");
+        r.Watch("RespawnButton");
+        Assert.False(r.EndGame.gameOver);
+
+        r.Game.RunSeconds(3.2);
+        r.Lose();
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.False(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
+    }
+
+    [Fact]
+    public void TheLeaderboardButtonOpensTheBoardWhenSignedInAndOtherwiseSaysTheServiceIsUnavailable()
+    {
+        using var signedIn = new RoundScreen();
+        signedIn.Game.Step(5);
+        signedIn.Lose();
+        signedIn.Tap(RoundScreen.GameOverRow + "ButtonLeaderboard");
+        Assert.True(signedIn.Game.Find("LeaderboardScreen").activeInHierarchy, "no leaderboard");
+
+        using var out_ = new RoundScreen(services: new Dropwell.Services.ServiceSettings { gameServiceFails = true });
+        out_.Lose();
+        out_.Tap(RoundScreen.GameOverRow + "ButtonLeaderboard");
+        Assert.NotEmpty(out_.Game.OperatingSystem.notices);
+    }
+
+    [Fact]
+    public void ShareGivesTheScoreMessageWithTheStoreLink()
+    {
+        using var r = new RoundScreen();
+        for (int i = 0; i < 7; i++) r.Stage.Score.AddScore();
+        r.Lose();
+        r.Tap(RoundScreen.GameOverRow + "ButtonShare");
+        var shared = r.Game.OperatingSystem.clipboard;
+        Assert.StartsWith("I scored 7 in Dropwell!", shared);
+        Assert.EndsWith(Dropwell.Core.PrefsNames.GP_APP_LINK, shared);
     }
 
     [Fact]
@@ -152,7 +194,7 @@ public class ReplayHomeRespawnTests
         const string group = RoundScreen.GameOverRow + "EndGameRate/";
         r.Tap(group + "ButtonRate");
         Assert.False(r.Shows(group + "ButtonRate"));
-        Assert.True(r.Shows(group + "RateLinks/MenuGoogle"));
+        Assert.True(r.Shows(group + "RateLinks/MenuStorePage"));
         r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
 
         r.Lose();

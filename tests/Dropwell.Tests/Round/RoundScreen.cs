@@ -3,6 +3,7 @@ using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Tests.Playfield;
 using Dropwell.UI;
+using Dropwell.Services;
 
 namespace Dropwell.Tests.Round;
 
@@ -20,9 +21,9 @@ internal sealed class RoundScreen : IDisposable
     public readonly Controls Controls;
     public readonly GameObject PauseButton;
 
-    public RoundScreen(Dictionary<string, object> store = null)
+    public RoundScreen(Dictionary<string, object> store = null, ServiceSettings services = null)
     {
-        Stage = Stage.Start(store);
+        Stage = Stage.Start(store, services);
         GameCanvas = Game.FindObjectOfType<GameCanvas>();
         Pause = Game.FindObjectOfType<Pause>();
         Menu = Game.FindObjectOfType<MenuCanvas>();
@@ -61,6 +62,22 @@ internal sealed class RoundScreen : IDisposable
     public void Lose()
     {
         EndGame.ShowEndGame();
+        Game.Step();
+    }
+
+    public VideoCard Card => Game.FindObjectOfType<VideoCard>();
+
+    /// <summary>Taps a video offer and watches the video to its end (or closes it after a second when <paramref name="skip"/>).</summary>
+    public void Watch(string offer, bool skip = false)
+    {
+        Tap(ScorePanel + offer);
+        Assert.True(Card.isPlaying, "no video came");
+        if (skip)
+        {
+            Game.RunSeconds(1);
+            Card.Close();
+        }
+        Assert.True(Game.StepUntil(() => !Card.isPlaying, 600), "the video never ended");
         Game.Step();
     }
 

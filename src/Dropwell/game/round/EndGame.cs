@@ -6,6 +6,7 @@ using Dropwell.Game.Input;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
+using Dropwell.Services;
 
 namespace Dropwell.Game.Round;
 
@@ -32,6 +33,9 @@ public sealed class EndGame : Component
     public Text rewardCoins;
     public GameObject background, scorePanel, buttons, pauseBtn;
     public Controls controls;
+    /// <summary>The rewarded-video bridge; its start step comes first, so its client is there at this one.</summary>
+    public RewardedVideoHelper adMob;
+    public PlayServicesHelper playServices;
 
     public bool gameOver;
     /// <summary>The reward the last video request asked for: <see cref="RespawnReward"/> or <see cref="CoinReward"/>.</summary>
@@ -63,7 +67,15 @@ public sealed class EndGame : Component
         coin = FindObjectOfType<CoinSpawner>();
         skillProgress = FindObjectOfType<SkillProgress>();
         controls ??= FindObjectOfType<Controls>();
+        adMob ??= FindObjectOfType<RewardedVideoHelper>();
+        playServices ??= FindObjectOfType<PlayServicesHelper>();
+        if (adMob?.reward != null) adMob.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
         respawnCountdown = SoundEffects.Load("countdown.ogg");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (adMob?.reward != null) adMob.reward.OnAdRewarded -= HandleRewardBasedVideoRewarded;
     }
 
     /// <summary>The hero was hit or carried off the top: the round is over.</summary>
@@ -75,7 +87,7 @@ public sealed class EndGame : Component
 
         int games = PlayerPrefs.GetInt(PrefsNames.PREF_GAMES_COUNT, PrefsDefaults.GAMES_COUNT) + 1;
         PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
-        ReportRoundCount(games);
+        playServices?.ReportGamesCount(games);
 
         var lng = LanguageHelper.Of(this);
         if (scoreTitle != null) scoreTitle.text = lng.titles[2];
@@ -98,7 +110,7 @@ public sealed class EndGame : Component
         }
         if (best != null) best.text = bestScore.ToString(CultureInfo.InvariantCulture);
 
-        SendScore(roundScore);
+        playServices?.SendScore(roundScore);
 
         ShowRewardButton(showRewardBtn);
         ShowRespawnButton(showRespawnBtn);
@@ -152,13 +164,35 @@ public sealed class EndGame : Component
 
     public int GetCurrentScore() => scoreCounter.GetScore();
 
-    /// <summary>Asks for a video; its reward comes through <see cref="GrantReward"/>.</summary>
+    /// <summary>Asks for a video; a watched one pays through <see cref="GrantReward"/>.</summary>
     public void ShowRewardedVideoAd(int type)
     {
         if (type == RespawnReward) showRespawnBtn = false;
         if (type == CoinReward) showRewardBtn = false;
         adType = type;
-        ShowVideo();
+        adMob?.ShowVideo(HandleFallbackVideoResult);
+    }
+
+    /// <summary>The primary service's video was watched to the end.</summary>
+    public void HandleRewardBasedVideoRewarded(object sender, VideoReward args) => GrantReward();
+
+    /// <summary>How a video of the second service ended.</summary>
+    public void HandleFallbackVideoResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Finished:
+                GrantReward();
+                break;
+            case ShowResult.Skipped:
+                showRewardBtn = true;
+                Debug.Log("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Failed:
+                if (adMob != null && adMob.reward.IsLoaded()) adMob.reward.Show();
+                else showRewardBtn = true;
+                break;
+        }
     }
 
     /// <summary>The video was watched to the end: the reward the request asked for.</summary>
@@ -244,15 +278,4 @@ public sealed class EndGame : Component
         pause?.Hide();
     }
 
-    private void ReportRoundCount(int games)
-    {
-    }
-
-    private void SendScore(int roundScore)
-    {
-    }
-
-    private void ShowVideo()
-    {
-    }
 }

@@ -1,6 +1,7 @@
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
+using Dropwell.Services;
 using Dropwell.UI;
 
 namespace Dropwell.Game.Round;
@@ -22,6 +23,9 @@ public sealed class EndGameButtons : Component
     private Pause pause;
     private SkillButton skill;
     private MenuCanvas menu;
+    private PlayServicesHelper playServices;
+    private ToastMessage toast;
+    private ShareMessage share;
     /// <summary>The rate group, found by name; the game may have none.</summary>
     private GameObject rateButton;
 
@@ -32,6 +36,9 @@ public sealed class EndGameButtons : Component
         pause = FindObjectOfType<Pause>();
         skill = FindObjectOfType<SkillButton>();
         menu = FindObjectOfType<MenuCanvas>();
+        playServices = FindObjectOfType<PlayServicesHelper>();
+        toast = FindObjectOfType<ToastMessage>();
+        share = FindObjectOfType<ShareMessage>();
         rateButton = scene.Find(RateGroupName);
         soundID = SoundEffects.Load("button.ogg");
     }
@@ -62,8 +69,12 @@ public sealed class EndGameButtons : Component
                 endGame.Replay();
                 break;
             case Leaderboard:
+                playServices?.ShowLeaderboardOrNotice(toast);
                 break;
             case Share:
+                var (title, text) = ShareMessage.ScoreMessage(LanguageHelper.Of(this), endGame.GetCurrentScore(),
+                    OutsideServices.Of(this).settings.GP_APP_LINK);
+                share?.ShareText(title, text);
                 break;
             case Rate:
                 FlipRateGroup();

@@ -43,6 +43,7 @@ public sealed class Pause : Component, IBackKeyHandler
         pauseBtn?.SetActive(false);
         if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
         show = 1;
+        Debug.Log("Paused");
     }
 
     /// <summary>Closes the panel and gives the controls back; the caller sets the game's time.</summary>
@@ -51,6 +52,7 @@ public sealed class Pause : Component, IBackKeyHandler
         controls.TurnControls(true);
         SetChildrenActive(false);
         pauseBtn?.SetActive(true);
+        if (show == 1) Debug.Log("Pause closed");
         show = -1;
     }
 
