@@ -89,7 +89,7 @@ public static class BackgroundsBuilder
         confirm.preview = Picture(scene, "Preview", go, StageGeometry.Sheets.Background(Tiles[0]), StageGeometry.Sprites.Background(Tiles[0]),
             new Vector2(-300, 0), new Vector2(230, 410));
         confirm.preview.preserveAspect = false;
-        confirm.title = Label(scene, "Title", go, new Vector2(90, 175), new Vector2(520, 150), 52, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+        confirm.title = Label(scene, "Title", go, new Vector2(70, 175), new Vector2(500, 150), 50, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
         var (tag, price) = ShopFrame.PriceTag(scene, go, "PriceTag", new Vector2(110, 40), new Vector2(250, 90));
         confirm.priceTag = tag;
         confirm.priceLabel = price;
