@@ -50,7 +50,6 @@ public static class DrawBenchmark
         private int frame;
         private readonly Stopwatch clock = new();
         private TimeSpan cpuAtStart;
-        private long bytesAtStart;
         private readonly XColor[] pixel = new XColor[1];
         public int ExitCode { get; private set; }
 
@@ -86,7 +85,6 @@ public static class DrawBenchmark
         protected override bool BeginDraw()
         {
             cpuAtStart = Environment.CpuUsage.TotalTime;
-            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             return base.BeginDraw();
         }
@@ -94,7 +92,13 @@ public static class DrawBenchmark
         protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
         {
             list = scene.Render();
-            if (BareBlock) DrawBare(); else renderer.Draw(list, view);
+            if (BareBlock) DrawBare();
+            else
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(list, view);
+                if (frame / FramesPerBlock >= WarmUpBlocks) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
             // the frame is only done when the rasteriser is: a pixel read back waits for it
             GraphicsDevice.GetBackBufferData(new XRect(view.x + view.width / 2, view.y + view.height / 2, 1, 1), pixel, 0, 1);
             base.Draw(gameTime);
@@ -112,7 +116,6 @@ public static class DrawBenchmark
                 else
                 {
                     oursWall.Add(clock.Elapsed.TotalMilliseconds); oursCpu += cpu;
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
                     drawnItems += list.count; drawnFrames++;
                 }
             }

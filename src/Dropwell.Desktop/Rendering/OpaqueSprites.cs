@@ -15,8 +15,6 @@ public sealed class OpaqueSprites
     private readonly IAssetSource assets;
     private readonly ConcurrentDictionary<Sprite, bool> known = new();
     private readonly HashSet<Sprite> asked = new();
-    // touched by one worker at a time
-    private readonly Dictionary<string, ImageResult> pictures = new();
     private readonly object gate = new();
 
     public OpaqueSprites(IAssetSource assets) { this.assets = assets; }
@@ -25,38 +23,30 @@ public sealed class OpaqueSprites
     {
         if (sprite?.texture == null) return false;
         if (known.TryGetValue(sprite, out bool opaque)) return opaque;
-        if (asked.Add(sprite))
-        {
-            var path = sprite.texture.path;
-            Task.Run(() =>
-            {
-                lock (gate) known[sprite] = Measure(sprite, Picture(path));
-            });
-        }
+        if (asked.Add(sprite)) MeasureLater(sprite);
         return false;
     }
 
-    /// <summary>Waits until every sprite asked about so far has its answer (for tests and benchmarks).</summary>
-    public void WaitForAnswers()
+    // apart from IsOpaque, so that its closure is made only here, not on every question
+    private void MeasureLater(Sprite sprite)
     {
-        while (asked.Any(s => !known.ContainsKey(s))) Thread.Sleep(1);
+        var path = sprite.texture.path;
+        Task.Run(() =>
+        {
+            lock (gate) known[sprite] = Measure(sprite, Picture(path));
+        });
     }
 
+    /// <summary>The decoded picture, not kept: a covering picture is a background, alone in its sheet, asked about once.</summary>
     private ImageResult Picture(string path)
     {
-        if (string.IsNullOrEmpty(path)) return null;
-        if (pictures.TryGetValue(path, out var picture)) return picture;
+        if (string.IsNullOrEmpty(path) || !assets.Exists(path)) return null;
         try
         {
-            if (assets.Exists(path))
-            {
-                using var stream = assets.Open(path);
-                picture = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            }
+            using var stream = assets.Open(path);
+            return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or NotSupportedException) { picture = null; }
-        pictures[path] = picture;
-        return picture;
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or NotSupportedException) { return null; }
     }
 
     private static bool Measure(Sprite s, ImageResult picture)
