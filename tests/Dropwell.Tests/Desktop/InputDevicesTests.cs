@@ -23,6 +23,22 @@ public class InputDevicesTests
         new(new GamePadThumbSticks(new XVector2(stickX, 0), XVector2.Zero), new GamePadTriggers(0, 0), new GamePadButtons(buttons),
             new GamePadDPad(ButtonState.Released, ButtonState.Released, dpadLeft ? ButtonState.Pressed : ButtonState.Released, dpadRight ? ButtonState.Pressed : ButtonState.Released));
 
+    private static MouseState Wheel(int value) =>
+        new(10, 10, value, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    [Fact]
+    public void TheWheelTurnsInNotchesFromWhereItWasAtTheFirstLook()
+    {
+        Frame(mouse: Wheel(360));             // the first look only learns where the wheel stands
+        Assert.Equal(0f, input.mouseScrollDelta);
+        Frame(mouse: Wheel(600));
+        Assert.Equal(2f, input.mouseScrollDelta);
+        Frame(mouse: Wheel(600));
+        Assert.Equal(0f, input.mouseScrollDelta);
+        Frame(mouse: Wheel(480));
+        Assert.Equal(-1f, input.mouseScrollDelta);
+    }
+
     [Fact]
     public void AKeyTappedBetweenTwoFramesIsHeldForOneFrame()
     {
