@@ -73,6 +73,7 @@ public static class RoundBuilder
         gameCanvas.boostButton = powerUps.BoostButton.gameObject;
         gameCanvas.shieldButton = powerUps.ShieldButton.gameObject;
         gameCanvas.pauseBtn = pauseButton;
+        gameCanvas.scoreLabel = stage.Score;
         if (hints != null)
         {
             gameCanvas.controlHelpObjects = hints.hintObjects;
@@ -85,7 +86,7 @@ public static class RoundBuilder
         endGame.controls = controls;
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
-        endGame.adMob = services.Videos;
+        endGame.videos = services.Videos;
         endGame.playServices = services.PlayServices;
         var gameOver = GameOverPanel(scene, screen, endGame);
 
