@@ -14,6 +14,8 @@ public static class SkillsBuilder
     private static readonly Vector2 ButtonOver = new(-2.6f, -1.2f);
     private static readonly Vector2 ButtonSize = new(150f, 150f);
     private static readonly Vector2 IconSize = new(132f, 132f);
+    private static readonly Vector2 GlowSize = new(196f, 196f);
+    private const float GlowBreath = 1.2f;
     /// <summary>The unfolded plate reaches this far right of the button's centre: past the icon, room for "0:10".</summary>
     public const float PlateWidth = 215f;
     public const float UnfoldTime = 0.25f;
@@ -32,7 +34,15 @@ public static class SkillsBuilder
         rt.sizeDelta = ButtonSize;
         var button = go.AddComponent<SkillButton>();
 
-        // the plate is drawn first, so the icon covers its left end
+        // a soft glow breathes behind the lit button until it is pressed
+        var glow = scene.CreateObject("Glow", go, ui: true);
+        glow.rectTransform.sizeDelta = GlowSize;
+        var glowImage = glow.AddComponent<Image>();
+        glowImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle);
+        glowImage.color = new Color(1f, 0.95f, 0.6f, 0f);
+        glowImage.raycastTarget = false;
+
+        // the plate is drawn next, so the icon covers its left end
         var plate = scene.CreateObject(SkillButton.TimePlateName, go, ui: true);
         var prt = plate.rectTransform;
         prt.pivot = new Vector2(0f, 0.5f);
@@ -65,10 +75,13 @@ public static class SkillsBuilder
 
         var anim = go.AddComponent<Animation>();
         anim.playAutomatically = false;
-        anim.AddClip(UnfoldPlate("SkillButtonShow", PlateWidth));
+        anim.AddClip(new AnimationClip(SkillButton.ReadyClip, wrapMode: WrapMode.Loop)
+            .Alpha("Glow", (0f, 0.1f), (GlowBreath / 2, 0.7f), (GlowBreath, 0.1f))
+            .Scale("Glow", (0f, new Vector3(0.9f, 0.9f, 1f)), (GlowBreath / 2, new Vector3(1.1f, 1.1f, 1f)), (GlowBreath, new Vector3(0.9f, 0.9f, 1f))));
+        anim.AddClip(UnfoldPlate("SkillButtonShow", PlateWidth).Alpha("Glow", (0f, 0f)));
         anim.AddClip(FoldPlate("SkillButtonHide", PlateWidth).Alpha("Icon", (0f, 1f), (UnfoldTime, 0f)).OnEnd("HideSkillButton"));
 
-        foreach (var child in new[] { plate, icon }) child.SetActive(false);
+        foreach (var child in new[] { glow, plate, icon }) child.SetActive(false);
         BuildFrost(scene, mainCamera);
         return button;
     }

@@ -18,6 +18,15 @@ public class SkillButtonTests
         Assert.True(s.skill.image.gameObject.activeInHierarchy);
         Assert.Equal("CoinSpriteSheet_2", s.skill.image.sprite.name);
         Assert.Equal(1f, s.skill.image.color.a);
+
+        // it breathes while it waits, and stops once pressed
+        var anim = s.skill.GetComponent<Animation>();
+        Assert.True(anim.IsPlaying(Dropwell.Game.Hero.SkillButton.ReadyClip));
+        s.st.RunSeconds(3);
+        Assert.True(anim.IsPlaying(Dropwell.Game.Hero.SkillButton.ReadyClip));
+        s.TapSkill();
+        Assert.True(anim.IsPlaying("SkillButtonShow"));
+        Assert.Equal(0f, s.skill.transform.Find("Glow").gameObject.GetComponent<Image>().color.a);
     }
 
     public static TheoryData<string, string, float, Color, Color> Looks => new()

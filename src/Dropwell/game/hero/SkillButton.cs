@@ -21,6 +21,8 @@ public sealed class SkillButton : Component
     public const float KingSpeed = 8;
     public const float BaseSpeed = 4;
     public const string TimePlateName = "Image";
+    /// <summary>The lit button's waiting clip (a breathing glow); pressing plays "SkillButtonShow" instead.</summary>
+    public const string ReadyClip = "SkillButtonReady";
     /// <summary>Where the time plate rests, folded, while the button is dark.</summary>
     public static readonly Vector3 TimePlateFolded = new(4f, -0.8f, 0f);
     public const float TimePlateHeight = 58;
@@ -88,6 +90,8 @@ public sealed class SkillButton : Component
         var t = transform;
         for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
         if (image != null) image.color = image.color.WithAlpha(1f);
+        // the lit button breathes until it is pressed, so the player notices it
+        if (!skillActive) anim?.Play(ReadyClip);
     }
 
     /// <summary>Bound to the button's click: starts the hero's skill.</summary>
@@ -221,6 +225,7 @@ public sealed class SkillButton : Component
                 if (skillActive) mainCamera?.GetComponent<Animation>()?.Play("FrostOut");
                 break;
         }
+        anim?.Stop(ReadyClip);
         StopAllCoroutines();
         skillActive = false;
     }
