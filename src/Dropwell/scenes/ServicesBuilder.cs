@@ -30,6 +30,8 @@ public static class ServicesBuilder
     private static readonly Vector2 WindowSize = new(980, 1600);
     private const float HeaderHeight = 220;
     private const float ScoreRowHeight = 112;
+    /// <summary>The leaderboard's rows start lower, under a line of column names.</summary>
+    private const float ScoreListTop = HeaderHeight + 50;
     private const float AchievementRowHeight = 236;
 
     public static ServicesParts Build(Scene scene)
@@ -64,13 +66,17 @@ public static class ServicesBuilder
     {
         var scene = window.scene;
         var body = Window(scene, window, screen, "IconsSpriteSheet_4", out screen.title);
+        var heads = Rect(scene, "ColumnNames", body, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 20), new Vector2(WindowSize.x - 100, 50));
+        Label(scene, heads, "RankColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(30, 0), new Vector2(110, 50), left: true).text = "#";
+        screen.scoreColumn = Label(scene, heads, "ScoreColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(140, 0), new Vector2(260, 50), left: true);
+        screen.dateColumn = Label(scene, heads, "DateColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 50), left: true);
         int n = Services.GameServiceData.LeaderboardSize;
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
         screen.ranks = new Text[n]; screen.scores = new Text[n]; screen.dates = new Text[n]; screen.marks = new Text[n];
         for (int i = 0; i < n; i++)
         {
-            var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - i * ScoreRowHeight - ScoreRowHeight / 2),
+            var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -ScoreListTop - i * ScoreRowHeight - ScoreRowHeight / 2),
                 new Vector2(WindowSize.x - 100, ScoreRowHeight - 12));
             screen.rows[i] = row;
             screen.rowBacks[i] = Fill(scene, row, LeaderboardScreen.RowColor, sliced: true);

@@ -13,6 +13,8 @@ public sealed class LeaderboardScreen : ServiceScreen
     public static readonly Color MarkedRowColor = new(1f, 0.78f, 0.2f, 0.9f);
 
     public Text title;
+    /// <summary>The names over the score and date columns.</summary>
+    public Text scoreColumn, dateColumn;
     public Text emptyText;
     public Text outsideText;
     /// <summary>One row per place: the row's object, its background, rank, score, date and mark.</summary>
@@ -26,6 +28,8 @@ public sealed class LeaderboardScreen : ServiceScreen
     protected override void Fill(ServiceTexts texts)
     {
         title.text = texts.leaderboardTitle;
+        scoreColumn.text = texts.scoreColumn;
+        dateColumn.text = texts.dateColumn;
         var entries = service.TopScores(PlayServicesHelper.leaderBoard);
         var last = service.lastScore;
         markedRow = -1;

@@ -15,6 +15,8 @@ public sealed class ServiceTexts
     public string shareCopied { get; private init; }
     public string leaderboardTitle { get; private init; }
     public string achievementsTitle { get; private init; }
+    public string scoreColumn { get; private init; }
+    public string dateColumn { get; private init; }
     /// <summary>The mark beside this round's entry on the leaderboard.</summary>
     public string thisRound { get; private init; }
     /// <summary>Shown under the best ten when this round's score did not get into them.</summary>
@@ -35,6 +37,8 @@ public sealed class ServiceTexts
         shareCopied = "Copied to the clipboard: paste it wherever you want to share it.",
         leaderboardTitle = "Best scores",
         achievementsTitle = "Achievements",
+        scoreColumn = "Score",
+        dateColumn = "Date",
         thisRound = "this round",
         thisRoundOutside = "This round: {0}",
         noScores = "No scores yet. Play a round!",
@@ -61,6 +65,8 @@ public sealed class ServiceTexts
         shareCopied = "Скопировано в буфер обмена: вставьте туда, где хотите поделиться.",
         leaderboardTitle = "Лучшие результаты",
         achievementsTitle = "Достижения",
+        scoreColumn = "Очки",
+        dateColumn = "Дата",
         thisRound = "этот раунд",
         thisRoundOutside = "Этот раунд: {0}",
         noScores = "Результатов пока нет. Сыграйте раунд!",

@@ -9,15 +9,15 @@ public class VideoTests
     /// <summary>The round's end as it uses the videos: asks for one by type and grants or restores by the outcome.</summary>
     private sealed class RoundEnd : Component
     {
-        public RewardedVideoHelper adMob;
+        public RewardedVideoHelper videos;
         public int adType = -1;
         public bool showRewardBtn = true, showRespawnBtn = true;
         public readonly List<int> granted = new();
 
         protected internal override void Start()
         {
-            adMob = FindObjectOfType<RewardedVideoHelper>();
-            adMob.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
+            videos = FindObjectOfType<RewardedVideoHelper>();
+            videos.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
         }
 
         public void ShowRewardedVideoAd(int type)
@@ -25,7 +25,7 @@ public class VideoTests
             if (type == 1) showRespawnBtn = false;
             if (type == 0) showRewardBtn = false;
             adType = type;
-            adMob.ShowVideo(HandleFallbackVideoResult);
+            videos.ShowVideo(HandleFallbackVideoResult);
         }
 
         private void HandleRewardBasedVideoRewarded(object sender, VideoReward args) => Grant();
@@ -39,7 +39,7 @@ public class VideoTests
                 case ShowResult.Finished: Grant(); break;
                 case ShowResult.Skipped: showRewardBtn = true; Debug.Log("The ad was skipped before reaching the end."); break;
                 case ShowResult.Failed:
-                    if (adMob.reward.IsLoaded()) adMob.reward.Show();
+                    if (videos.reward.IsLoaded()) videos.reward.Show();
                     else showRewardBtn = true;
                     break;
             }
