@@ -26,6 +26,18 @@ public class ShopsWindowTests
         Xdotool("click", "1");
     }
 
+    /// <summary>Clicks until the log says the panel came (a click while the screen still slides may miss).</summary>
+    private void ClickUntil(string window, GameLog log, (int x, int y) at, string line)
+    {
+        int before = log.Count(line);
+        for (int i = 0; i < 8; i++)
+        {
+            Click(window, at);
+            if (log.WaitFor(line, before + 1, TimeSpan.FromSeconds(3))) return;
+        }
+        Assert.Fail("no \"" + line + "\" in the log:\n" + log.Text());
+    }
+
     private static bool SavedHolds(string dir, params string[] parts)
     {
         var clock = Stopwatch.StartNew();
@@ -59,22 +71,17 @@ public class ShopsWindowTests
                     window = GameWindow.WaitFor(x.Display, log);
                     if (window == null) return;
                     Assert.True(log.WaitFor("Dropwell started"));
-                    Thread.Sleep(1200); // the menu slides in
 
-                    Click(window, HeroesButton);
-                    Thread.Sleep(1000);
-                    Click(window, FroggyTile);
-                    Thread.Sleep(700);
+                    // every panel is at rest before the next click: the game logs each as it arrives
+                    ClickUntil(window, log, HeroesButton, "Hero shop open");
+                    ClickUntil(window, log, FroggyTile, "Hero description open: Item1");
                     Click(window, DescriptionButton);
                     Assert.True(SavedHolds(dir, "\"Coins\":250", "\"Item1\":\"Open\""), "the hero was not bought");
                     Click(window, DescriptionButton);
                     Assert.True(SavedHolds(dir, "\"Currentskin\":\"HeroesSpriteSheet_0\""), "the hero was not chosen");
-                    Thread.Sleep(1000); // the shop slides away
 
-                    Click(window, BackgroundsButton);
-                    Thread.Sleep(1000);
-                    Click(window, NightCityTile);
-                    Thread.Sleep(700);
+                    ClickUntil(window, log, BackgroundsButton, "Backgrounds shop open");
+                    ClickUntil(window, log, NightCityTile, "Background confirmation open: NightCity");
                     Click(window, ConfirmButton);
                     Assert.True(SavedHolds(dir, "\"Coins\":50", "\"NightCity\":\"Open\"", "\"Currentbackground\":\"NightCity\""),
                         "the background was not bought");
