@@ -19,7 +19,7 @@ public sealed class DesktopWindow
 {
     public static readonly TimeSpan FullScreenPatience = TimeSpan.FromSeconds(1.5);
     /// <summary>How long frames wait for the X server to give the window its size before they are drawn anyway.</summary>
-    public static readonly TimeSpan SizePatience = TimeSpan.FromSeconds(3);
+    public static readonly TimeSpan SizePatience = TimeSpan.FromSeconds(10);
 
     private enum Mode { Window, ManagedFullScreen, BorderlessFullScreen }
 

@@ -27,7 +27,8 @@ public class ControlsWindowTests
                     start = log.WaitForHero(p => true);
                     XTools.Run(display.Display, "xdotool", "mousemove", "--window", window, buttonX.ToString(), buttonY.ToString());
                     XTools.Run(display.Display, "xdotool", "mousedown", "1");
-                    log.WaitForHero(p => p.frame > start.frame && p.x >= start.x + 1.2f);
+                    // let go well before the wall: on a loaded machine the release reaches the game late
+                    log.WaitForHero(p => p.frame > start.frame && p.x >= start.x + 0.5f);
                     XTools.Run(display.Display, "xdotool", "mouseup", "1");
                     // counted from the last point traced before the release, which the game has not seen before then
                     var before = log.Hero()[^1];

@@ -9,6 +9,10 @@ public class ScreenshotTests
     private readonly XDisplay x;
     public ScreenshotTests(XDisplay x) { this.x = x; }
 
+    // the logs of the runs so far, for a failure's message
+    private readonly List<string> logs = new();
+    private string Logs => string.Join("\n----\n", logs);
+
     private Png Shoot(params string[] extra)
     {
         x.Require();
@@ -25,6 +29,7 @@ public class ScreenshotTests
             Assert.False(r.TimedOut, "the game did not quit after its frames");
             Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
             Assert.True(File.Exists(file), "no screenshot was written");
+            logs.Add(File.ReadAllText(Path.Combine(dir, "Dropwell.log")));
             return new Png(file);
         }
         finally { Directory.Delete(dir, true); }
@@ -52,8 +57,8 @@ public class ScreenshotTests
         var view = GameView.Fit(800, 600); // 338 × 600 at x 231
         foreach (var (px, py) in new[] { (5, 5), (100, 300), (view.x - 3, 590), (view.x + view.width + 3, 10), (795, 595) })
         {
-            Assert.Equal((0, 0, 0), png.At(px, py));
-            Assert.Equal((0, 0, 0), plain.At(px, py));
+            Assert.True(png.At(px, py) == (0, 0, 0), $"card at {px},{py}: {png.At(px, py)}\n{Logs}");
+            Assert.True(plain.At(px, py) == (0, 0, 0), $"plain at {px},{py}: {plain.At(px, py)}\n{Logs}");
         }
         // the test card's red world quad of one unit sits at the view's centre; its right half is under half-transparent blue
         float unit = view.width / 6.075f;
@@ -85,8 +90,8 @@ public class ScreenshotTests
         int inside = Differing(card, plain, (int)(40 * k), (int)((1920 - 1300) * k), (int)(500 * k), (int)(70 * k));
         // the strip just above it holds nothing of the test card
         int above = Differing(card, plain, (int)(40 * k), (int)((1920 - 1300 - 60) * k), (int)(500 * k), (int)(50 * k));
-        Assert.True(inside > 100, $"only {inside} pixels changed where the upper-left text should be");
-        Assert.True(above < 5, $"{above} pixels changed above the text");
+        Assert.True(inside > 100, $"only {inside} pixels changed where the upper-left text should be\n{Logs}");
+        Assert.True(above < 5, $"{above} pixels changed above the text\n{Logs}");
         // the notice darkens a band near the bottom (canvas y 180 … 380) for two seconds
         var (r1, g1, b1) = card.At((int)(1000 * k), (int)((1920 - 300) * k));
         var (r2, g2, b2) = plain.At((int)(1000 * k), (int)((1920 - 300) * k));

@@ -67,21 +67,47 @@ public class WindowSizeTests
     }
 
     /// <summary>Runs the game until the window is there, lets <paramref name="drive"/> act on it, then closes it with SIGTERM.</summary>
-    private void RunWindow(string dir, Action<string, GameLog> drive)
+    private void RunWindow(string dir, Action<Func<string>, GameLog> drive)
     {
         var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
             TimeSpan.FromSeconds(60), game =>
             {
                 var log = new GameLog(dir, game);
                 Assert.True(log.WaitFor("Dropwell started"), log.Text());
-                var clock = Stopwatch.StartNew();
-                string window = null;
-                while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(x.Display, "Dropwell", game.Id).FirstOrDefault(); Thread.Sleep(50); }
-                Assert.NotNull(window);
-                drive(window, log);
+                // the game's visible window, looked up again at each use
+                string Window()
+                {
+                    var clock = Stopwatch.StartNew();
+                    string found = null;
+                    while (found == null && clock.Elapsed < XTools.Patience)
+                    {
+                        found = XTools.Search(x.Display, "Dropwell", game.Id).LastOrDefault();
+                        if (found == null) Thread.Sleep(50);
+                    }
+                    Assert.True(found != null, "the game's window did not come");
+                    return found;
+                }
+                drive(Window, log);
                 Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
             });
         Assert.False(r.TimedOut, "the game did not close");
+    }
+
+    /// <summary>
+    /// F11 with the pointer over the window (with no window manager the keyboard follows the pointer), pressed again
+    /// if the game has not said <paramref name="outcome"/> in a while (on a loaded machine the pointer can be late).
+    /// </summary>
+    private void PressF11(Func<string> window, GameLog log, string outcome)
+    {
+        int before = log.Count(outcome);
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            XTools.TryRun(x.Display, "xdotool", "mousemove", "--window", window(), "200", "300");
+            Thread.Sleep(300);
+            XTools.Run(x.Display, "xdotool", "key", "F11");
+            if (log.WaitFor(outcome, before + 1, TimeSpan.FromSeconds(8))) return;
+        }
+        Assert.Fail($"F11 did not reach the game:\n{log.Text()}");
     }
 
     [SkippableFact]
@@ -93,9 +119,9 @@ public class WindowSizeTests
         {
             RunWindow(dir, (window, log) =>
             {
-                WindowGeometry.WaitFor(x.Display, window, g => g.width > 0);
-                XTools.Run(x.Display, "xdotool", "windowmove", window, "100", "40");
-                XTools.Run(x.Display, "xdotool", "windowsize", window, "450", "800");
+                WindowGeometry.WaitFor(x.Display, window(), g => g.width > 0);
+                XTools.Run(x.Display, "xdotool", "windowmove", window(), "100", "40");
+                XTools.Run(x.Display, "xdotool", "windowsize", window(), "450", "800");
                 Assert.True(log.WaitFor("Window at 100,40 450x800"), log.Text()); // the game has seen the new place
             });
             using (var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, WindowSettings.FileName))))
@@ -105,25 +131,20 @@ public class WindowSizeTests
             string again = null;
             RunWindow(dir, (window, log) =>
             {
-                again = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
-                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
-                Thread.Sleep(300);
-                XTools.Run(x.Display, "xdotool", "key", "F11");
-                WindowGeometry.WaitFor(x.Display, window, g => g.width > 450);
-                Assert.True(log.WaitFor("Full screen"), log.Text());
+                again = WindowGeometry.WaitFor(x.Display, window(), g => g.width == 450 && g.x == 100);
+                PressF11(window, log, "Full screen");
+                WindowGeometry.WaitFor(x.Display, window(), g => g.width > 450);
             });
             Assert.Equal("100,40 450x800", again);
 
             // full screen at the end of the last run: the next starts in full screen; leaving it gives the window back
             var (sw, sh) = Screen();
             string full = null, back = null;
-            RunWindow(dir, (window, _) =>
+            RunWindow(dir, (window, log) =>
             {
-                full = WindowGeometry.WaitFor(x.Display, window, g => g.width == sw);
-                XTools.Run(x.Display, "xdotool", "mousemove", "--window", window, "200", "300");
-                Thread.Sleep(300);
-                XTools.Run(x.Display, "xdotool", "key", "F11");
-                back = WindowGeometry.WaitFor(x.Display, window, g => g.width == 450 && g.x == 100);
+                full = WindowGeometry.WaitFor(x.Display, window(), g => g.width == sw);
+                PressF11(window, log, "Window");
+                back = WindowGeometry.WaitFor(x.Display, window(), g => g.width == 450 && g.x == 100);
             });
             Assert.Equal($"0,0 {sw}x{sh}", full);
             Assert.Equal("100,40 450x800", back);

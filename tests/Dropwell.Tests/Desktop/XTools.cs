@@ -27,9 +27,9 @@ public static class XTools
         (TryRun(display, "xdotool", "search", "--name", $"^{name}$") ?? "")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-    /// <summary>The windows of that process called exactly <paramref name="name"/> (a window of a game still closing is not one of them).</summary>
+    /// <summary>The shown windows of that process called exactly <paramref name="name"/> (a window of a game still closing is not one of them).</summary>
     public static string[] Search(string display, string name, int pid) =>
-        (TryRun(display, "xdotool", "search", "--all", "--pid", pid.ToString(), "--name", $"^{name}$") ?? "")
+        (TryRun(display, "xdotool", "search", "--onlyvisible", "--all", "--pid", pid.ToString(), "--name", $"^{name}$") ?? "")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static (int exit, string output, string errors) Exec(string display, string tool, string[] args)

@@ -52,7 +52,7 @@ public class PowerUpTests
     }
 
     [Fact]
-    public void APauseFreezesTheOfferAndASecondTapAddsNothing()
+    public void APauseFreezesTheOfferAndTheCountingAndASecondTapAddsNothing()
     {
         using var s = new SkillStage(boost10: 1);
         s.st.RunSeconds(5);
@@ -62,8 +62,16 @@ public class PowerUpTests
         s.Time.timeScale = 1;
         s.TapBoost();
         s.TapBoost();
-        s.st.RunSeconds(4);
-        Assert.Equal(10, s.st.game.FindObjectOfType<ScoreCounter>().score);
+        var score = s.st.game.FindObjectOfType<ScoreCounter>();
+        s.st.RunSeconds(1);
+        s.Time.timeScale = 0;
+        int counted = score.score;
+        s.st.RunSeconds(30);
+        Assert.Equal(counted, score.score);
+        Assert.InRange(counted, 3, 6);
+        s.Time.timeScale = 1;
+        s.st.RunSeconds(3);
+        Assert.Equal(10, score.score);
         Assert.Equal(0, s.st.game.Prefs.GetInt("Boost 10"));
         Assert.Equal(1, s.Played("ScoreBoost.ogg"));
     }
