@@ -73,6 +73,7 @@ public static class RoundBuilder
         gameCanvas.boostButton = powerUps.BoostButton.gameObject;
         gameCanvas.shieldButton = powerUps.ShieldButton.gameObject;
         gameCanvas.pauseBtn = pauseButton;
+        gameCanvas.scoreLabel = stage.Score;
         if (hints != null)
         {
             gameCanvas.controlHelpObjects = hints.hintObjects;

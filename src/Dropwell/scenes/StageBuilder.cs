@@ -49,13 +49,13 @@ public static class StageBuilder
         var lineChecker = scene.CreateObject("LineChecker").AddComponent<LineChecker>();
         lineChecker.grid = well;
 
-        BuildScore(scene);
+        var score = BuildScore(scene);
         return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall,
-            leftSensor, rightSensor, background, clouds);
+            leftSensor, rightSensor, background, clouds, score);
     }
 
     /// <summary>The score at the top of the game screen.</summary>
-    private static void BuildScore(Scene scene)
+    private static Text BuildScore(Scene scene)
     {
         var canvasObject = scene.CreateObject("ScoreCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>();
@@ -68,6 +68,7 @@ public static class StageBuilder
         rt.sizeDelta = new Vector2(600f, 200f);
         var text = Labels.OutlinedLabel(label, 150, TextAnchor.MiddleCenter, 4f, "0");
         label.AddComponent<ScoreCounter>().text = text;
+        return text;
     }
 
     /// <summary>The x of each cloud layer behind the stage, its size and its drift: two clouds, one each side of the sky.</summary>

@@ -16,6 +16,7 @@ namespace Dropwell.Scenes;
 /// <param name="RightSensor">The hero's right side sensor.</param>
 /// <param name="Background">The picture behind the stage.</param>
 /// <param name="Clouds">The parent of the cloud layers behind the stage.</param>
+/// <param name="Score">The round's score at the top of the screen.</param>
 public sealed record StageParts(
     GameObject Well,
     Player Hero,
@@ -27,4 +28,5 @@ public sealed record StageParts(
     PlayerSideCollisions LeftSensor,
     PlayerSideCollisions RightSensor,
     SpriteRenderer Background,
-    GameObject Clouds);
+    GameObject Clouds,
+    Text Score);

@@ -48,6 +48,7 @@ public class MainMenuTests
         Assert.Equal(0, menu.recBottom.anchoredPosition.y);
         Assert.Equal(0, menu.recHelp.anchoredPosition.x);
         Assert.True(menu.music.isPlaying);
+        Assert.DoesNotContain(m.game.Render().items, i => i.source?.name is "Score" or "PauseButton"); // play's own, not the menu's
     }
 
     [Fact]
@@ -126,6 +127,7 @@ public class MainMenuTests
         Assert.False(m.menu.music.isPlaying);
         var spawner = m.game.FindObjectOfType<BlockSpawner>();
         Assert.True(m.game.StepUntil(() => spawner.blockCounter > 0, 60), "no block fell");
+        Assert.Contains(m.game.Render().items, i => i.source?.name == "Score");
         Assert.True(m.game.FindObjectOfType<Controls>().isOn);
         Assert.False(m.Active("PlayButton"));
         Assert.False(m.Active("MenuCanvas"));               // the game's screen puts the menu away during play

@@ -36,6 +36,8 @@ public sealed class GameCanvas : Component
     public MusicSource music;
     /// <summary>The pause button: it belongs to play and leaves with the game screen.</summary>
     public GameObject pauseBtn;
+    /// <summary>The round's score at the top: drawn during play only, not over the menu.</summary>
+    public Text scoreLabel;
 
     private BlockSpawner blockSpawner;
     private CoinSpawner coinSpawner;
@@ -52,6 +54,7 @@ public sealed class GameCanvas : Component
         // the game opens on the menu: the round's own buttons wait for the first round
         pauseBtn?.SetActive(false);
         skillProgress?.SetActive(false);
+        if (scoreLabel != null) scoreLabel.enabled = false;
     }
 
     /// <summary>"GameMoveDown" starts a round from the menu, "GameMoveUp" goes back to it.</summary>
@@ -70,6 +73,7 @@ public sealed class GameCanvas : Component
         {
             anim?.Play(MoveDown);
             pauseBtn?.SetActive(true);
+            if (scoreLabel != null) scoreLabel.enabled = true;
             if (Saved(PrefsNames.PREF_MUSIC, PrefsDefaults.MUSIC) == 1) music?.Play();
             if (OwnsBooster()) ShowBoostButton();
             if (Saved(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD) != 0) ShowShieldButton();
@@ -82,6 +86,7 @@ public sealed class GameCanvas : Component
             ShowUnusedStuff(true);
             anim?.Play(MoveUp);
             pauseBtn?.SetActive(false);
+            if (scoreLabel != null) scoreLabel.enabled = false;
             skillButton?.Hide();
             if (Saved(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS) == 0) EnableControlHelp(false);
             HideBoostButtonAtOnce();
