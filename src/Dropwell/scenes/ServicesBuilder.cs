@@ -83,7 +83,7 @@ public static class ServicesBuilder
             screen.ranks[i] = Label(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
             screen.scores[i] = Label(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
             screen.dates[i] = Label(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
-            screen.marks[i] = Label(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(720, 0), new Vector2(150, 0), left: true);
+            screen.marks[i] = Label(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(700, 0), new Vector2(150, 0), left: true);
         }
         screen.emptyText = Label(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));

@@ -11,6 +11,9 @@ public sealed class LeaderboardScreen : ServiceScreen
 {
     public static readonly Color RowColor = new(1f, 1f, 1f, 0.08f);
     public static readonly Color MarkedRowColor = new(1f, 0.78f, 0.2f, 0.9f);
+    public static readonly Color RankColor = new(1f, 0.82f, 0.25f, 1f);
+    /// <summary>On the gold row of this round the rank is dark, so it does not melt into the row.</summary>
+    public static readonly Color MarkedRankColor = new(0.16f, 0.2f, 0.36f, 1f);
 
     public Text title;
     /// <summary>The names over the score and date columns.</summary>
@@ -46,6 +49,7 @@ public sealed class LeaderboardScreen : ServiceScreen
             dates[i].text = LocalGameService.FormatDate(e.date);
             marks[i].text = mine ? texts.thisRound : "";
             rowBacks[i].color = mine ? MarkedRowColor : RowColor;
+            ranks[i].color = mine ? MarkedRankColor : RankColor;
         }
         emptyText.text = entries.Count == 0 ? texts.noScores : "";
         outsideText.text = last != null && markedRow < 0

@@ -82,4 +82,26 @@ public class GameScreenTests
         game.Step();
         Assert.Equal(1, game.Find("Well").transform.childCount);
     }
+
+    [Theory]
+    [InlineData(0, 0, false, false)]
+    [InlineData(2, 0, true, false)]
+    [InlineData(0, 5, false, true)]
+    public void ReplayOffersAgainOnlyThePowerUpsThePlayerOwns(int boosts, int shields, bool boostOffered, bool shieldOffered)
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Boost 10"] = boosts, ["Shield"] = shields });
+        var boost = r.Game.FindObjectOfType<Dropwell.Game.Pickups.BoostButton>();
+        var shield = r.Game.FindObjectOfType<Dropwell.Game.Pickups.ShieldButton>();
+        r.Game.RunSeconds(4); // the booster's offer is 6 seconds from its end
+        r.Lose();
+        r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
+        Assert.Equal(boostOffered, boost.gameObject.activeSelf && boost.show == 1);
+        Assert.Equal(shieldOffered, shield.gameObject.activeSelf && shield.show == 1);
+        if (boostOffered)
+        {
+            // a fresh offer of ten seconds, not what was left of the last one
+            r.Game.RunSeconds(8);
+            Assert.Equal(1f, boost.show);
+        }
+    }
 }
