@@ -101,4 +101,15 @@ public class ShareAndLinkTests
         Assert.False(defaults.gameServiceFails);
         Assert.Contains(log, l => l.Contains("are damaged"));
     }
+
+    [Theory]
+    [InlineData("leaderboard", null)]
+    [InlineData("second-video", null)]
+    [InlineData("shop", "--show-service needs one of leaderboard, achievements, video, second-video, banner, not 'shop'")]
+    public void TheDesktopOpensOnlyTheServicesScreensItKnows(string name, string error)
+    {
+        var options = Dropwell.Desktop.CommandLine.Parse(new[] { "--show-service", name }, out var message);
+        Assert.Equal(error, message);
+        Assert.Equal(error == null ? name : null, options?.ShowService);
+    }
 }
