@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Dropwell.Desktop;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 
 namespace Dropwell.Benchmarks;
@@ -54,6 +55,21 @@ public static class WindowRun
         private int lastCollections, collections0, collections2;
         private double firstReplayWorst = -1, laterReplaysWorst = -1;
         private readonly int[] histogram = new int[41]; // whole milliseconds, the last bin 40 and more
+        // the game thread's own processor time per frame (its update and draw, not the rasteriser's threads)
+        private double lastThreadCpu = -1, worstThreadCpu;
+        private int threadCpuOver;
+
+        [StructLayout(LayoutKind.Sequential)]
+        private struct TimeSpec { public long seconds, nanoseconds; }
+
+        [DllImport("libc", EntryPoint = "clock_gettime")]
+        private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+        private static double ThreadCpuMilliseconds()
+        {
+            const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : -1;
+        }
 
         public FrameClock(DesktopGame game, double seconds) : base(game)
         {
@@ -72,6 +88,7 @@ public static class WindowRun
         public override void Draw(GameTime gameTime)
         {
             long now = Stopwatch.GetTimestamp();
+            double cpu = ThreadCpuMilliseconds();
             frames++;
             if (lastDraw >= 0 && watch.Elapsed.TotalSeconds > 1)
             {
@@ -80,6 +97,12 @@ public static class WindowRun
                 counted++;
                 histogram[Math.Min(histogram.Length - 1, (int)ms)]++;
                 if (ms > GoalMilliseconds) over++;
+                if (cpu >= 0 && lastThreadCpu >= 0)
+                {
+                    double used = cpu - lastThreadCpu;
+                    worstThreadCpu = Math.Max(worstThreadCpu, used);
+                    if (used > GoalMilliseconds) threadCpuOver++;
+                }
                 if (ms > worst) { worst = ms; worstFrame = frames; }
                 bool nearReplay = player != null && player.lastReplayFrame >= 0 && player.frame - player.lastReplayFrame < 10;
                 if (nearReplay && player.replays == 1) firstReplayWorst = Math.Max(firstReplayWorst, ms);
@@ -89,6 +112,7 @@ public static class WindowRun
                 lastCollections = gc;
             }
             lastDraw = now;
+            lastThreadCpu = cpu;
         }
 
         private void Keep(double ms, int frame, bool nearReplay, bool collected)
@@ -109,6 +133,7 @@ public static class WindowRun
             var c = CultureInfo.InvariantCulture;
             w.WriteLine(string.Create(c, $"Window run: {watch.Elapsed.TotalSeconds:0} s, {frames} frames drawn, {player?.gameOvers ?? 0} game overs, {player?.replays ?? 0} new rounds"));
             w.WriteLine(string.Create(c, $"  after the first second: mean interval {sum / Math.Max(1, counted):0.00} ms, largest {worst:0.00} ms (frame {worstFrame}), {over} above {GoalMilliseconds:0} ms"));
+            w.WriteLine(string.Create(c, $"  the game thread's own processor time per frame: largest {worstThreadCpu:0.00} ms, {threadCpuOver} frames above {GoalMilliseconds:0} ms"));
             w.WriteLine(string.Create(c, $"  largest within 10 frames of the first new round {firstReplayWorst:0.00} ms, of the later ones {laterReplaysWorst:0.00} ms"));
             w.WriteLine(string.Create(c, $"  garbage collections during the run: {GC.CollectionCount(0) - collections0} (of them full: {GC.CollectionCount(2) - collections2})"));
             w.Write("  longest intervals:");
