@@ -9,7 +9,8 @@ namespace Dropwell.Benchmarks;
 
 /// <summary>
 /// One frame of the main scene in play: 40 landed blocks (five columns of eight, so the bottom row never
-/// clears), one block falling in the free column, and the hero running to and fro on the stacks.
+/// clears), one block falling in the free column, and the hero running to and fro on the stacks. The whole scene
+/// is there (menu, shops, tutorial, panels), hidden as in play: the round is started as a player starts it.
 /// </summary>
 [MemoryDiagnoser]
 public class StageFrameBenchmark

@@ -38,6 +38,20 @@ public sealed class DesktopOptions
     public int? WindowWidth, WindowHeight;
     /// <summary>Diagnostics: every frame takes at least this many milliseconds (the game under a heavy load).</summary>
     public int? SlowFrameMilliseconds;
+    /// <summary>Run the game with no window and no sound device, as fast as it goes.</summary>
+    public bool Headless;
+    /// <summary>With --headless: the bot plays.</summary>
+    public bool Autoplay;
+    /// <summary>With --headless: game seconds to run.</summary>
+    public double? Seconds;
+    /// <summary>With --headless: write the run's report (JSON) to this file.</summary>
+    public string ReportFile;
+    /// <summary>Write every input event of the run with its frame to this file.</summary>
+    public string RecordFile;
+    /// <summary>Play the input events of this recording back instead of the devices.</summary>
+    public string ReplayFile;
+    /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
+    public string QuitAt;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -69,9 +83,20 @@ public static class CommandLine
         "  --power-ups A,B,C   own A +10 boosters, B +20 boosters and C shields (saved)\n" +
         "  --show-service NAME open a screen of the outside services: leaderboard, achievements,\n" +
         "                      video, second-video or banner\n" +
-        "  --open-shop NAME    open a shop over the game: heroes, boosters or backgrounds\n";
+        "  --open-shop NAME    open a shop over the game: heroes, boosters or backgrounds\n" +
+        "  --quit-at SCREEN    quit once the first frame of the loading screen or the menu is shown\n" +
+        "                      (loading or menu: the start-up benchmark)\n" +
+        "Runs with no window:\n" +
+        "  --headless          run the real game with no window and no sound, as fast as it goes\n" +
+        "  --autoplay          with --headless: a bot plays through the player's controls\n" +
+        "  --seconds S         with --headless: run S seconds of game time (default 60)\n" +
+        "  --report FILE       with --headless: write what the run did and what its frames cost (JSON)\n" +
+        "  --record FILE       write every input event of the run with its frame number to FILE\n" +
+        "  --replay FILE       play a recorded run back (its seed, language and saved state)\n";
 
     public const int MinWindowSide = 160, MaxWindowSide = 16384;
+    /// <summary>The longest headless run: a week of game time.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
     private const string MinWindowSize = "160x160";
     private static readonly string SizeRange = $"from {MinWindowSize} to {MaxWindowSide}x{MaxWindowSide}";
 
@@ -215,6 +240,21 @@ public static class CommandLine
                         break;
                     case "--power-ups": (o.Boost10, o.Boost20, o.Shields) = PowerUps(Value(), a); break;
                     case "--slow-frames": o.SlowFrameMilliseconds = Number(0); break;
+                    case "--headless": o.Headless = true; break;
+                    case "--autoplay": o.Autoplay = true; break;
+                    case "--seconds":
+                        var sv = Value();
+                        if (!double.TryParse(sv, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var sec) || !(sec > 0) || sec > MaxSeconds)
+                            throw new FormatException($"--seconds needs a number of seconds above 0 and up to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not '{sv}'");
+                        o.Seconds = sec;
+                        break;
+                    case "--report": o.ReportFile = Value(); break;
+                    case "--record": o.RecordFile = Value(); break;
+                    case "--replay": o.ReplayFile = Value(); break;
+                    case "--quit-at":
+                        o.QuitAt = Value();
+                        if (o.QuitAt is not ("loading" or "menu")) throw new FormatException($"--quit-at needs loading or menu, not '{o.QuitAt}'");
+                        break;
                     case "--help": case "-h": o.Help = true; break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
@@ -226,6 +266,13 @@ public static class CommandLine
             }
         }
         if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
+        if (!o.Headless)
+        {
+            foreach (var (given, name) in new[] { (o.Autoplay, "--autoplay"), (o.Seconds != null, "--seconds"), (o.ReportFile != null, "--report") })
+                if (given) { error = $"{name} needs --headless"; return null; }
+        }
+        else if (o.ScreenshotFile != null) { error = "--screenshot needs a window; it cannot go with --headless"; return null; }
+        if (o.Autoplay && o.ReplayFile != null) { error = "--autoplay and --replay cannot go together: a replay plays its recording"; return null; }
         return o;
     }
 }

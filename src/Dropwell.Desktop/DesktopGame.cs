@@ -19,7 +19,7 @@ namespace Dropwell.Desktop;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The scene the window starts with.</summary>
-    public const int StartSceneIndex = GameBootstrap.MainSceneIndex;
+    public const int StartSceneIndex = GameBootstrap.LoadingSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
     /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
@@ -36,8 +36,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private DesktopOperatingSystem os;
     private IAudioBackend audio;
     private RenderListRenderer renderer;
+    private Startup.ScenePreloader preloader;
+    private InputRecording recording, replay;
+    private InputReplay replayer;
+    private int recordSeed;
     private GameView view;
     private int frames;
+    /// <summary>Frames of the main scene: --frames, --screenshot and the diagnostics count the game's frames, not the loading screen's.</summary>
+    private int gameFrames;
     private int frameRate = DefaultFrameRate;
     private bool f11Held, enterHeld, altHeld, fullScreenAsked;
     private readonly DesktopWindow window;
@@ -110,12 +116,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Action<string> log = logSink.Write;
         audio = MonoGameAudio.Create(assets, log);
-        os = new DesktopOperatingSystem(options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
+        replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
+        os = new DesktopOperatingSystem(replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        int seed = replay?.seed ?? options.Seed ?? Environment.TickCount;
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        preloader = new Startup.ScenePreloader(audio, assets);
         engine = GameBootstrap.CreateEngine(new EngineOptions
         {
-            seed = options.Seed ?? Environment.TickCount,
-            store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
+            preloader = preloader,
+            seed = seed,
+            store = replay != null ? new MemoryStore(replay.store)
+                : GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = audio,
             operatingSystem = os,
             assets = assets,
@@ -125,7 +137,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenWidth = view.width,
             screenHeight = view.height,
         }, dataFolder);
+        if (replay != null) engine.debug.Log($"Replaying {options.ReplayFile}: {replay.events.Count} events in {replay.frames} frames of the game");
+        recordSeed = seed;
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
+        preloader.renderer = renderer;
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); if (e.Key == Keys.F12) screenshotAsked = true; };
         Window.KeyUp += (_, e) => { devices.OnKeyUp(e.Key); OnFullScreenKey(e.Key, false); };
@@ -138,8 +153,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
         engine.sceneManager.LoadScene(StartSceneIndex);
-        // the first game over and new round would otherwise stall a frame on code never run before
-        WarmUp.StartInBackground(logSink.Write);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
 
@@ -159,17 +172,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine != null) { engine.screen.width = view.width; engine.screen.height = view.height; }
     }
 
-    private bool hadFocus;
+    private bool hadFocus, firstFrameShown;
 
     protected override void Update(GameTime gameTime)
     {
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
-        devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
+        if (replay != null) replayer?.BeforeFrame(engine);
+        else devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
         if (IsActive) hadFocus = true;
-        if (hadFocus) engine.application.SetFocus(IsActive);
+        if (hadFocus && replay == null) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
@@ -178,17 +192,27 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engine.Frame(1f / frameRate);
+        recording?.AfterFrame();
+        if (replayer != null && replayer.IsFinished(engine)) { engine.debug.Log("Replay finished"); replayer = null; replay = null; Exit(); }
         TellSavedStateTroubles();
         if (options.SlowFrameMilliseconds is int slow && slow > 0) Thread.Sleep(slow);
         frames++;
-        if (frames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
-        if (frames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
-        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, frames);
-        if (options.TraceStage) Diagnostics.StageTrace.Write(engine, frames);
+        if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
+            engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
+        // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
+        if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
+        {
+            if (options.RecordFile != null && recording == null) recording = RunRecording.Start(engine, recordSeed, os.systemLanguage, 1f / DefaultFrameRate);
+            if (replay != null && replayer == null) { replayer = new InputReplay(replay); replayer.Start(engine); }
+        }
+        if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
+        if (gameFrames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
+        if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, gameFrames);
+        if (options.TraceStage) Diagnostics.StageTrace.Write(engine, gameFrames);
         FollowFrameRate();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
-        else if (options.Frames is int n && frames >= n && options.ScreenshotFile == null) Exit();
+        else if (options.Frames is int n && gameFrames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
     }
 
@@ -300,13 +324,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenshotAsked = false;
             Screenshot.Save(GraphicsDevice, NextScreenshotFile(), engine.debug.Log);
         }
-        if (options.ScreenshotFile != null && options.Frames is int n && frames >= n)
+        if (options.ScreenshotFile != null && options.Frames is int n && gameFrames >= n)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
             options.ScreenshotFile = null;
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>--quit-at: the frame just presented was the first of the screen asked for.</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            preloader.firstFrameShown = true;
+            // the first game over and new round would otherwise stall a frame on code never run before; rehearsed
+            // once the first frame is up, so the loading screen shows without waiting for it
+            WarmUp.StartInBackground(logSink.Write);
+        }
+        if (options.QuitAt == null || engine?.activeScene == null) return;
+        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
+        if (engine.activeScene.buildIndex != wanted) return;
+        engine.debug.Log($"First frame of the {options.QuitAt} screen shown");
+        options.QuitAt = null;
+        Exit();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -331,6 +375,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
             window.SaveSettings(log);
+            if (recording != null) RunRecording.Save(recording, options.RecordFile, log);
             try { engine.prefs.Save(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Error: Saving failed: {ex.Message}"); }
             log("Dropwell closed");

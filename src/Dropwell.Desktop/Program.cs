@@ -1,3 +1,4 @@
+using Dropwell.Platform;
 using Dropwell.Hosting;
 
 namespace Dropwell.Desktop;
@@ -21,6 +22,22 @@ public static class Program
             return 2;
         }
 
+        if (options.Headless) return HeadlessRun.Run(options);
+        if (options.ReplayFile != null)
+        {
+            try { Dropwell.Platform.InputRecording.Load(options.ReplayFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Dropwell: --replay cannot read {options.ReplayFile}: {ex.Message}");
+                return 2;
+            }
+        }
+        if (options.RecordFile != null && CommandLine.ScreenshotTargetProblem(options.RecordFile) is string recordProblem)
+        {
+            Console.Error.WriteLine("Dropwell: " + recordProblem.Replace("--screenshot", "--record"));
+            return 2;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
@@ -40,6 +57,9 @@ public static class Program
         // SDL would fall back to a window nobody sees when the display named cannot be opened
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
+
+        // the window takes a while to come up: the font code gets ready meanwhile
+        Rendering.FontStore.Prewarm(new FolderAssetSource(FolderAssetSource.DefaultRoot()));
 
         DesktopGame game = null;
         try

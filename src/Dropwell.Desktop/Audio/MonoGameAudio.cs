@@ -21,6 +21,8 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly IAssetSource assets;
     private readonly Action<string> log;
     private readonly Dictionary<string, SoundEffect> effects = new();
+    /// <summary>Effects being decoded ahead on workers, in the order asked for.</summary>
+    private readonly List<(string path, Task<Pcm> pcm)> decoding = new();
     private readonly List<Stream> streams = new();
     private readonly List<MusicVoice> voices = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -72,12 +74,62 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     {
         if (assetPath == null) return null;
         if (effects.TryGetValue(assetPath, out var e)) return e;
+        int ahead = decoding.FindIndex(d => d.path == assetPath);
+        if (ahead >= 0)
+        {
+            // asked for before its turn: its decoding is waited for, not done twice
+            var d = decoding[ahead];
+            decoding.RemoveAt(ahead);
+            return Adopt(d.path, d.pcm);
+        }
         var full = Resolve(assetPath);
-        if (full != null)
+        return Adopt(assetPath, full == null ? null : DecodeNow(full));
+    }
+
+    private static Task<Pcm> DecodeNow(string full)
+    {
+        try { return Task.FromResult(PcmDecoder.Decode(full)); }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { return Task.FromException<Pcm>(ex); }
+    }
+
+    /// <summary>Starts decoding these effect files (paths under the assets folder) on workers.</summary>
+    public void Preload(IEnumerable<string> assetPaths)
+    {
+        foreach (var path in assetPaths)
+        {
+            if (path == null || effects.ContainsKey(path) || decoding.Exists(d => d.path == path)) continue;
+            var full = Resolve(path);
+            if (full == null) continue;
+            decoding.Add((path, Task.Run(() => PcmDecoder.Decode(full))));
+        }
+    }
+
+    /// <summary>Effects still decoding ahead.</summary>
+    public int effectsDecoding => decoding.Count;
+
+    /// <summary>Makes sound effects of up to <paramref name="max"/> decodings that are done; the number made.</summary>
+    public int AdoptDecoded(int max)
+    {
+        int n = 0;
+        for (int i = 0; i < decoding.Count && n < max;)
+        {
+            if (!decoding[i].pcm.IsCompleted) { i++; continue; }
+            var d = decoding[i];
+            decoding.RemoveAt(i);
+            Adopt(d.path, d.pcm);
+            n++;
+        }
+        return n;
+    }
+
+    private SoundEffect Adopt(string assetPath, Task<Pcm> decoded)
+    {
+        SoundEffect e = null;
+        if (decoded != null)
         {
             try
             {
-                var pcm = PcmDecoder.Decode(full);
+                var pcm = decoded.GetAwaiter().GetResult();
                 e = new SoundEffect(pcm.data, pcm.sampleRate, pcm.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             }
             catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -141,6 +141,8 @@ public sealed class InputDevices
     private readonly Queue<(Keys key, bool down)> keyEvents = new();
     private bool keyEventsArrive;
     private readonly HashSet<KeyCode> keyboardHeld = new(), padHeld = new(), padNow = new();
+    // Alt+Enter toggles full screen: that Enter, down and up, is the window's, never the game's
+    private bool altDown, enterForWindow;
 
     public void OnKeyDown(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, true)); }
     public void OnKeyUp(Keys key) { keyEventsArrive = true; keyEvents.Enqueue((key, false)); }
@@ -158,6 +160,7 @@ public sealed class InputDevices
             // in order, so a tap that begins and ends between two frames reaches the engine (which shows it held for a frame)
             while (keyEvents.TryDequeue(out var e))
             {
+                if (IsForWindow(e.key, e.down)) continue;
                 var code = CodeOf(e.key);
                 if (code == KeyCode.None) continue;
                 if (e.down) { if (keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code); }
@@ -166,9 +169,11 @@ public sealed class InputDevices
         }
         else
         {
+            altDown = keyboard.IsKeyDown(Keys.LeftAlt) || keyboard.IsKeyDown(Keys.RightAlt);
             foreach (var (key, code) in KeyMap)
             {
                 bool isDown = keyboard.IsKeyDown(key);
+                if (key == Keys.Enter && isDown && altDown && !keyboardHeld.Contains(code)) continue;
                 if (isDown && keyboardHeld.Add(code) && !padHeld.Contains(code)) Down(input, code);
                 else if (!isDown && keyboardHeld.Remove(code) && !padHeld.Contains(code)) Up(input, code);
             }
@@ -205,6 +210,16 @@ public sealed class InputDevices
         foreach (var k in padHeld) if (!padNow.Contains(k)) changes.Add(k);
         foreach (var k in changes) { padHeld.Remove(k); if (!keyboardHeld.Contains(k)) Up(input, k); }
         foreach (var k in padNow) if (padHeld.Add(k) && !keyboardHeld.Contains(k)) Down(input, k);
+    }
+
+    private bool IsForWindow(Keys key, bool down)
+    {
+        if (key is Keys.LeftAlt or Keys.RightAlt) { altDown = down; return true; }
+        if (key != Keys.Enter) return false;
+        if (down && altDown && !keyboardHeld.Contains(KeyCode.Return)) enterForWindow = true;
+        if (!enterForWindow) return false;
+        if (!down) enterForWindow = false;
+        return true;
     }
 
     private void Down(Input input, KeyCode k) { input.KeyDown(k); TraceKey?.Invoke("down", k); }

@@ -61,6 +61,7 @@ public sealed class RenderListRenderer : IDisposable
     }
 
     public FontStore Fonts => fonts;
+    public TextureStore Textures => textures;
 
     public void Draw(RenderList list, GameView gameView, NoticeBoard notice = null)
     {

@@ -17,6 +17,8 @@ public sealed class EngineOptions
     public bool strict;
     public int screenWidth = 1080;
     public int screenHeight = 1920;
+    /// <summary>Loads a scene's pictures and sounds before a background scene load switches it in; null: nothing to load.</summary>
+    public IScenePreloader preloader;
 }
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class Engine
     internal readonly Routines routines;
     public readonly EventSystem eventSystem = new();
     public readonly bool strict;
+    public readonly IScenePreloader preloader;
 
     private int nextInstanceId;
 
@@ -53,6 +56,7 @@ public sealed class Engine
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         strict = options.strict;
+        preloader = options.preloader;
         debug = new Debug(options.logSink, options.keptLogLines);
         random = new RandomGen(options.seed);
         prefs = options.store ?? new MemoryStore();

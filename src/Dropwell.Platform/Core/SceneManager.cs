@@ -1,6 +1,9 @@
 namespace Dropwell.Platform;
 
-/// <summary>A scene loading in the background: progress stops at 0.9 until the switch is allowed.</summary>
+/// <summary>
+/// A scene loading in the background: progress follows the host's loading of its pictures and sounds up to 0.9,
+/// and stops there until the switch is allowed.
+/// </summary>
 public sealed class AsyncOperation
 {
     internal int targetIndex;
@@ -18,8 +21,9 @@ public sealed class SceneManager
     private AsyncOperation loading;
     private int pendingImmediate = -1;
 
-    /// <summary>How much of the load one frame does (the progress figure rises by this each frame).</summary>
+    /// <summary>With no preloader from the host: how much of the load one frame does (the progress rises by this each frame).</summary>
     public float progressPerFrame = 0.15f;
+    private bool preloading;
 
     public Scene activeScene { get; private set; }
 
@@ -38,6 +42,7 @@ public sealed class SceneManager
     {
         if (!builders.ContainsKey(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), $"No scene with build index {buildIndex}");
         loading = new AsyncOperation { targetIndex = buildIndex };
+        preloading = false;
         return loading;
     }
 
@@ -45,7 +50,14 @@ public sealed class SceneManager
     {
         if (pendingImmediate >= 0) { var i = pendingImmediate; pendingImmediate = -1; Switch(i); return; }
         if (loading == null) return;
-        if (loading.progress < 0.9f) loading.progress = MathF.Min(0.9f, loading.progress + progressPerFrame);
+        if (loading.progress < 0.9f)
+        {
+            var preloader = engine.preloader;
+            if (preloader == null) { loading.progress = MathF.Min(0.9f, loading.progress + progressPerFrame); return; }
+            if (!preloading) { preloading = true; preloader.Begin(engine, loading.targetIndex); }
+            float done = Math.Clamp(preloader.Step(), 0f, 1f);
+            loading.progress = done >= 1f ? 0.9f : MathF.Min(0.9f * done, 0.8999f);
+        }
         else if (loading.allowSceneActivation)
         {
             var op = loading; loading = null;

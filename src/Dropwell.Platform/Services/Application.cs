@@ -53,6 +53,7 @@ public sealed class Application
     {
         if (isFocused == focused) return;
         isFocused = focused;
+        engine.input.TellFocus(focused);
         focusChanged?.Invoke(focused);
     }
 }

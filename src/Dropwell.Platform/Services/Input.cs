@@ -45,7 +45,27 @@ public sealed class Input
     public bool GetKeyUp(KeyCode k) => up.Contains(k);
 
     /// <summary>Left-right axis from the keys or a pad (−1, 0, 1), for the desktop scheme.</summary>
-    public float horizontalAxis;
+    public float horizontalAxis
+    {
+        get => axis;
+        set
+        {
+            if (value == axis) return;
+            axis = value;
+            Tell(InputEventKind.Axis, 0, KeyCode.None, value, 0);
+        }
+    }
+    private float axis;
+
+    /// <summary>Hears everything the host reports (a recording of the run); null when nobody listens.</summary>
+    public IInputObserver observer;
+
+    private void Tell(InputEventKind kind, int finger, KeyCode key, float x, float y)
+    {
+        if (observer != null) observer.Observe(new InputEvent { kind = kind, finger = finger, key = key, x = x, y = y });
+    }
+
+    internal void TellFocus(bool focused) => Tell(InputEventKind.Focus, 0, KeyCode.None, focused ? 1 : 0, 0);
 
     /// <summary>Where the mouse pointer is over the game's screen (pixels, origin bottom-left), pressed or not.</summary>
     public Vector2 mousePosition { get; private set; }
@@ -64,6 +84,7 @@ public sealed class Input
     /// <summary>A finger lands (or the mouse button goes down).</summary>
     public void FingerDown(int finger, Vector2 position)
     {
+        Tell(InputEventKind.FingerDown, finger, KeyCode.None, position.x, position.y);
         fingers[finger] = (position, false, false);
         if (!fingerOrder.Contains(finger)) fingerOrder.Add(finger);
         begun.Add(finger);
@@ -73,18 +94,23 @@ public sealed class Input
     {
         if (!fingers.TryGetValue(finger, out var f) || f.ended) return;
         if (f.pos == position) return;
+        Tell(InputEventKind.FingerMove, finger, KeyCode.None, position.x, position.y);
         fingers[finger] = (position, true, false);
     }
 
     public void FingerUp(int finger, Vector2 position)
     {
         if (!fingers.TryGetValue(finger, out var f)) return;
+        Tell(InputEventKind.FingerUp, finger, KeyCode.None, position.x, position.y);
         fingers[finger] = (position, f.moved, true);
     }
 
     /// <summary>The host reports the pointer over the screen (null: it left the screen).</summary>
     public void PointerAt(Vector2? position)
     {
+        if (position != null ? !pendingMousePresent || pendingMouse != position.Value : pendingMousePresent)
+            Tell(position != null ? InputEventKind.Pointer : InputEventKind.PointerAway, 0, KeyCode.None,
+                position?.x ?? 0, position?.y ?? 0);
         pendingMousePresent = position.HasValue;
         if (position.HasValue) pendingMouse = position.Value;
     }
@@ -94,6 +120,7 @@ public sealed class Input
 
     public void KeyDown(KeyCode k)
     {
+        Tell(InputEventKind.KeyDown, 0, k, 0, 0);
         if (tapsToShow.Remove(k)) return; // pressed again before the frame: simply held
         if (tapsShown.Remove(k) && held.Remove(k)) pendingUp.Add(k);
         if (held.Add(k)) pendingDown.Add(k);
@@ -101,6 +128,7 @@ public sealed class Input
 
     public void KeyUp(KeyCode k)
     {
+        Tell(InputEventKind.KeyUp, 0, k, 0, 0);
         if (pendingDown.Contains(k)) tapsToShow.Add(k);
         else if (held.Remove(k)) pendingUp.Add(k);
     }

@@ -115,6 +115,18 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         lock (gate) return ints.ContainsKey(key) || strings.ContainsKey(key);
     }
 
+    /// <summary>Every key with its value (an int or a string), as the game sees them now.</summary>
+    public List<KeyValuePair<string, object>> Entries()
+    {
+        lock (gate)
+        {
+            var all = new List<KeyValuePair<string, object>>(ints.Count + strings.Count);
+            foreach (var kv in ints) all.Add(new(kv.Key, kv.Value));
+            foreach (var kv in strings) all.Add(new(kv.Key, kv.Value));
+            return all;
+        }
+    }
+
     /// <summary>Writes every pending change now and waits for it.</summary>
     public void Save()
     {

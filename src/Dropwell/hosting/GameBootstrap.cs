@@ -18,7 +18,7 @@ public static class GameBootstrap
         if (options.store is FileKeyValueStore file) file.AttachLog(engine.debug.Log);
         serviceSettings ??= ServiceSettings.Load(dataFolder, engine.debug.Log);
         OutsideServices.Attach(engine, new OutsideServices(serviceSettings, dataFolder, engine.debug.Log));
-        engine.sceneManager.Register(LoadingSceneIndex, "Loading", LoadingSceneBuilder.Build);
+        engine.sceneManager.Register(LoadingSceneIndex, "Loading", scene => LoadingSceneBuilder.Build(scene));
         engine.sceneManager.Register(MainSceneIndex, "Main", MainSceneBuilder.Build);
         return engine;
     }

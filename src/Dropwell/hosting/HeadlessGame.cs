@@ -23,6 +23,12 @@ public sealed class HeadlessOptions
     public bool LogToStderr;
     /// <summary>The outside services' switches and links; null reads "services.json" of the data folder, or takes the defaults.</summary>
     public ServiceSettings Services;
+    /// <summary>Loads the main scene's assets while the loading screen shows (null: the load moves on by itself each frame).</summary>
+    public IScenePreloader Preloader;
+    /// <summary>Also hands every log line to this sink.</summary>
+    public ILogSink LogSink;
+    /// <summary>How many recent log lines stay readable in <see cref="HeadlessGame.Log"/>.</summary>
+    public int KeptLogLines = Debug.DefaultKeptLines;
 }
 
 /// <summary>
@@ -53,7 +59,9 @@ public sealed class HeadlessGame : IDisposable
             strict = o.Strict,
             screenWidth = o.ScreenWidth,
             screenHeight = o.ScreenHeight,
-            logSink = o.LogToStderr ? new StderrSink() : null,
+            logSink = o.LogToStderr ? new StderrSink(o.LogSink) : o.LogSink,
+            keptLogLines = o.KeptLogLines,
+            preloader = o.Preloader,
         }, o.DataFolder, o.Services);
         Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
     }
@@ -125,5 +133,10 @@ public sealed class HeadlessGame : IDisposable
         else Engine.prefs.Save();
     }
 
-    private sealed class StderrSink : ILogSink { public void Write(string line) => Console.Error.WriteLine(line); }
+    private sealed class StderrSink : ILogSink
+    {
+        private readonly ILogSink also;
+        public StderrSink(ILogSink also) { this.also = also; }
+        public void Write(string line) { Console.Error.WriteLine(line); also?.Write(line); }
+    }
 }

@@ -86,7 +86,7 @@ public static class RoundBuilder
         endGame.controls = controls;
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
-        endGame.adMob = services.Videos;
+        endGame.videos = services.Videos;
         endGame.playServices = services.PlayServices;
         var gameOver = GameOverPanel(scene, screen, endGame);
 

@@ -37,7 +37,13 @@ public sealed class PlayServicesHelper : Component
     /// <summary>The helper of the game a component belongs to (null if its scene has none).</summary>
     public static PlayServicesHelper Of(Component c) => c.FindObjectOfType<PlayServicesHelper>();
 
-    protected override void Start() => RetryAuth();
+    /// <summary>Whether the start step signs in; the loading screen's helper leaves that to the loading screen.</summary>
+    public bool signInAtStart = true;
+
+    protected override void Start()
+    {
+        if (signInAtStart) RetryAuth();
+    }
 
     /// <summary>The service's answers arrive here, on the game's thread, once a frame.</summary>
     protected override void Update() => service.Pump();

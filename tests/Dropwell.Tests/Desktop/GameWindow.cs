@@ -41,6 +41,8 @@ public static class GameWindow
     /// </summary>
     public static void StartRound(string display, string window, GameLog log)
     {
+        // keys given while the loading screen shows go to no menu
+        Assert.True(log.WaitFor("Main scene shown"), "the main scene did not come");
         // with no window manager the keyboard follows the pointer; the corner is over no button of the menu
         XTools.Run(display, "xdotool", "mousemove", "--window", window, "2", "2");
         Thread.Sleep(300);

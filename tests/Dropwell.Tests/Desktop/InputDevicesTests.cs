@@ -55,6 +55,23 @@ public class InputDevicesTests
     }
 
     [Fact]
+    public void AltEnterTogglesTheWindowAndNeverPressesEnterInTheGame()
+    {
+        devices.OnKeyDown(Keys.LeftAlt);
+        devices.OnKeyDown(Keys.Enter);
+        Frame();
+        Assert.False(input.GetKey(KeyCode.Return));
+        devices.OnKeyUp(Keys.LeftAlt); // Alt let go first: the Enter still belongs to the window
+        devices.OnKeyDown(Keys.Enter); // the keyboard's auto-repeat
+        devices.OnKeyUp(Keys.Enter);
+        Frame();
+        Assert.False(input.GetKeyDown(KeyCode.Return) || input.GetKeyUp(KeyCode.Return));
+        devices.OnKeyDown(Keys.Enter); // a plain Enter afterwards is the game's again
+        Frame();
+        Assert.True(input.GetKeyDown(KeyCode.Return));
+    }
+
+    [Fact]
     public void HeldKeysRunTheAxisAndRepeatsAreNotNewPresses()
     {
         devices.OnKeyDown(Keys.D);

@@ -18,7 +18,8 @@ public class SignalTests
         {
             TimeSpan took = TimeSpan.Zero;
             // every frame takes 60 s: without its own way out the game would sit in the first one
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--slow-frames", "60000" },
+            // a saved choice: there is something to write even when the game closes on its loading screen
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--slow-frames", "60000", "--hero", "default" },
                 new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(50), game =>
                 {
                     var log = new GameLog(dir, game);

@@ -20,7 +20,8 @@ public class WindowManagerTests
         try
         {
             bool asked = false;
-            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "1800" },
+            // a saved choice: there is something to write even when the game closes on its loading screen
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "1800", "--hero", "default" },
                 new Dictionary<string, string> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(60), game =>
                 {
                     var clock = Stopwatch.StartNew();

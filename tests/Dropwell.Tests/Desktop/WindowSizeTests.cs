@@ -69,7 +69,8 @@ public class WindowSizeTests
     /// <summary>Runs the game until the window is there, lets <paramref name="drive"/> act on it, then closes it with SIGTERM.</summary>
     private void RunWindow(string dir, Action<Func<string>, GameLog> drive)
     {
-        var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
+        // a saved choice: there is something to write even when the game closes on its loading screen
+        var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000", "--hero", "default" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
             TimeSpan.FromSeconds(60), game =>
             {
                 var log = new GameLog(dir, game);

@@ -34,7 +34,7 @@ public sealed class EndGame : Component
     public GameObject background, scorePanel, buttons, pauseBtn;
     public Controls controls;
     /// <summary>The rewarded-video bridge; its start step comes first, so its client is there at this one.</summary>
-    public RewardedVideoHelper adMob;
+    public RewardedVideoHelper videos;
     public PlayServicesHelper playServices;
 
     public bool gameOver;
@@ -67,15 +67,15 @@ public sealed class EndGame : Component
         coin = FindObjectOfType<CoinSpawner>();
         skillProgress = FindObjectOfType<SkillProgress>();
         controls ??= FindObjectOfType<Controls>();
-        adMob ??= FindObjectOfType<RewardedVideoHelper>();
+        videos ??= FindObjectOfType<RewardedVideoHelper>();
         playServices ??= FindObjectOfType<PlayServicesHelper>();
-        if (adMob?.reward != null) adMob.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
+        if (videos?.reward != null) videos.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
         respawnCountdown = SoundEffects.Load("countdown.ogg");
     }
 
     protected override void OnDestroy()
     {
-        if (adMob?.reward != null) adMob.reward.OnAdRewarded -= HandleRewardBasedVideoRewarded;
+        if (videos?.reward != null) videos.reward.OnAdRewarded -= HandleRewardBasedVideoRewarded;
     }
 
     /// <summary>The hero was hit or carried off the top: the round is over.</summary>
@@ -170,7 +170,7 @@ public sealed class EndGame : Component
         if (type == RespawnReward) showRespawnBtn = false;
         if (type == CoinReward) showRewardBtn = false;
         adType = type;
-        adMob?.ShowVideo(HandleFallbackVideoResult);
+        videos?.ShowVideo(HandleFallbackVideoResult);
     }
 
     /// <summary>The primary service's video was watched to the end.</summary>
@@ -189,7 +189,7 @@ public sealed class EndGame : Component
                 Debug.Log("The ad was skipped before reaching the end.");
                 break;
             case ShowResult.Failed:
-                if (adMob != null && adMob.reward.IsLoaded()) adMob.reward.Show();
+                if (videos != null && videos.reward.IsLoaded()) videos.reward.Show();
                 else showRewardBtn = true;
                 break;
         }
