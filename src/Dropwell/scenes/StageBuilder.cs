@@ -71,8 +71,8 @@ public static class StageBuilder
         return text;
     }
 
-    /// <summary>The x of each cloud layer behind the stage, and its size: two clouds, one each side of the sky.</summary>
-    private static readonly (float x, float scale)[] CloudLayers = { (-1.55f, 1f), (1.7f, 0.8f) };
+    /// <summary>The x of each cloud layer behind the stage, its size and its drift: two clouds, one each side of the sky.</summary>
+    private static readonly (float x, float scale, float drift)[] CloudLayers = { (-1.55f, 1f, 0.09f), (1.7f, 0.8f, 0.06f) };
 
     /// <summary>The picture behind the stage and its clouds; the backgrounds shop puts the chosen background's on both.</summary>
     private static (SpriteRenderer background, GameObject clouds) BuildBackground(Scene scene)
@@ -87,13 +87,14 @@ public static class StageBuilder
         var cloudSprite = scene.engine.resources.LoadAll(StageGeometry.Sheets.Clouds(Background)).FirstOrDefault();
         for (int i = 0; i < CloudLayers.Length; i++)
         {
-            var (x, scale) = CloudLayers[i];
+            var (x, scale, drift) = CloudLayers[i];
             var layer = scene.CreateObject("CloudLayer" + i, clouds);
             layer.transform.position = new Vector3(x, StageGeometry.FromTopToStageY(-300), 0f);
             layer.transform.localScale = new Vector3(scale, scale, 1f);
             var cr = layer.AddComponent<SpriteRenderer>();
             cr.sprite = cloudSprite;
             cr.sortingOrder = -90 + i;
+            layer.AddComponent<CloudDrift>().speed = drift;
         }
         return (sr, clouds);
     }

@@ -37,13 +37,21 @@ public sealed class BackgroundConfirm : SlidingPanel
         curPos = endPos;
     }
 
-    protected override void Update() => StepTowardTarget();
+    private bool openLogged = true;
+
+    protected override void Update()
+    {
+        if (StepTowardTarget() || openLogged || show != 1) return;
+        openLogged = true;
+        Debug.Log("Background confirmation open: " + itemName);
+    }
 
     public void Show(string itemName, int price)
     {
         this.itemName = itemName;
         this.price = price;
         BeginShow();
+        openLogged = false;
         var lng = LanguageHelper.Of(this);
         bool owned = Backgrounds.IsOwned(PlayerPrefs, itemName);
         if (owned)

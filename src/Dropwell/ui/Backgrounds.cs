@@ -61,6 +61,18 @@ public sealed class Backgrounds : BackgroundPanel
         BuyBackground(PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK), AtStart);
     }
 
+    private bool openLogged;
+
+    protected override void OnRest()
+    {
+        base.OnRest();
+        if (show == 1 && !openLogged)
+        {
+            openLogged = true;
+            Debug.Log("Backgrounds shop open");
+        }
+    }
+
     public override void Show()
     {
         CheckPrices();
@@ -73,6 +85,7 @@ public sealed class Backgrounds : BackgroundPanel
     public override void Hide()
     {
         base.Hide();
+        openLogged = false;
         if (menu != null)
         {
             menu.EnableButtons(true);

@@ -37,6 +37,18 @@ public sealed class HeroShop : BackgroundPanel
         soundID = SoundEffects.Load(ButtonSound);
     }
 
+    private bool openLogged;
+
+    protected override void OnRest()
+    {
+        base.OnRest();
+        if (show == 1 && !openLogged)
+        {
+            openLogged = true;
+            Debug.Log("Hero shop open");
+        }
+    }
+
     public override void Show()
     {
         base.Show();
@@ -48,6 +60,7 @@ public sealed class HeroShop : BackgroundPanel
     public override void Hide()
     {
         base.Hide();
+        openLogged = false;
         if (menu != null)
         {
             menu.EnableButtons(true);

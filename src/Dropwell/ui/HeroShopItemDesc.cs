@@ -47,7 +47,14 @@ public sealed class HeroShopItemDesc : SlidingPanel
         SetupText();
     }
 
-    protected override void Update() => StepTowardTarget();
+    private bool openLogged = true;
+
+    protected override void Update()
+    {
+        if (StepTowardTarget() || openLogged || show != 1) return;
+        openLogged = true;
+        Debug.Log("Hero description open: " + itemName);
+    }
 
     private void SetupText()
     {
@@ -89,6 +96,7 @@ public sealed class HeroShopItemDesc : SlidingPanel
                 _ => new Vector3(0.47f, 0.47f, 0.47f),
             };
         BeginShow();
+        openLogged = false;
     }
 
     private void ShowOwned(bool owned)

@@ -43,6 +43,18 @@ public sealed class Shop : BackgroundPanel
             if (boostTexts[i] != null) boostTexts[i].text = lng.titles[5 + i];
     }
 
+    private bool openLogged;
+
+    protected override void OnRest()
+    {
+        base.OnRest();
+        if (show == 1 && !openLogged)
+        {
+            openLogged = true;
+            Debug.Log("Booster shop open");
+        }
+    }
+
     public override void Show()
     {
         SetCaptions();
@@ -56,6 +68,7 @@ public sealed class Shop : BackgroundPanel
     public override void Hide()
     {
         base.Hide();
+        openLogged = false;
         if (menu == null) return;
         menu.EnableButtons(true);
         menu.menuHidden = false;

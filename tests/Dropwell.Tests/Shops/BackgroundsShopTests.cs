@@ -40,6 +40,21 @@ public class BackgroundsShopTests
     }
 
     [Fact]
+    public void TheCloudsDriftSidewaysAtTheBackgroundsHeightAndComeBackOnTheOtherSide()
+    {
+        using var s = new ShopScene(new Dictionary<string, object> { ["Current background"] = "DragonCave" });
+        var layer = CloudLayers(s).First();
+        var start = layer.position;
+        s.game.Step(120);
+        Assert.True(layer.position.x > start.x + 0.1f);
+        Assert.Equal(StageGeometry.FromTopToStageY(-230), layer.position.y, 3);
+
+        layer.position = new Vector3(4.69f, layer.position.y, 0);
+        s.game.Step(10);
+        Assert.True(layer.position.x < -4f, "the cloud comes back in on the left");
+    }
+
+    [Fact]
     public void ExactlyTwoHundredCoinsBuyTheNightCityWhichTakesTheStageAndLosesItsPriceTag()
     {
         using var s = ShopScene.WithCoins(200);
