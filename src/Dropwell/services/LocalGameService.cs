@@ -21,6 +21,8 @@ public sealed class LocalGameService
     private readonly Action<string> log;
     private readonly GameServiceData data = new();
     private readonly ConcurrentQueue<(bool ok, string error, GameServiceData merged, Action<bool> answer)> answers = new();
+    // the file's own lines (a damaged file kept aside) come from the worker: they reach the log at the next pump
+    private readonly ConcurrentQueue<string> fileLines = new();
     private readonly object workGate = new();
     private Task work = Task.CompletedTask;
     private int pending;
@@ -47,7 +49,7 @@ public sealed class LocalGameService
     {
         this.settings = settings;
         this.log = log ?? (_ => { });
-        if (dataFolder != null) file = new GameServiceFile(dataFolder, this.log);
+        if (dataFolder != null) file = new GameServiceFile(dataFolder, fileLines.Enqueue);
     }
 
     /// <summary>Makes this the game's social service; done before every sign-in.</summary>
@@ -110,6 +112,7 @@ public sealed class LocalGameService
     /// <summary>Delivers the answers that are ready, in the order they were asked for. Call on the game's thread.</summary>
     public void Pump()
     {
+        while (fileLines.TryDequeue(out var line)) log(line);
         bool changed = false;
         while (answers.TryDequeue(out var a))
         {
@@ -136,6 +139,7 @@ public sealed class LocalGameService
         Task current;
         lock (workGate) current = work;
         current.Wait();
+        while (fileLines.TryDequeue(out var line)) log(line);
     }
 
     private bool Available() => signedIn && !settings.gameServiceFails;
