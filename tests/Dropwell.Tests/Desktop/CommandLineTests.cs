@@ -64,6 +64,14 @@ public class CommandLineTests
     [InlineData("--hero", "HeroesSpriteSheet_11")]
     [InlineData("--power-ups", "1,2")]
     [InlineData("--power-ups", "1,-2,3")]
+    [InlineData("--autoplay")]
+    [InlineData("--seconds", "60")]
+    [InlineData("--headless", "--seconds", "0")]
+    [InlineData("--headless", "--seconds", "-5")]
+    [InlineData("--headless", "--seconds", "soon")]
+    [InlineData("--headless", "--autoplay", "--replay", "run.rec")]
+    [InlineData("--headless", "--screenshot", "a.png", "--frames", "3")]
+    [InlineData("--quit-at", "game")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
@@ -129,7 +137,8 @@ public class CommandLineTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input", "--hero", "--power-ups", "--trace-stage" })
+        foreach (var option in new[] { "--data-dir", "--lang", "--seed", "--screenshot", "--frames", "--help", "--play-sound", "--trace-input", "--hero", "--power-ups", "--trace-stage",
+                     "--headless", "--autoplay", "--seconds", "--report", "--record", "--replay", "--quit-at" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }
