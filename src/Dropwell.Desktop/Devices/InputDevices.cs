@@ -29,6 +29,7 @@ public sealed class InputDevices
         (Keys.A, KeyCode.A), (Keys.D, KeyCode.D), (Keys.W, KeyCode.W), (Keys.S, KeyCode.S),
         (Keys.P, KeyCode.P), (Keys.M, KeyCode.M), (Keys.F11, KeyCode.F11),
         (Keys.Tab, KeyCode.Tab), (Keys.LeftShift, KeyCode.LeftShift), (Keys.RightShift, KeyCode.RightShift),
+        (Keys.E, KeyCode.E), (Keys.D1, KeyCode.Alpha1), (Keys.D2, KeyCode.Alpha2),
     };
 
     /// <summary>Called with each touch handed to the engine (phase, finger, game-view position), when tracing.</summary>
@@ -185,7 +186,8 @@ public sealed class InputDevices
 
     /// <summary>
     /// The d-pad or left stick is Left/Right, the d-pad also Up/Down (they move the focus on the screens; Up
-    /// jumps like the key), A is Space, Start is P (pause and resume), B or Back is Escape.
+    /// jumps like the key), A is Space, Start is P (pause and resume), B or Back is Escape; X, Y and the right
+    /// shoulder are E, 1 and 2 (the skill, the score booster and the shield).
     /// </summary>
     private void SamplePad(Input input, in GamePadState pad)
     {
@@ -200,6 +202,9 @@ public sealed class InputDevices
             if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
             if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.P);
             if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);
+            if (pad.Buttons.X == ButtonState.Pressed) padNow.Add(KeyCode.E);
+            if (pad.Buttons.Y == ButtonState.Pressed) padNow.Add(KeyCode.Alpha1);
+            if (pad.Buttons.RightShoulder == ButtonState.Pressed) padNow.Add(KeyCode.Alpha2);
         }
         changes.Clear();
         foreach (var k in padHeld) if (!padNow.Contains(k)) changes.Add(k);

@@ -17,6 +17,7 @@ public enum KeyCode
     LeftArrow, RightArrow, UpArrow, DownArrow,
     A, D, W, S, P, M, F11,
     Tab, LeftShift, RightShift,
+    E, Alpha1, Alpha2,
 }
 
 /// <summary>

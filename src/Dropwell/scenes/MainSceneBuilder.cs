@@ -20,6 +20,7 @@ public static class MainSceneBuilder
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject);
         var pickups = PickupsBuilder.Build(scene, skillButton);
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
+        PowerKeysBuilder.Build(scene, skillButton, powerUps);
         MeteorBuilder.Build(scene);
         PanelsBuilder.Build(scene);
         // the tutorial starts before the menu, whose start step opens it at the first start

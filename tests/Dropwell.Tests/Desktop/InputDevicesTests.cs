@@ -101,6 +101,9 @@ public class InputDevicesTests
     [InlineData(Keys.Tab, KeyCode.Tab)]
     [InlineData(Keys.LeftShift, KeyCode.LeftShift)]
     [InlineData(Keys.RightShift, KeyCode.RightShift)]
+    [InlineData(Keys.E, KeyCode.E)]
+    [InlineData(Keys.D1, KeyCode.Alpha1)]
+    [InlineData(Keys.D2, KeyCode.Alpha2)]
     public void KeysAreTheGamesKeyCodes(Keys key, KeyCode code)
     {
         devices.OnKeyDown(key);
@@ -123,6 +126,11 @@ public class InputDevicesTests
         Assert.Equal(0, input.horizontalAxis);
         Assert.True(input.GetKeyDown(KeyCode.Escape));
         Assert.True(input.GetKeyDown(KeyCode.P));
+        Frame(pad: Pad(Buttons.X | Buttons.Y | Buttons.RightShoulder)); // the skill, the booster and the shield
+        Assert.True(input.GetKeyDown(KeyCode.E));
+        Assert.True(input.GetKeyDown(KeyCode.Alpha1));
+        Assert.True(input.GetKeyDown(KeyCode.Alpha2));
+        Assert.True(input.GetKeyUp(KeyCode.Escape));
     }
 
     [Fact]
