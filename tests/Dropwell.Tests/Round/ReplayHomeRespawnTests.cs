@@ -124,7 +124,7 @@ public class ReplayHomeRespawnTests
     }
 
     [Theory]
-    [InlineData(1, 40, 41)]
+    [InlineData(0, 40, 40)]
     [InlineData(5, 40, 45)]
     public void TheCoinVideoPaysTheRoundsCoinsAgain(int earned, int saved, int after)
     {
@@ -141,15 +141,14 @@ public class ReplayHomeRespawnTests
     }
 
     [Fact]
-    public void ARoundWithoutCoinsOffersNoCoinVideo()
+    public void ARoundWithoutCoinsStillOffersTheCoinVideoAtPlusZero()
     {
         using var r = new RoundScreen();
         r.Lose();
-        Assert.False(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.Equal("+0", r.EndGame.rewardCoins.text);
         Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
-        // a lone offer stands in the middle of the panel
-        Assert.Equal(0f, OfferX(r, "RespawnButton"));
-        // the respawned round takes a coin: its end offers the video, alone again
+        // the respawned round takes a coin: its end offers the coin video alone, in the middle of the panel
         r.Watch("RespawnButton");
         r.Game.RunSeconds(3.2);
         r.EndGame.earnedCoins = 1;

@@ -112,8 +112,8 @@ public sealed class EndGame : Component
 
         playServices?.SendScore(roundScore);
 
-        // a round that took no coin has nothing for the coin video to pay again
-        ShowRewardButton(showRewardBtn && earnedCoins > 0);
+        // offered also after a round that took no coin: it then reads "+0" and pays nothing
+        ShowRewardButton(showRewardBtn);
         ShowRespawnButton(showRespawnBtn);
     }
 
