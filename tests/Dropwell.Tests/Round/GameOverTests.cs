@@ -9,6 +9,7 @@ public class GameOverTests
     {
         using var r = new RoundScreen(new Dictionary<string, object> { ["Best Score"] = 7, ["Games count"] = 4 });
         for (int i = 0; i < 3; i++) r.Stage.Score.AddScore();
+        r.EndGame.earnedCoins = 2;
         Assert.True(r.Stage.StepUntil(() => r.EndGame.gameOver, 900));
         r.Game.Step();
 
@@ -20,7 +21,7 @@ public class GameOverTests
         Assert.Equal("Best", r.EndGame.bestTitle.text);
         Assert.Equal("3", r.EndGame.score.text);
         Assert.Equal("7", r.EndGame.best.text);
-        Assert.Equal("+0", r.EndGame.rewardCoins.text);
+        Assert.Equal("+2", r.EndGame.rewardCoins.text);
         foreach (var name in new[] { "ButtonHome", "ButtonLeaderboard", "ButtonReplay", "ButtonShare", "EndGameRate/ButtonRate" })
             Assert.True(r.Shows(RoundScreen.GameOverRow + name), name);
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));

@@ -124,7 +124,7 @@ public class ReplayHomeRespawnTests
     }
 
     [Theory]
-    [InlineData(0, 40, 40)]
+    [InlineData(1, 40, 41)]
     [InlineData(5, 40, 45)]
     public void TheCoinVideoPaysTheRoundsCoinsAgain(int earned, int saved, int after)
     {
@@ -141,10 +141,27 @@ public class ReplayHomeRespawnTests
     }
 
     [Fact]
+    public void ARoundWithoutCoinsOffersNoCoinVideo()
+    {
+        using var r = new RoundScreen();
+        r.Lose();
+        Assert.False(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
+        // the respawned round takes a coin: its end offers the video
+        r.Watch("RespawnButton");
+        r.Game.RunSeconds(3.2);
+        r.EndGame.earnedCoins = 1;
+        r.Lose();
+        Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
+        Assert.Equal("+1", r.EndGame.rewardCoins.text);
+    }
+
+    [Fact]
     public void ASkippedCoinVideoOfTheSecondServiceIsOfferedAgainAfterARespawn()
     {
         // the primary service has no video: both offers play on the second one
         using var r = new RoundScreen(services: new Dropwell.Services.ServiceSettings { primaryVideo = Dropwell.Services.VideoServiceMode.NoVideo });
+        r.EndGame.earnedCoins = 1;
         r.Lose();
         r.Watch("AdButton", skip: true);
         Assert.True(r.EndGame.showRewardBtn);

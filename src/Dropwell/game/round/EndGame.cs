@@ -112,7 +112,8 @@ public sealed class EndGame : Component
 
         playServices?.SendScore(roundScore);
 
-        ShowRewardButton(showRewardBtn);
+        // a round that took no coin has nothing for the coin video to pay again
+        ShowRewardButton(showRewardBtn && earnedCoins > 0);
         ShowRespawnButton(showRespawnBtn);
     }
 
