@@ -147,13 +147,33 @@ public class ReplayHomeRespawnTests
         r.Lose();
         Assert.False(r.Shows(RoundScreen.ScorePanel + "AdButton"));
         Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
-        // the respawned round takes a coin: its end offers the video
+        // a lone offer stands in the middle of the panel
+        Assert.Equal(0f, OfferX(r, "RespawnButton"));
+        // the respawned round takes a coin: its end offers the video, alone again
         r.Watch("RespawnButton");
         r.Game.RunSeconds(3.2);
         r.EndGame.earnedCoins = 1;
         r.Lose();
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
         Assert.Equal("+1", r.EndGame.rewardCoins.text);
+        Assert.Equal(0f, OfferX(r, "AdButton"));
+    }
+
+    [Fact]
+    public void TwoOffersStandSideBySide()
+    {
+        using var r = new RoundScreen();
+        r.EndGame.earnedCoins = 2;
+        r.Lose();
+        Assert.True(OfferX(r, "AdButton") < 0f);
+        Assert.Equal(-OfferX(r, "AdButton"), OfferX(r, "RespawnButton"));
+    }
+
+    private static float OfferX(RoundScreen r, string name)
+    {
+        foreach (var child in r.EndGame.scorePanel.transform.children)
+            if (child.gameObject.name == name) return child.gameObject.rectTransform.anchoredPosition.x;
+        throw new System.InvalidOperationException(name);
     }
 
     [Fact]

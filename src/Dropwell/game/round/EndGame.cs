@@ -218,9 +218,33 @@ public sealed class EndGame : Component
     {
         SetNamedChildrenActive(RewardButtonName, show);
         if (show && rewardCoins != null) rewardCoins.text = "+" + earnedCoins.ToString(CultureInfo.InvariantCulture);
+        PlaceOffers();
     }
 
-    private void ShowRespawnButton(bool show) => SetNamedChildrenActive(RespawnButtonName, show);
+    private void ShowRespawnButton(bool show)
+    {
+        SetNamedChildrenActive(RespawnButtonName, show);
+        PlaceOffers();
+    }
+
+    /// <summary>Half the distance between the two video offers as built; a lone offer stands in the middle.</summary>
+    private float offerSpread = -1f;
+
+    private void PlaceOffers()
+    {
+        if (scorePanel == null) return;
+        RectTransform reward = null, respawn = null;
+        foreach (var child in scorePanel.transform.children)
+        {
+            if (child.gameObject.name == RewardButtonName) reward = child.gameObject.rectTransform;
+            else if (child.gameObject.name == RespawnButtonName) respawn = child.gameObject.rectTransform;
+        }
+        if (reward == null || respawn == null) return;
+        if (offerSpread < 0f) offerSpread = System.Math.Abs(respawn.anchoredPosition.x - reward.anchoredPosition.x) / 2f;
+        bool both = reward.gameObject.activeSelf && respawn.gameObject.activeSelf;
+        reward.anchoredPosition = new Vector2(both ? -offerSpread : 0f, reward.anchoredPosition.y);
+        respawn.anchoredPosition = new Vector2(both ? offerSpread : 0f, respawn.anchoredPosition.y);
+    }
 
     private void SetNamedChildrenActive(string childName, bool active)
     {
