@@ -55,7 +55,7 @@ public sealed class RenderListRenderer : IDisposable
         fonts = new FontStore(assets, log);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XColor.White });
-        opaque = new OpaqueSprites(assets);
+        opaque = new OpaqueSprites(assets, textures.MaskOf);
         isOpaque = IsOpaque;
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }

@@ -1,5 +1,6 @@
 using Dropwell.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using System.Collections.Concurrent;
 using StbImageSharp;
 using Texture = Dropwell.Platform.Texture;
 
@@ -21,6 +22,8 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D> byPath = new();
     /// <summary>Pictures being decoded ahead, by path, in the order they were asked for.</summary>
     private readonly List<(string path, Task<ImageResult> pixels)> decoding = new();
+    /// <summary>Where each picture decoded here is see-through, by path; the pixels themselves are not kept.</summary>
+    private readonly ConcurrentDictionary<string, SeeThroughMask> masks = new();
 
     /// <summary>Pictures preloaded so far and asked for in all.</summary>
     public int preloaded { get; private set; }
@@ -82,16 +85,22 @@ public sealed class TextureStore : IDisposable
         using var stream = assets.Open(path);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
         var p = image.Data;
+        var mask = new SeeThroughMask(image.Width, image.Height);
         for (int i = 0; i < p.Length; i += 4)
         {
             int a = p[i + 3];
             if (a == 255) continue;
+            mask.Mark(i >> 2);
             p[i] = (byte)((p[i] * a + 127) / 255);
             p[i + 1] = (byte)((p[i + 1] * a + 127) / 255);
             p[i + 2] = (byte)((p[i + 2] * a + 127) / 255);
         }
+        masks[path] = mask;
         return image;
     }
+
+    /// <summary>Where the picture at this path is see-through, if it was decoded here; otherwise null.</summary>
+    public SeeThroughMask MaskOf(string path) => path != null && masks.TryGetValue(path, out var m) ? m : null;
 
     private Texture2D Upload(string path, Task<ImageResult> pixels)
     {
