@@ -13,7 +13,7 @@ public static class CameraBuilder
         go.transform.position = StageGeometry.CameraPosition;
         var camera = go.AddComponent<Camera>();
         camera.fixedViewSize = StageGeometry.ViewSize;
-        go.AddComponent<CameraAspectRatioScaler>();
+        go.AddComponent<CameraRatioScaler>();
         return camera;
     }
 }

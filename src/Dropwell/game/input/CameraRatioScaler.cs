@@ -4,7 +4,7 @@ using Dropwell.Scenes;
 namespace Dropwell.Game.Input;
 
 /// <summary>Runs the game at 60 frames per second and shows the same 6.075 × 10.8 part of the stage on every screen.</summary>
-public sealed class CameraAspectRatioScaler : Component
+public sealed class CameraRatioScaler : Component
 {
     protected override void Awake() => Application.targetFrameRate = 60;
 
