@@ -12,7 +12,7 @@ namespace Dropwell.UI;
 /// and behind the tutorial, with its own clouds; it is saved as "Current background" and applied again at
 /// every start.
 /// </summary>
-public sealed class Backgrounds : BackgroundPanel
+public sealed class Backgrounds : ShopPanel
 {
     public const string ButtonSound = "button.ogg";
     public const string SummerMeadow = "SummerMeadow", NightCity = "NightCity", DragonCave = "DragonCave";
@@ -35,7 +35,6 @@ public sealed class Backgrounds : BackgroundPanel
     /// <summary>The check marks on the tiles, each a direct child of its tile: the background in play has its own on.</summary>
     public GameObject[] chosenMarks = System.Array.Empty<GameObject>();
     public RectTransform rec;
-    public MenuCanvas menu;
     public Shop coinShop;
     public int soundID;
 
@@ -61,36 +60,19 @@ public sealed class Backgrounds : BackgroundPanel
         BuyBackground(PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK), AtStart);
     }
 
-    private bool openLogged;
-
-    protected override void OnRest()
-    {
-        base.OnRest();
-        if (show == 1 && !openLogged)
-        {
-            openLogged = true;
-            Debug.Log("Backgrounds shop open");
-        }
-    }
+    protected override string openedLine => "Backgrounds shop open";
 
     public override void Show()
     {
         CheckPrices();
         if (title != null) title.text = LanguageHelper.Of(this).titles[9];
         base.Show();
-        if (menu != null) menu.menuHidden = true;
         UpdateCoins();
     }
 
     public override void Hide()
     {
         base.Hide();
-        openLogged = false;
-        if (menu != null)
-        {
-            menu.EnableButtons(true);
-            menu.menuHidden = false;
-        }
         confirm?.Hide();
     }
 

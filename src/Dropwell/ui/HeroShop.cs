@@ -10,7 +10,7 @@ namespace Dropwell.UI;
 /// the description panel with the hero's picture, name, text and price, and its buy or select button. Coins
 /// buy heroes; too few open the booster shop instead.
 /// </summary>
-public sealed class HeroShop : BackgroundPanel
+public sealed class HeroShop : ShopPanel
 {
     public const string ButtonSound = "button.ogg";
     /// <summary>The colour of a tile that is not the one picked: (230, 46, 49) out of 255.</summary>
@@ -25,7 +25,6 @@ public sealed class HeroShop : BackgroundPanel
     public ScrollRect scrollRect;
     /// <summary>The list's rectangle (kept for the scene; no behaviour reads it).</summary>
     public RectTransform contentPanel;
-    public MenuCanvas menu;
     public int soundID;
 
     protected override void Start()
@@ -37,35 +36,18 @@ public sealed class HeroShop : BackgroundPanel
         soundID = SoundEffects.Load(ButtonSound);
     }
 
-    private bool openLogged;
-
-    protected override void OnRest()
-    {
-        base.OnRest();
-        if (show == 1 && !openLogged)
-        {
-            openLogged = true;
-            Debug.Log("Hero shop open");
-        }
-    }
+    protected override string openedLine => "Hero shop open";
 
     public override void Show()
     {
         base.Show();
         if (title != null) title.text = LanguageHelper.Of(this).titles[0];
-        if (menu != null) menu.menuHidden = true;
         UpdateCoins();
     }
 
     public override void Hide()
     {
         base.Hide();
-        openLogged = false;
-        if (menu != null)
-        {
-            menu.EnableButtons(true);
-            menu.menuHidden = false;
-        }
         itemDesc?.Hide();
         if (content == null) return;
         foreach (var tile in content.transform.children) Unmark(tile.gameObject);

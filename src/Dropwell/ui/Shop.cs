@@ -10,7 +10,7 @@ namespace Dropwell.UI;
 /// It shows the balance and how many of each the player owns. The menu's booster button opens it, and so do the
 /// hero shop and the backgrounds shop when the player lacks coins for a purchase.
 /// </summary>
-public sealed class Shop : BackgroundPanel
+public sealed class Shop : ShopPanel
 {
     public const string ButtonSound = "button.ogg";
 
@@ -22,7 +22,6 @@ public sealed class Shop : BackgroundPanel
     /// <summary>The captions of the three items, in the same order.</summary>
     public Text[] boostTexts = new Text[3];
     public RectTransform rec;
-    public MenuCanvas menu;
     public int buttonSoundID;
 
     private static readonly string[] CountKeys = { PrefsNames.PREF_BOOST_10, PrefsNames.PREF_BOOST_20, PrefsNames.PREF_BOOST_SHIELD };
@@ -43,35 +42,15 @@ public sealed class Shop : BackgroundPanel
             if (boostTexts[i] != null) boostTexts[i].text = lng.titles[5 + i];
     }
 
-    private bool openLogged;
-
-    protected override void OnRest()
-    {
-        base.OnRest();
-        if (show == 1 && !openLogged)
-        {
-            openLogged = true;
-            Debug.Log("Booster shop open");
-        }
-    }
+    protected override string openedLine => "Booster shop open";
 
     public override void Show()
     {
         SetCaptions();
         if (title != null) title.text = LanguageHelper.Of(this).titles[1];
         base.Show();
-        if (menu != null) menu.menuHidden = true;
         CheckBoostBtn();
         UpdateCoins();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        openLogged = false;
-        if (menu == null) return;
-        menu.EnableButtons(true);
-        menu.menuHidden = false;
     }
 
     /// <summary>Each count label reads "x" and the saved count ("x3").</summary>
