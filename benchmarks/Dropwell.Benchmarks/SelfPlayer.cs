@@ -49,7 +49,8 @@ public sealed class SelfPlayer
         left = Screen(cam, "ButtonLeft");
         right = Screen(cam, "ButtonRight");
         jump = Screen(cam, "ButtonJump");
-        return true;
+        // the scene was made in the frame just run: its starts run in the next one, before anything is pressed
+        return false;
     }
 
     private Vector2 Screen(Camera cam, string name)

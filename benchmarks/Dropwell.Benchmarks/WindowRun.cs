@@ -18,14 +18,17 @@ public static class WindowRun
     public static int Run(string[] args)
     {
         int seconds = args.Length > 0 && int.TryParse(args[0], out var s) ? s : 300;
+        bool why = args.Contains("--why");
+        using var events = why ? new FrameEvents() : null;
         var data = Directory.CreateTempSubdirectory("dropwell-window-run").FullName;
         try
         {
             using var game = new DesktopGame(new DesktopOptions { DataDir = data, Seed = 7 }, data);
-            var clock = new FrameClock(game, seconds);
+            var clock = new FrameClock(game, seconds, events, Path.Combine(data, "Dropwell.log"));
             game.Components.Add(clock);
             game.Run();
             clock.Report(Console.Out);
+            if (why) clock.Explain(Console.Out);
             return clock.worst <= GoalMilliseconds ? 0 : 1;
         }
         finally
@@ -71,15 +74,23 @@ public static class WindowRun
             return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : -1;
         }
 
-        public FrameClock(DesktopGame game, double seconds) : base(game)
+        // with --why: when each frame was drawn, the game thread's time in it, and how long the log was by then
+        private readonly FrameEvents events;
+        private readonly string logFile;
+        private readonly List<(DateTime at, double cpu, long logLength, string steps)> drawn = new();
+
+        public FrameClock(DesktopGame game, double seconds, FrameEvents events, string logFile) : base(game)
         {
             this.game = game;
             this.seconds = seconds;
+            this.events = events;
+            this.logFile = logFile;
         }
 
         public override void Update(GameTime gameTime)
         {
-            if (!watch.IsRunning) { watch.Start(); collections0 = GC.CollectionCount(0); collections2 = GC.CollectionCount(2); lastCollections = collections0; }
+            if (!watch.IsRunning) { events?.WatchThisThread(); watch.Start(); collections0 = GC.CollectionCount(0); collections2 = GC.CollectionCount(2); lastCollections = collections0; }
+            if (player == null && game.Engine != null && events != null) game.Engine.slowStepMilliseconds = 2;
             player ??= game.Engine != null ? new SelfPlayer(game.Engine) : null;
             player?.Play();
             if (watch.Elapsed.TotalSeconds >= seconds) game.Exit();
@@ -111,6 +122,8 @@ public static class WindowRun
                 Keep(ms, frames, nearReplay, gc != lastCollections);
                 lastCollections = gc;
             }
+            if (events != null)
+                drawn.Add((DateTime.UtcNow, lastThreadCpu >= 0 ? cpu - lastThreadCpu : 0, File.Exists(logFile) ? new FileInfo(logFile).Length : 0, Steps()));
             lastDraw = now;
             lastThreadCpu = cpu;
         }
@@ -126,6 +139,37 @@ public static class WindowRun
                 i--;
             }
             longest[i] = ms; longestFrame[i] = frame; longestNearReplay[i] = nearReplay; longestCollected[i] = collected;
+        }
+
+        /// <summary>The steps of the frame being drawn, from the end of the frame before: the wait for the next
+        /// update, the update before the engine's frame, the engine's frame, the rest of the update and the draw.</summary>
+        private string Steps()
+        {
+            static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            var c = CultureInfo.InvariantCulture;
+            var text = string.Create(c, $"previous present {Ms(game.presentBegan, game.presentEnded):0.00}, wait {Ms(game.presentEnded, game.updateBegan):0.00}, input {Ms(game.updateBegan, game.engineBegan):0.00}, engine {Ms(game.engineBegan, game.engineEnded):0.00}, to draw {Ms(game.engineEnded, game.drawBegan):0.00}, draw {Ms(game.drawBegan, Stopwatch.GetTimestamp()):0.00}");
+            return text;
+        }
+
+        /// <summary>For each of the longest intervals: the game thread's time, what the runtime did, the game's log lines.</summary>
+        public void Explain(TextWriter w)
+        {
+            var c = CultureInfo.InvariantCulture;
+            var log = File.Exists(logFile) ? File.ReadAllBytes(logFile) : Array.Empty<byte>();
+            // the first frames of the main scene, where start-up's work is still settling, then the longest
+            var frames = Enumerable.Range(2, Math.Min(200, drawn.Count - 2)).Where(f => drawn[f - 1].logLength != drawn[f - 2].logLength || events.Between(drawn[f - 2].at, drawn[f - 1].at).Any())
+                .Concat(longestFrame.Take(Kept).Where(f => f > 200)).ToList();
+            for (int i = 0; i < frames.Count; i++)
+            {
+                int k = frames[i] - 1; // drawn[k] is the frame that ended the interval
+                if (k < 1 || k >= drawn.Count) continue;
+                double interval = (drawn[k].at - drawn[k - 1].at).TotalMilliseconds;
+                w.WriteLine(string.Create(c, $"frame {frames[i]}: {interval:0.0} ms, game thread {drawn[k].cpu:0.00} ms; {drawn[k].steps}"));
+                foreach (var line in events.Between(drawn[k - 1].at, drawn[k].at)) w.WriteLine("    " + line);
+                long from = Math.Min(drawn[k - 1].logLength, log.Length), to = Math.Min(drawn[k].logLength, log.Length);
+                foreach (var line in System.Text.Encoding.UTF8.GetString(log, (int)from, (int)(to - from)).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                    w.WriteLine("    log: " + line);
+            }
         }
 
         public void Report(TextWriter w)

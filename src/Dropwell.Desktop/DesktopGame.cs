@@ -22,6 +22,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const int StartSceneIndex = GameBootstrap.LoadingSceneIndex;
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const int DefaultFrameRate = 60;
+    /// <summary>How long a frame may spend rasterising letters of texts not shown yet.</summary>
+    private const double GlyphWarmMilliseconds = 1.5;
     /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
     private const int ShowServiceFrame = 30;
 
@@ -167,8 +169,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private bool hadFocus, firstFrameShown;
 
+    /// <summary>When the latest frame's steps began and ended (stopwatch ticks), for the window benchmark's account
+    /// of long frames: the update, the engine's frame inside it, issuing the draw, and presenting it.</summary>
+    public long updateBegan, engineBegan, engineEnded, drawBegan, drawEnded, presentBegan, presentEnded;
+
+    private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
+
     protected override void Update(GameTime gameTime)
     {
+        updateBegan = Now();
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
@@ -184,7 +193,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             os.clipboard = options.ClipboardText;
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
+        engineBegan = Now();
         engine.Frame(1f / frameRate);
+        engineEnded = Now();
         recording?.AfterFrame();
         if (replayer != null && replayer.IsFinished(engine)) { engine.debug.Log("Replay finished"); replayer = null; replay = null; Exit(); }
         TellSavedStateTroubles();
@@ -309,9 +320,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        drawBegan = Now();
         engine.BuildRenderList(renderList);
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
+        renderer.WarmGlyphs(engine.activeScene, view, GlyphWarmMilliseconds);
         if (screenshotAsked)
         {
             screenshotAsked = false;
@@ -324,11 +337,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+        drawEnded = Now();
     }
 
     protected override void EndDraw()
     {
+        presentBegan = Now();
         base.EndDraw();
+        presentEnded = Now();
         if (QuitsAtThisFrame()) return;
         if (!firstFrameShown)
         {

@@ -28,7 +28,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly StreamPool pool = new();
     private readonly Func<int, bool> busy;
-    private bool playFaultLogged;
+    private bool playFaultLogged, playedUnheard;
 
     private MonoGameAudio(IAssetSource assets, Action<string> log)
     {
@@ -116,7 +116,12 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
             if (!decoding[i].pcm.IsCompleted) { i++; continue; }
             var d = decoding[i];
             decoding.RemoveAt(i);
-            Adopt(d.path, d.pcm);
+            // the first effect made is played once unheard, so the first sound a player hears costs no more than later ones
+            if (Adopt(d.path, d.pcm) != null && !playedUnheard)
+            {
+                playedUnheard = true;
+                PlayEffect(d.path, 0, 0, 0, 0, 1);
+            }
             n++;
         }
         return n;

@@ -1,33 +1,45 @@
+using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Dropwell.Desktop.Audio;
 
 /// <summary>
-/// A music file on one voice. The file is decoded on a worker thread so a long piece does not stall
-/// a frame; what the game asked for meanwhile (play, pause, stop, volume, loop) is applied once it is ready.
+/// A music file on one streaming voice: a worker decodes the piece a little ahead of what plays, and each update
+/// queues what is decoded at the device, so a long piece is never decoded whole, never held in memory whole and
+/// never stalls a frame. What the game asks for before the file is open (play, pause, stop, volume, loop) is
+/// applied once it is.
 /// </summary>
 public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
 {
+    /// <summary>One piece: about a tenth of a second of 44.1 kHz stereo.</summary>
+    internal const int ChunkBytes = 16 * 1024;
+    /// <summary>Pieces queued at the device (about 0.3 s), and decoded ahead of them on the worker.</summary>
+    private const int Queued = 3, Ahead = 4;
+
     private readonly MonoGameAudio owner;
     private readonly string path;
-    private readonly Task<Pcm> decoding;
-    private SoundEffect effect;
-    private SoundEffectInstance instance;
+    private readonly Task<(int rate, int channels)> opening;
+    private DynamicSoundEffectInstance instance;
+    private Reader reader;
     private bool wantPlaying, paused, failed;
-    private bool looping;
+    private volatile bool looping;
     private float level = 1;
 
     internal MusicVoice(MonoGameAudio owner, string fullPath)
     {
         this.owner = owner;
         path = fullPath;
-        decoding = Task.Run(() => PcmDecoder.Decode(fullPath));
+        opening = Task.Run(() =>
+        {
+            using var s = PcmStream.Open(fullPath);
+            return (s.sampleRate, s.channels);
+        });
     }
 
     public bool loop
     {
         get => looping;
-        set { looping = value; if (instance != null && instance.State == SoundState.Stopped) instance.IsLooped = value; }
+        set => looping = value;
     }
 
     public float volume
@@ -36,15 +48,16 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         set { level = Math.Clamp(value, 0f, 1f); if (instance != null) instance.Volume = level; }
     }
 
-    public bool isPlaying => wantPlaying && !failed && (instance == null || instance.State == SoundState.Playing);
+    public bool isPlaying => wantPlaying && !failed;
 
     public void Play()
     {
+        if (failed) return;
         wantPlaying = true;
-        if (instance == null) return;
-        if (paused && instance.State == SoundState.Paused) instance.Resume();
-        else if (instance.State != SoundState.Playing) { instance.IsLooped = looping; instance.Volume = level; instance.Play(); }
+        if (paused && instance != null && instance.State == SoundState.Paused) instance.Resume();
         paused = false;
+        // from the start: a stopped piece, one that played out, or one that never began
+        reader ??= new Reader(this);
     }
 
     public void Pause()
@@ -59,6 +72,8 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         wantPlaying = false;
         paused = false;
         instance?.Stop();
+        reader?.Cancel();
+        reader = null;
     }
 
     public void Release()
@@ -70,26 +85,123 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
 
     internal void Update()
     {
-        if (instance != null || failed || !decoding.IsCompleted) return;
-        try
+        if (failed) return;
+        if (instance == null)
         {
-            var pcm = decoding.Result;
-            effect = new SoundEffect(pcm.data, pcm.sampleRate, pcm.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-            instance = effect.CreateInstance();
-            instance.IsLooped = looping;
-            instance.Volume = level;
-            if (wantPlaying) instance.Play();
+            if (!opening.IsCompleted) return;
+            if (opening.IsFaulted) { Fail(opening.Exception?.InnerException ?? opening.Exception); return; }
+            var (rate, channels) = opening.Result;
+            instance = new DynamicSoundEffectInstance(rate, channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Volume = level };
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        if (reader == null) return;
+        if (reader.fault != null) { Fail(reader.fault); return; }
+        while (instance.PendingBufferCount < Queued && reader.TryTake(out var chunk, out int length))
         {
-            failed = true;
-            owner.Log($"Warning: Music '{Path.GetFileName(path)}' cannot be played: {(ex as AggregateException)?.InnerException?.Message ?? ex.Message}");
+            instance.SubmitBuffer(chunk, 0, length);
+            reader.GiveBack(chunk);
         }
+        if (wantPlaying && !paused && instance.State == SoundState.Stopped && instance.PendingBufferCount > 0) instance.Play();
+        if (reader.finished && !reader.HasChunks && instance.PendingBufferCount == 0)
+        {
+            // the piece played out (it does not loop)
+            instance.Stop();
+            reader = null;
+            wantPlaying = false;
+        }
+    }
+
+    private void Fail(Exception ex)
+    {
+        failed = true;
+        reader?.Cancel();
+        reader = null;
+        owner.Log($"Warning: Music '{Path.GetFileName(path)}' cannot be played: {(ex as AggregateException)?.InnerException?.Message ?? ex?.Message}");
     }
 
     public void Dispose()
     {
+        reader?.Cancel();
+        reader = null;
         instance?.Dispose();
-        effect?.Dispose();
+        instance = null;
+    }
+
+    /// <summary>One reading of the piece from its start, a few pieces ahead, on a worker; starts over at the end
+    /// while the voice loops.</summary>
+    private sealed class Reader
+    {
+        private readonly MusicVoice voice;
+        private readonly ConcurrentQueue<(byte[] data, int length)> chunks = new();
+        private readonly ConcurrentBag<byte[]> spare = new();
+        private readonly SemaphoreSlim room = new(Ahead);
+        private volatile bool cancelled;
+        public volatile bool finished;
+        public volatile Exception fault;
+
+        public Reader(MusicVoice voice)
+        {
+            this.voice = voice;
+            _ = Task.Run(Run);
+        }
+
+        public bool HasChunks => !chunks.IsEmpty;
+
+        public bool TryTake(out byte[] data, out int length)
+        {
+            if (chunks.TryDequeue(out var c)) { data = c.data; length = c.length; return true; }
+            data = null; length = 0;
+            return false;
+        }
+
+        /// <summary>A queued piece's buffer, free again (the device copied it).</summary>
+        public void GiveBack(byte[] data)
+        {
+            spare.Add(data);
+            room.Release();
+        }
+
+        public void Cancel()
+        {
+            cancelled = true;
+            room.Release();
+        }
+
+        private async Task Run()
+        {
+            PcmStream stream = null;
+            try
+            {
+                stream = PcmStream.Open(voice.path);
+                bool emptySinceStart = true;
+                while (true)
+                {
+                    await room.WaitAsync().ConfigureAwait(false);
+                    if (cancelled) return;
+                    var data = spare.TryTake(out var b) ? b : new byte[ChunkBytes];
+                    int n = stream.Read(data);
+                    if (n > 0)
+                    {
+                        emptySinceStart = false;
+                        chunks.Enqueue((data, n));
+                        continue;
+                    }
+                    spare.Add(data);
+                    room.Release();
+                    // the end: over again while the voice loops (a file with nothing in it ends all the same)
+                    if (!voice.looping || emptySinceStart) { finished = true; return; }
+                    stream.Dispose();
+                    stream = PcmStream.Open(voice.path);
+                    emptySinceStart = true;
+                }
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                fault = ex;
+            }
+            finally
+            {
+                stream?.Dispose();
+            }
+        }
     }
 }

@@ -22,9 +22,15 @@ public static class PcmDecoder
             ".wav" => Wav(File.ReadAllBytes(path)),
             _ => throw new InvalidDataException($"Sound files of type '{ext}' are not supported"),
         };
-        if (pcm.channels is < 1 or > 2) throw new InvalidDataException($"{pcm.channels} channels are not supported");
-        if (pcm.sampleRate < 8000 || pcm.sampleRate > 48000) throw new InvalidDataException($"A sample rate of {pcm.sampleRate} is not supported");
+        Check(pcm.channels, pcm.sampleRate);
         return pcm;
+    }
+
+    /// <summary>What the sound device takes: mono or stereo, 8 to 48 kHz.</summary>
+    internal static void Check(int channels, int sampleRate)
+    {
+        if (channels is < 1 or > 2) throw new InvalidDataException($"{channels} channels are not supported");
+        if (sampleRate < 8000 || sampleRate > 48000) throw new InvalidDataException($"A sample rate of {sampleRate} is not supported");
     }
 
     private static Pcm Ogg(string path)
@@ -61,7 +67,7 @@ public static class PcmDecoder
         return output.ToArray();
     }
 
-    private static short ToShort(float f) => (short)Math.Clamp((int)MathF.Round(f * 32767f), short.MinValue, short.MaxValue);
+    internal static short ToShort(float f) => (short)Math.Clamp((int)MathF.Round(f * 32767f), short.MinValue, short.MaxValue);
 
     /// <summary>RIFF WAVE with integer PCM of 8, 16, 24 or 32 bits, or 32-bit float.</summary>
     public static Pcm Wav(byte[] file)

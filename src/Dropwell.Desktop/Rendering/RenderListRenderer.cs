@@ -58,7 +58,29 @@ public sealed class RenderListRenderer : IDisposable
         opaque = new OpaqueSprites(assets, textures.MaskOf);
         isOpaque = IsOpaque;
         fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        warmLetters = WarmLetters;
     }
+
+    /// <summary>
+    /// Rasterises, for up to <paramref name="milliseconds"/>, letters of the scene's texts that have not been drawn
+    /// at their size yet (drawn transparent outside the window, so nothing shows); call after the frame's drawing.
+    /// </summary>
+    public void WarmGlyphs(Scene scene, GameView gameView, double milliseconds)
+    {
+        glyphs.Follow(scene, gameView.height / CanvasHeight);
+        if (glyphs.left == 0) return;
+        var pp = device.PresentationParameters;
+        Begin(new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight));
+        glyphs.Step(milliseconds, warmLetters);
+        End();
+    }
+
+    private void WarmLetters(string font, int px, string letters) =>
+        fonts.Get(font)?.GetFont(px).DrawText(batch, letters, new XVector2(-100_000, -100_000), XColor.Transparent);
+
+    /// <summary>The letters of the scene's texts, drawn unseen ahead of their first showing.</summary>
+    public readonly GlyphWarmer glyphs = new();
+    private readonly Action<string, int, string> warmLetters;
 
     public FontStore Fonts => fonts;
     public TextureStore Textures => textures;

@@ -83,8 +83,10 @@ public sealed class Engine
         input.BeginFrame();
         if (scene == null) { input.EndFrame(); return; }
 
+        long t = Mark();
         scene.RunPendingStarts();
         eventSystem.Process(scene);
+        t = Slow("starts and input events", t);
 
         time.fixedAccumulator += unscaledDelta * time.timeScale;
         int steps = 0;
@@ -102,16 +104,21 @@ public sealed class Engine
         }
         if (time.fixedAccumulator < 0) time.fixedAccumulator = 0;
         if (steps == 8) time.fixedAccumulator = 0;
+        t = Slow("fixed steps", t);
 
         scene.RunPendingStarts();
         time.gameTime += unscaledDelta * time.timeScale;
         scene.RunUpdate();
+        t = Slow("updates", t);
         routines.Tick();
+        t = Slow("routines", t);
         scene.AdvanceSystems(time.deltaTime, unscaledDelta);
+        t = Slow("animations, cameras and canvases", t);
         scene.FlushDestroyed();
         scene.CompactIfNeeded();
         audio.Update();
         input.EndFrame();
+        Slow("destroying, sound and input", t);
         sceneManager.AfterFrame();
     }
 
@@ -122,12 +129,44 @@ public sealed class Engine
     /// </summary>
     internal bool Guard<TState>(Component c, string step, TState state, Action<Component, TState> action)
     {
+        if (slowStepMilliseconds > 0) return TimedGuard(c, step, state, action);
         try { action(c, state); return true; }
         catch (Exception ex) when (!strict)
         {
             debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Diagnostics: above 0, every step of a component and every part of a frame that takes longer than this many
+    /// milliseconds is logged as a "Slow step" line with what it was (nested steps are logged each).
+    /// </summary>
+    public double slowStepMilliseconds;
+
+    private bool TimedGuard<TState>(Component c, string step, TState state, Action<Component, TState> action)
+    {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { action(c, state); return true; }
+        catch (Exception ex) when (!strict)
+        {
+            debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
+            return false;
+        }
+        finally { Slow($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}'", began); }
+    }
+
+    private long Mark() => slowStepMilliseconds > 0 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+
+    /// <summary>Logs what ran since <paramref name="began"/> when it took too long; the time to measure the next part from.</summary>
+    private long Slow(string what, long began)
+    {
+        if (slowStepMilliseconds <= 0) return 0;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double ms = (now - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        if (began != 0 && ms > slowStepMilliseconds)
+            debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow step: {what} took {ms:0.00} ms"));
+        return System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     internal void Guard(Component c, string step, Action<Component> action) =>

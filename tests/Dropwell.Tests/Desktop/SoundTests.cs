@@ -9,7 +9,10 @@ public class SoundTests
     private readonly XDisplay x;
     public SoundTests(XDisplay x) { this.x = x; }
 
-    private double Record(string dir, params string[] extra)
+    private double Record(string dir, params string[] extra) => Record(dir, 0, extra);
+
+    /// <summary>Runs the game with the wave driver; the loudness of the recording from that fraction of it on.</summary>
+    private double Record(string dir, double from, params string[] extra)
     {
         var recording = Path.Combine(dir, "out.wav");
         var conf = Path.Combine(dir, "alsoft.conf");
@@ -21,7 +24,7 @@ public class SoundTests
         Assert.False(r.TimedOut, "the game did not quit after its frames");
         Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
         Assert.True(File.Exists(recording), "the wave driver recorded nothing: " + File.ReadAllText(Path.Combine(dir, "Dropwell.log")));
-        return WaveRecording.Loudness(File.ReadAllBytes(recording));
+        return WaveRecording.Loudness(File.ReadAllBytes(recording), from);
     }
 
     /// <summary>Sound and music saved as off, so the game itself stays quiet.</summary>
@@ -62,8 +65,9 @@ public class SoundTests
             Quiet(dir);
             var tone = Path.Combine(dir, "tune.wav");
             File.WriteAllBytes(tone, WaveRecording.Tone()); // half a second, so 45 frames hear it loop
-            var played = Record(dir, "--play-music", tone);
-            Assert.True(played > 0.05, $"the recording is too quiet ({played:0.####}) while music played");
+            // the run lasts well over a second: its last third is heard only if the half-second tune started over
+            var played = Record(dir, 2 / 3.0, "--play-music", tone);
+            Assert.True(played > 0.05, $"the recording's end is too quiet ({played:0.####}): the music did not loop");
             Assert.Contains("Playing music tune.wav", File.ReadAllText(Path.Combine(dir, "Dropwell.log")));
         }
         finally { Directory.Delete(dir, true); }

@@ -3,8 +3,9 @@ namespace Dropwell.Tests.Desktop;
 /// <summary>Reads what OpenAL Soft's wave driver recorded: 16-bit or float samples, as loudness.</summary>
 public static class WaveRecording
 {
-    /// <summary>The root mean square of every sample (0 … 1), reading the data to the file's end (the driver may not have closed it).</summary>
-    public static double Loudness(byte[] file)
+    /// <summary>The root mean square of every sample (0 … 1), reading the data to the file's end (the driver may not
+    /// have closed it); from <paramref name="from"/> (a fraction of the data) on when given.</summary>
+    public static double Loudness(byte[] file, double from = 0)
     {
         int pos = 12, bits = 16, format = 1;
         while (pos + 8 <= file.Length)
@@ -22,7 +23,8 @@ public static class WaveRecording
             {
                 double sum = 0; long n = 0;
                 int step = bits / 8;
-                for (int i = body; i + step <= file.Length; i += step, n++)
+                int start = body + (int)((file.Length - body) * Math.Clamp(from, 0, 1)) / step * step;
+                for (int i = start; i + step <= file.Length; i += step, n++)
                 {
                     double s = format == 3 ? BitConverter.ToSingle(file, i) : BitConverter.ToInt16(file, i) / 32768.0;
                     sum += s * s;

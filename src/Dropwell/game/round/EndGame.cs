@@ -71,6 +71,16 @@ public sealed class EndGame : Component
         playServices ??= FindObjectOfType<PlayServicesHelper>();
         if (videos?.reward != null) videos.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
         respawnCountdown = SoundEffects.Load("countdown.ogg");
+        // the titles are in place before the first game over, so the panel's words are ready when it first opens
+        SetTitles();
+    }
+
+    private void SetTitles()
+    {
+        var lng = LanguageHelper.Of(this);
+        if (lng?.titles == null || lng.titles.Length < 4) return;
+        if (scoreTitle != null) scoreTitle.text = lng.titles[2];
+        if (bestTitle != null) bestTitle.text = lng.titles[3];
     }
 
     protected override void OnDestroy()
@@ -89,9 +99,7 @@ public sealed class EndGame : Component
         PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
         playServices?.ReportGamesCount(games);
 
-        var lng = LanguageHelper.Of(this);
-        if (scoreTitle != null) scoreTitle.text = lng.titles[2];
-        if (bestTitle != null) bestTitle.text = lng.titles[3];
+        SetTitles();
 
         background?.SetActive(true);
         scorePanel?.SetActive(true);

@@ -1,0 +1,58 @@
+using Dropwell.Desktop.Audio;
+using Dropwell.Platform;
+
+namespace Dropwell.Tests.Desktop;
+
+public class PcmStreamTests
+{
+    /// <summary>Reads the whole file through the stream in pieces of this many bytes.</summary>
+    private static (byte[] data, PcmStream s) Stream(string path, int piece)
+    {
+        var s = PcmStream.Open(path);
+        using var all = new MemoryStream();
+        var buffer = new byte[piece];
+        int n;
+        while ((n = s.Read(buffer)) > 0)
+        {
+            Assert.Equal(0, n % (2 * s.channels)); // whole sample frames only
+            all.Write(buffer, 0, n);
+        }
+        return (all.ToArray(), s);
+    }
+
+    [Theory]
+    [InlineData("Sounds/button.ogg", MusicVoice.ChunkBytes)]
+    [InlineData("Sounds/button.ogg", 1002)] // a piece that is no whole number of decoder blocks, nor of stereo frames
+    [InlineData("Sounds/coin.mp3", MusicVoice.ChunkBytes)]
+    [InlineData("Sounds/coin.mp3", 998)]
+    [InlineData("Sounds/raw_clear.wav", 1000)]
+    public void AFileReadInPiecesIsTheFileDecodedWhole(string asset, int piece)
+    {
+        var path = new FolderAssetSource(FolderAssetSource.DefaultRoot()).FullPath(asset);
+        var whole = PcmDecoder.Decode(path);
+        var (streamed, s) = Stream(path, piece);
+        using (s)
+        {
+            Assert.Equal((whole.sampleRate, whole.channels), (s.sampleRate, s.channels));
+            Assert.Equal(whole.data.Length, streamed.Length);
+            Assert.True(whole.data.AsSpan().SequenceEqual(streamed), "the pieces differ from the whole decoding");
+            Assert.Equal(0, s.Read(new byte[piece])); // and it stays at its end
+        }
+    }
+
+    [Fact]
+    public void FilesOfOtherKindsOrDamagedOnesAreRefusedOnOpening()
+    {
+        var dir = Directory.CreateTempSubdirectory("dropwell-pcm").FullName;
+        try
+        {
+            var flac = Path.Combine(dir, "a.flac");
+            File.WriteAllBytes(flac, new byte[64]);
+            Assert.Throws<InvalidDataException>(() => PcmStream.Open(flac));
+            var wav = Path.Combine(dir, "b.wav");
+            File.WriteAllBytes(wav, PcmDecoderTests.Wave(6, 44100, 16, 1, new byte[24]));
+            Assert.Throws<InvalidDataException>(() => PcmStream.Open(wav)); // six channels
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
