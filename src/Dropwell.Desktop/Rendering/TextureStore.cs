@@ -15,7 +15,8 @@ namespace Dropwell.Desktop.Rendering;
 /// (<see cref="UploadDecoded"/>); one drawn before its turn waits for its decoding and is uploaded at once.
 /// A picture decoded ahead lives in native memory until its upload, which goes through a small buffer a strip of
 /// rows at a time, and is freed right after: no picture-sized array is made, so loading neither grows the managed
-/// heap nor makes the collector stop the game's thread.
+/// heap nor makes the collector stop the game's thread. The game's own kind of PNG is read by
+/// <see cref="PngReader"/>, any other picture by StbImageSharp.
 /// </summary>
 public sealed class TextureStore : IDisposable
 {
@@ -104,21 +105,38 @@ public sealed class TextureStore : IDisposable
     private unsafe NativePicture Decode(string path)
     {
         if (!assets.Exists(path)) return null;
-        using var stream = assets.Open(path);
-        int w, h, comp;
-        byte* p = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &w, &h, &comp, (int)ColorComponents.RedGreenBlueAlpha);
-        if (p == null) throw new InvalidDataException(StbImage.stbi__g_failure_reason ?? "not a picture");
+        byte* p;
+        int w, h;
+        using (var stream = assets.Open(path))
+        {
+            if (PngReader.TryReadHeader(stream, out w, out h, out int channels))
+            {
+                // the game's own kind of picture: read straight into its memory
+                p = (byte*)Marshal.AllocHGlobal((nint)((long)w * h * 4));
+                try { PngReader.ReadPixels(stream, w, h, channels, p); }
+                catch { Marshal.FreeHGlobal((IntPtr)p); throw; }
+            }
+            else p = null;
+        }
+        if (p == null)
+        {
+            using var stream = assets.Open(path);
+            int comp;
+            p = StbImage.stbi__load_and_postprocess_8bit(new StbImage.stbi__context(stream), &w, &h, &comp, (int)ColorComponents.RedGreenBlueAlpha);
+            if (p == null) throw new InvalidDataException(StbImage.stbi__g_failure_reason ?? "not a picture");
+        }
         var picture = new NativePicture { pixels = (IntPtr)p, width = w, height = h };
         var mask = new SeeThroughMask(w, h);
-        long bytes = (long)w * h * 4;
-        for (long i = 0; i < bytes; i += 4)
+        // a pixel a word: R, G, B, A from the lowest byte up
+        uint* px = (uint*)p;
+        for (int i = 0, n = w * h; i < n; i++)
         {
-            int a = p[i + 3];
+            uint v = px[i], a = v >> 24;
             if (a == 255) continue;
-            mask.Mark((int)(i >> 2));
-            p[i] = (byte)((p[i] * a + 127) / 255);
-            p[i + 1] = (byte)((p[i + 1] * a + 127) / 255);
-            p[i + 2] = (byte)((p[i + 2] * a + 127) / 255);
+            mask.Mark(i);
+            if (a == 0) { px[i] = 0; continue; }
+            uint r = ((v & 0xFF) * a + 127) / 255, g = (((v >> 8) & 0xFF) * a + 127) / 255, b = (((v >> 16) & 0xFF) * a + 127) / 255;
+            px[i] = r | g << 8 | b << 16 | a << 24;
         }
         masks[path] = mask;
         return picture;
