@@ -79,7 +79,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Dropwell";
         Window.AllowUserResizing = true;
+        early = Startup.EarlyStart.Begin(options, dataFolder, notices);
     }
+
+    /// <summary>What is made on a worker while the window opens; taken by <see cref="LoadContent"/>.</summary>
+    private Task<Startup.EarlyStart> early;
 
     public Engine Engine => engine;
 
@@ -114,31 +118,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
-        var assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
-        Action<string> log = logSink.Write;
-        audio = MonoGameAudio.Create(assets, log);
-        // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
-        replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
-        os = new DesktopOperatingSystem(replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
-        int seed = replay?.seed ?? options.Seed ?? Environment.TickCount;
+        // the log, the sound, the saved state and the engine were made meanwhile (see the constructor)
+        var made = early.GetAwaiter().GetResult();
+        early = null;
+        logSink = made.logSink;
+        var assets = made.assets;
+        audio = made.audio;
+        replay = made.replay;
+        os = made.os;
+        int seed = made.seed;
+        preloader = made.preloader;
+        engine = made.engine;
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        preloader = new Startup.ScenePreloader(audio, assets);
-        engine = GameBootstrap.CreateEngine(new EngineOptions
-        {
-            preloader = preloader,
-            seed = seed,
-            store = replay != null ? new MemoryStore(replay.store)
-                : GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
-            audio = audio,
-            operatingSystem = os,
-            assets = assets,
-            logSink = logSink,
-            // the log file has every line; memory keeps none
-            keptLogLines = 0,
-            screenWidth = view.width,
-            screenHeight = view.height,
-        }, dataFolder);
+        engine.screen.width = view.width;
+        engine.screen.height = view.height;
         if (replay != null) engine.debug.Log($"Replaying {options.ReplayFile}: {replay.events.Count} events in {replay.frames} frames of the game");
         recordSeed = seed;
         renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
@@ -347,12 +340,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         drawEnded = Now();
     }
 
-    /// <summary>--quit-at: the frame just presented was the first of the screen asked for.</summary>
     protected override void EndDraw()
     {
         presentBegan = Now();
         base.EndDraw();
         presentEnded = Now();
+        if (QuitsAtThisFrame()) return;
         if (!firstFrameShown)
         {
             firstFrameShown = true;
@@ -361,12 +354,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // once the first frame is up, so the loading screen shows without waiting for it
             WarmUp.StartInBackground(logSink.Write);
         }
-        if (options.QuitAt == null || engine?.activeScene == null) return;
+    }
+
+    /// <summary>--quit-at: the frame just presented was the first of the screen asked for, so the game closes (and starts nothing more).</summary>
+    private bool QuitsAtThisFrame()
+    {
+        if (options.QuitAt == null || engine?.activeScene == null) return false;
         int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
-        if (engine.activeScene.buildIndex != wanted) return;
+        if (engine.activeScene.buildIndex != wanted) return false;
         engine.debug.Log($"First frame of the {options.QuitAt} screen shown");
         options.QuitAt = null;
         Exit();
+        return true;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -16,7 +16,9 @@ public sealed class WindowSettings
     public int height { get; set; }
     public bool fullScreen { get; set; }
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+    // read and written field by field: the reflection-based serializer costs tens of milliseconds on first use, at
+    // the start and at the close of every run
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>The settings kept in the folder; null when there are none or they cannot be read (then <paramref name="problem"/> says why).</summary>
     public static WindowSettings Load(string folder, out string problem)
@@ -27,11 +29,11 @@ public sealed class WindowSettings
         {
             if (!File.Exists(path)) return null;
             if (new FileInfo(path).Length > 64 * 1024) { problem = $"{path} is too large to be window settings"; return null; }
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path));
+            var s = Parse(File.ReadAllBytes(path));
             if (s == null || s.width <= 0 || s.height <= 0) { problem = $"{path} holds no window size"; return null; }
             return s;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
             problem = $"{path} cannot be read: {ex.Message}";
             return null;
@@ -46,7 +48,7 @@ public sealed class WindowSettings
         var temp = path + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Options) + "\n");
+            File.WriteAllBytes(temp, ToJson());
             File.Move(temp, path, overwrite: true);
             return true;
         }
@@ -56,5 +58,44 @@ public sealed class WindowSettings
             problem = $"{path} cannot be written: {ex.Message}";
             return false;
         }
+    }
+
+    /// <summary>The settings in a file's text; null for a JSON null; a value of the wrong kind throws.</summary>
+    private static WindowSettings Parse(byte[] json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException($"a JSON {root.ValueKind} is not window settings");
+        var s = new WindowSettings();
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "x": s.x = p.Value.GetInt32(); break;
+                case "y": s.y = p.Value.GetInt32(); break;
+                case "width": s.width = p.Value.GetInt32(); break;
+                case "height": s.height = p.Value.GetInt32(); break;
+                case "fullScreen": s.fullScreen = p.Value.GetBoolean(); break;
+            }
+        }
+        return s;
+    }
+
+    private byte[] ToJson()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("x", x);
+            w.WriteNumber("y", y);
+            w.WriteNumber("width", width);
+            w.WriteNumber("height", height);
+            w.WriteBoolean("fullScreen", fullScreen);
+            w.WriteEndObject();
+        }
+        ms.WriteByte((byte)'\n');
+        return ms.ToArray();
     }
 }

@@ -1,0 +1,56 @@
+using Dropwell.Desktop.Audio;
+using Dropwell.Desktop.OperatingSystem;
+using Dropwell.Desktop.Rendering;
+using Dropwell.Hosting;
+using Dropwell.Platform;
+
+namespace Dropwell.Desktop.Startup;
+
+/// <summary>
+/// What the game needs besides its window, made on a worker while MonoGame opens the window and its drawing
+/// context (most of that time the game's thread waits on the display): the log, the sound device, a replay's
+/// recording, the saved state and the engine with its scenes registered. The window's first frame then waits only
+/// for what needs the window. The engine's screen size is set once the window's size is known.
+/// </summary>
+public sealed class EarlyStart
+{
+    public Diagnostics.RunLog logSink;
+    public FolderAssetSource assets;
+    public IAudioBackend audio;
+    public InputRecording replay;
+    public DesktopOperatingSystem os;
+    public int seed;
+    public ScenePreloader preloader;
+    public Engine engine;
+
+    public static Task<EarlyStart> Begin(DesktopOptions options, string dataFolder, NoticeBoard notices) =>
+        Task.Run(() => Make(options, dataFolder, notices));
+
+    private static EarlyStart Make(DesktopOptions options, string dataFolder, NoticeBoard notices)
+    {
+        var s = new EarlyStart();
+        s.logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
+        s.assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
+        Action<string> log = s.logSink.Write;
+        s.audio = MonoGameAudio.Create(s.assets, log);
+        // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
+        s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
+        s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        s.seed = s.replay?.seed ?? options.Seed ?? Environment.TickCount;
+        s.preloader = new ScenePreloader(s.audio, s.assets);
+        s.engine = GameBootstrap.CreateEngine(new EngineOptions
+        {
+            preloader = s.preloader,
+            seed = s.seed,
+            store = s.replay != null ? new MemoryStore(s.replay.store)
+                : GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
+            audio = s.audio,
+            operatingSystem = s.os,
+            assets = s.assets,
+            logSink = s.logSink,
+            // the log file has every line; memory keeps none
+            keptLogLines = 0,
+        }, dataFolder);
+        return s;
+    }
+}
