@@ -17,6 +17,12 @@ public sealed class FrameEvents : EventListener
     public readonly record struct Seen(DateTime time, string what, double milliseconds);
 
     private readonly ConcurrentQueue<Seen> seen = new();
+    private readonly ConcurrentDictionary<(bool gameThread, string type), int> allocations = new();
+
+    /// <summary>The types allocated most, by about 100 kB marks: on the game's thread and on the others.</summary>
+    public IEnumerable<string> Allocations() => allocations.GroupBy(a => a.Key.gameThread)
+        .SelectMany(g => g.OrderByDescending(a => a.Value).Take(10))
+        .Select(a => string.Create(CultureInfo.InvariantCulture, $"{a.Value} × {a.Key.type} ({(a.Key.gameThread ? "game thread" : "other threads")})"));
     private long gameThread = -1;
     private DateTime suspended;
 
@@ -47,7 +53,11 @@ public sealed class FrameEvents : EventListener
                 seen.Enqueue(new Seen(e.TimeStamp, "collection of generation " + Payload(e, "Depth") + " (" + Payload(e, "Reason") + ")", 0));
                 break;
         }
-        if (e.OSThreadId != Interlocked.Read(ref gameThread)) return;
+        bool game = e.OSThreadId == Interlocked.Read(ref gameThread);
+        // about every 100 kB allocated the runtime names the type of the allocation that crossed the mark
+        if (e.EventName != null && e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal))
+            allocations.AddOrUpdate((game, Payload(e, "TypeName")), 1, (_, n) => n + 1);
+        if (!game) return;
         switch (e.EventName)
         {
             case "MethodLoadVerbose_V1":

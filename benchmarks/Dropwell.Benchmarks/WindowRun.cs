@@ -28,7 +28,12 @@ public static class WindowRun
             game.Components.Add(clock);
             game.Run();
             clock.Report(Console.Out);
-            if (why) clock.Explain(Console.Out);
+            if (why)
+            {
+                clock.Explain(Console.Out);
+                Console.WriteLine("allocations, about 100 kB a mark:");
+                foreach (var line in events.Allocations()) Console.WriteLine("    " + line);
+            }
             return clock.worst <= GoalMilliseconds ? 0 : 1;
         }
         finally
@@ -56,6 +61,8 @@ public static class WindowRun
         private readonly bool[] longestNearReplay = new bool[Kept];
         private readonly bool[] longestCollected = new bool[Kept];
         private int lastCollections, collections0, collections2;
+        // bytes allocated after the first second: by the game's thread, and by every thread of the process
+        private long threadBytes0 = -1, totalBytes0;
         private double firstReplayWorst = -1, laterReplaysWorst = -1;
         private readonly int[] histogram = new int[41]; // whole milliseconds, the last bin 40 and more
         // the game thread's own processor time per frame (its update and draw, not the rasteriser's threads)
@@ -77,7 +84,13 @@ public static class WindowRun
         // with --why: when each frame was drawn, the game thread's time in it, and how long the log was by then
         private readonly FrameEvents events;
         private readonly string logFile;
-        private readonly List<(DateTime at, double cpu, long logLength, string steps)> drawn = new();
+        private readonly List<Drawn> drawn = new(4096);
+        private FileStream logLength;
+
+        /// <summary>A frame as drawn: when, the game thread's time in it, the log's length then, and when its steps
+        /// began and ended (stopwatch ticks; kept raw so the frame allocates nothing for it).</summary>
+        private readonly record struct Drawn(DateTime at, double cpu, long logLength,
+            long presentBegan, long presentEnded, long updateBegan, long engineBegan, long engineEnded, long drawBegan, long drawNow);
 
         public FrameClock(DesktopGame game, double seconds, FrameEvents events, string logFile) : base(game)
         {
@@ -103,6 +116,7 @@ public static class WindowRun
             frames++;
             if (lastDraw >= 0 && watch.Elapsed.TotalSeconds > 1)
             {
+                if (threadBytes0 < 0) { threadBytes0 = GC.GetAllocatedBytesForCurrentThread(); totalBytes0 = GC.GetTotalAllocatedBytes(); }
                 double ms = (now - lastDraw) * 1000.0 / Stopwatch.Frequency;
                 sum += ms;
                 counted++;
@@ -123,7 +137,11 @@ public static class WindowRun
                 lastCollections = gc;
             }
             if (events != null)
-                drawn.Add((DateTime.UtcNow, lastThreadCpu >= 0 ? cpu - lastThreadCpu : 0, File.Exists(logFile) ? new FileInfo(logFile).Length : 0, Steps()));
+            {
+                if (logLength == null && File.Exists(logFile)) logLength = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                drawn.Add(new Drawn(DateTime.UtcNow, lastThreadCpu >= 0 ? cpu - lastThreadCpu : 0, logLength?.Length ?? 0,
+                    game.presentBegan, game.presentEnded, game.updateBegan, game.engineBegan, game.engineEnded, game.drawBegan, Stopwatch.GetTimestamp()));
+            }
             lastDraw = now;
             lastThreadCpu = cpu;
         }
@@ -143,18 +161,17 @@ public static class WindowRun
 
         /// <summary>The steps of the frame being drawn, from the end of the frame before: the wait for the next
         /// update, the update before the engine's frame, the engine's frame, the rest of the update and the draw.</summary>
-        private string Steps()
+        private static string Steps(in Drawn d)
         {
-            static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            var c = CultureInfo.InvariantCulture;
-            var text = string.Create(c, $"previous present {Ms(game.presentBegan, game.presentEnded):0.00}, wait {Ms(game.presentEnded, game.updateBegan):0.00}, input {Ms(game.updateBegan, game.engineBegan):0.00}, engine {Ms(game.engineBegan, game.engineEnded):0.00}, to draw {Ms(game.engineEnded, game.drawBegan):0.00}, draw {Ms(game.drawBegan, Stopwatch.GetTimestamp()):0.00}");
-            return text;
+            static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
+            return string.Create(CultureInfo.InvariantCulture, $"previous present {Ms(d.presentBegan, d.presentEnded):0.00}, wait {Ms(d.presentEnded, d.updateBegan):0.00}, input {Ms(d.updateBegan, d.engineBegan):0.00}, engine {Ms(d.engineBegan, d.engineEnded):0.00}, to draw {Ms(d.engineEnded, d.drawBegan):0.00}, draw {Ms(d.drawBegan, d.drawNow):0.00}");
         }
 
         /// <summary>For each of the longest intervals: the game thread's time, what the runtime did, the game's log lines.</summary>
         public void Explain(TextWriter w)
         {
             var c = CultureInfo.InvariantCulture;
+            logLength?.Dispose();
             var log = File.Exists(logFile) ? File.ReadAllBytes(logFile) : Array.Empty<byte>();
             // the first frames of the main scene, where start-up's work is still settling, then the longest
             var frames = Enumerable.Range(2, Math.Min(200, drawn.Count - 2)).Where(f => drawn[f - 1].logLength != drawn[f - 2].logLength || events.Between(drawn[f - 2].at, drawn[f - 1].at).Any())
@@ -164,7 +181,7 @@ public static class WindowRun
                 int k = frames[i] - 1; // drawn[k] is the frame that ended the interval
                 if (k < 1 || k >= drawn.Count) continue;
                 double interval = (drawn[k].at - drawn[k - 1].at).TotalMilliseconds;
-                w.WriteLine(string.Create(c, $"frame {frames[i]}: {interval:0.0} ms, game thread {drawn[k].cpu:0.00} ms; {drawn[k].steps}"));
+                w.WriteLine(string.Create(c, $"frame {frames[i]}: {interval:0.0} ms, game thread {drawn[k].cpu:0.00} ms; {Steps(drawn[k])}"));
                 foreach (var line in events.Between(drawn[k - 1].at, drawn[k].at)) w.WriteLine("    " + line);
                 long from = Math.Min(drawn[k - 1].logLength, log.Length), to = Math.Min(drawn[k].logLength, log.Length);
                 foreach (var line in System.Text.Encoding.UTF8.GetString(log, (int)from, (int)(to - from)).Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -179,6 +196,8 @@ public static class WindowRun
             w.WriteLine(string.Create(c, $"  after the first second: mean interval {sum / Math.Max(1, counted):0.00} ms, largest {worst:0.00} ms (frame {worstFrame}), {over} above {GoalMilliseconds:0} ms"));
             w.WriteLine(string.Create(c, $"  the game thread's own processor time per frame: largest {worstThreadCpu:0.00} ms, {threadCpuOver} frames above {GoalMilliseconds:0} ms"));
             w.WriteLine(string.Create(c, $"  largest within 10 frames of the first new round {firstReplayWorst:0.00} ms, of the later ones {laterReplaysWorst:0.00} ms"));
+            double perFrame = 1.0 / Math.Max(1, counted);
+            w.WriteLine(string.Create(c, $"  allocated after the first second: {(GC.GetAllocatedBytesForCurrentThread() - threadBytes0) * perFrame:0} B a frame on the game thread, {(GC.GetTotalAllocatedBytes() - totalBytes0) * perFrame:0} B a frame by the whole process"));
             w.WriteLine(string.Create(c, $"  garbage collections during the run: {GC.CollectionCount(0) - collections0} (of them full: {GC.CollectionCount(2) - collections2})"));
             w.Write("  longest intervals:");
             for (int i = 0; i < Kept && longest[i] > 0; i++)

@@ -73,7 +73,12 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     private SoundEffect Effect(string assetPath)
     {
         if (assetPath == null) return null;
-        if (effects.TryGetValue(assetPath, out var e)) return e;
+        return effects.TryGetValue(assetPath, out var e) ? e : Make(assetPath);
+    }
+
+    // apart from Effect, which every play asks: the closure here is made only for a new effect
+    private SoundEffect Make(string assetPath)
+    {
         int ahead = decoding.FindIndex(d => d.path == assetPath);
         if (ahead >= 0)
         {

@@ -50,16 +50,19 @@ public sealed class TextureStore : IDisposable
         if (texture.native is Texture2D t) return t;
         if (texture.native == Missing) return null;
         if (texture.path != null && byPath.TryGetValue(texture.path, out t)) { texture.native = t; return t; }
-        int ahead = decoding.FindIndex(d => d.path == texture.path);
-        if (ahead >= 0)
-        {
-            var d = decoding[ahead];
-            decoding.RemoveAt(ahead);
-            t = Upload(d.path, d.pixels);
-        }
-        else t = Load(texture.path);
+        t = Make(texture.path);
         texture.native = (object)t ?? Missing;
         return t;
+    }
+
+    // apart from Get, which every drawn picture asks each frame: the closure here is made only for a new picture
+    private Texture2D Make(string path)
+    {
+        int ahead = decoding.FindIndex(d => d.path == path);
+        if (ahead < 0) return Load(path);
+        var d = decoding[ahead];
+        decoding.RemoveAt(ahead);
+        return Upload(d.path, d.pixels);
     }
 
     /// <summary>Starts decoding these pictures (paths under the assets folder) on workers.</summary>

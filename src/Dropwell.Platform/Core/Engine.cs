@@ -153,7 +153,12 @@ public sealed class Engine
             debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
             return false;
         }
-        finally { Slow($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}'", began); }
+        finally
+        {
+            double ms = (System.Diagnostics.Stopwatch.GetTimestamp() - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            if (ms > slowStepMilliseconds)
+                debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow step: {step} of {c?.GetType().Name} on '{c?.gameObject?.name}' took {ms:0.00} ms"));
+        }
     }
 
     private long Mark() => slowStepMilliseconds > 0 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
