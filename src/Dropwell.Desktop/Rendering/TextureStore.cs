@@ -76,14 +76,18 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    /// <summary>Uploads up to <paramref name="max"/> of the pictures whose decoding is done, in the order asked; the number uploaded.</summary>
+    /// <summary>
+    /// Uploads up to <paramref name="max"/> of the pictures whose decoding is done, the earliest asked first (one
+    /// still decoding holds none of the later back); the number uploaded.
+    /// </summary>
     public int UploadDecoded(int max)
     {
         int n = 0;
-        while (n < max && decoding.Count > 0 && decoding[0].pixels.IsCompleted)
+        for (int i = 0; i < decoding.Count && n < max;)
         {
-            var d = decoding[0];
-            decoding.RemoveAt(0);
+            if (!decoding[i].pixels.IsCompleted) { i++; continue; }
+            var d = decoding[i];
+            decoding.RemoveAt(i);
             Upload(d.path, d.pixels);
             n++;
         }
