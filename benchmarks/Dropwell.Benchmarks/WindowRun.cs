@@ -90,7 +90,7 @@ public static class WindowRun
         /// <summary>A frame as drawn: when, the game thread's time in it, the log's length then, and when its steps
         /// began and ended (stopwatch ticks; kept raw so the frame allocates nothing for it).</summary>
         private readonly record struct Drawn(DateTime at, double cpu, long logLength,
-            long presentBegan, long presentEnded, long updateBegan, long engineBegan, long engineEnded, long drawBegan, long drawNow);
+            long presentBegan, long presentEnded, long updateBegan, long engineBegan, long engineEnded, long drawBegan, long listBuilt, long drawn, long drawNow);
 
         public FrameClock(DesktopGame game, double seconds, FrameEvents events, string logFile) : base(game)
         {
@@ -140,7 +140,7 @@ public static class WindowRun
             {
                 if (logLength == null && File.Exists(logFile)) logLength = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
                 drawn.Add(new Drawn(DateTime.UtcNow, lastThreadCpu >= 0 ? cpu - lastThreadCpu : 0, logLength?.Length ?? 0,
-                    game.presentBegan, game.presentEnded, game.updateBegan, game.engineBegan, game.engineEnded, game.drawBegan, Stopwatch.GetTimestamp()));
+                    game.presentBegan, game.presentEnded, game.updateBegan, game.engineBegan, game.engineEnded, game.drawBegan, game.listBuilt, game.drawn, Stopwatch.GetTimestamp()));
             }
             lastDraw = now;
             lastThreadCpu = cpu;
@@ -164,7 +164,7 @@ public static class WindowRun
         private static string Steps(in Drawn d)
         {
             static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
-            return string.Create(CultureInfo.InvariantCulture, $"previous present {Ms(d.presentBegan, d.presentEnded):0.00}, wait {Ms(d.presentEnded, d.updateBegan):0.00}, input {Ms(d.updateBegan, d.engineBegan):0.00}, engine {Ms(d.engineBegan, d.engineEnded):0.00}, to draw {Ms(d.engineEnded, d.drawBegan):0.00}, draw {Ms(d.drawBegan, d.drawNow):0.00}");
+            return string.Create(CultureInfo.InvariantCulture, $"previous present {Ms(d.presentBegan, d.presentEnded):0.00}, wait {Ms(d.presentEnded, d.updateBegan):0.00}, input {Ms(d.updateBegan, d.engineBegan):0.00}, engine {Ms(d.engineBegan, d.engineEnded):0.00}, to draw {Ms(d.engineEnded, d.drawBegan):0.00}, draw {Ms(d.drawBegan, d.drawNow):0.00} (render list {Ms(d.drawBegan, d.listBuilt):0.00}, drawing {Ms(d.listBuilt, d.drawn):0.00})");
         }
 
         /// <summary>For each of the longest intervals: the game thread's time, what the runtime did, the game's log lines.</summary>

@@ -170,8 +170,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool hadFocus, firstFrameShown;
 
     /// <summary>When the latest frame's steps began and ended (stopwatch ticks), for the window benchmark's account
-    /// of long frames: the update, the engine's frame inside it, issuing the draw, and presenting it.</summary>
-    public long updateBegan, engineBegan, engineEnded, drawBegan, drawEnded, presentBegan, presentEnded;
+    /// of long frames: the update, the engine's frame inside it, the draw (its render list, its drawing) and presenting it.</summary>
+    public long updateBegan, engineBegan, engineEnded, drawBegan, listBuilt, drawn, drawEnded, presentBegan, presentEnded;
 
     private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -322,8 +322,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         drawBegan = Now();
         engine.BuildRenderList(renderList);
+        listBuilt = Now();
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
+        drawn = Now();
         renderer.WarmGlyphs(engine.activeScene, view, GlyphWarmMilliseconds);
         if (screenshotAsked)
         {
