@@ -172,6 +172,11 @@ public static class WindowRun
         {
             var c = CultureInfo.InvariantCulture;
             logLength?.Dispose();
+            if (drawn.Count > 60)
+            {
+                var pauses = events.PausesAfter(drawn[60].at);
+                w.WriteLine(string.Create(c, $"threads stopped for collections after the first second: {pauses.Count} times, the longest ") + string.Join(", ", pauses.Take(8).Select(p => p.ToString("0.00", c))) + " ms");
+            }
             var log = File.Exists(logFile) ? File.ReadAllBytes(logFile) : Array.Empty<byte>();
             // the first frames of the main scene, where start-up's work is still settling, then the longest
             var frames = Enumerable.Range(2, Math.Min(200, drawn.Count - 2)).Where(f => drawn[f - 1].logLength != drawn[f - 2].logLength || events.Between(drawn[f - 2].at, drawn[f - 1].at).Any())
