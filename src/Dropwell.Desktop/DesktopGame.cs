@@ -26,6 +26,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const double GlyphWarmMilliseconds = 1.5;
     /// <summary>The frame at which --show-service opens its screen: the sign-in and the first video load are done.</summary>
     private const int ShowServiceFrame = 30;
+    /// <summary>Frames at the start that run as soon as the one before is done (see the constructor).</summary>
+    private const int StartFramesUntimed = 3;
 
     private readonly DesktopOptions options;
     private readonly string dataFolder;
@@ -74,12 +76,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         };
         window = new DesktopWindow(this, graphics, options, dataFolder);
         if (window.CapMessage != null) Console.Error.WriteLine("Dropwell: " + window.CapMessage);
-        IsFixedTimeStep = true;
+        // the first frames (until the first is on the screen, three at most) do not wait for their time: nothing is
+        // seen yet that could run fast (an engine frame is 1/60 s of game time whatever the clock says), and the first
+        // frame comes sooner
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / DefaultFrameRate);
         IsMouseVisible = true;
         Window.Title = "Dropwell";
         Window.AllowUserResizing = true;
-        early = Startup.EarlyStart.Begin(options, dataFolder, notices);
+        early = Startup.EarlyStart.Begin(options, dataFolder, notices,
+            GameView.Fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight).height);
     }
 
     /// <summary>What is made on a worker while the window opens; taken by <see cref="LoadContent"/>.</summary>
@@ -134,7 +140,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         engine.screen.height = view.height;
         if (replay != null) engine.debug.Log($"Replaying {options.ReplayFile}: {replay.events.Count} events in {replay.frames} frames of the game");
         recordSeed = seed;
-        renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log);
+        renderer = new RenderListRenderer(GraphicsDevice, assets, engine.debug.Log, made.fonts);
         preloader.renderer = renderer;
         devices.ButtonEvents = new MouseButtonEvents();
         Window.KeyDown += (_, e) => { devices.OnKeyDown(e.Key); OnFullScreenKey(e.Key, true); if (e.Key == Keys.F12) screenshotAsked = true; };
@@ -177,6 +183,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (frames >= StartFramesUntimed) IsFixedTimeStep = true;
         updateBegan = Now();
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
@@ -352,6 +359,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameShown)
         {
             firstFrameShown = true;
+            IsFixedTimeStep = true;
             preloader.firstFrameShown = true;
             // the first game over and new round would otherwise stall a frame on code never run before; rehearsed
             // once the first frame is up, so the loading screen shows without waiting for it

@@ -58,9 +58,6 @@ public static class Program
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
 
-        // the window takes a while to come up: the font code gets ready meanwhile
-        Rendering.FontStore.Prewarm(new FolderAssetSource(FolderAssetSource.DefaultRoot()));
-
         DesktopGame game = null;
         try
         {

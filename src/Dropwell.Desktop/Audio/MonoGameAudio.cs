@@ -97,17 +97,40 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         catch (Exception ex) when (ex is not OutOfMemoryException) { return Task.FromException<Pcm>(ex); }
     }
 
-    /// <summary>Starts decoding these effect files (paths under the assets folder) on workers.</summary>
+    /// <summary>
+    /// Starts decoding these effect files (paths under the assets folder) on a few workers, each taking the files one
+    /// after the other in the order given: the decoders' buffers are then there for a few files at a time, not for
+    /// all of them at once, and the pictures decoding meanwhile keep most of the processors.
+    /// </summary>
     public void Preload(IEnumerable<string> assetPaths)
     {
+        var queue = new List<(string full, TaskCompletionSource<Pcm> pcm)>();
         foreach (var path in assetPaths)
         {
             if (path == null || effects.ContainsKey(path) || decoding.Exists(d => d.path == path)) continue;
             var full = Resolve(path);
             if (full == null) continue;
-            decoding.Add((path, Task.Run(() => PcmDecoder.Decode(full))));
+            var pcm = new TaskCompletionSource<Pcm>(TaskCreationOptions.RunContinuationsAsynchronously);
+            decoding.Add((path, pcm.Task));
+            queue.Add((full, pcm));
+        }
+        for (int worker = 0; worker < Math.Min(DecodingWorkers, queue.Count); worker++)
+        {
+            int first = worker;
+            Task.Run(() =>
+            {
+                for (int i = first; i < queue.Count; i += DecodingWorkers)
+                {
+                    var (full, pcm) = queue[i];
+                    try { pcm.SetResult(PcmDecoder.Decode(full)); }
+                    catch (Exception ex) { pcm.SetException(ex); }
+                }
+            });
         }
     }
+
+    /// <summary>How many workers decode effects ahead.</summary>
+    private const int DecodingWorkers = 4;
 
     /// <summary>Effects still decoding ahead.</summary>
     public int effectsDecoding => decoding.Count;

@@ -37,7 +37,7 @@ public static class PcmDecoder
     {
         using var reader = new NVorbis.VorbisReader(path);
         var pcm = new Pcm { sampleRate = reader.SampleRate, channels = reader.Channels };
-        pcm.data = ReadAll((b, o, c) => reader.ReadSamples(b, o, c), reader.Channels);
+        pcm.data = ReadAll((b, o, c) => reader.ReadSamples(b, o, c), reader.Channels, reader.TotalSamples * reader.Channels);
         return pcm;
     }
 
@@ -45,26 +45,29 @@ public static class PcmDecoder
     {
         using var file = new NLayer.MpegFile(path);
         var pcm = new Pcm { sampleRate = file.SampleRate, channels = file.Channels };
-        pcm.data = ReadAll((b, o, c) => file.ReadSamples(b, o, c), file.Channels);
+        pcm.data = ReadAll((b, o, c) => file.ReadSamples(b, o, c), file.Channels, 0);
         return pcm;
     }
 
-    private static byte[] ReadAll(Func<float[], int, int, int> read, int channels)
+    /// <param name="expectedSamples">The samples the file says it holds (all channels), or 0 when it does not say:
+    /// the output is then made that size at once instead of growing (and copied) as it fills.</param>
+    private static byte[] ReadAll(Func<float[], int, int, int> read, int channels, long expectedSamples)
     {
         var buffer = new float[4096 * Math.Max(1, channels)];
-        using var output = new MemoryStream();
-        Span<byte> two = stackalloc byte[2];
-        int n;
+        var output = new byte[expectedSamples > 0 && expectedSamples < int.MaxValue / 2 ? expectedSamples * 2 : 64 * 1024];
+        int length = 0, n;
         while ((n = read(buffer, 0, buffer.Length)) > 0)
         {
+            if (length + n * 2 > output.Length) Array.Resize(ref output, Math.Max(output.Length * 2, length + n * 2));
             for (int i = 0; i < n; i++)
             {
                 short s = ToShort(buffer[i]);
-                two[0] = (byte)s; two[1] = (byte)(s >> 8);
-                output.Write(two);
+                output[length++] = (byte)s;
+                output[length++] = (byte)(s >> 8);
             }
         }
-        return output.ToArray();
+        if (length != output.Length) Array.Resize(ref output, length);
+        return output;
     }
 
     internal static short ToShort(float f) => (short)Math.Clamp((int)MathF.Round(f * 32767f), short.MinValue, short.MaxValue);

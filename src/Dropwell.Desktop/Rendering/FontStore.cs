@@ -30,18 +30,16 @@ public sealed class FontStore : IDisposable
     public FontStore(IAssetSource assets, Action<string> log) { this.assets = assets; this.log = log; }
 
     /// <summary>
-    /// Opens the UI font once on a worker while the window is being made, so that the code that reads and measures
-    /// fonts has run before the first frame needs it. Shares nothing with the game's own font store.
+    /// Opens the UI font and measures these words at that pixel size, so the first frame that draws them only
+    /// rasterises their letters (opening and measuring need no drawing device, so this may run on a worker before
+    /// the store is handed to the renderer).
     /// </summary>
-    public static Task Prewarm(IAssetSource assets) => Task.Run(() =>
+    public void Warm(int pixelSize, params string[] words)
     {
-        try
-        {
-            using var store = new FontStore(assets, _ => { });
-            store.Get(DefaultFont)?.GetFont(32).MeasureString("LOADING.ЗАГРУЗКА 0123456789");
-        }
-        catch (Exception) { /* a font that cannot be read is reported by the game's own store */ }
-    });
+        var font = Get(DefaultFont)?.GetFont(Math.Max(1, pixelSize));
+        if (font == null) return;
+        foreach (var w in words) font.MeasureString(w);
+    }
 
     /// <summary>The font of that file, or null when neither it nor any system font can be had.</summary>
     public FontSystem Get(string fontFile)

@@ -47,12 +47,13 @@ public sealed class RenderListRenderer : IDisposable
         }
     }
 
-    public RenderListRenderer(GraphicsDevice device, IAssetSource assets, Action<string> log)
+    /// <param name="fonts">A font store opened ahead, or null for a new one.</param>
+    public RenderListRenderer(GraphicsDevice device, IAssetSource assets, Action<string> log, FontStore fonts = null)
     {
         this.device = device;
         batch = new SpriteBatch(device);
         textures = new TextureStore(device, assets, log);
-        fonts = new FontStore(assets, log);
+        this.fonts = fonts ?? new FontStore(assets, log);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XColor.White });
         opaque = new OpaqueSprites(assets, textures.MaskOf);

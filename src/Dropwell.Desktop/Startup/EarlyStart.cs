@@ -9,8 +9,9 @@ namespace Dropwell.Desktop.Startup;
 /// <summary>
 /// What the game needs besides its window, made on a worker while MonoGame opens the window and its drawing
 /// context (most of that time the game's thread waits on the display): the log, the sound device, a replay's
-/// recording, the saved state and the engine with its scenes registered. The window's first frame then waits only
-/// for what needs the window. The engine's screen size is set once the window's size is known.
+/// recording, the saved state, the engine with its scenes registered, and the font store with the UI font open and
+/// the loading word measured. The window's first frame then waits only for what needs the window. The engine's
+/// screen size is set once the window's size is known.
 /// </summary>
 public sealed class EarlyStart
 {
@@ -22,11 +23,13 @@ public sealed class EarlyStart
     public int seed;
     public ScenePreloader preloader;
     public Engine engine;
+    public FontStore fonts;
 
-    public static Task<EarlyStart> Begin(DesktopOptions options, string dataFolder, NoticeBoard notices) =>
-        Task.Run(() => Make(options, dataFolder, notices));
+    /// <param name="viewHeight">The height the game's view will likely have, for the size of the loading word.</param>
+    public static Task<EarlyStart> Begin(DesktopOptions options, string dataFolder, NoticeBoard notices, int viewHeight) =>
+        Task.Run(() => Make(options, dataFolder, notices, viewHeight));
 
-    private static EarlyStart Make(DesktopOptions options, string dataFolder, NoticeBoard notices)
+    private static EarlyStart Make(DesktopOptions options, string dataFolder, NoticeBoard notices, int viewHeight)
     {
         var s = new EarlyStart();
         s.logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
@@ -51,6 +54,9 @@ public sealed class EarlyStart
             // the log file has every line; memory keeps none
             keptLogLines = 0,
         }, dataFolder);
+        s.fonts = new FontStore(s.assets, log);
+        int px = GlyphWarmer.PixelSize(Scenes.LoadingSceneBuilder.WordFontSize, viewHeight / RenderListRenderer.CanvasHeight);
+        s.fonts.Warm(px, Core.Loading.EnglishWord + "....", Core.Loading.RussianWord + "....");
         return s;
     }
 }

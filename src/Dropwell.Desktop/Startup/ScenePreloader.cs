@@ -7,12 +7,14 @@ namespace Dropwell.Desktop.Startup;
 
 /// <summary>
 /// Loads the main scene's pictures, sounds and fonts while the loading screen shows: pictures and sounds are
-/// decoded on workers at once; each frame then uploads one picture to the device, makes a few decoded sounds into
-/// effects and opens one font, so no frame of the loading screen stalls. The bar follows what is done.
+/// decoded on workers at once; each frame then uploads decoded pictures to the device, makes decoded sounds into
+/// effects and opens fonts for as long as its share of the frame lasts (at least one of each that is ready), so no
+/// frame of the loading screen stalls and none idles. The bar follows what is done.
 /// </summary>
 public sealed class ScenePreloader : IScenePreloader
 {
-    private const int PicturesPerFrame = 1, SoundsPerFrame = 6;
+    /// <summary>How much of a frame the loading may take on the game's thread.</summary>
+    private const double MillisecondsPerFrame = 8;
     private static readonly string[] Fonts = { null, "Display.ttf" };
 
     /// <summary>The renderer whose pictures and fonts are loaded (made after the engine, so set once it exists).</summary>
@@ -64,9 +66,13 @@ public sealed class ScenePreloader : IScenePreloader
             Start();
         }
         if (total == 0) return 1f;
-        done += renderer.Textures.UploadDecoded(PicturesPerFrame);
-        if (audio is MonoGameAudio sound) done += sound.AdoptDecoded(SoundsPerFrame);
-        if (fontsOpened < Fonts.Length) { renderer.Fonts.Get(Fonts[fontsOpened++]); done++; }
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(MillisecondsPerFrame * System.Diagnostics.Stopwatch.Frequency / 1000);
+        bool TimeLeft() => System.Diagnostics.Stopwatch.GetTimestamp() < until;
+        int n;
+        do done += n = renderer.Textures.UploadDecoded(1); while (n > 0 && TimeLeft());
+        if (audio is MonoGameAudio sound)
+            do done += n = sound.AdoptDecoded(1); while (n > 0 && TimeLeft());
+        do { if (fontsOpened < Fonts.Length) { renderer.Fonts.Get(Fonts[fontsOpened++]); done++; } } while (fontsOpened < Fonts.Length && TimeLeft());
         return Math.Min(1f, (float)done / total);
     }
 }

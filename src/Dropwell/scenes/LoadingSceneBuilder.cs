@@ -17,6 +17,8 @@ public static class LoadingSceneBuilder
     public static readonly Color BarFill = new(1f, 0.78f, 0.18f, 1f);
     public static readonly Color Word = new(1f, 1f, 1f, 1f);
     private static readonly Vector2 BarSize = new(640f, 36f);
+    /// <summary>The loading word's size on the canvas (the desktop opens its font at that size ahead).</summary>
+    public const int WordFontSize = 84;
     private const float Inset = 6f;
 
     public static Loading Build(Scene scene)
@@ -34,7 +36,7 @@ public static class LoadingSceneBuilder
 
         var titleObject = Child(scene, root, "Title", new Vector2(0f, 60f), new Vector2(900f, 140f));
         var title = titleObject.AddComponent<Text>();
-        title.fontSize = 84;
+        title.fontSize = WordFontSize;
         title.fontStyle = FontStyle.Bold;
         title.alignment = TextAnchor.MiddleCenter;
         title.color = Word;
