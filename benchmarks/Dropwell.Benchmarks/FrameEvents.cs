@@ -49,6 +49,10 @@ public sealed class FrameEvents : EventListener
                 if (suspended != default) seen.Enqueue(new Seen(suspended, "threads stopped for a collection", (e.TimeStamp - suspended).TotalMilliseconds));
                 suspended = default;
                 break;
+            case "GCHeapStats_V2":
+                seen.Enqueue(new Seen(e.TimeStamp, "heap after it: generation 0 " + Kb(e, "GenerationSize0") + ", 1 " + Kb(e, "GenerationSize1") + ", 2 " + Kb(e, "GenerationSize2")
+                    + ", large " + Kb(e, "GenerationSize3") + "; promoted from 0 " + Kb(e, "TotalPromotedSize0") + ", from 1 " + Kb(e, "TotalPromotedSize1"), 0));
+                break;
             case "GCStart_V2":
                 seen.Enqueue(new Seen(e.TimeStamp, "collection of generation " + Payload(e, "Depth") + " (" + Payload(e, "Reason") + ")", 0));
                 break;
@@ -70,11 +74,21 @@ public sealed class FrameEvents : EventListener
         }
     }
 
+    private static string Kb(EventWrittenEventArgs e, string name)
+    {
+        int i = e.PayloadNames?.IndexOf(name) ?? -1;
+        return i >= 0 ? string.Create(CultureInfo.InvariantCulture, $"{Convert.ToDouble(e.Payload[i], CultureInfo.InvariantCulture) / 1024:0} kB") : "?";
+    }
+
     private static string Payload(EventWrittenEventArgs e, string name)
     {
         int i = e.PayloadNames?.IndexOf(name) ?? -1;
         return i >= 0 ? Convert.ToString(e.Payload[i], CultureInfo.InvariantCulture) : "?";
     }
+
+    /// <summary>The times the runtime stopped the threads for a collection after that moment, longest first.</summary>
+    public List<double> PausesAfter(DateTime from) =>
+        seen.Where(s => s.time >= from && s.what.StartsWith("threads stopped", StringComparison.Ordinal)).Select(s => s.milliseconds).OrderByDescending(m => m).ToList();
 
     /// <summary>What happened between two moments, summed: one line per kind, compiled methods named (a few).</summary>
     public IEnumerable<string> Between(DateTime from, DateTime to)

@@ -90,7 +90,7 @@ public static class WindowRun
         /// <summary>A frame as drawn: when, the game thread's time in it, the log's length then, and when its steps
         /// began and ended (stopwatch ticks; kept raw so the frame allocates nothing for it).</summary>
         private readonly record struct Drawn(DateTime at, double cpu, long logLength,
-            long presentBegan, long presentEnded, long updateBegan, long engineBegan, long engineEnded, long drawBegan, long drawNow);
+            long presentBegan, long presentEnded, long updateBegan, long engineBegan, long engineEnded, long drawBegan, long listBuilt, long drawn, long drawNow);
 
         public FrameClock(DesktopGame game, double seconds, FrameEvents events, string logFile) : base(game)
         {
@@ -140,7 +140,7 @@ public static class WindowRun
             {
                 if (logLength == null && File.Exists(logFile)) logLength = new FileStream(logFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
                 drawn.Add(new Drawn(DateTime.UtcNow, lastThreadCpu >= 0 ? cpu - lastThreadCpu : 0, logLength?.Length ?? 0,
-                    game.presentBegan, game.presentEnded, game.updateBegan, game.engineBegan, game.engineEnded, game.drawBegan, Stopwatch.GetTimestamp()));
+                    game.presentBegan, game.presentEnded, game.updateBegan, game.engineBegan, game.engineEnded, game.drawBegan, game.listBuilt, game.drawn, Stopwatch.GetTimestamp()));
             }
             lastDraw = now;
             lastThreadCpu = cpu;
@@ -164,7 +164,7 @@ public static class WindowRun
         private static string Steps(in Drawn d)
         {
             static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
-            return string.Create(CultureInfo.InvariantCulture, $"previous present {Ms(d.presentBegan, d.presentEnded):0.00}, wait {Ms(d.presentEnded, d.updateBegan):0.00}, input {Ms(d.updateBegan, d.engineBegan):0.00}, engine {Ms(d.engineBegan, d.engineEnded):0.00}, to draw {Ms(d.engineEnded, d.drawBegan):0.00}, draw {Ms(d.drawBegan, d.drawNow):0.00}");
+            return string.Create(CultureInfo.InvariantCulture, $"previous present {Ms(d.presentBegan, d.presentEnded):0.00}, wait {Ms(d.presentEnded, d.updateBegan):0.00}, input {Ms(d.updateBegan, d.engineBegan):0.00}, engine {Ms(d.engineBegan, d.engineEnded):0.00}, to draw {Ms(d.engineEnded, d.drawBegan):0.00}, draw {Ms(d.drawBegan, d.drawNow):0.00} (render list {Ms(d.drawBegan, d.listBuilt):0.00}, drawing {Ms(d.listBuilt, d.drawn):0.00})");
         }
 
         /// <summary>For each of the longest intervals: the game thread's time, what the runtime did, the game's log lines.</summary>
@@ -172,6 +172,11 @@ public static class WindowRun
         {
             var c = CultureInfo.InvariantCulture;
             logLength?.Dispose();
+            if (drawn.Count > 60)
+            {
+                var pauses = events.PausesAfter(drawn[60].at);
+                w.WriteLine(string.Create(c, $"threads stopped for collections after the first second: {pauses.Count} times, the longest ") + string.Join(", ", pauses.Take(8).Select(p => p.ToString("0.00", c))) + " ms");
+            }
             var log = File.Exists(logFile) ? File.ReadAllBytes(logFile) : Array.Empty<byte>();
             // the first frames of the main scene, where start-up's work is still settling, then the longest
             var frames = Enumerable.Range(2, Math.Min(200, drawn.Count - 2)).Where(f => drawn[f - 1].logLength != drawn[f - 2].logLength || events.Between(drawn[f - 2].at, drawn[f - 1].at).Any())

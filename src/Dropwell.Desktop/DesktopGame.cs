@@ -176,8 +176,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool hadFocus, firstFrameShown;
 
     /// <summary>When the latest frame's steps began and ended (stopwatch ticks), for the window benchmark's account
-    /// of long frames: the update, the engine's frame inside it, issuing the draw, and presenting it.</summary>
-    public long updateBegan, engineBegan, engineEnded, drawBegan, drawEnded, presentBegan, presentEnded;
+    /// of long frames: the update, the engine's frame inside it, the draw (its render list, its drawing) and presenting it.</summary>
+    public long updateBegan, engineBegan, engineEnded, drawBegan, listBuilt, drawn, drawEnded, presentBegan, presentEnded;
 
     private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -210,6 +210,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frames++;
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
             engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
+        SettleHeapAfterLoading();
         // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
         {
@@ -329,8 +330,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         drawBegan = Now();
         engine.BuildRenderList(renderList);
+        listBuilt = Now();
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
+        drawn = Now();
         renderer.WarmGlyphs(engine.activeScene, view, GlyphWarmMilliseconds);
         if (screenshotAsked)
         {
@@ -361,8 +364,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             preloader.firstFrameShown = true;
             // the first game over and new round would otherwise stall a frame on code never run before; rehearsed
             // once the first frame is up, so the loading screen shows without waiting for it
-            WarmUp.StartInBackground(logSink.Write);
+            warmUp = WarmUp.StartInBackground(logSink.Write);
         }
+    }
+
+    private Thread warmUp;
+    private bool heapSettled;
+
+    /// <summary>
+    /// Once the main scene has shown its first frame and the rehearsal is over, one full collection: what loading
+    /// made is moved out of the young generations at once, so no collection during play has to move it (which
+    /// stalled a frame by 5–7 ms), and loading's garbage goes. The screen has just changed; a player sees nothing.
+    /// </summary>
+    private void SettleHeapAfterLoading()
+    {
+        if (heapSettled || gameFrames < 2 || warmUp == null || warmUp.IsAlive) return;
+        heapSettled = true;
+        long began = Now();
+        GC.Collect();
+        engine.debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Heap settled after loading in {(Now() - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0.0} ms"));
     }
 
     /// <summary>--quit-at: the frame just presented was the first of the screen asked for, so the game closes (and starts nothing more).</summary>

@@ -22,8 +22,10 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
     private DynamicSoundEffectInstance instance;
     private Reader reader;
     private bool wantPlaying, paused, failed;
-    private volatile bool looping;
+    private volatile bool looping, disposed;
     private float level = 1;
+    /// <summary>The piece opened and at its start, for the next reading: opened once, rewound between readings.</summary>
+    private PcmStream idle;
 
     internal MusicVoice(MonoGameAudio owner, string fullPath)
     {
@@ -31,9 +33,21 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         path = fullPath;
         opening = Task.Run(() =>
         {
-            using var s = PcmStream.Open(fullPath);
-            return (s.sampleRate, s.channels);
+            var s = PcmStream.Open(fullPath);
+            var format = (s.sampleRate, s.channels);
+            Idle(s);
+            return format;
         });
+    }
+
+    private PcmStream TakeIdle() => Interlocked.Exchange(ref idle, null);
+
+    /// <summary>A stream no reading uses any more, rewound: kept for the next one (one is enough), else closed.</summary>
+    private void Idle(PcmStream s)
+    {
+        if (disposed || Interlocked.CompareExchange(ref idle, s, null) != null) { s.Dispose(); return; }
+        // the voice may have been disposed meanwhile: then what was just kept is closed too
+        if (disposed) TakeIdle()?.Dispose();
     }
 
     public bool loop
@@ -120,10 +134,12 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         reader?.Cancel();
         reader = null;
         instance?.Dispose();
         instance = null;
+        TakeIdle()?.Dispose();
     }
 
     /// <summary>One reading of the piece from its start, a few pieces ahead, on a worker; starts over at the end
@@ -169,14 +185,16 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
         private async Task Run()
         {
             PcmStream stream = null;
+            bool usable = false;
             try
             {
-                stream = PcmStream.Open(voice.path);
+                await voice.opening.ConfigureAwait(false);
+                stream = voice.TakeIdle() ?? PcmStream.Open(voice.path);
                 bool emptySinceStart = true;
                 while (true)
                 {
                     await room.WaitAsync().ConfigureAwait(false);
-                    if (cancelled) return;
+                    if (cancelled) { usable = true; return; }
                     var data = spare.TryTake(out var b) ? b : new byte[ChunkBytes];
                     int n = stream.Read(data);
                     if (n > 0)
@@ -188,9 +206,8 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
                     spare.Add(data);
                     room.Release();
                     // the end: over again while the voice loops (a file with nothing in it ends all the same)
-                    if (!voice.looping || emptySinceStart) { finished = true; return; }
-                    stream.Dispose();
-                    stream = PcmStream.Open(voice.path);
+                    if (!voice.looping || emptySinceStart) { finished = true; usable = true; return; }
+                    stream.Rewind();
                     emptySinceStart = true;
                 }
             }
@@ -200,7 +217,13 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
             }
             finally
             {
-                stream?.Dispose();
+                // a stream that read well goes back to the voice at its start; one that failed is closed
+                if (stream != null && usable)
+                {
+                    try { stream.Rewind(); voice.Idle(stream); }
+                    catch (Exception ex) when (ex is not OutOfMemoryException) { stream.Dispose(); }
+                }
+                else stream?.Dispose();
             }
         }
     }

@@ -7,18 +7,24 @@ namespace Dropwell.Desktop.Audio;
 /// </summary>
 public sealed class PcmStream : IDisposable
 {
+    /// <summary>Vorbis pieces this long start over by seeking; shorter ones are opened anew, which the decoder's
+    /// seek does not always bring back to their very first sample.</summary>
+    private static readonly TimeSpan SeekableVorbis = TimeSpan.FromSeconds(2);
+
     public readonly int sampleRate, channels;
-    private readonly IDisposable reader;
-    private readonly Func<float[], int, int, int> read;
+    private readonly string path;
+    private NVorbis.VorbisReader vorbis;
+    private readonly NLayer.MpegFile mpeg;
     private readonly Pcm whole;
     private int wholeAt;
     private float[] samples = Array.Empty<float>();
 
-    private PcmStream(int sampleRate, int channels, IDisposable reader, Func<float[], int, int, int> read, Pcm whole)
+    private PcmStream(string path, NVorbis.VorbisReader vorbis, NLayer.MpegFile mpeg, Pcm whole)
     {
+        this.path = path; this.vorbis = vorbis; this.mpeg = mpeg; this.whole = whole;
+        (sampleRate, channels) = vorbis != null ? (vorbis.SampleRate, vorbis.Channels)
+            : mpeg != null ? (mpeg.SampleRate, mpeg.Channels) : (whole.sampleRate, whole.channels);
         PcmDecoder.Check(channels, sampleRate);
-        this.sampleRate = sampleRate; this.channels = channels;
-        this.reader = reader; this.read = read; this.whole = whole;
     }
 
     /// <summary>Opens a .ogg, .mp3 or .wav file at its start; a file of another kind or a damaged one throws.</summary>
@@ -29,20 +35,17 @@ public sealed class PcmStream : IDisposable
             case ".ogg":
             {
                 var v = new NVorbis.VorbisReader(path);
-                try { return new PcmStream(v.SampleRate, v.Channels, v, (b, o, c) => v.ReadSamples(b, o, c), null); }
+                try { return new PcmStream(path, v, null, null); }
                 catch { v.Dispose(); throw; }
             }
             case ".mp3":
             {
                 var m = new NLayer.MpegFile(path);
-                try { return new PcmStream(m.SampleRate, m.Channels, m, (b, o, c) => m.ReadSamples(b, o, c), null); }
+                try { return new PcmStream(path, null, m, null); }
                 catch { m.Dispose(); throw; }
             }
             case ".wav":
-            {
-                var pcm = PcmDecoder.Wav(File.ReadAllBytes(path));
-                return new PcmStream(pcm.sampleRate, pcm.channels, null, null, pcm);
-            }
+                return new PcmStream(path, null, null, PcmDecoder.Wav(File.ReadAllBytes(path)));
             default:
                 throw new InvalidDataException($"Sound files of type '{Path.GetExtension(path)}' are not supported");
         }
@@ -67,7 +70,7 @@ public sealed class PcmStream : IDisposable
         // a decoder may hand out less than asked before its end: read on until the buffer is full or nothing comes
         while (got < wanted)
         {
-            int r = read(samples, got, wanted - got);
+            int r = vorbis != null ? vorbis.ReadSamples(samples, got, wanted - got) : mpeg.ReadSamples(samples, got, wanted - got);
             if (r <= 0) break;
             got += r;
         }
@@ -80,5 +83,24 @@ public sealed class PcmStream : IDisposable
         return got * 2;
     }
 
-    public void Dispose() => reader?.Dispose();
+    /// <summary>Back to the file's start: the next read is its first piece again. A long piece is not opened anew
+    /// (a decoder's set-up, its tables, is the costly part of opening).</summary>
+    public void Rewind()
+    {
+        if (whole != null) wholeAt = 0;
+        else if (mpeg != null) mpeg.Time = TimeSpan.Zero;
+        else if (vorbis.TotalTime >= SeekableVorbis) vorbis.SeekTo(0);
+        else
+        {
+            var fresh = new NVorbis.VorbisReader(path);
+            vorbis.Dispose();
+            vorbis = fresh;
+        }
+    }
+
+    public void Dispose()
+    {
+        vorbis?.Dispose();
+        mpeg?.Dispose();
+    }
 }

@@ -40,6 +40,29 @@ public class PcmStreamTests
         }
     }
 
+    [Theory]
+    [InlineData("Sounds/coin.mp3")]
+    [InlineData("Sounds/raw_clear.wav")]
+    [InlineData("Sounds/countdown.ogg")] // short: opened anew
+    [InlineData("Music/Menu.ogg")]       // long: sought back to its start
+    public void ARewoundStreamReadsTheFileAgainFromItsStart(string asset)
+    {
+        var path = new FolderAssetSource(FolderAssetSource.DefaultRoot()).FullPath(asset);
+        var whole = PcmDecoder.Decode(path);
+        using var s = PcmStream.Open(path);
+        var buffer = new byte[MusicVoice.ChunkBytes];
+        // from the middle and from the end, as a stopped piece and a looping one start over
+        s.Read(buffer);
+        s.Rewind();
+        using var again = new MemoryStream();
+        int n;
+        while ((n = s.Read(buffer)) > 0) again.Write(buffer, 0, n);
+        s.Rewind();
+        n = s.Read(buffer);
+        Assert.True(whole.data.AsSpan().SequenceEqual(again.ToArray()), "after a rewind the file does not read the same");
+        Assert.True(whole.data.AsSpan(0, n).SequenceEqual(buffer.AsSpan(0, n)), "a rewind at the end does not start over");
+    }
+
     [Fact]
     public void FilesOfOtherKindsOrDamagedOnesAreRefusedOnOpening()
     {
