@@ -417,6 +417,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             closing = true;
             if (saved || engine == null) return;
             saved = true;
+            // a sound device still opening (the game closed on its loading screen) says how that went first
+            (audio as DeferredAudio)?.Settle();
             Dropwell.Services.OutsideServices.For(engine).gameService.WaitForWork();
             log ??= engine.debug.Log;
             window.SaveSettings(log);

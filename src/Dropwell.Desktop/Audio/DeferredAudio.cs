@@ -22,6 +22,15 @@ public sealed class DeferredAudio : IAudioBackend, IDisposable
         lock (gate) making ??= Task.Run(make);
     }
 
+    /// <summary>Waits for a backend being made (its lines go to the log before the game's last ones); nothing if none was begun.</summary>
+    public void Settle()
+    {
+        Task<IAudioBackend> t;
+        lock (gate) t = making;
+        try { t?.Wait(); }
+        catch (AggregateException) { /* reported where the backend is used */ }
+    }
+
     /// <summary>The backend once it is made, else null (without waiting).</summary>
     public IAudioBackend Ready
     {

@@ -64,7 +64,9 @@ public class WindowManagerTests
                     Assert.True(log.WaitFor("Dropwell started"), log.Text());
                     string window = null;
                     var clock = Stopwatch.StartNew();
-                    while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(display.Display, "Dropwell").FirstOrDefault(); Thread.Sleep(50); }
+                    // the shown window of this run: MonoGame's first window is replaced before the game shows one,
+                    // and the log can still be the last run's
+                    while (window == null && clock.Elapsed < XTools.Patience) { window = XTools.Search(display.Display, "Dropwell", game.Id).FirstOrDefault(); Thread.Sleep(50); }
                     Assert.NotNull(window);
                     // the window manager frames and places the window a moment after it appears
                     Thread.Sleep(1500);
