@@ -360,6 +360,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             firstFrameShown = true;
             IsFixedTimeStep = true;
+            (audio as DeferredAudio)?.Begin();
             preloader.firstFrameShown = true;
             // the first game over and new round would otherwise stall a frame on code never run before; rehearsed
             // once the first frame is up, so the loading screen shows without waiting for it

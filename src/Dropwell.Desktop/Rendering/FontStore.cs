@@ -63,7 +63,7 @@ public sealed class FontStore : IDisposable
         var fallback = SystemFont();
         if (own == null && fallback == null) { log($"Warning: Font '{fontFile}' not found and no system font either: texts in it are not drawn"); return null; }
         if (own == null) log($"Warning: Font '{fontFile}' not found; using a system font");
-        var fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+        var fs = new FontSystem(Settings());
         try
         {
             if (own != null) fs.AddFont(own);
@@ -74,11 +74,17 @@ public sealed class FontStore : IDisposable
             log($"Warning: Font '{fontFile}' is damaged: {ex.Message}");
             fs.Dispose();
             if (fallback == null) return null;
-            fs = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true });
+            fs = new FontSystem(Settings());
             fs.AddFont(fallback);
         }
         return fs;
     }
+
+    /// <summary>
+    /// Letters go to 512 × 512 atlases: the UI font's letters of every text of the main scene fit in one and the
+    /// display font's in two (3 MiB), where one 1024 × 1024 atlas a font took 8 MiB from the first letter on.
+    /// </summary>
+    private static FontSystemSettings Settings() => new() { PremultiplyAlpha = true, TextureWidth = 512, TextureHeight = 512 };
 
     private byte[] SystemFont()
     {

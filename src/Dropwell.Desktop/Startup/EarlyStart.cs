@@ -8,7 +8,8 @@ namespace Dropwell.Desktop.Startup;
 
 /// <summary>
 /// What the game needs besides its window, made on a worker while MonoGame opens the window and its drawing
-/// context (most of that time the game's thread waits on the display): the log, the sound device, a replay's
+/// context (most of that time the game's thread waits on the display): the log, the sound backend (its device
+/// opens later, see <see cref="DeferredAudio"/>), a replay's
 /// recording, the saved state, the engine with its scenes registered, and the font store with the UI font open and
 /// the loading word measured. The window's first frame then waits only for what needs the window. The engine's
 /// screen size is set once the window's size is known.
@@ -35,7 +36,9 @@ public sealed class EarlyStart
         s.logSink = new Diagnostics.RunLog(dataFolder, options.LogToStderr);
         s.assets = new FolderAssetSource(FolderAssetSource.DefaultRoot());
         Action<string> log = s.logSink.Write;
-        s.audio = MonoGameAudio.Create(s.assets, log);
+        // the loading screen plays nothing: the sound device opens once its first frame is shown (see DesktopGame)
+        var assets = s.assets;
+        s.audio = new DeferredAudio(() => MonoGameAudio.Create(assets, log));
         // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
         s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
         s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);

@@ -49,12 +49,34 @@ public sealed class ScenePreloader : IScenePreloader
         int before = renderer.Textures.preloadsAsked;
         renderer.Textures.Preload(StartupAssets.Pictures(engine));
         total = renderer.Textures.preloadsAsked - before + Fonts.Length;
-        if (audio is MonoGameAudio sound)
-        {
-            sound.Preload(StartupAssets.Sounds(assets));
-            total += sound.effectsDecoding;
-        }
+        // the sounds are counted now and given to the sound backend once it is there (it opens after the first frame)
+        soundFiles = StartupAssets.Sounds(assets).Where(p => assets.FullPath(p) is string f && File.Exists(f)).ToList();
+        soundsCounted = audio is MonoGameAudio or DeferredAudio ? soundFiles.Count : 0;
+        total += soundsCounted;
+        QueueSounds();
         engine.debug.Log($"Loading the main scene: {total} pictures, sounds and fonts");
+    }
+
+    private List<string> soundFiles;
+    private int soundsCounted;
+    private bool soundsQueued;
+
+    /// <summary>The sound backend if it is there yet (without waiting for it).</summary>
+    private IAudioBackend Sound => audio is DeferredAudio d ? d.Ready : audio;
+
+    /// <summary>Starts decoding the sounds once the backend is there; the total then holds the sounds really queued.</summary>
+    private void QueueSounds()
+    {
+        if (soundsQueued || Sound is not IAudioBackend backend) return;
+        soundsQueued = true;
+        int queued = 0;
+        if (backend is MonoGameAudio sound)
+        {
+            int before = sound.effectsDecoding;
+            sound.Preload(soundFiles);
+            queued = sound.effectsDecoding - before;
+        }
+        total += queued - soundsCounted;
     }
 
     public float Step()
@@ -65,12 +87,13 @@ public sealed class ScenePreloader : IScenePreloader
             if (!firstFrameShown) return 0f;
             Start();
         }
+        QueueSounds();
         if (total == 0) return 1f;
         long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(MillisecondsPerFrame * System.Diagnostics.Stopwatch.Frequency / 1000);
         bool TimeLeft() => System.Diagnostics.Stopwatch.GetTimestamp() < until;
         int n;
         do done += n = renderer.Textures.UploadDecoded(1); while (n > 0 && TimeLeft());
-        if (audio is MonoGameAudio sound)
+        if (Sound is MonoGameAudio sound)
             do done += n = sound.AdoptDecoded(1); while (n > 0 && TimeLeft());
         do { if (fontsOpened < Fonts.Length) { renderer.Fonts.Get(Fonts[fontsOpened++]); done++; } } while (fontsOpened < Fonts.Length && TimeLeft());
         return Math.Min(1f, (float)done / total);
