@@ -72,34 +72,34 @@ public static class PcmDecoder
 
     internal static short ToShort(float f) => (short)Math.Clamp((int)MathF.Round(f * 32767f), short.MinValue, short.MaxValue);
 
-    /// <summary>RIFF WAVE with integer PCM of 8, 16, 24 or 32 bits, or 32-bit float.</summary>
+    /// <summary>RIFF WAVE with integer PCM of 8, 16, 24 or 32 bits, 32-bit float, or IMA ADPCM.</summary>
     public static Pcm Wav(byte[] file)
     {
-        if (file.Length < 12 || ReadTag(file, 0) != "RIFF" || ReadTag(file, 8) != "WAVE") throw new InvalidDataException("Not a WAVE file");
-        int format = 0, channels = 0, rate = 0, bits = 0;
-        int pos = 12;
-        while (pos + 8 <= file.Length)
+        var h = WaveHeader.Read(new MemoryStream(file, writable: false));
+        var data = h.format == ImaAdpcm.Format
+            ? Adpcm(file.AsSpan((int)h.dataOffset, (int)h.dataSize), h)
+            : To16(file, (int)h.dataOffset, (int)h.dataSize, h.format, h.bits);
+        return new Pcm { sampleRate = h.sampleRate, channels = h.channels, data = data };
+    }
+
+    private static byte[] Adpcm(ReadOnlySpan<byte> data, WaveHeader h)
+    {
+        if (h.channels is < 1 or > 2 || h.blockAlign <= 4 * h.channels) throw new InvalidDataException("An ADPCM file with a bad block size");
+        int perBlock = ImaAdpcm.SamplesPerBlock(h.blockAlign, h.channels);
+        int blocks = data.Length / h.blockAlign;
+        long frames = Math.Min(h.frames >= 0 ? h.frames : long.MaxValue, (long)blocks * perBlock);
+        var pcm = new short[frames * h.channels];
+        var block = new short[perBlock * h.channels];
+        long done = 0;
+        for (int b = 0; b < blocks && done < frames; b++)
         {
-            var tag = ReadTag(file, pos);
-            int size = BitConverter.ToInt32(file, pos + 4);
-            int body = pos + 8;
-            if (size < 0 || (long)body + size > file.Length) size = file.Length - body; // a header cut short still plays what is there
-            if (tag == "fmt " && size >= 16)
-            {
-                format = BitConverter.ToUInt16(file, body);
-                channels = BitConverter.ToUInt16(file, body + 2);
-                rate = BitConverter.ToInt32(file, body + 4);
-                bits = BitConverter.ToUInt16(file, body + 14);
-                if (format == 0xFFFE && size >= 26) format = BitConverter.ToUInt16(file, body + 24);
-            }
-            else if (tag == "data")
-            {
-                if (channels == 0) throw new InvalidDataException("WAVE data before its format");
-                return new Pcm { sampleRate = rate, channels = channels, data = To16(file, body, size, format, bits) };
-            }
-            pos = body + size + (size & 1);
+            int n = (int)Math.Min(ImaAdpcm.DecodeBlock(data.Slice(b * h.blockAlign, h.blockAlign), h.channels, block), frames - done);
+            block.AsSpan(0, n * h.channels).CopyTo(pcm.AsSpan((int)(done * h.channels)));
+            done += n;
         }
-        throw new InvalidDataException("WAVE file without data");
+        var bytes = new byte[pcm.Length * 2];
+        Buffer.BlockCopy(pcm, 0, bytes, 0, bytes.Length);
+        return bytes;
     }
 
     private static byte[] To16(byte[] src, int offset, int size, int format, int bits)
@@ -124,5 +124,4 @@ public static class PcmDecoder
         return dst;
     }
 
-    private static string ReadTag(byte[] b, int at) => at + 4 <= b.Length ? System.Text.Encoding.ASCII.GetString(b, at, 4) : "";
 }

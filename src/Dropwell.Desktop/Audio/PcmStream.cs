@@ -2,15 +2,12 @@ namespace Dropwell.Desktop.Audio;
 
 /// <summary>
 /// A sound file read as 16-bit little-endian PCM a piece at a time, for music played while it is read: a long
-/// piece never sits in memory whole. Vorbis and MP3 files are decoded as they are read; a WAVE file is small
-/// enough to be read at once and handed out in pieces.
+/// piece never sits in memory whole. Vorbis and MP3 files are decoded as they are read; a WAVE file of 16-bit PCM
+/// or IMA ADPCM is read from the disk as it plays (the music's own format: it makes no garbage and costs next to
+/// nothing); a WAVE file of another kind is read at once and handed out in pieces.
 /// </summary>
 public sealed class PcmStream : IDisposable
 {
-    /// <summary>Vorbis pieces this long start over by seeking; shorter ones are opened anew, which the decoder's
-    /// seek does not always bring back to their very first sample.</summary>
-    private static readonly TimeSpan SeekableVorbis = TimeSpan.FromSeconds(2);
-
     public readonly int sampleRate, channels;
     private readonly string path;
     private NVorbis.VorbisReader vorbis;
@@ -18,13 +15,37 @@ public sealed class PcmStream : IDisposable
     private readonly Pcm whole;
     private int wholeAt;
     private float[] samples = Array.Empty<float>();
+    // a WAVE file read as it plays: its header, how far into its data, and for ADPCM the block being handed out
+    private readonly FileStream file;
+    private readonly WaveHeader wave;
+    private long dataRead, framesLeft;
+    private byte[] block;
+    private short[] blockSamples;
+    private int blockAt, blockFrames;
 
-    private PcmStream(string path, NVorbis.VorbisReader vorbis, NLayer.MpegFile mpeg, Pcm whole)
+    private PcmStream(string path, NVorbis.VorbisReader vorbis, NLayer.MpegFile mpeg, Pcm whole, FileStream file = null, WaveHeader wave = null)
     {
-        this.path = path; this.vorbis = vorbis; this.mpeg = mpeg; this.whole = whole;
+        this.path = path; this.vorbis = vorbis; this.mpeg = mpeg; this.whole = whole; this.file = file; this.wave = wave;
         (sampleRate, channels) = vorbis != null ? (vorbis.SampleRate, vorbis.Channels)
-            : mpeg != null ? (mpeg.SampleRate, mpeg.Channels) : (whole.sampleRate, whole.channels);
+            : mpeg != null ? (mpeg.SampleRate, mpeg.Channels)
+            : wave != null ? (wave.sampleRate, wave.channels) : (whole.sampleRate, whole.channels);
         PcmDecoder.Check(channels, sampleRate);
+        if (wave?.format == ImaAdpcm.Format)
+        {
+            if (wave.blockAlign <= 4 * channels) throw new InvalidDataException("An ADPCM file with a bad block size");
+            block = new byte[wave.blockAlign];
+            blockSamples = new short[ImaAdpcm.SamplesPerBlock(wave.blockAlign, channels) * channels];
+        }
+        StartOfData();
+    }
+
+    private void StartOfData()
+    {
+        if (file == null) return;
+        file.Position = wave.dataOffset;
+        dataRead = 0;
+        blockAt = blockFrames = 0;
+        framesLeft = wave.frames >= 0 ? wave.frames : long.MaxValue;
     }
 
     /// <summary>Opens a .ogg, .mp3 or .wav file at its start; a file of another kind or a damaged one throws.</summary>
@@ -45,7 +66,17 @@ public sealed class PcmStream : IDisposable
                 catch { m.Dispose(); throw; }
             }
             case ".wav":
-                return new PcmStream(path, null, null, PcmDecoder.Wav(File.ReadAllBytes(path)));
+            {
+                var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+                try
+                {
+                    var h = WaveHeader.Read(f);
+                    if (h.format == ImaAdpcm.Format || (h.format == 1 && h.bits == 16)) return new PcmStream(path, null, null, null, f, h);
+                    f.Dispose();
+                    return new PcmStream(path, null, null, PcmDecoder.Wav(File.ReadAllBytes(path)));
+                }
+                catch { f.Dispose(); throw; }
+            }
             default:
                 throw new InvalidDataException($"Sound files of type '{Path.GetExtension(path)}' are not supported");
         }
@@ -64,6 +95,7 @@ public sealed class PcmStream : IDisposable
             wholeAt += n;
             return n;
         }
+        if (file != null) return block != null ? ReadAdpcm(into, room / frameBytes) : ReadPcm(into, room);
         int wanted = room / 2;
         if (samples.Length < wanted) samples = new float[wanted];
         int got = 0;
@@ -83,15 +115,47 @@ public sealed class PcmStream : IDisposable
         return got * 2;
     }
 
-    /// <summary>Back to the file's start: the next read is its first piece again. A long piece is not opened anew
-    /// (a decoder's set-up, its tables, is the costly part of opening).</summary>
+    private int ReadPcm(byte[] into, int room)
+    {
+        int frameBytes = 2 * channels;
+        int wanted = (int)Math.Min(room, (wave.dataSize - dataRead) / frameBytes * frameBytes);
+        int got = wanted > 0 ? file.ReadAtLeast(into.AsSpan(0, wanted), wanted, throwOnEndOfStream: false) : 0;
+        got = got / frameBytes * frameBytes;
+        dataRead += got;
+        return got;
+    }
+
+    private int ReadAdpcm(byte[] into, int frames)
+    {
+        int written = 0;
+        while (written < frames && framesLeft > 0)
+        {
+            if (blockAt == blockFrames)
+            {
+                // the next whole block, or the end (a last block cut short is not played)
+                if (wave.dataSize - dataRead < block.Length || file.ReadAtLeast(block, block.Length, throwOnEndOfStream: false) < block.Length) break;
+                dataRead += block.Length;
+                blockFrames = ImaAdpcm.DecodeBlock(block, channels, blockSamples);
+                blockAt = 0;
+            }
+            int n = (int)Math.Min(Math.Min(frames - written, blockFrames - blockAt), framesLeft);
+            Buffer.BlockCopy(blockSamples, blockAt * channels * 2, into, written * channels * 2, n * channels * 2);
+            blockAt += n;
+            written += n;
+            framesLeft -= n;
+        }
+        return written * channels * 2;
+    }
+
+    /// <summary>Back to the file's start: the next read is its first piece again.</summary>
     public void Rewind()
     {
         if (whole != null) wholeAt = 0;
+        else if (file != null) StartOfData();
         else if (mpeg != null) mpeg.Time = TimeSpan.Zero;
-        else if (vorbis.TotalTime >= SeekableVorbis) vorbis.SeekTo(0);
         else
         {
+            // opened anew: the decoder's seek does not always come back to a short piece's very first sample
             var fresh = new NVorbis.VorbisReader(path);
             vorbis.Dispose();
             vorbis = fresh;
@@ -102,5 +166,6 @@ public sealed class PcmStream : IDisposable
     {
         vorbis?.Dispose();
         mpeg?.Dispose();
+        file?.Dispose();
     }
 }

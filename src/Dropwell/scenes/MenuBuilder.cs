@@ -25,7 +25,7 @@ public static class MenuBuilder
     /// <summary>Over the game's screen (10), under the tutorial (20) and the exit dialog.</summary>
     public const int SortingOrder = 15;
     public const int ExitSortingOrder = 30;
-    public const string MenuMusic = "Menu.ogg";
+    public const string MenuMusic = "Menu.wav";
     /// <summary>Where each slide starts: out of sight, so the menu slides in when it first shows.</summary>
     public const float GroupHidden = 200, TitleStart = 400;
     /// <summary>The icon buttons rest at half their size (their press shows 0.55).</summary>

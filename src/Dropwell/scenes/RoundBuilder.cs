@@ -18,7 +18,7 @@ public static class RoundBuilder
     private const string UiSheet = StageGeometry.Sheets.UI;
     private const string StageSheet = StageGeometry.Sheets.Stage;
     public const string DisplayFont = "Display.ttf";
-    public const string GameMusic = "Game.ogg";
+    public const string GameMusic = "Game.wav";
     /// <summary>Seconds the game screen takes to come down at a round's start, and to go up at its end.</summary>
     public const float MoveTime = 0.5f;
     public const float FadeTime = 0.35f;

@@ -64,10 +64,18 @@ internal static class AssetFiles
         return all.ToArray();
     }
 
-    /// <summary>A RIFF/WAVE file of 16-bit PCM, walked chunk by chunk.</summary>
+    /// <summary>A RIFF/WAVE file of 16-bit PCM, walked chunk by chunk; the music's IMA ADPCM through the game's decoder.</summary>
     private static (float[], int, int) ReadWav(string file)
     {
         var b = File.ReadAllBytes(file);
+        var header = Dropwell.Desktop.Audio.WaveHeader.Read(new MemoryStream(b));
+        if (header.format == Dropwell.Desktop.Audio.ImaAdpcm.Format)
+        {
+            var pcm = Dropwell.Desktop.Audio.PcmDecoder.Wav(b);
+            var samples = new float[pcm.data.Length / 2];
+            for (int i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(pcm.data, 2 * i) / 32768f;
+            return (samples, pcm.channels, pcm.sampleRate);
+        }
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(b, 0, 4));
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(b, 8, 4));
         int channels = 0, rate = 0, bits = 0, pos = 12;

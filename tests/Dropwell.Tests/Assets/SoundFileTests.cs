@@ -37,8 +37,8 @@ public class SoundFileTests
     }
 
     [Theory]
-    [InlineData("Music/Menu.ogg")]
-    [InlineData("Music/Game.ogg")]
+    [InlineData("Music/Menu.wav")]
+    [InlineData("Music/Game.wav")]
     public void MusicLoopsLastHalfAMinuteToAMinuteAndJoinWithoutAJump(string file)
     {
         var (s, channels, rate) = AssetFiles.Decode(AssetFiles.PathOf(file));

@@ -47,6 +47,45 @@ public class PcmDecoderTests
     [InlineData(new byte[] { (byte)'R', (byte)'I', (byte)'F', (byte)'F', 0, 0, 0, 0, (byte)'A', (byte)'V', (byte)'I', (byte)' ' })]
     public void WhatIsNoWaveFileIsRefused(byte[] file) => Assert.Throws<InvalidDataException>(() => PcmDecoder.Wav(file));
 
+    /// <summary>An IMA ADPCM WAVE file of one block, with a "fact" chunk when a length is given.</summary>
+    private static byte[] Adpcm(int channels, byte[] block, int? frames = null)
+    {
+        using var m = new MemoryStream();
+        using var w = new BinaryWriter(m);
+        w.Write("RIFF"u8); w.Write(0); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(20); w.Write((short)0x11); w.Write((short)channels); w.Write(44100);
+        w.Write(22050 * channels); w.Write((short)block.Length); w.Write((short)4); w.Write((short)2); w.Write((short)9);
+        if (frames is int f) { w.Write("fact"u8); w.Write(4); w.Write(f); }
+        w.Write("data"u8); w.Write(block.Length); w.Write(block);
+        return m.ToArray();
+    }
+
+    public static TheoryData<int, byte[], int?, short[]> AdpcmBlocks => new()
+    {
+        // mono from 0: each nibble moves the sample by its share of the step, and the step grows or shrinks
+        { 1, new byte[] { 0, 0, 0, 0, 0x77, 0x00, 0x08, 0x00 }, null, new short[] { 0, 11, 41, 45, 48, 45, 48, 50, 52 } },
+        // stereo: eight samples of the left channel, then eight of the right, interleaved on the way out
+        { 2, new byte[] { 100, 0, 0, 0, 0x9C, 0xFF, 0, 0, 0x07, 0, 0, 0, 0x0F, 0, 0, 0 }, null,
+            new short[] { 100, -100, 111, -111, 113, -109, 114, -108, 115, -107, 116, -106, 117, -105, 118, -104, 119, -103 } },
+        // the file's own length cuts the block's padding off
+        { 1, new byte[] { 0, 0, 0, 0, 0x77, 0x00, 0x08, 0x00 }, 5, new short[] { 0, 11, 41, 45, 48 } },
+        // at the top the sample stays there
+        { 1, new byte[] { 0xFF, 0x7F, 0, 0, 0x77, 0, 0, 0 }, 3, new short[] { 32767, 32767, 32767 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdpcmBlocks))]
+    public void AdpcmDecodesToTheSamplesItsNibblesSpell(int channels, byte[] block, int? frames, short[] expected)
+    {
+        var pcm = PcmDecoder.Wav(Adpcm(channels, block, frames));
+        Assert.Equal((channels, 44100), (pcm.channels, pcm.sampleRate));
+        Assert.Equal(expected, Shorts(pcm.data));
+    }
+
+    [Fact]
+    public void AnAdpcmBlockWithAStepIndexOutOfRangeIsRefused() =>
+        Assert.Throws<InvalidDataException>(() => PcmDecoder.Wav(Adpcm(1, new byte[] { 0, 0, 89, 0, 0, 0, 0, 0 })));
+
     [Fact]
     public void UnknownFileTypesAreRefused()
     {

@@ -26,6 +26,8 @@ public class PcmStreamTests
     [InlineData("Sounds/coin.mp3", MusicVoice.ChunkBytes)]
     [InlineData("Sounds/coin.mp3", 998)]
     [InlineData("Sounds/raw_clear.wav", 1000)]
+    [InlineData("Music/Game.wav", MusicVoice.ChunkBytes)]
+    [InlineData("Music/Game.wav", 1002)] // pieces that end inside the ADPCM blocks
     public void AFileReadInPiecesIsTheFileDecodedWhole(string asset, int piece)
     {
         var path = new FolderAssetSource(FolderAssetSource.DefaultRoot()).FullPath(asset);
@@ -44,7 +46,8 @@ public class PcmStreamTests
     [InlineData("Sounds/coin.mp3")]
     [InlineData("Sounds/raw_clear.wav")]
     [InlineData("Sounds/countdown.ogg")] // short: opened anew
-    [InlineData("Music/Menu.ogg")]       // long: sought back to its start
+    [InlineData("Sounds/NinjaActivated.ogg")] // 0.9 s: opened anew too
+    [InlineData("Music/Menu.wav")]       // the music's ADPCM, read from the disk as it plays
     public void ARewoundStreamReadsTheFileAgainFromItsStart(string asset)
     {
         var path = new FolderAssetSource(FolderAssetSource.DefaultRoot()).FullPath(asset);

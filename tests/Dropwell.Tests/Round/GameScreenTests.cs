@@ -39,14 +39,14 @@ public class GameScreenTests
     }
 
     [Theory]
-    [InlineData(1, new[] { "play Game.ogg", "stop Game.ogg" })]
+    [InlineData(1, new[] { "play Game.wav", "stop Game.wav" })]
     [InlineData(-1, new string[0])]
     public void TheGameMusicPlaysDuringARoundWhenTheMusicIsOn(int music, string[] events)
     {
         using var r = new RoundScreen(new Dictionary<string, object> { ["Music"] = music });
         r.Lose();
         r.Tap(RoundScreen.GameOverRow + "ButtonHome");
-        Assert.Equal(events, r.Game.Audio.musicEvents.Where(e => e.EndsWith("Game.ogg")).ToArray());
+        Assert.Equal(events, r.Game.Audio.musicEvents.Where(e => e.EndsWith("Game.wav")).ToArray());
     }
 
     [Theory]

@@ -10,8 +10,9 @@ public static class Music
 {
     public static void WriteAll(string dir)
     {
-        Encoders.Write(Path.Combine(dir, "Menu.ogg"), Menu());
-        Encoders.Write(Path.Combine(dir, "Game.ogg"), Game());
+        // IMA ADPCM: the game streams its music while it plays, and this decodes with no garbage
+        Encoders.Write(Path.Combine(dir, "Menu.wav"), adpcm: true, Menu());
+        Encoders.Write(Path.Combine(dir, "Game.wav"), adpcm: true, Game());
     }
 
     /// <summary>Seconds per beat and the loop's length in samples (whole bars of four beats).</summary>

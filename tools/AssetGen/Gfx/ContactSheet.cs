@@ -117,7 +117,7 @@ public static class ContactSheet
         sb.AppendLine("| --- | --- |");
         foreach (var (file, what, _) in AssetGen.Audio.Effects.All) sb.AppendLine($"| {file} | {what} |");
         sb.AppendLine();
-        sb.AppendLine("- `Music/Menu.ogg` (96 BPM, 16 bars, 40 s) and `Music/Game.ogg` (128 BPM, 24 bars, 45 s): loops of whole bars;");
+        sb.AppendLine("- `Music/Menu.wav` (96 BPM, 16 bars, 40 s) and `Music/Game.wav` (128 BPM, 24 bars, 45 s), IMA ADPCM, streamed as they play: loops of whole bars;");
         sb.AppendLine("  notes and echoes that ring past the end wrap to the start, so the loop has no seam.");
         sb.AppendLine("- `Fonts/Display.ttf` (Comfortaa Bold, fonts-comfortaa) and `Fonts/UI.ttf` (Noto Sans Bold, fonts-noto-core),");
         sb.AppendLine("  both under the SIL Open Font License; their copyright files lie beside them.");
