@@ -70,7 +70,8 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         tipShown = -1;
         secondsShown = -1;
         var texts = ServiceTexts.Of(this);
-        serviceLabel.text = texts.videoLabel + (serviceName == FallbackVideoService.ServiceName ? " · 2" : " · 1");
+        // which service sent the video is the log's business, not the player's
+        serviceLabel.text = texts.videoLabel;
         ShowChosenHero();
         tipTitle.text = texts.videoTitle;
         rewardText.text = "";
