@@ -177,7 +177,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <summary>When the latest frame's steps began and ended (stopwatch ticks), for the window benchmark's account
     /// of long frames: the update, the engine's frame inside it, the draw (its render list, its drawing) and presenting it.</summary>
-    public long updateBegan, engineBegan, engineEnded, drawBegan, listBuilt, drawn, drawEnded, presentBegan, presentEnded;
+    public long updateBegan, engineBegan, engineEnded, drawBegan, listBuilt, drawn, presentBegan, presentEnded;
 
     private static long Now() => System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -347,7 +347,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
-        drawEnded = Now();
     }
 
     protected override void EndDraw()

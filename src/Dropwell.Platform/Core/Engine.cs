@@ -129,7 +129,17 @@ public sealed class Engine
     /// </summary>
     internal bool Guard<TState>(Component c, string step, TState state, Action<Component, TState> action)
     {
-        if (slowStepMilliseconds > 0) return TimedGuard(c, step, state, action);
+        if (slowStepMilliseconds <= 0) return Run(c, step, state, action);
+        long began = Mark();
+        bool ok = Run(c, step, state, action);
+        double ms = MillisecondsSince(began);
+        if (ms > slowStepMilliseconds)
+            debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow step: {step} of {c?.GetType().Name} on '{c?.gameObject?.name}' took {ms:0.00} ms"));
+        return ok;
+    }
+
+    private bool Run<TState>(Component c, string step, TState state, Action<Component, TState> action)
+    {
         try { action(c, state); return true; }
         catch (Exception ex) when (!strict)
         {
@@ -144,34 +154,19 @@ public sealed class Engine
     /// </summary>
     public double slowStepMilliseconds;
 
-    private bool TimedGuard<TState>(Component c, string step, TState state, Action<Component, TState> action)
-    {
-        long began = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { action(c, state); return true; }
-        catch (Exception ex) when (!strict)
-        {
-            debug.LogError($"{step} of {c?.GetType().Name} on '{c?.gameObject?.name}' failed: {ex}");
-            return false;
-        }
-        finally
-        {
-            double ms = (System.Diagnostics.Stopwatch.GetTimestamp() - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-            if (ms > slowStepMilliseconds)
-                debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow step: {step} of {c?.GetType().Name} on '{c?.gameObject?.name}' took {ms:0.00} ms"));
-        }
-    }
-
     private long Mark() => slowStepMilliseconds > 0 ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
 
-    /// <summary>Logs what ran since <paramref name="began"/> when it took too long; the time to measure the next part from.</summary>
+    private static double MillisecondsSince(long began) =>
+        (System.Diagnostics.Stopwatch.GetTimestamp() - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Logs a part of the frame that ran since <paramref name="began"/> when it took too long; the time to measure the next part from.</summary>
     private long Slow(string what, long began)
     {
-        if (slowStepMilliseconds <= 0) return 0;
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        double ms = (now - began) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        if (began != 0 && ms > slowStepMilliseconds)
+        if (slowStepMilliseconds <= 0 || began == 0) return Mark();
+        double ms = MillisecondsSince(began);
+        if (ms > slowStepMilliseconds)
             debug.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Slow step: {what} took {ms:0.00} ms"));
-        return System.Diagnostics.Stopwatch.GetTimestamp();
+        return Mark();
     }
 
     internal void Guard(Component c, string step, Action<Component> action) =>
