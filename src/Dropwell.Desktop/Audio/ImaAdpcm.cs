@@ -54,6 +54,7 @@ public static class ImaAdpcm
         return frames;
     }
 
+    /// <summary>The sample a nibble spells; the predictor and the step index move on as every decoder moves them.</summary>
     private static short Next(ref int predictor, ref int index, int nibble)
     {
         int step = Steps[index];
@@ -64,5 +65,22 @@ public static class ImaAdpcm
         predictor = Math.Clamp((nibble & 8) != 0 ? predictor - diff : predictor + diff, short.MinValue, short.MaxValue);
         index = Math.Clamp(index + IndexSteps[nibble], 0, 88);
         return (short)predictor;
+    }
+
+    /// <summary>
+    /// For an encoder (the asset generator): the four bits that bring the predictor closest to the sample, with the
+    /// predictor and step index moved exactly as <see cref="DecodeBlock"/> will move them.
+    /// </summary>
+    public static byte Encode(int sample, ref int predictor, ref int index)
+    {
+        int step = Steps[index];
+        int delta = sample - predictor;
+        int nibble = 0;
+        if (delta < 0) { nibble = 8; delta = -delta; }
+        if (delta >= step) { nibble |= 4; delta -= step; }
+        if (delta >= step >> 1) { nibble |= 2; delta -= step >> 1; }
+        if (delta >= step >> 2) nibble |= 1;
+        Next(ref predictor, ref index, nibble);
+        return (byte)nibble;
     }
 }

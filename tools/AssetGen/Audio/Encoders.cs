@@ -40,17 +40,6 @@ public static class Encoders
     /// <summary>Bytes in an IMA ADPCM block: 2041 sample frames of stereo, about 46 ms at 44.1 kHz.</summary>
     public const int AdpcmBlock = 2048;
 
-    private static readonly int[] AdpcmSteps =
-    {
-        7, 8, 9, 10, 11, 12, 13, 14, 16, 17, 19, 21, 23, 25, 28, 31, 34, 37, 41, 45, 50, 55, 60, 66, 73, 80, 88, 97,
-        107, 118, 130, 143, 157, 173, 190, 209, 230, 253, 279, 307, 337, 371, 408, 449, 494, 544, 598, 658, 724, 796,
-        876, 963, 1060, 1166, 1282, 1411, 1552, 1707, 1878, 2066, 2272, 2499, 2749, 3024, 3327, 3660, 4026, 4428,
-        4871, 5358, 5894, 6484, 7132, 7845, 8630, 9493, 10442, 11487, 12635, 13899, 15289, 16818, 18500, 20350,
-        22385, 24623, 27086, 29794, 32767,
-    };
-
-    private static readonly int[] AdpcmIndexSteps = { -1, -1, -1, -1, 2, 4, 6, 8, -1, -1, -1, -1, 2, 4, 6, 8 };
-
     /// <summary>
     /// IMA ADPCM in a WAVE file (format 0x11) with a "fact" chunk giving the exact length: a quarter of 16-bit
     /// PCM, and what the game streams its music from, as it decodes with no garbage. Each block starts with every
@@ -59,7 +48,7 @@ public static class Encoders
     public static byte[] ImaAdpcmWav(Track[] ch)
     {
         int n = ch[0].Length, chans = ch.Length;
-        int perBlock = (AdpcmBlock - 4 * chans) * 2 / chans + 1;
+        int perBlock = Dropwell.Desktop.Audio.ImaAdpcm.SamplesPerBlock(AdpcmBlock, chans);
         int blocks = (n + perBlock - 1) / perBlock;
         using var ms = new MemoryStream();
         using var w = new BinaryWriter(ms);
@@ -83,7 +72,7 @@ public static class Encoders
                 // the block's first sample is stored whole; the step index carries on from the block before
                 predictor[c] = Sample(c, first);
                 w.Write((short)predictor[c]); w.Write((byte)index[c]); w.Write((byte)0);
-                for (int i = 1; i < perBlock; i++) nibbles[c][i - 1] = AdpcmNibble(Sample(c, first + i), ref predictor[c], ref index[c]);
+                for (int i = 1; i < perBlock; i++) nibbles[c][i - 1] = Dropwell.Desktop.Audio.ImaAdpcm.Encode(Sample(c, first + i), ref predictor[c], ref index[c]);
             }
             for (int g = 0; g < (perBlock - 1) / 8; g++)
                 for (int c = 0; c < chans; c++)
@@ -92,22 +81,6 @@ public static class Encoders
         }
         w.Flush();
         return ms.ToArray();
-    }
-
-    /// <summary>The four bits that bring the predictor closest to the sample, and the predictor and index moved as a decoder moves them.</summary>
-    private static byte AdpcmNibble(int sample, ref int predictor, ref int index)
-    {
-        int step = AdpcmSteps[index];
-        int delta = sample - predictor;
-        int nibble = 0;
-        if (delta < 0) { nibble = 8; delta = -delta; }
-        int diff = step >> 3;
-        if (delta >= step) { nibble |= 4; delta -= step; diff += step; }
-        if (delta >= step >> 1) { nibble |= 2; delta -= step >> 1; diff += step >> 1; }
-        if (delta >= step >> 2) { nibble |= 1; diff += step >> 2; }
-        predictor = Math.Clamp((nibble & 8) != 0 ? predictor - diff : predictor + diff, short.MinValue, short.MaxValue);
-        index = Math.Clamp(index + AdpcmIndexSteps[nibble], 0, 88);
-        return (byte)nibble;
     }
 
     public const int Priming = 1024;
