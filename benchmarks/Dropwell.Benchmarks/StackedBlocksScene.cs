@@ -113,29 +113,29 @@ internal static class StackedBlocksScene
 }
 
 /// <summary>Falls slowly until its sensor touches something, and falls again when nothing is left under it.</summary>
-internal sealed class FallingBlock : Component
+internal sealed class FallingBlock : Component, IUpdate
 {
     public int contacts;
     private Rigidbody2D body;
     protected internal override void Start() => body = GetComponent<Rigidbody2D>();
-    protected internal override void Update() => body.velocity = contacts > 0 ? Vector2.zero : new Vector2(0, -3f);
+    public void Update() => body.velocity = contacts > 0 ? Vector2.zero : new Vector2(0, -3f);
 }
 
-internal sealed class BlockSensor : Component
+internal sealed class BlockSensor : Component, ITriggerEnter2D, ITriggerExit2D
 {
     public FallingBlock block;
-    protected internal override void OnTriggerEnter2D(Collider2D other) => block.contacts++;
-    protected internal override void OnTriggerExit2D(Collider2D other) => block.contacts--;
+    public void OnTriggerEnter2D(Collider2D other) => block.contacts++;
+    public void OnTriggerExit2D(Collider2D other) => block.contacts--;
 }
 
 /// <summary>Lifts the lowest block of the next column to the top of it, twice a second.</summary>
-internal sealed class ColumnLifter : Component
+internal sealed class ColumnLifter : Component, IUpdate
 {
     public GameObject[][] columns;
     private int next, frames;
     private readonly int[] lowest = new int[StackedBlocksScene.Columns];
 
-    protected internal override void Update()
+    public void Update()
     {
         if (++frames % 30 != 0) return;
         int c = next;
@@ -150,21 +150,21 @@ internal sealed class ColumnLifter : Component
 }
 
 /// <summary>A kinematic platform going up and down.</summary>
-internal sealed class Lift : Component
+internal sealed class Lift : Component, IUpdate
 {
     private Rigidbody2D body;
     private int frames;
     protected internal override void Start() => body = GetComponent<Rigidbody2D>();
-    protected internal override void Update() => body.velocity = new Vector2(0, (frames++ / 120) % 2 == 0 ? 1 : -1);
+    public void Update() => body.velocity = new Vector2(0, (frames++ / 120) % 2 == 0 ? 1 : -1);
 }
 
 /// <summary>A dynamic body that runs to and fro and hops now and then.</summary>
-internal sealed class Hopper : Component
+internal sealed class Hopper : Component, IUpdate
 {
     public int phase, direction = 1;
     private Rigidbody2D body;
     protected internal override void Start() => body = GetComponent<Rigidbody2D>();
-    protected internal override void Update()
+    public void Update()
     {
         phase++;
         var v = body.velocity;

@@ -57,7 +57,7 @@ public class UiFrameBenchmark
             Rect(s, tile, "Price", 10, 10, 200, 60).AddComponent<Text>().text = "100";
         }
         var anim = shop.AddComponent<Animation>();
-        anim.clip = new AnimationClip("Pulse", 1f, WrapMode.Loop).Alpha("Scroll", (0f, 0.5f), (0.5f, 1f), (1f, 0.5f)).OnEnd("Beat", 1);
+        anim.clip = new AnimationClip("Pulse", 1f, WrapMode.Loop).Alpha("Scroll", (0f, 0.5f), (0.5f, 1f), (1f, 0.5f)).OnEnd(static () => { });
     }
 
     private static GameObject Rect(Scene s, GameObject parent, string name, float x, float y, float w, float h)

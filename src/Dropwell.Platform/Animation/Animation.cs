@@ -119,7 +119,7 @@ public sealed class Animation : Component
     private void SendEndCalls(AnimationClip c)
     {
         var events = c.events;
-        for (int i = 0; i < events.Count; i++) events[i].Send(gameObject);
+        for (int i = 0; i < events.Count; i++) engine.Guard(this, c.name, events[i]);
     }
 
     private void Apply(AnimationClip c, float t)

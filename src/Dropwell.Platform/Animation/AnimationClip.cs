@@ -5,39 +5,10 @@ public enum WrapMode : byte { Once, Loop }
 /// <summary>What a track of a clip drives on its target object.</summary>
 public enum AnimatedProperty : byte { LocalPosition, AnchoredPosition, Scale, Alpha, Active, SizeDelta }
 
-/// <summary>A call by name on the animated object when its clip ends, with an optional argument.</summary>
-public readonly struct AnimationEvent
-{
-    public enum Argument : byte { None, Int, Float, String }
-
-    public readonly string method;
-    public readonly Argument argument;
-    public readonly int intArgument;
-    public readonly float floatArgument;
-    public readonly string stringArgument;
-
-    public AnimationEvent(string method, Argument argument, int i = 0, float f = 0, string s = null)
-    {
-        this.method = method; this.argument = argument;
-        intArgument = i; floatArgument = f; stringArgument = s;
-    }
-
-    internal void Send(GameObject target)
-    {
-        switch (argument)
-        {
-            case Argument.Int: target.SendMessage(method, intArgument); break;
-            case Argument.Float: target.SendMessage(method, floatArgument); break;
-            case Argument.String: target.SendMessage(method, stringArgument); break;
-            default: target.SendMessage(method); break;
-        }
-    }
-}
-
 /// <summary>
 /// A named frame animation, built in code: keyframed tracks (linear between keys, held before the first
 /// and after the last; the active track steps) on the animated object or a child found by a path relative
-/// to it ("Panel/Title"; null or "" is the object itself), and calls by name at the end.
+/// to it ("Panel/Title"; null or "" is the object itself), and calls at the end that its builder binds.
 /// The length is the last key's time unless set.
 /// </summary>
 public sealed class AnimationClip
@@ -46,7 +17,7 @@ public sealed class AnimationClip
     public WrapMode wrapMode = WrapMode.Once;
     private float? _length;
     internal readonly List<Track> tracks = new();
-    internal readonly List<AnimationEvent> events = new();
+    internal readonly List<Action> events = new();
 
     public AnimationClip(string name, float? length = null, WrapMode wrapMode = WrapMode.Once)
     {
@@ -86,13 +57,13 @@ public sealed class AnimationClip
     public AnimationClip Active(string path, params (float time, bool value)[] keys) =>
         Add(path, AnimatedProperty.Active, keys.Length, i => (keys[i].time, new Vector3(keys[i].value ? 1 : 0, 0, 0)));
 
-    /// <summary>Calls a method by name on the animated object at the end of the clip.</summary>
-    public AnimationClip OnEnd(string method) => Event(new AnimationEvent(method, AnimationEvent.Argument.None));
-    public AnimationClip OnEnd(string method, int argument) => Event(new AnimationEvent(method, AnimationEvent.Argument.Int, i: argument));
-    public AnimationClip OnEnd(string method, float argument) => Event(new AnimationEvent(method, AnimationEvent.Argument.Float, f: argument));
-    public AnimationClip OnEnd(string method, string argument) => Event(new AnimationEvent(method, AnimationEvent.Argument.String, s: argument));
-
-    private AnimationClip Event(AnimationEvent e) { events.Add(e); return this; }
+    /// <summary>Runs <paramref name="call"/> when the clip ends (each call in the order it was added, each guarded).</summary>
+    public AnimationClip OnEnd(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        events.Add(call);
+        return this;
+    }
 
     private AnimationClip Add(string path, AnimatedProperty property, int count, Func<int, (float, Vector3)> key)
     {

@@ -4,8 +4,10 @@ namespace Dropwell.Platform;
 
 /// <summary>
 /// A behaviour on a scene object. Override the lifecycle steps that the behaviour needs:
-/// <see cref="Awake"/> (creation step), <see cref="Start"/> (once, before the first frame, in creation order),
-/// <see cref="Update"/> (every frame, by <see cref="updateOrder"/>), <see cref="FixedUpdate"/> (every fixed step), and the trigger handlers.
+/// <see cref="Awake"/> (creation step), <see cref="Start"/> (once, before the first frame, in creation order);
+/// implement <see cref="IUpdate"/> (every frame, by <see cref="updateOrder"/>), <see cref="IFixedUpdate"/> (every
+/// fixed step), the trigger handlers (<see cref="ITriggerEnter2D"/>, <see cref="ITriggerExit2D"/>) and
+/// <see cref="ITouchHandler"/> to take part in those.
 /// </summary>
 public abstract class Component
 {
@@ -60,12 +62,8 @@ public abstract class Component
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
-    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     /// <summary>Called when the component joins its object, before any lifecycle step.</summary>
     internal virtual void OnAttached() { }
@@ -75,7 +73,7 @@ public abstract class Component
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public bool CompareTag(string t) => gameObject.tag == t;
 
-    public T FindObjectOfType<T>() where T : class => gameObject.scene.FindObjectOfType<T>();
+        public T FindObjectOfType<T>() where T : class => gameObject.scene.FindObjectOfType<T>();
 
     public GameObject Instantiate(Prefab prefab, Vector3 worldPosition, Transform parent = null) =>
         gameObject.scene.Instantiate(prefab, worldPosition, parent);
@@ -89,8 +87,6 @@ public abstract class Component
     public void StopCoroutine(Coroutine routine) => gameObject.scene.engine.routines.Stop(routine);
     public void StopAllCoroutines() => gameObject.scene.engine.routines.StopAll(this);
 
-    public void SendMessage(string methodName) => gameObject.SendMessage(methodName);
-    public void SendMessage<T>(string methodName, T argument) => gameObject.SendMessage(methodName, argument);
 
     public override string ToString() => gameObject == null ? GetType().Name : $"{gameObject.name} ({GetType().Name})";
 }

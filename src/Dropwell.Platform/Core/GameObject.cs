@@ -108,11 +108,5 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>Calls the handler of that name on every component of this object that has one.</summary>
-    public void SendMessage(string methodName) => Messages.Send(this, methodName);
-
-    /// <summary>Calls the one-argument handler of that name on every component that has one.</summary>
-    public void SendMessage<T>(string methodName, T argument) => Messages.Send(this, methodName, argument);
-
     public override string ToString() => name;
 }

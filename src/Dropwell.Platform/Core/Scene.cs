@@ -134,9 +134,8 @@ public sealed class Scene
     /// <summary>A component that has started joins the per-frame and fixed step lists, in their order.</summary>
     private void JoinStepLists(Component c)
     {
-        var steps = StepOverrides.For(c.GetType());
-        if (steps.update) InsertInOrder(updaters, c, byUpdateOrder: true);
-        if (steps.fixedUpdate) InsertInOrder(fixedUpdaters, c, byUpdateOrder: false);
+        if (c is IUpdate) InsertInOrder(updaters, c, byUpdateOrder: true);
+        if (c is IFixedUpdate) InsertInOrder(fixedUpdaters, c, byUpdateOrder: false);
     }
 
     private static void InsertInOrder(List<Component> list, Component c, bool byUpdateOrder)
@@ -379,7 +378,7 @@ public sealed class Scene
         {
             var c = fixedUpdaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
-                engine.Guard(c, "FixedUpdate", static x => x.FixedUpdate());
+                engine.Guard(c, "FixedUpdate", static x => ((IFixedUpdate)x).FixedUpdate());
         }
     }
 
@@ -390,7 +389,7 @@ public sealed class Scene
         {
             var c = updaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
-                engine.Guard(c, "Update", static x => x.Update());
+                engine.Guard(c, "Update", static x => ((IUpdate)x).Update());
         }
     }
 

@@ -154,8 +154,8 @@ internal sealed class TriggerPairs
             var c = list[i];
             // a component added by an earlier handler hears of contacts once it has started
             if (c.removed || !c.started) continue;
-            if (enter) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => x.OnTriggerEnter2D(o));
-            else engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => x.OnTriggerExit2D(o));
+            if (enter) { if (c is ITriggerEnter2D) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => ((ITriggerEnter2D)x).OnTriggerEnter2D(o)); }
+            else if (c is ITriggerExit2D) engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => ((ITriggerExit2D)x).OnTriggerExit2D(o));
         }
     }
 }

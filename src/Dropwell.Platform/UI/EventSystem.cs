@@ -80,7 +80,7 @@ public sealed class EventSystem
         scroll?.StopMovement();
         var pressed = InParents<UIButton>(hit.gameObject);
         pointers.Add(new Pointer { finger = finger, pressed = pressed, scroll = scroll, pressPosition = p });
-        if (pressed != null && pressed.IsInteractable()) TouchMessages.Send(pressed, "onTouchDown");
+        if (pressed != null && pressed.IsInteractable()) TouchMessages.Send(pressed, TouchMessage.Down);
     }
 
     private void Move(Scene scene, int finger, Vector2 p)
@@ -92,7 +92,7 @@ public sealed class EventSystem
             && (p - ptr.pressPosition).sqrMagnitude >= dragThreshold * dragThreshold)
         {
             ptr.dragging = true;
-            if (!ptr.exited && ptr.pressed != null) TouchMessages.Send(ptr.pressed, "onTouchExit");
+            if (!ptr.exited && ptr.pressed != null) TouchMessages.Send(ptr.pressed, TouchMessage.Exit);
             ptr.pressed = null;
             ptr.scroll.BeginDrag(ptr.pressPosition); // the content follows the finger from where it landed
         }
@@ -103,7 +103,7 @@ public sealed class EventSystem
             if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
             {
                 ptr.exited = true;
-                TouchMessages.Send(ptr.pressed, "onTouchExit");
+                TouchMessages.Send(ptr.pressed, TouchMessage.Exit);
             }
         }
         pointers[i] = ptr;
@@ -120,12 +120,12 @@ public sealed class EventSystem
         var hit = Raycast(scene, p);
         if (hit == null || InParents<UIButton>(hit.gameObject) != ptr.pressed)
         {
-            if (!ptr.exited) TouchMessages.Send(ptr.pressed, "onTouchExit");
+            if (!ptr.exited) TouchMessages.Send(ptr.pressed, TouchMessage.Exit);
             return;
         }
         bool interactable = ptr.pressed.IsInteractable();
         ptr.pressed.Click();
-        if (interactable) TouchMessages.Send(ptr.pressed, "onTouchUp");
+        if (interactable) TouchMessages.Send(ptr.pressed, TouchMessage.Up);
     }
 
     private void Cancel(int finger)
@@ -134,7 +134,7 @@ public sealed class EventSystem
         if (i < 0) return;
         var ptr = pointers[i];
         if (ptr.dragging) ptr.scroll.EndDrag();
-        else if (ptr.pressed != null && !ptr.exited) TouchMessages.Send(ptr.pressed, "onTouchExit");
+        else if (ptr.pressed != null && !ptr.exited) TouchMessages.Send(ptr.pressed, TouchMessage.Exit);
         pointers.RemoveAt(i);
     }
 

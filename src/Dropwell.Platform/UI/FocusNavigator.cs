@@ -9,7 +9,7 @@ namespace Dropwell.Platform;
 /// gives it the focus. While no scope is open the navigator leaves the keys alone (they run the hero).
 /// A <see cref="FocusMark"/> draws the focus.
 /// </summary>
-public sealed class FocusNavigator : Component
+public sealed class FocusNavigator : Component, IUpdate
 {
     /// <summary>Seconds an arrow key is held before the focus starts moving on by itself, and between the moves then.</summary>
     public float repeatDelay = 0.4f, repeatInterval = 0.12f;
@@ -32,7 +32,7 @@ public sealed class FocusNavigator : Component
     /// <summary>A press is input: it acts before the screens' own steps, as a finger's click does.</summary>
     public override int updateOrder => UpdateOrder.Input;
 
-    protected internal override void Update()
+    public void Update()
     {
         var top = TopScope();
         if (top != scope) SwitchTo(top);
@@ -200,7 +200,7 @@ public sealed class FocusNavigator : Component
             if (!Input.GetKeyDown(k)) continue;
             pressed = focused;
             pressKey = k;
-            TouchMessages.Send(pressed, "onTouchDown");
+            TouchMessages.Send(pressed, TouchMessage.Down);
             // a key tapped between two frames shows as held for this frame only: it is let go in the next
             return;
         }
@@ -211,9 +211,9 @@ public sealed class FocusNavigator : Component
     {
         var b = pressed;
         pressed = null;
-        if (exit || b.removed || !b.IsInteractable()) { TouchMessages.Send(b, "onTouchExit"); return; }
+        if (exit || b.removed || !b.IsInteractable()) { TouchMessages.Send(b, TouchMessage.Exit); return; }
         b.Click();
-        TouchMessages.Send(b, "onTouchUp");
+        TouchMessages.Send(b, TouchMessage.Up);
     }
 
     /// <summary>A button's rectangle on the reference screen.</summary>

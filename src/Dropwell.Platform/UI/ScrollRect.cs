@@ -7,7 +7,7 @@ namespace Dropwell.Platform;
 /// The mouse wheel over it scrolls it, and when the keys move the focus to a button inside the content, the
 /// content scrolls until that button is in view.
 /// </summary>
-public sealed class ScrollRect : Component
+public sealed class ScrollRect : Component, IUpdate
 {
     public RectTransform content;
     public RectTransform viewport;
@@ -117,7 +117,7 @@ public sealed class ScrollRect : Component
         return false;
     }
 
-    protected internal override void Update()
+    public void Update()
     {
         if (content == null) return;
         FollowFocus();

@@ -122,7 +122,7 @@ public static class ControlsBuilder
         var anim = help.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(HintFade("ControlHelpIn", 0f, 1f));
-        anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd("Hide"));
+        anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd(hints.Hide));
         return hints;
     }
 

@@ -133,13 +133,13 @@ public static class MenuBuilder
             .Alpha("PlayButton", (0f, 1f), (0.3f, 0f))
             .Scale("PlayButton", (0f, Vector3.one), (0.3f, new Vector3(1.25f, 1.25f, 1f)))
             .Alpha("Dim", (0f, 1f), (0.3f, 0f))
-            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 1));
+            .OnEnd(() => menu.ShowPlayButton(1)));
         anim.AddClip(new AnimationClip(MenuCanvas.FadeIn, 0.45f)
             .Active("PlayButton", (0f, true))
             .Alpha("PlayButton", (0f, 0f), (0.45f, 1f))
             .Scale("PlayButton", (0f, new Vector3(0.6f, 0.6f, 1f)), (0.3f, new Vector3(1.08f, 1.08f, 1f)), (0.45f, Vector3.one))
             .Alpha("Dim", (0f, 0f), (0.45f, 1f))
-            .OnEnd(nameof(MenuCanvas.ShowPlayButton), 0));
+            .OnEnd(() => menu.ShowPlayButton(0)));
         menu.anim = anim;
 
         h.exitGame = BuildExitDialog(scene);

@@ -56,16 +56,17 @@ public static class RoundBuilder
         music.clip = GameMusic;
         music.loop = true;
 
+        GameCanvas gameCanvas = null; // made after its animation, which the start order needs first
         var anim = root.AddComponent<Animation>();
         anim.playAutomatically = false;
         // the game screen comes down from above the view as a round starts, and goes back up at its end
         anim.AddClip(new AnimationClip(GameCanvas.MoveDown)
             .AnchoredPosition("GameScreen", (0f, new Vector2(0f, RectTransform.ReferenceSize.y)), (MoveTime, Vector2.zero))
-            .OnEnd(nameof(GameCanvas.OnAnimationFinish)));
+            .OnEnd(() => gameCanvas.OnAnimationFinish()));
         anim.AddClip(new AnimationClip(GameCanvas.MoveUp)
             .AnchoredPosition("GameScreen", (0f, Vector2.zero), (MoveTime, new Vector2(0f, RectTransform.ReferenceSize.y))));
 
-        var gameCanvas = root.AddComponent<GameCanvas>();
+        gameCanvas = root.AddComponent<GameCanvas>();
         gameCanvas.anim = anim;
         gameCanvas.music = music;
         gameCanvas.skillProgress = pickups.SkillProgress.gameObject;

@@ -79,7 +79,7 @@ public static class SkillsBuilder
             .Alpha("Glow", (0f, 0.1f), (GlowBreath / 2, 0.7f), (GlowBreath, 0.1f))
             .Scale("Glow", (0f, new Vector3(0.9f, 0.9f, 1f)), (GlowBreath / 2, new Vector3(1.1f, 1.1f, 1f)), (GlowBreath, new Vector3(0.9f, 0.9f, 1f))));
         anim.AddClip(UnfoldPlate("SkillButtonShow", PlateWidth).Alpha("Glow", (0f, 0f)));
-        anim.AddClip(FoldPlate("SkillButtonHide", PlateWidth).Alpha("Icon", (0f, 1f), (UnfoldTime, 0f)).OnEnd("HideSkillButton"));
+        anim.AddClip(FoldPlate("SkillButtonHide", PlateWidth).Alpha("Icon", (0f, 1f), (UnfoldTime, 0f)).OnEnd(button.HideSkillButton));
 
         foreach (var child in new[] { glow, plate, icon }) child.SetActive(false);
         BuildFrost(scene, mainCamera);

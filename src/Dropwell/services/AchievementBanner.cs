@@ -7,7 +7,7 @@ namespace Dropwell.Services;
 /// seconds and slides back; several in a row come one after the other. It runs on real time, so it also
 /// shows over a stopped game.
 /// </summary>
-public sealed class AchievementBanner : Component
+public sealed class AchievementBanner : Component, IUpdate
 {
     public const float SlideSeconds = 0.3f;
     public const float StaySeconds = 3f;
@@ -43,7 +43,7 @@ public sealed class AchievementBanner : Component
     /// <summary>Puts an achievement on the banner after those already waiting (checks; the service announces its own).</summary>
     public void Announce(AchievementInfo info) => Enqueue(info);
 
-    protected override void Update()
+    public void Update()
     {
         if (showing == null)
         {

@@ -11,7 +11,7 @@ namespace Dropwell.Services;
 /// <see cref="authenticated"/>, so a sign-in made on the loading screen holds in the main scene. The service's
 /// answers (the sign-in, the success of each report) come at a later frame, on the game's thread.
 /// </summary>
-public sealed class PlayServicesHelper : Component
+public sealed class PlayServicesHelper : Component, IUpdate
 {
     /// <summary>The achievement identifiers by achievement index 0 to 4.</summary>
     public static readonly IReadOnlyList<string> achivs = new[]
@@ -46,7 +46,7 @@ public sealed class PlayServicesHelper : Component
     }
 
     /// <summary>The service's answers arrive here, on the game's thread, once a frame.</summary>
-    protected override void Update() => service.Pump();
+    public void Update() => service.Pump();
 
     /// <summary>Signs in again: the loading screen at its start, and every button that needs the service while not signed in.</summary>
     public void RetryAuth()

@@ -7,7 +7,7 @@ namespace Dropwell.Services;
 /// One of the game service's own screens, drawn over everything: it fills itself when shown, stops the game's
 /// time while it is up, and closes by its close button or the Back key (before any panel or dialog below it).
 /// </summary>
-public abstract class ServiceScreen : Component, IBackKeyHandler
+public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
 {
     /// <summary>What the screen is made of (the dimmed background and the window), made the first time it is shown.</summary>
     public Prefab windowTemplate;
@@ -26,7 +26,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler
         backKey = FindObjectOfType<BackKey>();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (isShowing && backKey != null && backKey.IsFor(this)) Hide();
     }

@@ -11,7 +11,7 @@ namespace Dropwell.Services;
 /// player closes it). The game's time stands still while it is up. It is the player of both local video
 /// services, and it passes them each frame so their pending answers arrive.
 /// </summary>
-public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
+public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdate
 {
     public const float Seconds = 5f;
     public const float TipSeconds = 1.25f;
@@ -103,7 +103,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler
         done(watched);
     }
 
-    protected override void Update()
+    public void Update()
     {
         Tick?.Invoke();
         if (!isPlaying) return;

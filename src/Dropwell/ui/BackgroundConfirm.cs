@@ -9,7 +9,7 @@ namespace Dropwell.UI;
 /// The small panel of the backgrounds shop that slides up to ask: buy this background (with its price), or
 /// select it when it is owned. It stays still until its first <see cref="Show"/>.
 /// </summary>
-public sealed class BackgroundConfirm : SlidingPanel
+public sealed class BackgroundConfirm : SlidingPanel, IUpdate
 {
     public RectTransform rec;
     public Backgrounds backgrounds;
@@ -39,7 +39,7 @@ public sealed class BackgroundConfirm : SlidingPanel
 
     private bool openLogged = true;
 
-    protected override void Update()
+    public void Update()
     {
         if (StepTowardTarget() || openLogged || show != 1) return;
         openLogged = true;

@@ -7,7 +7,7 @@ namespace Dropwell.UI;
 /// off once it rests hidden, and hides on the Back key while it is showing or coming in.
 /// The shops and the tutorial are such panels; they add their own work to <see cref="Show"/> and <see cref="Hide"/>.
 /// </summary>
-public class BackgroundPanel : SlidingPanel, IBackKeyHandler
+public class BackgroundPanel : SlidingPanel, IBackKeyHandler, IUpdate
 {
     /// <summary>The panel's background: the rectangle that moves, active only while the panel is out.</summary>
     public GameObject backg;
@@ -21,7 +21,7 @@ public class BackgroundPanel : SlidingPanel, IBackKeyHandler
         backKey = FindObjectOfType<BackKey>();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (!StepTowardTarget()) OnRest();
         if (show == 1 && backKey != null && backKey.IsFor(this)) Hide();

@@ -7,7 +7,7 @@ namespace Dropwell.UI;
 /// The dialog that asks whether to leave the game, opened by the Back key on the bare main menu. The Back key
 /// closes it again; its exit button closes the game.
 /// </summary>
-public sealed class ExitGame : Component, IBackKeyHandler
+public sealed class ExitGame : Component, IBackKeyHandler, IUpdate
 {
     /// <summary>The dialog's visible part, inactive until the dialog shows.</summary>
     public GameObject content;
@@ -28,7 +28,7 @@ public sealed class ExitGame : Component, IBackKeyHandler
         if (btnCancel != null) btnCancel.text = lng.buttons[3];
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (backKey != null && backKey.IsFor(this)) Hide();
     }

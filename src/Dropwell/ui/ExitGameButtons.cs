@@ -7,7 +7,7 @@ namespace Dropwell.UI;
 /// The exit dialog's two buttons, told apart by their names: "BtnExit" closes the game (the saved state is
 /// written on the way out), "BtnCancel" closes the dialog. They act when the press is let go on them.
 /// </summary>
-public sealed class ExitGameButtons : Component
+public sealed class ExitGameButtons : Component, ITouchHandler
 {
     public const string Exit = "BtnExit";
     public const string Cancel = "BtnCancel";

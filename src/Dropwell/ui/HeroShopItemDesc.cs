@@ -11,7 +11,7 @@ namespace Dropwell.UI;
 /// and the buy button while the hero is for sale or the select button once it is owned. Buying pays the price
 /// (too few coins open the booster shop); selecting makes it the hero in play at once.
 /// </summary>
-public sealed class HeroShopItemDesc : SlidingPanel
+public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
 {
     public const string TextChild = "Text";
     public const string FirstItem = "Item0";
@@ -49,7 +49,7 @@ public sealed class HeroShopItemDesc : SlidingPanel
 
     private bool openLogged = true;
 
-    protected override void Update()
+    public void Update()
     {
         if (StepTowardTarget() || openLogged || show != 1) return;
         openLogged = true;

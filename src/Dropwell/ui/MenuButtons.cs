@@ -9,7 +9,7 @@ namespace Dropwell.UI;
 /// shop, 4 backgrounds, 6 the game-service group, 7 the rate-and-share group, 8 sound on/off, 9 music on/off.
 /// Nothing reacts while the exit dialog, the hero shop or the booster shop is up.
 /// </summary>
-public sealed class MenuButtons : Component
+public sealed class MenuButtons : Component, ITouchHandler
 {
     public const int Play = 1, HeroShopType = 2, ShopType = 3, BackgroundsType = 4, Ratings = 6, Rate = 7, Sound = 8, Music = 9;
     public const string RatingsGroup = "MenuRatings";

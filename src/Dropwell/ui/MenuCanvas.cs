@@ -12,7 +12,7 @@ namespace Dropwell.UI;
 /// with the menu's "FadeIn" and "FadeOut", whose ends call <see cref="ShowPlayButton"/>. It carries the menu
 /// music, gives the first-start gift and, on the bare menu, opens the exit dialog on the Back key.
 /// </summary>
-public sealed class MenuCanvas : Component, IBackKeyHandler
+public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
 {
     public const string FadeIn = "FadeIn";
     public const string FadeOut = "FadeOut";
@@ -132,7 +132,7 @@ public sealed class MenuCanvas : Component, IBackKeyHandler
 
     internal void PlayButtonAnim(bool reverse) => anim?.Play(reverse ? FadeOut : FadeIn);
 
-    protected override void Update()
+    public void Update()
     {
         if (recLeft != null) StepX(recLeft, endPos * show, speed * show);
         if (recRight != null) StepX(recRight, endPos, -speed * show);

@@ -6,7 +6,7 @@ namespace Dropwell.UI;
 /// A power-up button that slides its own rectangle on x. Arrived hidden, it switches its object off and
 /// sets <see cref="SlidingPanel.curPos"/> to 0, so it stays still until its next <see cref="Show"/>.
 /// </summary>
-public class SlidingButton : SlidingPanel
+public class SlidingButton : SlidingPanel, IUpdate
 {
     public SlidingButton()
     {
@@ -19,7 +19,7 @@ public class SlidingButton : SlidingPanel
 
     protected override void Start() => curPos = endPos;
 
-    protected override void Update()
+    public void Update()
     {
         if (curPos != 0 && StepTowardTarget()) return;
         if (position == curPos && show == -1)

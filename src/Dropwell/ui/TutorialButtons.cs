@@ -8,7 +8,7 @@ namespace Dropwell.UI;
 /// between the on-screen buttons and the joystick (saved "Controls type"), "DisableBtn" turns the control hints
 /// of a round's start on and off (saved "Control Help Enabled"). The scheme pictures follow the settings at once.
 /// </summary>
-public sealed class TutorialButtons : Component
+public sealed class TutorialButtons : Component, ITouchHandler
 {
     public const string Back = "ButtonBack";
     public const string Switch = "SwitchBtn";

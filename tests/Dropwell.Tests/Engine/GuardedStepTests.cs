@@ -6,22 +6,22 @@ namespace Dropwell.Tests.EngineTests;
 /// <summary>A fault in any kind of step is logged the same way, names the step, the component and the object, and the frame goes on.</summary>
 public class GuardedStepTests
 {
-    internal sealed class Faulty : Component
+    internal sealed class Faulty : Component, IUpdate, IFixedUpdate, ITriggerEnter2D, ITouchHandler
     {
         public string failIn;
         private void FailIf(string step) { if (failIn == step) throw new InvalidOperationException("broken " + step); }
         protected internal override void Start() { FailIf("Start"); if (failIn == "Routine") StartCoroutine(Fails()); }
-        protected internal override void Update() => FailIf("Update");
-        protected internal override void FixedUpdate() => FailIf("FixedUpdate");
-        protected internal override void OnTriggerEnter2D(Collider2D other) => FailIf("OnTriggerEnter2D");
-        public void onTouchDown(Vector3 point) => FailIf("onTouchDown");
+        public void Update() => FailIf("Update");
+        public void FixedUpdate() => FailIf("FixedUpdate");
+        public void OnTriggerEnter2D(Collider2D other) => FailIf("OnTriggerEnter2D");
+        public void onTouchDown() => FailIf("onTouchDown");
         private IEnumerator Fails() { yield return null; FailIf("Routine"); }
     }
 
-    internal sealed class Counter : Component
+    internal sealed class Counter : Component, IUpdate
     {
         public int updates;
-        protected internal override void Update() => updates++;
+        public void Update() => updates++;
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public class GuardedStepTests
         });
         e.sceneManager.LoadScene(0);
         e.Frame();
-        if (step == "onTouchDown") broken.SendMessage("onTouchDown", Vector3.zero);
+        if (step == "onTouchDown") TouchHandlers.Send(broken, TouchMessage.Down);
         e.Frame();
 
         var faults = e.debug.lines.Where(l => l.StartsWith("Error: ")).ToList();

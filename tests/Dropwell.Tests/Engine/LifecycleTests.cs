@@ -5,16 +5,16 @@ namespace Dropwell.Tests.EngineTests;
 
 public class LifecycleTests
 {
-    internal sealed class Probe : Component
+    internal sealed class Probe : Component, IUpdate, IFixedUpdate, ITouchHandler
     {
         public List<string> journal;
         public string label;
         protected internal override void Awake() => journal.Add(label + ".Awake");
         protected internal override void Start() => journal.Add(label + ".Start");
-        protected internal override void Update() => journal.Add(label + ".Update");
-        protected internal override void FixedUpdate() => journal.Add(label + ".Fixed");
-        public void Ping() => journal.Add(label + ".Ping");
-        public void Hit(int amount) => journal.Add(label + ".Hit" + amount);
+        public void Update() => journal.Add(label + ".Update");
+        public void FixedUpdate() => journal.Add(label + ".Fixed");
+        public void onTouchDown() => journal.Add(label + ".Down");
+        public void onTouchUp() => journal.Add(label + ".Up");
     }
 
     internal sealed class Ticker : Component
@@ -121,7 +121,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void MessagesReachEveryHandlerAndAMissingOneIsNoError()
+    public void TouchMessagesReachEveryHandlerAndAMissingOneIsNoError()
     {
         var journal = new List<string>();
         GameObject go = null;
@@ -132,11 +132,11 @@ public class LifecycleTests
             var b = go.AddComponent<Probe>(); b.journal = journal; b.label = "B";
         });
         journal.Clear();
-        go.SendMessage("Ping");
-        go.SendMessage("Hit", 3);
-        go.SendMessage("NobodyListens");
-        go.SendMessage("NobodyListens", 1.5f);
-        Assert.Equal(new[] { "A.Ping", "B.Ping", "A.Hit3", "B.Hit3" }, journal);
+        TouchHandlers.Send(go, TouchMessage.Down);
+        TouchHandlers.Send(go, TouchMessage.Up);
+        TouchHandlers.Send(go, TouchMessage.Stay);
+        TouchHandlers.Send(go, TouchMessage.Exit);
+        Assert.Equal(new[] { "A.Down", "B.Down", "A.Up", "B.Up" }, journal);
     }
 
     [Fact]

@@ -4,16 +4,16 @@ namespace Dropwell.Tests.EngineTests;
 
 public class ServicesTests
 {
-    internal sealed class Thrower : Component
+    internal sealed class Thrower : Component, IUpdate
     {
         public int updates;
-        protected internal override void Update() { updates++; throw new InvalidOperationException("boom"); }
+        public void Update() { updates++; throw new InvalidOperationException("boom"); }
     }
 
-    internal sealed class Counter : Component
+    internal sealed class Counter : Component, IUpdate
     {
         public int updates;
-        protected internal override void Update() => updates++;
+        public void Update() => updates++;
     }
 
     private static Engine NewEngine(bool strict, Action<Scene> build, string assetsRoot = null)

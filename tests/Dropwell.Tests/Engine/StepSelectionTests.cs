@@ -5,11 +5,11 @@ namespace Dropwell.Tests.EngineTests;
 /// <summary>The frame loop visits only components whose type has a per-frame or fixed step; inherited steps count.</summary>
 public class StepSelectionTests
 {
-    internal class Counter : Component
+    internal class Counter : Component, IUpdate, IFixedUpdate
     {
         public int updates, fixedSteps;
-        protected internal override void Update() => updates++;
-        protected internal override void FixedUpdate() => fixedSteps++;
+        public void Update() => updates++;
+        public void FixedUpdate() => fixedSteps++;
     }
 
     internal sealed class InheritsSteps : Counter { }

@@ -5,12 +5,12 @@ namespace Dropwell.Tests.EngineTests;
 /// <summary>The per-frame step runs phase by phase (input, default, late), creation order inside a phase; starts keep creation order.</summary>
 public class UpdateOrderTests
 {
-    internal class Step : Component
+    internal class Step : Component, IUpdate
     {
         public List<string> journal;
         public string label;
         protected internal override void Start() => journal.Add(label + ".Start");
-        protected internal override void Update() => journal.Add(label);
+        public void Update() => journal.Add(label);
     }
 
     internal sealed class InputStep : Step { public override int updateOrder => UpdateOrder.Input; }

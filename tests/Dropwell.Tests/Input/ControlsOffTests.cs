@@ -19,7 +19,7 @@ public class ControlsOffTests
         s.controls.TurnControls(false);
         s.player.MoveLeft(true);
 
-        s.game.Find(button).SendMessage(message, Vector3.zero);
+        TouchHandlers.Send(s.game.Find(button), Enum.Parse<TouchMessage>(message["onTouch".Length..]));
 
         Assert.Equal(0f, s.player.moveX);
         Assert.Equal(0f, s.player.movingH);

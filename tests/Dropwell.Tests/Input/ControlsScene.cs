@@ -58,7 +58,7 @@ internal sealed class ControlsScene : IDisposable
 }
 
 /// <summary>Writes down the touch messages its object receives.</summary>
-internal sealed class MessageLog : Component
+internal sealed class MessageLog : Component, ITouchHandler
 {
     public readonly List<string> messages = new();
     public void onTouchDown() => messages.Add("down");

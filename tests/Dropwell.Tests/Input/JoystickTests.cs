@@ -61,11 +61,11 @@ public class JoystickTests
         Assert.Equal(Centre.y + r, joystick.handle.position.y, 2);
     }
 
-    private sealed class StepProbe : Component
+    private sealed class StepProbe : Component, IFixedUpdate
     {
         public Dropwell.Game.Hero.Player player;
         public readonly List<(float moveX, bool onGround)> steps = new();
-        protected internal override void FixedUpdate() => steps.Add((player.moveX, player.onGround));
+        public void FixedUpdate() => steps.Add((player.moveX, player.onGround));
     }
 
     [Fact]

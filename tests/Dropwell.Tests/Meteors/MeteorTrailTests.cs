@@ -28,7 +28,7 @@ public class MeteorTrailTests
         Assert.False(TrailDrawn(st, meteor));
 
         // its support goes away: it falls again, burning, and lands on the floor, out again
-        support.gameObject.SendMessage("Destroy");
+        Destroyables.Destroy(support.gameObject);
         Assert.True(st.StepUntil(() => !meteor.onGround, 10));
         st.Step();
         Assert.True(TrailDrawn(st, meteor));

@@ -6,7 +6,7 @@ namespace Dropwell.Tests.Panels;
 public class SlidingPanelTests
 {
     /// <summary>Stands for the exit dialog: asked before any panel.</summary>
-    private sealed class FakeDialog : Component, IBackKeyHandler
+    private sealed class FakeDialog : Component, IBackKeyHandler, IUpdate
     {
         public bool showing;
         public int closed;
@@ -14,7 +14,7 @@ public class SlidingPanelTests
         public int backOrder => BackKey.DialogOrder;
         public bool wantsBack => showing;
         protected internal override void Start() => backKey = FindObjectOfType<BackKey>();
-        protected internal override void Update()
+        public void Update()
         {
             if (backKey.IsFor(this)) { showing = false; closed++; }
         }

@@ -39,10 +39,10 @@ internal static class PhysicsStage
 }
 
 /// <summary>Writes every trigger report of its object as "enter other" / "exit other".</summary>
-internal sealed class TriggerJournal : Component
+internal sealed class TriggerJournal : Component, ITriggerEnter2D, ITriggerExit2D
 {
     public List<string> lines = new();
     public List<Collider2D> others = new();
-    protected internal override void OnTriggerEnter2D(Collider2D other) { lines.Add("enter " + other.name); others.Add(other); }
-    protected internal override void OnTriggerExit2D(Collider2D other) { lines.Add("exit " + other.name); others.Add(other); }
+    public void OnTriggerEnter2D(Collider2D other) { lines.Add("enter " + other.name); others.Add(other); }
+    public void OnTriggerExit2D(Collider2D other) { lines.Add("exit " + other.name); others.Add(other); }
 }

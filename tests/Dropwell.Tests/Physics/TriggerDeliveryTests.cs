@@ -5,11 +5,11 @@ namespace Dropwell.Tests.PhysicsTests;
 public class TriggerDeliveryTests
 {
     /// <summary>Makes a sensor over the floor during its first fixed step, as a landing block makes the next one.</summary>
-    private sealed class SpawnsDuringFixedStep : Component
+    private sealed class SpawnsDuringFixedStep : Component, IFixedUpdate
     {
         public List<string> journal;
         private bool done;
-        protected internal override void FixedUpdate()
+        public void FixedUpdate()
         {
             if (done) return;
             done = true;
@@ -19,11 +19,11 @@ public class TriggerDeliveryTests
         }
     }
 
-    private sealed class StartThenSense : Component
+    private sealed class StartThenSense : Component, ITriggerEnter2D
     {
         public List<string> journal;
         protected internal override void Start() => journal.Add(FormattableString.Invariant($"start at {transform.position.y:0.###}"));
-        protected internal override void OnTriggerEnter2D(Collider2D other) => journal.Add("enter " + other.name);
+        public void OnTriggerEnter2D(Collider2D other) => journal.Add("enter " + other.name);
     }
 
     [Fact]
@@ -41,9 +41,9 @@ public class TriggerDeliveryTests
         Assert.Equal(0.05f - 1f / 120f, e.activeScene.Find("late").transform.position.y, 4);
     }
 
-    private sealed class Throws : Component
+    private sealed class Throws : Component, ITriggerEnter2D
     {
-        protected internal override void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("broken sensor");
+        public void OnTriggerEnter2D(Collider2D other) => throw new InvalidOperationException("broken sensor");
     }
 
     [Fact]
@@ -65,15 +65,15 @@ public class TriggerDeliveryTests
         Assert.Contains(e.debug.lines, l => l.Contains("OnTriggerEnter2D of Throws on 'sensor' failed") && l.Contains("broken sensor"));
     }
 
-    private sealed class SwitchesOffOnEntry : Component
+    private sealed class SwitchesOffOnEntry : Component, ITriggerEnter2D, ITriggerExit2D
     {
         public List<string> journal;
-        protected internal override void OnTriggerEnter2D(Collider2D other)
+        public void OnTriggerEnter2D(Collider2D other)
         {
             journal.Add("enter " + other.name);
             gameObject.SetActive(false);
         }
-        protected internal override void OnTriggerExit2D(Collider2D other) => journal.Add("exit " + other.name);
+        public void OnTriggerExit2D(Collider2D other) => journal.Add("exit " + other.name);
     }
 
     [Fact]

@@ -40,9 +40,9 @@ public class TriggerTests
         Assert.Equal(new[] { "enter floor" }, t.journal.lines);
     }
 
-    private sealed class StopOnEntry : Component
+    private sealed class StopOnEntry : Component, ITriggerEnter2D
     {
-        protected internal override void OnTriggerEnter2D(Collider2D other) => GetComponent<Rigidbody2D>().velocity = Vector2.zero;
+        public void OnTriggerEnter2D(Collider2D other) => GetComponent<Rigidbody2D>().velocity = Vector2.zero;
     }
 
     [Theory]
@@ -236,11 +236,11 @@ public class TriggerTests
         Assert.Equal(new[] { "s1 exit a", "s2 exit a", "s1 enter b", "s2 enter b" }, journal);
     }
 
-    private sealed class SharedJournal : Component
+    private sealed class SharedJournal : Component, ITriggerEnter2D, ITriggerExit2D
     {
         public List<string> journal;
-        protected internal override void OnTriggerEnter2D(Collider2D other) => journal.Add(name + " enter " + other.name);
-        protected internal override void OnTriggerExit2D(Collider2D other) => journal.Add(name + " exit " + other.name);
+        public void OnTriggerEnter2D(Collider2D other) => journal.Add(name + " enter " + other.name);
+        public void OnTriggerExit2D(Collider2D other) => journal.Add(name + " exit " + other.name);
     }
 
     [Fact]

@@ -108,7 +108,7 @@ public class CoinTakingTests
         st.BringHero(0.5f);   // out from under the block, which would otherwise end the round
         // a block falling right where the coin flies through, and the block's own message
         var block = st.DropBlock(-3, flying.transform.position.y + 0.6f);
-        flying.SendMessage("Destroy");
+        flying.Destroy();
         st.Step(2);
         Assert.False(flying.gameObject.destroyed);
         Assert.True(st.StepUntil(() => flying.gameObject.destroyed, 120));

@@ -191,7 +191,7 @@ public class LandingTests
         Assert.Equal(-2.5f, block.transform.position.y);
     }
 
-    internal sealed class DestroyProbe : Component
+    internal sealed class DestroyProbe : Component, IDestroyable
     {
         public int destroyCalls;
         public void Destroy() => destroyCalls++;

@@ -5,7 +5,8 @@ namespace Dropwell.Tests.UI;
 
 public class AnimationTests
 {
-    internal sealed class Receiver : Component
+    /// <summary>What the clips' end calls reach (a fresh one for each test, as xunit makes the class anew).</summary>
+    internal sealed class Receiver
     {
         public readonly List<string> calls = new();
         public Func<string> snapshot = () => "";
@@ -23,14 +24,14 @@ public class AnimationTests
         public Animation anim;
         public Receiver receiver;
 
-        public Stage(params AnimationClip[] clips)
+        public Stage(Receiver calls, params AnimationClip[] clips)
         {
+            receiver = calls;
             e = UiScene.Run(s =>
             {
                 screen = UiScene.Canvas(s, "Screen");
                 panel = UiScene.Rect(s, "Panel", screen, 0, 0, 100, 100);
                 panel.AddComponent<Image>();
-                receiver = screen.AddComponent<Receiver>();
                 anim = screen.AddComponent<Animation>();
                 foreach (var c in clips) anim.AddClip(c);
             });
@@ -44,14 +45,16 @@ public class AnimationTests
         }
     }
 
-    private static AnimationClip MoveDown(float length = 0.5f) => new AnimationClip("GameMoveDown")
+    private readonly Receiver receiver = new();
+
+    private AnimationClip MoveDown(float length = 0.5f) => new AnimationClip("GameMoveDown")
         .LocalPosition("Panel", (0f, new Vector3(0, 0)), (length, new Vector3(0, -730)))
-        .OnEnd("OnAnimationFinish");
+        .OnEnd(receiver.OnAnimationFinish);
 
     [Fact]
     public void AClipThatEndsSetsItsLastFrameExactlyThenCallsByName()
     {
-        var st = new Stage(MoveDown());
+        var st = new Stage(receiver, MoveDown());
         st.receiver.snapshot = () => st.panel.transform.localPosition.y.ToString(CultureInfo.InvariantCulture);
         Assert.True(st.anim.Play("GameMoveDown"));
         Assert.True(st.anim.IsPlaying("GameMoveDown"));
@@ -66,8 +69,9 @@ public class AnimationTests
     public void EndCallsCarryTheirArgument()
     {
         var st = new Stage(
-            new AnimationClip("FadeOut", 0.1f).OnEnd("ShowPlayButton", 1),
-            new AnimationClip("FadeIn", 0.1f).OnEnd("ShowPlayButton", 0).OnEnd("Hide", "menu"));
+            receiver,
+            new AnimationClip("FadeOut", 0.1f).OnEnd(() => receiver.ShowPlayButton(1)),
+            new AnimationClip("FadeIn", 0.1f).OnEnd(() => receiver.ShowPlayButton(0)).OnEnd(() => receiver.Hide("menu")));
         st.anim.Play("FadeOut"); st.RunUntilStopped();
         st.anim.Play("FadeIn"); st.RunUntilStopped();
         Assert.Equal(new[] { "show 1", "show 0", "hide menu" }, st.receiver.calls);
@@ -82,7 +86,7 @@ public class AnimationTests
     [InlineData(1f, 0f, true, 30)]         // unless it runs on real time
     public void ClipsRunOnGameTimeTimesTheirSpeed(float speed, float timeScale, bool unscaled, int frames)
     {
-        var st = new Stage(MoveDown());
+        var st = new Stage(receiver, MoveDown());
         st.anim.speed = speed; st.anim.unscaledTime = unscaled;
         st.e.time.timeScale = timeScale;
         st.anim.Play("GameMoveDown");
@@ -93,7 +97,7 @@ public class AnimationTests
     public void ALoopWrapsAndCallsAtEachEnd()
     {
         var clip = MoveDown(); clip.wrapMode = WrapMode.Loop;
-        var st = new Stage(clip);
+        var st = new Stage(receiver, clip);
         st.anim.Play("GameMoveDown");
         for (int i = 0; i < 45; i++) st.e.Frame();
         Assert.True(st.anim.isPlaying);
@@ -106,7 +110,7 @@ public class AnimationTests
     [Fact]
     public void PlayRestartsAndStopEndsWithoutTheCall()
     {
-        var st = new Stage(MoveDown());
+        var st = new Stage(receiver, MoveDown());
         st.anim.Play("GameMoveDown");
         for (int i = 0; i < 20; i++) st.e.Frame();
         st.anim.Play("GameMoveDown");
@@ -126,7 +130,7 @@ public class AnimationTests
     [Fact]
     public void AnInactiveObjectsAnimationWaits()
     {
-        var st = new Stage(MoveDown());
+        var st = new Stage(receiver, MoveDown());
         st.anim.Play("GameMoveDown");
         for (int i = 0; i < 10; i++) st.e.Frame();
         st.screen.SetActive(false);
@@ -140,7 +144,7 @@ public class AnimationTests
     [Fact]
     public void AnEndCallMayPlayTheNextClip()
     {
-        var st = new Stage(MoveDown(), new AnimationClip("GameMoveUp", 0.25f).LocalPosition("Panel", (0f, new Vector3(0, -730)), (0.25f, Vector3.zero)));
+        var st = new Stage(receiver, MoveDown(), new AnimationClip("GameMoveUp", 0.25f).LocalPosition("Panel", (0f, new Vector3(0, -730)), (0.25f, Vector3.zero)));
         st.receiver.onFinish = () => st.anim.Play("GameMoveUp");
         st.anim.Play("GameMoveDown");
         for (int i = 0; i < 30; i++) st.e.Frame();

@@ -78,10 +78,10 @@ public class ButtonClickTests
         Assert.Equal(new[] { "Corner" }, clicks);
     }
 
-    internal sealed class TouchWatcher : Component
+    internal sealed class TouchWatcher : Component, IUpdate
     {
         public readonly List<TouchPhase> seen = new();
-        protected internal override void Update()
+        public void Update()
         {
             for (int i = 0; i < Input.touchCount; i++) seen.Add(Input.GetTouch(i).phase);
         }

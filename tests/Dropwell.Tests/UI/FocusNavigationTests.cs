@@ -5,7 +5,7 @@ namespace Dropwell.Tests.UI;
 public class FocusNavigationTests
 {
     /// <summary>Writes down the touch messages its object hears.</summary>
-    private sealed class MessageLog : Component
+    private sealed class MessageLog : Component, ITouchHandler
     {
         public List<string> into;
         public void onTouchDown() => into.Add(name + ":down");

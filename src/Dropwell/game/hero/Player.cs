@@ -13,7 +13,7 @@ namespace Dropwell.Game.Hero;
 /// touches at its sides and dies when something comes down on its head or it leaves the top of the screen.
 /// Its look, sounds, speed and size follow the chosen hero.
 /// </summary>
-public sealed class Player : Component
+public sealed class Player : Component, IUpdate
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
@@ -66,7 +66,7 @@ public sealed class Player : Component
         ChangePlayerSprite();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if ((playerCollisionDir == HitDirection.Right && moveX > 0) || (playerCollisionDir == HitDirection.Left && moveX < 0))
             movingH = 0f;

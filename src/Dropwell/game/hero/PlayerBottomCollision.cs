@@ -4,7 +4,7 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Hero;
 
 /// <summary>The hero's foot sensor: tells the hero whether it stands on something.</summary>
-public sealed class PlayerBottomCollision : Component
+public sealed class PlayerBottomCollision : Component, ITriggerEnter2D, ITriggerExit2D
 {
     private Player player;
     private LineChecker lineChecker;
@@ -17,7 +17,7 @@ public sealed class PlayerBottomCollision : Component
         lineChecker.OnLineCleared += OnLineCleared;
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         int id = other.gameObject.GetInstanceID();
         if (other.CompareTag("Coin") || CheckCollision(id)) return;
@@ -25,7 +25,7 @@ public sealed class PlayerBottomCollision : Component
         player.ChangeOnGround(true);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.CompareTag("Coin")) return;
         RemoveCollision(other.gameObject.GetInstanceID());

@@ -6,7 +6,7 @@ namespace Dropwell.Game.Hero;
 /// A side or head sensor of the hero (side 1 right, -1 left, 2 head): tells the hero on which side it
 /// is blocked, and reports a hit on the head.
 /// </summary>
-public sealed class PlayerSideCollisions : Component
+public sealed class PlayerSideCollisions : Component, ITriggerEnter2D, ITriggerExit2D
 {
     public int side;
     private Player player;
@@ -14,7 +14,7 @@ public sealed class PlayerSideCollisions : Component
 
     protected override void Start() => player = FindObjectOfType<Player>();
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag("Coin")) return;
         switch (side)
@@ -27,7 +27,7 @@ public sealed class PlayerSideCollisions : Component
         if (!CheckCollision(id)) AddCollision(id);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.CompareTag("Coin")) return;
         RemoveCollision(other.gameObject.GetInstanceID());

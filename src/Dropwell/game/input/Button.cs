@@ -8,7 +8,7 @@ namespace Dropwell.Game.Input;
 /// An on-screen control button: −1 runs left, 1 runs right, 2 jumps; any other type (the pause button)
 /// has no touch action. While the controls are off every touch only stops the hero.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : Component, ITouchHandler
 {
     public const int Left = -1, Right = 1, Jump = 2;
 

@@ -4,7 +4,7 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Input;
 
 /// <summary>Creates and removes the floating joystick and turns its two axes into hero commands every frame.</summary>
-public sealed class ControlJoystick : Component
+public sealed class ControlJoystick : Component, IUpdate
 {
     public static readonly Vector2 AreaSize = new(1089, 1175);
 
@@ -50,7 +50,7 @@ public sealed class ControlJoystick : Component
         return false;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (!showed || currentJoystick == null) return;
         var h = currentJoystick.Horizontal;

@@ -6,7 +6,7 @@ namespace Dropwell.Game.Input;
 /// The on-screen floating joystick. A finger that lands inside its area brings the base there; the knob
 /// follows the finger up to the base's radius. Reports two axes from −1 to 1, exactly 0 while no finger holds it.
 /// </summary>
-public sealed class FloatingJoystick : Component
+public sealed class FloatingJoystick : Component, IUpdate
 {
     /// <summary>The base picture, shown only while a finger holds the joystick.</summary>
     public RectTransform background;
@@ -27,7 +27,7 @@ public sealed class FloatingJoystick : Component
 
     protected override void Start() => Release();
 
-    protected override void Update()
+    public void Update()
     {
         if (held) Follow();
         else Catch();

@@ -8,7 +8,7 @@ namespace Dropwell.Game.Input;
 /// buttons it obeys the controls' switch: while they are off a held key only stops the hero, and a jump key
 /// still held when they come back (the Space that pressed replay) jumps only once it was let go.
 /// </summary>
-public sealed class KeyboardControls : Component
+public sealed class KeyboardControls : Component, IUpdate
 {
     private Player player;
     private Controls controls;
@@ -23,7 +23,7 @@ public sealed class KeyboardControls : Component
         controls = FindObjectOfType<Controls>();
     }
 
-    protected override void Update()
+    public void Update()
     {
         float direction = Direction();
         bool jump = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W);

@@ -12,7 +12,7 @@ namespace Dropwell.Game.Input;
 /// the button is offered and could be tapped, and never while the game is paused, over, or the controls are
 /// off. Each button wears its key in a small badge while the key would press it.
 /// </summary>
-public sealed class PowerKeys : Component
+public sealed class PowerKeys : Component, IUpdate
 {
     public const KeyCode SkillKey = KeyCode.E;
     public const KeyCode BoostKey = KeyCode.Alpha1;
@@ -41,7 +41,7 @@ public sealed class PowerKeys : Component
         shieldClick = shieldButton?.GetComponent<UIButton>();
     }
 
-    protected override void Update()
+    public void Update()
     {
         bool open = RoundOpen();
         bool skill = open && skillButton != null && skillButton.buttonActive && !skillButton.skillActive && Tappable(skillClick);

@@ -10,7 +10,7 @@ namespace Dropwell.Game.Input;
 /// button, replay at first, through the focus navigator). The window losing the focus during play pauses as
 /// the pause button does; getting it back does not resume.
 /// </summary>
-public sealed class RoundKeys : Component, IBackKeyHandler
+public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate
 {
     public UIButton pauseButton;
     public UIButton resumeButton;
@@ -35,7 +35,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler
         if (onFocus != null) Application.focusChanged -= onFocus;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (Input.GetKeyDown(KeyCode.P))
         {

@@ -8,7 +8,7 @@ namespace Dropwell.Game.Input;
 /// gets "onTouchDown", "onTouchStay", "onTouchUp" or "onTouchExit" by the touch's phase, and an object hit
 /// in the last frame with touches but not in this one gets "onTouchExit".
 /// </summary>
-public sealed class TouchInput : Component
+public sealed class TouchInput : Component, IUpdate
 {
     public int touchInputMask;
     /// <summary>The objects hit in the latest frame that had touches (an object twice for two fingers).</summary>
@@ -19,7 +19,7 @@ public sealed class TouchInput : Component
 
     public override int updateOrder => UpdateOrder.Input;
 
-    protected override void Update()
+    public void Update()
     {
         // a frame without touches keeps the list, so the next touch still releases what the last one held
         if (Input.touchCount == 0) return;
@@ -29,7 +29,7 @@ public sealed class TouchInput : Component
         var cam = Camera.Main(scene);
         for (int i = 0; i < Input.touchCount; i++) Route(cam, Input.GetTouch(i));
         for (int i = 0; i < touchesOld.Length; i++)
-            if (!touchList.Contains(touchesOld[i])) touchesOld[i].SendMessage("onTouchExit", hit.point);
+            if (!touchList.Contains(touchesOld[i])) TouchHandlers.Send(touchesOld[i], TouchMessage.Exit);
     }
 
     private void Route(Camera cam, Touch touch)
@@ -37,14 +37,14 @@ public sealed class TouchInput : Component
         if (cam == null || !Physics.Raycast(scene, cam.ScreenPointToRay(touch.position), out hit, float.PositiveInfinity, touchInputMask)) return;
         var target = hit.gameObject;
         touchList.Add(target);
-        target.SendMessage(MessageFor(touch.phase), hit.point);
+        TouchHandlers.Send(target, MessageFor(touch.phase));
     }
 
-    private static string MessageFor(TouchPhase phase) => phase switch
+    private static TouchMessage MessageFor(TouchPhase phase) => phase switch
     {
-        TouchPhase.Began => "onTouchDown",
-        TouchPhase.Ended => "onTouchUp",
-        TouchPhase.Canceled => "onTouchExit",
-        _ => "onTouchStay",
+        TouchPhase.Began => TouchMessage.Down,
+        TouchPhase.Ended => TouchMessage.Up,
+        TouchPhase.Canceled => TouchMessage.Exit,
+        _ => TouchMessage.Stay,
     };
 }

@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Game.Playfield;
 using Dropwell.Scenes;
 
 namespace Dropwell.Game.Pickups;
@@ -7,7 +8,7 @@ namespace Dropwell.Game.Pickups;
 /// One coin on the stage: it falls under gravity (at most 10 units per second), rests on the floor and the
 /// stack, and is taken by the hero. A skill coin flies to the skill button instead and lights it on arrival.
 /// </summary>
-public sealed class Coin : Component
+public sealed class Coin : Component, IUpdate, ITriggerEnter2D, IDestroyable
 {
     public const int FreeBooster = -1;
     public const int Plain = 0;
@@ -47,7 +48,7 @@ public sealed class Coin : Component
         _ => null,
     };
 
-    protected override void Update()
+    public void Update()
     {
         if (self != null && self.velocity.y < -MaxFallSpeed) self.velocity = new Vector2(self.velocity.x, -MaxFallSpeed);
         if (skillMoving && type >= NinjaSkill) Fly();
@@ -65,7 +66,7 @@ public sealed class Coin : Component
         }
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag("Player") || collected) return;
         switch (type)
@@ -106,7 +107,7 @@ public sealed class Coin : Component
         foreach (var c in gameObject.GetComponents<CircleCollider2D>()) c.enabled = false;
     }
 
-    /// <summary>Sent by name by a falling block that meets the coin; a coin in flight is left alone.</summary>
+    /// <summary>Asked by a falling block that meets the coin; a coin in flight is left alone.</summary>
     public void Destroy()
     {
         if (!skillMoving) Destroy(gameObject);

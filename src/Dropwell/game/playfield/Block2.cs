@@ -7,7 +7,7 @@ namespace Dropwell.Game.Playfield;
 /// One falling block: moves down at a constant speed, is pinned to its row when it lands, serves the
 /// chain of blocks on its first landing and reports every change of its landed state to the line checker.
 /// </summary>
-public sealed class Block2 : Component
+public sealed class Block2 : Component, IUpdate, IDestroyable
 {
     /// <summary>The height of the row above the top row: a block that lands there has overflowed the well.</summary>
     public const float OverflowRow = 5.5f;
@@ -37,7 +37,7 @@ public sealed class Block2 : Component
         transform.localPosition = new Vector3(local.x, local.y, 0f);
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (onGround)
         {

@@ -6,7 +6,7 @@ namespace Dropwell.Game.Playfield;
 /// The sensor under a block: decides when the block has landed, makes a block that catches up with a
 /// falling one follow it, and lets the block fall again when its support goes away.
 /// </summary>
-public sealed class BlockCollider : Component
+public sealed class BlockCollider : Component, ITriggerEnter2D, ITriggerExit2D
 {
     private LineChecker lineChecker;
     private Block2 block;
@@ -24,12 +24,12 @@ public sealed class BlockCollider : Component
         if (lineChecker != null) lineChecker.OnLineCleared -= OnLineCleared;
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.CompareTag("Coin"))
         {
             // a falling block sweeps away the coins it meets; a landed one leaves them alone
-            if (!block.onGround) other.gameObject.SendMessage("Destroy");
+            if (!block.onGround) Destroyables.Destroy(other.gameObject);
             return;
         }
 
@@ -48,7 +48,7 @@ public sealed class BlockCollider : Component
         if (mine.y < theirs.y + 1f) block.transform.localPosition = new Vector3(mine.x, theirs.y + 1.1f, mine.z);
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    public void OnTriggerExit2D(Collider2D other)
     {
         if (other.CompareTag("Block"))
         {

@@ -71,7 +71,7 @@ public sealed class LineChecker : Component
     {
         lineCounter = 0;
         var well = grid.transform;
-        for (int i = 0; i < well.childCount; i++) well.GetChild(i).gameObject.SendMessage("Destroy");
+        for (int i = 0; i < well.childCount; i++) Destroyables.Destroy(well.GetChild(i).gameObject);
         coinSpawner.ClearCoins();
         emptySpaces = FreshEmptySpaces();
     }

@@ -8,7 +8,7 @@ namespace Dropwell.Game.Playfield;
 /// A meteor banner ("MeteorWarning" before a shower, "MeteorAlert" during it): it slides in from the
 /// top with a countdown and slides out again. The alert banner ends the shower when its count runs out.
 /// </summary>
-public sealed class MeteorAlerts : SlidingPanel
+public sealed class MeteorAlerts : SlidingPanel, IUpdate
 {
     /// <summary>Where <see cref="Show"/> puts the banner before it slides to <see cref="SlidingPanel.startPos"/>.</summary>
     public const float ShowFrom = 50;
@@ -36,7 +36,7 @@ public sealed class MeteorAlerts : SlidingPanel
         curPos = endPos;
     }
 
-    protected override void Update() => StepTowardTarget();
+    public void Update() => StepTowardTarget();
 
     public void Show(float countdownTime)
     {

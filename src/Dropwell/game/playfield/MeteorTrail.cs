@@ -3,7 +3,7 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Playfield;
 
 /// <summary>The flame behind a meteor: it burns only while the meteor falls, and again if it falls once more.</summary>
-public sealed class MeteorTrail : Component
+public sealed class MeteorTrail : Component, IUpdate
 {
     private Block2 block;
     private SpriteRenderer flame;
@@ -15,7 +15,7 @@ public sealed class MeteorTrail : Component
         Show();
     }
 
-    protected override void Update() => Show();
+    public void Update() => Show();
 
     private void Show() => flame.enabled = !block.onGround;
 }

@@ -9,7 +9,7 @@ namespace Dropwell.Game.Round;
 /// The pause panel: its children are the panel's content, shown together while the game is paused.
 /// Opening it turns the controls off and hides the pause button; the Back key resumes at full speed.
 /// </summary>
-public sealed class Pause : Component, IBackKeyHandler
+public sealed class Pause : Component, IBackKeyHandler, IUpdate
 {
     public GameObject pauseBtn;
     public Controls controls;
@@ -26,7 +26,7 @@ public sealed class Pause : Component, IBackKeyHandler
         soundID = SoundEffects.Load("button.ogg");
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (show == 1 && backKey != null && backKey.IsFor(this))
         {
