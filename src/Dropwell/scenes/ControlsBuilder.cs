@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
@@ -34,7 +35,7 @@ public static class ControlsBuilder
     private static readonly Vector2 JoystickBaseSize = new(320, 320);
     private static readonly Vector2 JoystickKnobSize = new(140, 140);
 
-    public static ControlsParts Build(Scene scene, StageParts stage)
+    public static ControlsParts Build(Scene scene, StageParts stage, RoundClock clock)
     {
         var touchInput = scene.CreateObject("TouchInput").AddComponent<TouchInput>();
         touchInput.touchInputMask = TouchInputMask;
@@ -55,7 +56,7 @@ public static class ControlsBuilder
         controlJoystick.joystick = JoystickTemplate(scene);
 
         var hints = BuildHints(scene, canvasObject);
-        var pause = BuildPauseButton(scene, canvasObject);
+        var pause = BuildPauseButton(scene, canvasObject, clock);
 
         var controls = scene.CreateObject("Controls").AddComponent<Controls>();
         controls.left = left;
@@ -146,7 +147,7 @@ public static class ControlsBuilder
         return text;
     }
 
-    private static GameObject BuildPauseButton(Scene scene, GameObject canvas)
+    private static GameObject BuildPauseButton(Scene scene, GameObject canvas, RoundClock clock)
     {
         var go = scene.CreateObject("PauseButton", canvas, ui: true);
         var rt = go.rectTransform;
@@ -157,6 +158,7 @@ public static class ControlsBuilder
         image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Pause);
         var pause = go.AddComponent<ControlButton>();
         pause.buttonType = 0;
+        pause.clock = clock;
         go.AddComponent<UIButton>().onClick.AddListener(pause.OnClick);
         return go;
     }

@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Scenes;
@@ -12,12 +13,14 @@ public static class MainSceneBuilder
     public static void Build(Scene scene)
     {
         CoreBuilder.Build(scene);
+        // the one owner of the game's time scale: the pause, the game over, the services' screens and the King's skill tell it
+        var clock = new RoundClock(scene.engine.time);
         // before the stage: the round's end registers on the video client the video helper obtains at its start
-        var services = ServicesBuilder.Build(scene);
+        var services = ServicesBuilder.Build(scene, clock);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
-        var controls = ControlsBuilder.Build(scene, stage);
-        var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject);
+        var controls = ControlsBuilder.Build(scene, stage, clock);
+        var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
         var pickups = PickupsBuilder.Build(scene, skillButton);
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         PowerKeysBuilder.Build(scene, skillButton, powerUps);
@@ -29,6 +32,6 @@ public static class MainSceneBuilder
         // over the menu; the chosen background also shows behind the tutorial
         var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
         // the round's screen hides the menu, the tutorial and the shops during play
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services);
+        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
     }
 }

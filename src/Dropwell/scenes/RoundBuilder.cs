@@ -38,7 +38,7 @@ public static class RoundBuilder
     private const float RowButton = 160f, BigButton = 210f;
 
     public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
-        MenuHandles menu, Tutorial tutorial, ShopsParts shops, ServicesParts services)
+        MenuHandles menu, Tutorial tutorial, ShopsParts shops, ServicesParts services, RoundClock clock)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -89,9 +89,11 @@ public static class RoundBuilder
         endGame.respawnTimer = respawnTimer;
         endGame.videos = services.Videos;
         endGame.playServices = services.PlayServices;
+        endGame.clock = clock;
         var gameOver = GameOverPanel(scene, screen, endGame);
 
         var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
+        pause.clock = clock;
 
         gameCanvas.menu = menu.menu.gameObject;
         gameCanvas.tutorial = tutorial.gameObject;

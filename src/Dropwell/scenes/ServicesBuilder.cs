@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Services;
 
@@ -34,7 +35,7 @@ public static class ServicesBuilder
     private const float ScoreListTop = HeaderHeight + 50;
     private const float AchievementRowHeight = 236;
 
-    public static ServicesParts Build(Scene scene)
+    public static ServicesParts Build(Scene scene, RoundClock clock)
     {
         var playServices = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>();
         var videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>();
@@ -45,9 +46,12 @@ public static class ServicesBuilder
         canvas.AddComponent<Canvas>().sortingOrder = ScreensSortingOrder;
         var screens = canvas.AddComponent<GameServiceOverlay>();
         screens.leaderboard = BuildLeaderboard(scene, canvas);
+        screens.leaderboard.clock = clock;
         screens.achievements = BuildAchievements(scene, canvas);
+        screens.achievements.clock = clock;
         var banner = BuildBanner(scene, canvas);
         var videoCard = BuildVideoCard(scene);
+        videoCard.clock = clock;
         return new ServicesParts(playServices, videos, share, toast, screens, videoCard, banner);
     }
 

@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
 
@@ -22,7 +23,7 @@ public static class SkillsBuilder
     private const float FrostFadeTime = 0.5f;
     private const int FrostSortingOrder = 100;
 
-    public static SkillButton Build(Scene scene, StageParts stage, GameObject mainCamera)
+    public static SkillButton Build(Scene scene, StageParts stage, GameObject mainCamera, RoundClock clock)
     {
         var resources = scene.engine.resources;
         var canvas = scene.CreateObject("SkillCanvas", (Transform)null, ui: true);
@@ -33,6 +34,8 @@ public static class SkillsBuilder
         rt.anchoredPosition = StageGeometry.StageToCanvas(ButtonOver);
         rt.sizeDelta = ButtonSize;
         var button = go.AddComponent<SkillButton>();
+        button.clock = clock;
+        clock.kingSkillRunning = () => button.kingSkillRunning;
 
         // a soft glow breathes behind the lit button until it is pressed
         var glow = scene.CreateObject("Glow", go, ui: true);

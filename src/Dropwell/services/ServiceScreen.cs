@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.UI;
 
@@ -14,6 +15,8 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
     /// <summary>The screen itself once made, active only while shown.</summary>
     public GameObject window { get; private set; }
 
+    /// <summary>Stops the round while the screen is up.</summary>
+    public RoundClock clock;
     private readonly TimeFreeze freeze = new();
     private BackKey backKey;
 
@@ -36,7 +39,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
         window ??= Instantiate(windowTemplate, transform);
         Fill(ServiceTexts.Of(this));
         window.SetActive(true);
-        freeze.Freeze(Time);
+        freeze.Freeze(clock);
         Debug.Log($"Game service: {name} shown");
     }
 
@@ -51,7 +54,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
     {
         if (!isShowing) return;
         window.SetActive(false);
-        freeze.Release(Time);
+        freeze.Release(clock);
         Debug.Log($"Game service: {name} closed");
     }
 

@@ -1,28 +1,26 @@
-using Dropwell.Platform;
+using Dropwell.Game.Round;
 
 namespace Dropwell.Services;
 
 /// <summary>
-/// Stops the game's time while a service's screen or video covers it, and gives it back afterwards unless
-/// something else set the time while it was covered (a reward that resumes the round, say).
+/// One screen's cover over the game: while it is up the round clock stops the game's time; lifting it gives
+/// the time back to whatever the round is doing then (a reward may have resumed the round meanwhile).
 /// </summary>
 public sealed class TimeFreeze
 {
-    private float saved = 1f;
     public bool frozen { get; private set; }
 
-    public void Freeze(Time time)
+    public void Freeze(RoundClock clock)
     {
-        if (frozen) return;
+        if (frozen || clock == null) return;
         frozen = true;
-        saved = time.timeScale;
-        time.timeScale = 0f;
+        clock.Freeze();
     }
 
-    public void Release(Time time)
+    public void Release(RoundClock clock)
     {
-        if (!frozen) return;
+        if (!frozen || clock == null) return;
         frozen = false;
-        if (time.timeScale == 0f) time.timeScale = saved;
+        clock.Thaw();
     }
 }

@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using System.Globalization;
 using Dropwell.Platform;
 using Dropwell.UI;
@@ -28,6 +29,8 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
     public RectTransform picture;
     public string heroSheet;
 
+    /// <summary>Stops the round while the card is up.</summary>
+    public RoundClock clock;
     private readonly TimeFreeze freeze = new();
     private Action<bool> closed;
     private float elapsed;
@@ -77,7 +80,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
         rewardText.text = "";
         Show(texts);
         card.SetActive(true);
-        freeze.Freeze(Time);
+        freeze.Freeze(clock);
         Debug.Log($"Video started ({serviceName} service)");
     }
 
@@ -98,7 +101,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
         closed = null;
         card.SetActive(false);
         if (picture != null) picture.anchoredPosition = pictureRest;
-        freeze.Release(Time);
+        freeze.Release(clock);
         Debug.Log(watched ? "Video watched to the end" : "Video closed before the end");
         done(watched);
     }

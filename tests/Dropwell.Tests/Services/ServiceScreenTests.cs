@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using Dropwell.Hosting;
 using Dropwell.Platform;
 using Dropwell.Services;
@@ -74,7 +75,7 @@ public class ServiceScreenTests
     public void AScreenOpenedOverAStoppedGameLeavesItStopped()
     {
         using var game = WithScores(5);
-        game.Time.timeScale = 0f; // game over
+        game.FindObjectOfType<EndGame>().clock.EndRound(); // game over
         game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
         game.Step();
         ServicesGame.PressBack(game);

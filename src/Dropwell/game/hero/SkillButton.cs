@@ -1,3 +1,4 @@
+using Dropwell.Game.Round;
 using System.Collections;
 using Dropwell.Core;
 using Dropwell.Game.Pickups;
@@ -17,7 +18,6 @@ public sealed class SkillButton : Component
     public const float SkillSeconds = 10;
     /// <summary>The King's timer waits half seconds of game time, one real second each at half speed.</summary>
     public const float KingStep = 0.5f;
-    public const float KingTimeScale = 0.5f;
     public const float KingSpeed = 8;
     public const float BaseSpeed = 4;
     public const string TimePlateName = "Image";
@@ -35,6 +35,8 @@ public sealed class SkillButton : Component
     public GameObject leftWall, rightWall;
     public GameObject leftPlayerCol, rightPlayerCol;
     public GameObject mainCamera;
+    /// <summary>The King's skill slows the round through it.</summary>
+    public RoundClock clock;
 
     public int deactivatedCoinSoundID;
     public int activatedCoinSoundID;
@@ -66,6 +68,9 @@ public sealed class SkillButton : Component
         player = FindObjectOfType<Player>();
         anim = GetComponent<Animation>();
     }
+
+    /// <summary>The King's skill runs (its slow motion comes back when the pause panel's resume button is pressed).</summary>
+    public bool kingSkillRunning => skillActive && CurrentSkin == Player.King;
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
@@ -121,7 +126,7 @@ public sealed class SkillButton : Component
                 PlayStartSound(onMusicPlayer: false);
                 break;
             case Player.King:
-                Time.timeScale = KingTimeScale;
+                clock.SlowDown();
                 player.speed = KingSpeed;
                 BeginTimedSkill(KingTimer());
                 PlayStartSound(onMusicPlayer: true);
@@ -179,7 +184,7 @@ public sealed class SkillButton : Component
             yield return new WaitForSeconds(KingStep);
             t -= 1;
         }
-        Time.timeScale = 1;
+        clock.EndSlowMotion();
         player.CheckFlashSkin();
         anim?.Play("SkillButtonHide");
     }
@@ -221,7 +226,7 @@ public sealed class SkillButton : Component
             case Player.Zarvo: EndZarvo(); break;
             case Player.King:
                 player.speed = BaseSpeed;
-                if (Time.timeScale == KingTimeScale) Time.timeScale = 1;
+                clock.EndSlowMotion();
                 if (skillActive) mainCamera?.GetComponent<Animation>()?.Play("FrostOut");
                 break;
         }

@@ -14,6 +14,9 @@ public sealed class Button : Component, ITouchHandler
 
     public int buttonType;
 
+    /// <summary>The pause button stops the round through it.</summary>
+    public RoundClock clock;
+
     private Player player;
     private Controls controls;
     private Pause pause;
@@ -54,7 +57,7 @@ public sealed class Button : Component, ITouchHandler
     /// <summary>The pause button's click: the game stops and the pause panel opens.</summary>
     public void OnClick()
     {
-        Time.timeScale = 0;
+        clock.Pause();
         pause.Show();
     }
 

@@ -36,6 +36,7 @@ public sealed class EndGame : Component
     /// <summary>The rewarded-video bridge; its start step comes first, so its client is there at this one.</summary>
     public RewardedVideoHelper videos;
     public PlayServicesHelper playServices;
+    public RoundClock clock;
 
     public bool gameOver;
     /// <summary>The reward the last video request asked for: <see cref="RespawnReward"/> or <see cref="CoinReward"/>.</summary>
@@ -106,7 +107,7 @@ public sealed class EndGame : Component
         buttons?.SetActive(true);
         controls?.TurnControls(false);
         pauseBtn?.SetActive(false);
-        Time.timeScale = 0;
+        clock.EndRound();
 
         int roundScore = scoreCounter.GetScore();
         int bestScore = PlayerPrefs.GetInt(PrefsNames.PREF_BEST, PrefsDefaults.BEST);
@@ -132,7 +133,7 @@ public sealed class EndGame : Component
         background?.SetActive(false);
         scorePanel?.SetActive(false);
         buttons?.SetActive(false);
-        Time.timeScale = 1;
+        clock.Restart();
         gameOver = false;
     }
 

@@ -80,8 +80,7 @@ public sealed class EndGameButtons : Component
                 FlipRateGroup();
                 break;
             case Resume:
-                pause.Hide();
-                Time.timeScale = KingSkillRunning() ? 0.5f : 1f;
+                pause.Resume();
                 break;
             case CoinVideo:
                 endGame.ShowRewardedVideoAd(EndGame.CoinReward);
@@ -91,9 +90,6 @@ public sealed class EndGameButtons : Component
                 break;
         }
     }
-
-    private bool KingSkillRunning() =>
-        PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN) == Player.King && skill != null && skill.skillActive;
 
     /// <summary>Back to the rate group's first state (its first child showing) when the panel closes.</summary>
     private void RestoreRateGroup()

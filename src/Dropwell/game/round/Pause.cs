@@ -16,6 +16,7 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
     public int soundID;
     /// <summary>1 while the panel is shown, −1 while it is hidden.</summary>
     public int show = -1;
+    public RoundClock clock;
 
     private BackKey backKey;
 
@@ -30,12 +31,12 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
     {
         if (show == 1 && backKey != null && backKey.IsFor(this))
         {
-            Time.timeScale = 1;
+            clock.ResumeFromBack();
             Hide();
         }
     }
 
-    /// <summary>Opens the panel; the pause button has already stopped the game's time.</summary>
+    /// <summary>Opens the panel; the pause button has already stopped the round.</summary>
     public void Show()
     {
         controls.TurnControls(false);
@@ -46,7 +47,14 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
         Debug.Log("Paused");
     }
 
-    /// <summary>Closes the panel and gives the controls back; the caller sets the game's time.</summary>
+    /// <summary>The resume button: the panel closes and the round goes on (in the King's slow motion if his skill runs).</summary>
+    public void Resume()
+    {
+        Hide();
+        clock.ResumeFromPanel();
+    }
+
+    /// <summary>Closes the panel and gives the controls back; the caller tells the round clock how the round goes on.</summary>
     public void Hide()
     {
         controls.TurnControls(true);
