@@ -24,7 +24,7 @@ public sealed class RateButtons : Component
 
     public void OnClick()
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         var link = Link();
         if (!string.IsNullOrEmpty(link)) Application.OpenURL(link);
         transform.localScale = Vector3.one;

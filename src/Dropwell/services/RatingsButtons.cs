@@ -23,7 +23,7 @@ public sealed class RatingsButtons : Component
 
     public void OnClick()
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         if (helper != null)
         {
             if (name == LeaderboardButton) helper.ShowLeaderboard();

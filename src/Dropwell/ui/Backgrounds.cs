@@ -100,7 +100,7 @@ public sealed class Backgrounds : ShopPanel
 
     public void PlaySound()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
     }
 
     public void OpenCoinShop()

@@ -31,7 +31,7 @@ public sealed class ExitGameButtons : Component, ITouchHandler
 
     public void onTouchUp()
     {
-        if (PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         if (name == Exit)
         {
             Debug.Log("Exit chosen");

@@ -103,6 +103,6 @@ public sealed class HeroShop : ShopPanel
 
     public void PlaySound()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
     }
 }

@@ -26,7 +26,7 @@ public sealed class HeroShopButtons : Component
 
     public void OnClick()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         switch (name)
         {
             case Back: shop.Hide(); break;

@@ -118,7 +118,7 @@ public sealed class MenuButtons : Component, ITouchHandler
     private void PlayClick()
     {
         clickedFrame = Time.frameCount;
-        if (PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
     }
 
     /// <summary>A group is collapsed while its first child is active.</summary>

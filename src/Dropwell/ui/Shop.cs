@@ -70,6 +70,6 @@ public sealed class Shop : ShopPanel
 
     public void PlayButtonSound()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(buttonSoundID);
+        this.PlayEffect(buttonSoundID);
     }
 }

@@ -82,7 +82,7 @@ public sealed class Tutorial : BackgroundPanel
 
     public void PlayButtonSound()
     {
-        if (PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND)) SoundEffects.Play(buttonSoundID);
+        this.PlayEffect(buttonSoundID);
     }
 
     /// <summary>The general page, with the current hero's picture.</summary>

@@ -106,7 +106,7 @@ public sealed class Player : Component, IUpdate
         }
         else if (ninjaJump && !ninjaJumped)
         {
-            if (SoundOn) SoundEffects.Play(ninjaJumpSecondSound);
+            this.PlayEffect(ninjaJumpSecondSound);
             self.velocity = new Vector2(self.velocity.x, 8f);
             onGround = false;
             ninjaJumped = true;

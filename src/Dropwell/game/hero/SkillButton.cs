@@ -200,7 +200,7 @@ public sealed class SkillButton : Component
     /// <summary>Called by the end of "SkillButtonHide": the skill's end sound, then dark.</summary>
     public void HideSkillButton()
     {
-        if (SoundOn) SoundEffects.Play(deactivatedCoinSoundID);
+        this.PlayEffect(deactivatedCoinSoundID);
         Hide();
     }
 

@@ -44,6 +44,6 @@ public sealed class SkillProgress : Component
 
     private void PlaySound(int id)
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(id);
+        this.PlayEffect(id);
     }
 }

@@ -92,7 +92,7 @@ public sealed class BoostButton : SlidingButton
     public void OnClick()
     {
         if (startBooster || show == -1) return;
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         StopCoroutine(hideRoutine);
         StartCoroutine(Counting(boostType));
         if (boostType == 20) PlayerPrefs.SetInt(PrefsNames.PREF_BOOST_20, PlayerPrefs.GetInt(PrefsNames.PREF_BOOST_20, PrefsDefaults.BOOST_20) - 1);

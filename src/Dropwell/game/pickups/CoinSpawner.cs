@@ -147,7 +147,7 @@ public sealed class CoinSpawner : Component
 
     private void PlaySound(int id)
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(id);
+        this.PlayEffect(id);
     }
 
     /// <summary>Removes every coin of the stage, also those flying to the skill button, and darkens the button.</summary>

@@ -49,7 +49,7 @@ public sealed class ShieldButton : SlidingButton
     public void OnClick()
     {
         if (startBooster || show == -1) return;
-        if (SoundOn) SoundEffects.Play(soundActivated);
+        this.PlayEffect(soundActivated);
         StartCoroutine(ShieldCountdown(ShieldSeconds));
         shieldSprite?.SetActive(true);
         PlayerPrefs.SetInt(PrefsNames.PREF_BOOST_SHIELD, PlayerPrefs.GetInt(PrefsNames.PREF_BOOST_SHIELD, PrefsDefaults.BOOST_SHIELD) - 1);
@@ -85,6 +85,6 @@ public sealed class ShieldButton : SlidingButton
 
     public void PlayShieldHideSound()
     {
-        if (SoundOn) SoundEffects.Play(soundDeactivated);
+        this.PlayEffect(soundDeactivated);
     }
 }

@@ -76,7 +76,7 @@ public partial class BlockSpawner : Component
 
     public void PlaySound()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
     }
 
     /// <summary>The height at which the wall-passing hero re-enters the well in the outermost column.</summary>

@@ -78,7 +78,7 @@ public sealed class LineChecker : Component
 
     public void PlaySound()
     {
-        if (PrefsRules.IsSoundOn(PlayerPrefs)) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
     }
 
     public bool IsApproximately(float a, float b) => IsApproximately(a, b, 0.02f);

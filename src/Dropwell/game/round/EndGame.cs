@@ -300,7 +300,7 @@ public sealed class EndGame : Component
         while (left > 0)
         {
             if (respawnTimer != null) respawnTimer.text = ((int)left).ToString(CultureInfo.InvariantCulture);
-            if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(respawnCountdown);
+            this.PlayEffect(respawnCountdown);
             yield return new WaitForSeconds(1f);
             left -= 1;
         }

@@ -45,7 +45,7 @@ public sealed class EndGameButtons : Component
 
     public void OnClick()
     {
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         switch (buttonType)
         {
             case Home:

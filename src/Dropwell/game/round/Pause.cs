@@ -42,7 +42,7 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
         controls.TurnControls(false);
         SetChildrenActive(true);
         pauseBtn?.SetActive(false);
-        if (PlayerPrefs.GetInt(PrefsNames.PREF_SOUND, PrefsDefaults.SOUND) == 1) SoundEffects.Play(soundID);
+        this.PlayEffect(soundID);
         show = 1;
         Debug.Log("Paused");
     }
