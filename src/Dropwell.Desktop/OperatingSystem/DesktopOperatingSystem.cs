@@ -20,7 +20,6 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     }
 
     public string systemLanguage { get; }
-    public bool isAndroid => false;
     public bool QuitRequested { get; private set; }
     /// <summary>What OpenUrl would run, for tests; null runs the system's opener.</summary>
     public Action<ProcessStartInfo> Launcher;

@@ -5,7 +5,6 @@ public interface IOperatingSystem
 {
     /// <summary>The system language by its English name ("English", "Russian", "Ukrainian" …).</summary>
     string systemLanguage { get; }
-    bool isAndroid { get; }
     /// <summary>Opens an address with the system's opener (never through a shell).</summary>
     void OpenUrl(string url);
     void Quit();
@@ -18,7 +17,6 @@ public interface IOperatingSystem
 public sealed class HeadlessOperatingSystem : IOperatingSystem
 {
     public string systemLanguage { get; set; } = "English";
-    public bool isAndroid => false;
     public readonly List<string> openedUrls = new();
     public readonly List<string> notices = new();
     public bool quitRequested { get; private set; }
@@ -38,7 +36,6 @@ public sealed class Application
     /// <summary>Frames per second the host should run at (the desktop host honours it).</summary>
     public int targetFrameRate = -1;
     public string systemLanguage => os.systemLanguage;
-    public bool isAndroid => os.isAndroid;
     public void OpenURL(string url) => os.OpenUrl(url);
     public void Quit() => os.Quit();
 

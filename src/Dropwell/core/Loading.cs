@@ -20,7 +20,7 @@ public sealed class Loading : Component
     public Image image;
     /// <summary>The loading word with its dots.</summary>
     public Text title;
-    public PlayServicesHelper playServices;
+    public GameServiceHelper gameService;
 
     public string loadStr = "";
     public int dotCount = 1;
@@ -32,7 +32,7 @@ public sealed class Loading : Component
         title.text = loadStr + ".";
         StartCoroutine(Dots());
         StartCoroutine(LoadAsync());
-        playServices?.RetryAuth();
+        gameService?.RetryAuth();
     }
 
     private IEnumerator Dots()

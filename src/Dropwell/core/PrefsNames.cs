@@ -26,11 +26,11 @@ public static class PrefsNames
     // an advertising account: nothing under example.invalid can ever resolve.
 
     /// <summary>The game's page in the app store (also the link at the end of the share message).</summary>
-    public const string GP_APP_LINK = "https://store.example.invalid/apps/dropwell";
+    public const string STORE_PAGE = "https://store.example.invalid/apps/dropwell";
     /// <summary>The maker's page on the first social network.</summary>
-    public const string VK_LINK = "https://social-one.example.invalid/dropwell";
+    public const string SOCIAL_PAGE_1 = "https://social-one.example.invalid/dropwell";
     /// <summary>The maker's page on the second social network.</summary>
-    public const string INST_LINK = "https://social-two.example.invalid/dropwell";
+    public const string SOCIAL_PAGE_2 = "https://social-two.example.invalid/dropwell";
     /// <summary>The application identifier at the advertising service.</summary>
     public const string APP_ID = "placeholder-app-id-dropwell";
     /// <summary>The rewarded-video unit at the advertising service.</summary>

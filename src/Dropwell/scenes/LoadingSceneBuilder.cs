@@ -24,7 +24,7 @@ public static class LoadingSceneBuilder
     public static Loading Build(Scene scene)
     {
         CameraBuilder.Build(scene);
-        var services = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>();
+        var services = scene.CreateObject("GameServiceHelper").AddComponent<GameServiceHelper>();
         services.signInAtStart = false;
 
         var root = scene.CreateObject("LoadingCanvas", (Transform)null, ui: true);
@@ -55,7 +55,7 @@ public static class LoadingSceneBuilder
         loading.sceneID = GameBootstrap.MainSceneIndex;
         loading.image = image;
         loading.title = title;
-        loading.playServices = services;
+        loading.gameService = services;
         return loading;
     }
 

@@ -88,7 +88,7 @@ public static class RoundBuilder
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
         endGame.videos = services.Videos;
-        endGame.playServices = services.PlayServices;
+        endGame.gameService = services.GameService;
         endGame.clock = clock;
         var gameOver = GameOverPanel(scene, screen, endGame);
 

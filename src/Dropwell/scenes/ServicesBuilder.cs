@@ -37,7 +37,7 @@ public static class ServicesBuilder
 
     public static ServicesParts Build(Scene scene, RoundClock clock)
     {
-        var playServices = scene.CreateObject("PlayServicesHelper").AddComponent<PlayServicesHelper>();
+        var gameService = scene.CreateObject("GameServiceHelper").AddComponent<GameServiceHelper>();
         var videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>();
         var toast = scene.CreateObject("ToastMessage").AddComponent<ToastMessage>();
         var share = scene.CreateObject("ShareMessage").AddComponent<ShareMessage>();
@@ -52,7 +52,7 @@ public static class ServicesBuilder
         var banner = BuildBanner(scene, canvas);
         var videoCard = BuildVideoCard(scene);
         videoCard.clock = clock;
-        return new ServicesParts(playServices, videos, share, toast, screens, videoCard, banner);
+        return new ServicesParts(gameService, videos, share, toast, screens, videoCard, banner);
     }
 
     // ------------------------------------------------------------------ the game service's screens

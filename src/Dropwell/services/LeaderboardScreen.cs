@@ -33,7 +33,7 @@ public sealed class LeaderboardScreen : ServiceScreen
         title.text = texts.leaderboardTitle;
         scoreColumn.text = texts.scoreColumn;
         dateColumn.text = texts.dateColumn;
-        var entries = service.TopScores(PlayServicesHelper.leaderBoard);
+        var entries = service.TopScores(GameServiceHelper.leaderBoard);
         var last = service.lastScore;
         markedRow = -1;
         for (int i = 0; i < rows.Length; i++)

@@ -18,7 +18,7 @@ public sealed class OutsideServices
     public readonly RewardedVideoClient primaryVideo;
     public readonly FallbackVideoService secondVideo;
 
-    /// <summary>What the game learnt from its last sign-in attempt (<see cref="PlayServicesHelper.authenticated"/>).</summary>
+    /// <summary>What the game learnt from its last sign-in attempt (<see cref="GameServiceHelper.authenticated"/>).</summary>
     public bool authenticated;
 
     /// <param name="dataFolder">Where the game service keeps its file; null keeps it in memory.</param>

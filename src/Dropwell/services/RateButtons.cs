@@ -38,9 +38,9 @@ public sealed class RateButtons : Component
         var settings = OutsideServices.Of(this).settings;
         return name switch
         {
-            StoreButton => settings.GP_APP_LINK,
-            SocialButton1 => settings.VK_LINK,
-            SocialButton2 => settings.INST_LINK,
+            StoreButton => settings.STORE_PAGE,
+            SocialButton1 => settings.SOCIAL_PAGE_1,
+            SocialButton2 => settings.SOCIAL_PAGE_2,
             _ => null,
         };
     }

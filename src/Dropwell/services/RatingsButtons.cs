@@ -13,12 +13,12 @@ public sealed class RatingsButtons : Component
     public const string AchievementsButton = "MenuAchievements";
 
     public int soundID;
-    private PlayServicesHelper helper;
+    private GameServiceHelper helper;
 
     protected override void Start()
     {
         soundID = SoundEffects.Load("button.ogg");
-        helper = FindObjectOfType<PlayServicesHelper>();
+        helper = FindObjectOfType<GameServiceHelper>();
     }
 
     public void OnClick()

@@ -4,7 +4,7 @@ namespace Dropwell.Services;
 /// The primary video service's rewarded-video client, one per game. It holds at most one loaded video; a load
 /// is answered on the next frame (a failure by <see cref="OnAdFailedToLoad"/>, a success silently). Showing a
 /// loaded video plays it on the card: <see cref="OnAdOpening"/> first, then, when the card closes,
-/// <see cref="OnAdRewarded"/> if it was watched to the end and <see cref="OnAdClosed"/>. Its switch in the
+/// <see cref="Rewarded"/> if it was watched to the end and <see cref="OnAdClosed"/>. Its switch in the
 /// service settings makes every load fail, or makes no video ever arrive.
 /// </summary>
 public sealed class RewardedVideoClient
@@ -20,7 +20,7 @@ public sealed class RewardedVideoClient
     public event EventHandler<VideoLoadFailedEventArgs> OnAdFailedToLoad;
     public event EventHandler OnAdOpening;
     public event EventHandler OnAdClosed;
-    public event EventHandler<VideoReward> OnAdRewarded;
+    public event EventHandler<VideoReward> Rewarded;
 
     public string appId { get; private set; }
     /// <summary>Loads asked for so far (a figure for checks).</summary>
@@ -64,7 +64,7 @@ public sealed class RewardedVideoClient
         OnAdOpening?.Invoke(this, EventArgs.Empty);
         player.Play(ServiceName, watched =>
         {
-            if (watched) OnAdRewarded?.Invoke(this, new VideoReward());
+            if (watched) Rewarded?.Invoke(this, new VideoReward());
             OnAdClosed?.Invoke(this, EventArgs.Empty);
         });
     }

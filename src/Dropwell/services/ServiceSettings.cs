@@ -19,11 +19,11 @@ public sealed class ServiceSettings
     public VideoServiceMode secondVideo = VideoServiceMode.Works;
 
     /// <summary>The game's store page (the link buttons and the end of the share text); empty hides its button.</summary>
-    public string GP_APP_LINK = PrefsNames.GP_APP_LINK;
+    public string STORE_PAGE = PrefsNames.STORE_PAGE;
     /// <summary>The maker's first social page; empty hides its button.</summary>
-    public string VK_LINK = PrefsNames.VK_LINK;
+    public string SOCIAL_PAGE_1 = PrefsNames.SOCIAL_PAGE_1;
     /// <summary>The maker's second social page; empty hides its button.</summary>
-    public string INST_LINK = PrefsNames.INST_LINK;
+    public string SOCIAL_PAGE_2 = PrefsNames.SOCIAL_PAGE_2;
     /// <summary>The application's identifier at the primary video service.</summary>
     public string APP_ID = PrefsNames.APP_ID;
     /// <summary>The rewarded-video unit at the primary video service.</summary>
@@ -91,9 +91,9 @@ public sealed class ServiceSettings
                     break;
                 case KeyPrimaryVideo: primaryVideo = Mode(value, primaryVideo, KeyPrimaryVideo, path, log); break;
                 case KeySecondVideo: secondVideo = Mode(value, secondVideo, KeySecondVideo, path, log); break;
-                case KeyStorePage: GP_APP_LINK = Link(value, GP_APP_LINK, KeyStorePage, path, log); break;
-                case KeySocialPage1: VK_LINK = Link(value, VK_LINK, KeySocialPage1, path, log); break;
-                case KeySocialPage2: INST_LINK = Link(value, INST_LINK, KeySocialPage2, path, log); break;
+                case KeyStorePage: STORE_PAGE = Link(value, STORE_PAGE, KeyStorePage, path, log); break;
+                case KeySocialPage1: SOCIAL_PAGE_1 = Link(value, SOCIAL_PAGE_1, KeySocialPage1, path, log); break;
+                case KeySocialPage2: SOCIAL_PAGE_2 = Link(value, SOCIAL_PAGE_2, KeySocialPage2, path, log); break;
                 case KeyAppId: APP_ID = value; break;
                 case KeyUnitId: REWARDED_ID = value; break;
                 default: log($"Service settings {path}: unknown setting \"{p.Name}\"; ignored"); break;

@@ -14,7 +14,7 @@ public static class ServicesDiagnostics
     public static bool Open(Engine engine, string what)
     {
         var scene = engine.activeScene;
-        var helper = scene?.FindObjectOfType<PlayServicesHelper>();
+        var helper = scene?.FindObjectOfType<GameServiceHelper>();
         var videos = scene?.FindObjectOfType<RewardedVideoHelper>();
         if (helper == null || videos == null) { engine.debug.Log($"Services check: no services in this scene for '{what}'"); return false; }
         switch (what)

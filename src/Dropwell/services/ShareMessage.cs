@@ -11,14 +11,11 @@ public sealed class ShareMessage : Component
 {
     public const int SoundStreams = 16;
 
-    /// <summary>True only on a phone build, whose system share sheet would take the text.</summary>
-    public bool android;
     private ToastMessage toast;
 
     protected override void Start()
     {
         SoundEffects.CreatePool(SoundStreams);
-        android = Application.isAndroid;
         toast = FindObjectOfType<ToastMessage>();
     }
 
@@ -31,7 +28,7 @@ public sealed class ShareMessage : Component
         Application.os.clipboard = clip;
         Debug.Log("shared: " + clip.Replace("\n", " / "));
         var notice = ServiceTexts.Of(this).shareCopied;
-        if (toast != null) toast.showToastOnUiThread(notice);
+        if (toast != null) toast.ShowNotice(notice);
         else Application.os.ShowNotice(notice);
     }
 

@@ -126,7 +126,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
         PlayerPrefs.SetString(itemName, PrefsDefaults.OPEN);
         PlayerPrefs.SetInt(PrefsNames.PREF_COINS, c - p);
         shop.UpdateCoins();
-        if (itemName == PlayServicesHelper.PandaTile) PlayServicesHelper.Of(this)?.ReportPandaBought();
+        if (itemName == GameServiceHelper.PandaTile) GameServiceHelper.Of(this)?.ReportPandaBought();
         ShowOwned(true);
     }
 

@@ -70,13 +70,13 @@ public sealed class MenuButtons : Component, ITouchHandler
             case ShopType: shop?.Show(); break;
             case BackgroundsType: backgrounds?.Show(); break;
             case Ratings:
-                var service = PlayServicesHelper.Of(this);
+                var service = GameServiceHelper.Of(this);
                 if (service == null || service.authenticated) ChangeRatings();
                 else
                 {
                     // the group stays shut; the sign-in is tried again in the background
                     service.RetryAuth();
-                    toast?.showToastOnUiThread(ServiceTexts.Of(this).serviceUnavailable);
+                    toast?.ShowNotice(ServiceTexts.Of(this).serviceUnavailable);
                 }
                 break;
             case Rate: ChangeRate(); break;

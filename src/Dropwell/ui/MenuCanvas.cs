@@ -77,13 +77,13 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
     /// </summary>
     private void RecheckAchievements()
     {
-        var service = PlayServicesHelper.Of(this);
+        var service = GameServiceHelper.Of(this);
         if (service == null) return;
         if (service.authenticated) { service.RecheckAchievements(); return; }
         StartCoroutine(RecheckWhenSignedIn(service));
     }
 
-    private System.Collections.IEnumerator RecheckWhenSignedIn(PlayServicesHelper service)
+    private System.Collections.IEnumerator RecheckWhenSignedIn(GameServiceHelper service)
     {
         for (int i = 0; i < SignInWaitFrames && !service.authenticated; i++) yield return null;
         service.RecheckAchievements();

@@ -53,7 +53,6 @@ public class OperatingSystemTests
         os.Quit();
         Assert.True(os.QuitRequested);
         Assert.Equal("German", os.systemLanguage);
-        Assert.False(os.isAndroid);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class ServicesWindowTests
     {
         using var headless = HeadlessGame.Start();
         headless.Step(2);
-        headless.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        headless.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         var r = headless.Find("GameServiceCanvas/LeaderboardScreen/ServiceWindow/ServiceWindowBody/ServiceCloseButton")
             .GetComponent<Dropwell.Platform.Image>().screenRect;
         return ((int)MathF.Round(r.center.x / 1080f * DesktopGame.DefaultWidth),

@@ -219,7 +219,7 @@ public class ReplayHomeRespawnTests
         r.Tap(RoundScreen.GameOverRow + "ButtonShare");
         var shared = r.Game.OperatingSystem.clipboard;
         Assert.StartsWith("I scored 7 in Dropwell!", shared);
-        Assert.EndsWith(Dropwell.Core.PrefsNames.GP_APP_LINK, shared);
+        Assert.EndsWith(Dropwell.Core.PrefsNames.STORE_PAGE, shared);
     }
 
     [Fact]

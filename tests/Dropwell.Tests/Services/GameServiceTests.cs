@@ -8,7 +8,7 @@ namespace Dropwell.Tests.Services;
 
 public class GameServiceTests
 {
-    private static PlayServicesHelper Helper(HeadlessGame g) => g.FindObjectOfType<PlayServicesHelper>();
+    private static GameServiceHelper Helper(HeadlessGame g) => g.FindObjectOfType<GameServiceHelper>();
 
     [Fact]
     public void TheGameSignsInAtTheStartAndEveryReportIsLogged()
@@ -21,7 +21,7 @@ public class GameServiceTests
         ServicesGame.Settle(game);
         Assert.Contains("achievement: 0, progress: 30, success: True", game.Log);
         Assert.Contains("score: 42, success: True", game.Log);
-        Assert.Equal(42L, ServicesGame.Service(game).TopScores(PlayServicesHelper.leaderBoard).Single().score);
+        Assert.Equal(42L, ServicesGame.Service(game).TopScores(GameServiceHelper.leaderBoard).Single().score);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public class GameServiceTests
         helper.SendScore(7);
         ServicesGame.Settle(game);
         Assert.Contains("score: 7, success: False", game.Log);
-        Assert.Empty(ServicesGame.Service(game).TopScores(PlayServicesHelper.leaderBoard));
+        Assert.Empty(ServicesGame.Service(game).TopScores(GameServiceHelper.leaderBoard));
 
         var button = game.Scene.CreateObject(RatingsButtons.AchievementsButton).AddComponent<RatingsButtons>();
         game.Step();

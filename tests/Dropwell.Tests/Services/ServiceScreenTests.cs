@@ -14,7 +14,7 @@ public class ServiceScreenTests
         var game = ServicesGame.Start();
         var t = Day;
         ServicesGame.Service(game).clock = () => t;
-        var helper = game.FindObjectOfType<PlayServicesHelper>();
+        var helper = game.FindObjectOfType<GameServiceHelper>();
         foreach (var s in scores) { helper.SendScore(s); t = t.AddDays(1); }
         ServicesGame.Settle(game);
         return game;
@@ -24,7 +24,7 @@ public class ServiceScreenTests
     public void TheLeaderboardListsTheBestScoresWithTheirDatesAndMarksThisRound()
     {
         using var game = WithScores(4, 17, 9);
-        game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         game.Step();
         var screen = game.FindObjectOfType<LeaderboardScreen>();
         Assert.True(screen.isShowing);
@@ -43,7 +43,7 @@ public class ServiceScreenTests
     public void ARoundOutsideTheBestTenIsGivenUnderThem()
     {
         using var game = WithScores(20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 3);
-        game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         var screen = game.FindObjectOfType<LeaderboardScreen>();
         Assert.Equal(-1, screen.markedRow);
         Assert.Equal("This round: 3", screen.outsideText.text);
@@ -54,7 +54,7 @@ public class ServiceScreenTests
     public void AScreenStopsTheGameAndClosesByItsButtonOrTheBackKey()
     {
         using var game = WithScores(5);
-        var helper = game.FindObjectOfType<PlayServicesHelper>();
+        var helper = game.FindObjectOfType<GameServiceHelper>();
         var screen = game.FindObjectOfType<LeaderboardScreen>();
 
         helper.ShowLeaderboard();
@@ -76,7 +76,7 @@ public class ServiceScreenTests
     {
         using var game = WithScores(5);
         game.FindObjectOfType<EndGame>().clock.EndRound(); // game over
-        game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         game.Step();
         ServicesGame.PressBack(game);
         Assert.Equal(0f, game.Time.timeScale);
@@ -87,7 +87,7 @@ public class ServiceScreenTests
     {
         using var game = ServicesGame.Start(language: "Russian");
         ServicesGame.Service(game).clock = () => Day;
-        var helper = game.FindObjectOfType<PlayServicesHelper>();
+        var helper = game.FindObjectOfType<GameServiceHelper>();
         helper.ReportGamesCount(5);
         helper.ReportPandaBought();
         ServicesGame.Settle(game);
@@ -110,7 +110,7 @@ public class ServiceScreenTests
     public void TheKeysReachTheCloseButton()
     {
         using var game = WithScores(5);
-        game.FindObjectOfType<PlayServicesHelper>().ShowLeaderboard();
+        game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         game.Step(2);
         Assert.Equal("ServiceCloseButton", game.FindObjectOfType<FocusNavigator>().focused?.name);
         game.PressKey(KeyCode.Return);

@@ -19,7 +19,6 @@ public class ShareAndLinkTests
         game.FindObjectOfType<ShareMessage>().ShareText(title, text);
         Assert.Equal(text, game.OperatingSystem.clipboard);
         Assert.Equal(new[] { ServiceTexts.Russian.shareCopied }, game.OperatingSystem.notices);
-        Assert.Contains(game.Log, l => l.EndsWith("ToastMessage): Running on UI thread"));
     }
 
     [Fact]
@@ -48,7 +47,7 @@ public class ShareAndLinkTests
     {
         var settings = new ServiceSettings
         {
-            GP_APP_LINK = "https://store.example/dropwell", VK_LINK = "https://one.example/maker", INST_LINK = "http://two.example/maker",
+            STORE_PAGE = "https://store.example/dropwell", SOCIAL_PAGE_1 = "https://one.example/maker", SOCIAL_PAGE_2 = "http://two.example/maker",
         };
         using var game = ServicesGame.Start(settings);
         var button = game.Scene.CreateObject(buttonName).AddComponent<RateButtons>();
@@ -63,7 +62,7 @@ public class ShareAndLinkTests
     [Fact]
     public void AnEmptyLinkHidesItsButton()
     {
-        using var game = ServicesGame.Start(new ServiceSettings { VK_LINK = "" });
+        using var game = ServicesGame.Start(new ServiceSettings { SOCIAL_PAGE_1 = "" });
         var empty = game.Scene.CreateObject(RateButtons.SocialButton1).AddComponent<RateButtons>();
         var full = game.Scene.CreateObject(RateButtons.StoreButton).AddComponent<RateButtons>();
         game.Step();
@@ -91,9 +90,9 @@ public class ShareAndLinkTests
         Assert.True(s.gameServiceFails);
         Assert.Equal(VideoServiceMode.NoVideo, s.primaryVideo);
         Assert.Equal(VideoServiceMode.Works, s.secondVideo);
-        Assert.Equal("", s.GP_APP_LINK);
-        Assert.Equal(PrefsNames.VK_LINK, s.VK_LINK);
-        Assert.Equal("https://two.example/maker", s.INST_LINK);
+        Assert.Equal("", s.STORE_PAGE);
+        Assert.Equal(PrefsNames.SOCIAL_PAGE_1, s.SOCIAL_PAGE_1);
+        Assert.Equal("https://two.example/maker", s.SOCIAL_PAGE_2);
         Assert.Equal(3, log.Count); // the mode, the address and the unknown name
 
         File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), "{ broken");

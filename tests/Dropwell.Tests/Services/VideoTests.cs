@@ -17,7 +17,7 @@ public class VideoTests
         protected internal override void Start()
         {
             videos = FindObjectOfType<RewardedVideoHelper>();
-            videos.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
+            videos.reward.Rewarded += OnVideoRewarded;
         }
 
         public void ShowRewardedVideoAd(int type)
@@ -28,7 +28,7 @@ public class VideoTests
             videos.ShowVideo(HandleFallbackVideoResult);
         }
 
-        private void HandleRewardBasedVideoRewarded(object sender, VideoReward args) => Grant();
+        private void OnVideoRewarded(object sender, VideoReward args) => Grant();
 
         private void Grant() { if (adType is 0 or 1) granted.Add(adType); }
 

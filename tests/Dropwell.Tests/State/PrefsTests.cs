@@ -21,7 +21,7 @@ public class PrefsTests
             ("PREF_BOOST_10", "Boost 10"), ("PREF_BOOST_20", "Boost 20"), ("PREF_BOOST_SHIELD", "Shield"),
         };
         Assert.Equal(keys, fields.Take(keys.Length));
-        Assert.Equal(new[] { "GP_APP_LINK", "VK_LINK", "INST_LINK", "APP_ID", "REWARDED_ID" }, fields.Skip(keys.Length).Select(f => f.Name));
+        Assert.Equal(new[] { "STORE_PAGE", "SOCIAL_PAGE_1", "SOCIAL_PAGE_2", "APP_ID", "REWARDED_ID" }, fields.Skip(keys.Length).Select(f => f.Name));
         foreach (var (name, value) in fields.Skip(keys.Length))
             Assert.False(string.IsNullOrWhiteSpace(value), name);
     }

@@ -35,7 +35,7 @@ public sealed class EndGame : Component
     public Controls controls;
     /// <summary>The rewarded-video bridge; its start step comes first, so its client is there at this one.</summary>
     public RewardedVideoHelper videos;
-    public PlayServicesHelper playServices;
+    public GameServiceHelper gameService;
     public RoundClock clock;
 
     public bool gameOver;
@@ -69,8 +69,8 @@ public sealed class EndGame : Component
         skillProgress = FindObjectOfType<SkillProgress>();
         controls ??= FindObjectOfType<Controls>();
         videos ??= FindObjectOfType<RewardedVideoHelper>();
-        playServices ??= FindObjectOfType<PlayServicesHelper>();
-        if (videos?.reward != null) videos.reward.OnAdRewarded += HandleRewardBasedVideoRewarded;
+        gameService ??= FindObjectOfType<GameServiceHelper>();
+        if (videos?.reward != null) videos.reward.Rewarded += OnVideoRewarded;
         respawnCountdown = SoundEffects.Load("countdown.ogg");
         // the titles are in place before the first game over, so the panel's words are ready when it first opens
         SetTitles();
@@ -86,7 +86,7 @@ public sealed class EndGame : Component
 
     protected override void OnDestroy()
     {
-        if (videos?.reward != null) videos.reward.OnAdRewarded -= HandleRewardBasedVideoRewarded;
+        if (videos?.reward != null) videos.reward.Rewarded -= OnVideoRewarded;
     }
 
     /// <summary>The hero was hit or carried off the top: the round is over.</summary>
@@ -98,7 +98,7 @@ public sealed class EndGame : Component
 
         int games = PlayerPrefs.GetInt(PrefsNames.PREF_GAMES_COUNT, PrefsDefaults.GAMES_COUNT) + 1;
         PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
-        playServices?.ReportGamesCount(games);
+        gameService?.ReportGamesCount(games);
 
         SetTitles();
 
@@ -119,7 +119,7 @@ public sealed class EndGame : Component
         }
         if (best != null) best.text = bestScore.ToString(CultureInfo.InvariantCulture);
 
-        playServices?.SendScore(roundScore);
+        gameService?.SendScore(roundScore);
 
         // offered also after a round that took no coin: it then reads "+0" and pays nothing
         ShowRewardButton(showRewardBtn);
@@ -184,7 +184,7 @@ public sealed class EndGame : Component
     }
 
     /// <summary>The primary service's video was watched to the end.</summary>
-    public void HandleRewardBasedVideoRewarded(object sender, VideoReward args) => GrantReward();
+    public void OnVideoRewarded(object sender, VideoReward args) => GrantReward();
 
     /// <summary>How a video of the second service ended.</summary>
     public void HandleFallbackVideoResult(ShowResult result)

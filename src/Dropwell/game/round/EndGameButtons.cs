@@ -23,7 +23,7 @@ public sealed class EndGameButtons : Component
     private Pause pause;
     private SkillButton skill;
     private MenuCanvas menu;
-    private PlayServicesHelper playServices;
+    private GameServiceHelper gameService;
     private ToastMessage toast;
     private ShareMessage share;
     /// <summary>The rate group, found by name; the game may have none.</summary>
@@ -36,7 +36,7 @@ public sealed class EndGameButtons : Component
         pause = FindObjectOfType<Pause>();
         skill = FindObjectOfType<SkillButton>();
         menu = FindObjectOfType<MenuCanvas>();
-        playServices = FindObjectOfType<PlayServicesHelper>();
+        gameService = FindObjectOfType<GameServiceHelper>();
         toast = FindObjectOfType<ToastMessage>();
         share = FindObjectOfType<ShareMessage>();
         rateButton = scene.Find(RateGroupName);
@@ -69,11 +69,11 @@ public sealed class EndGameButtons : Component
                 endGame.Replay();
                 break;
             case Leaderboard:
-                playServices?.ShowLeaderboardOrNotice(toast);
+                gameService?.ShowLeaderboardOrNotice(toast);
                 break;
             case Share:
                 var (title, text) = ShareMessage.ScoreMessage(LanguageHelper.Of(this), endGame.GetCurrentScore(),
-                    OutsideServices.Of(this).settings.GP_APP_LINK);
+                    OutsideServices.Of(this).settings.STORE_PAGE);
                 share?.ShareText(title, text);
                 break;
             case Rate:

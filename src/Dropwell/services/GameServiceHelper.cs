@@ -11,7 +11,7 @@ namespace Dropwell.Services;
 /// <see cref="authenticated"/>, so a sign-in made on the loading screen holds in the main scene. The service's
 /// answers (the sign-in, the success of each report) come at a later frame, on the game's thread.
 /// </summary>
-public sealed class PlayServicesHelper : Component, IUpdate
+public sealed class GameServiceHelper : Component, IUpdate
 {
     /// <summary>The achievement identifiers by achievement index 0 to 4.</summary>
     public static readonly IReadOnlyList<string> achivs = new[]
@@ -35,7 +35,7 @@ public sealed class PlayServicesHelper : Component, IUpdate
     public bool authenticated => OutsideServices.Of(this).authenticated;
 
     /// <summary>The helper of the game a component belongs to (null if its scene has none).</summary>
-    public static PlayServicesHelper Of(Component c) => c.FindObjectOfType<PlayServicesHelper>();
+    public static GameServiceHelper Of(Component c) => c.FindObjectOfType<GameServiceHelper>();
 
     /// <summary>Whether the start step signs in; the loading screen's helper leaves that to the loading screen.</summary>
     public bool signInAtStart = true;
@@ -133,6 +133,6 @@ public sealed class PlayServicesHelper : Component, IUpdate
     public void ShowLeaderboardOrNotice(ToastMessage toast)
     {
         if (ShowLeaderboard()) return;
-        toast?.showToastOnUiThread(ServiceTexts.Of(this).serviceUnavailable);
+        toast?.ShowNotice(ServiceTexts.Of(this).serviceUnavailable);
     }
 }
