@@ -366,6 +366,7 @@ public sealed class Scene
                 c.started = true;
                 JoinStepLists(c);
                 JoinSystems(c, atStart: true);
+                if (c is IHasLinks linked) engine.Guard(c, "CheckLinks", linked, static (x, l) => l.CheckLinks(new Links(x)));
                 engine.Guard(c, "Start", static x => x.Start());
             }
         }
