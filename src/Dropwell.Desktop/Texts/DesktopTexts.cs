@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Dropwell.Core;
 
 namespace Dropwell.Desktop.Texts;
@@ -44,6 +45,10 @@ public sealed class DesktopTexts
     {
         using var s = typeof(DesktopTexts).Assembly.GetManifestResourceStream($"Dropwell.Desktop.Texts.{code}.json");
         if (s == null) return new Dictionary<string, string>();
-        return JsonSerializer.Deserialize<Dictionary<string, string>>(s) ?? new Dictionary<string, string>();
+        return JsonSerializer.Deserialize(s, DesktopTextsJson.Default.DictionaryStringString) ?? new Dictionary<string, string>();
     }
 }
+
+/// <summary>The reader of the text files, made when the game is compiled (no reflection: it runs the same in the native program).</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class DesktopTextsJson : JsonSerializerContext;
