@@ -14,10 +14,10 @@ namespace Dropwell.Platform;
 /// </para>
 /// <para>
 /// Two copies of the game may share the folder. A write takes an advisory lock on "prefs.json.lock" (so does the
-/// first read, which may set a damaged file aside), reads the
-/// file as it is now and replaces only the keys this copy changed since its last write: each key keeps the value
-/// of whichever copy changed it last, and changes of the other copy to other keys are kept. Each copy goes on
-/// reading its own values; it does not pick up the other's changes while it runs.
+/// first read, which may set a damaged file aside), reads the file as it is now and replaces only the keys this
+/// copy changed since its last write: each key keeps the value of whichever copy changed it last, and changes of
+/// the other copy to other keys are kept. Each copy goes on reading its own values; it does not pick up the
+/// other's changes while it runs.
 /// </para>
 /// <para>
 /// A damaged file is kept aside as "prefs.json.damaged-N"; every entry that can still be read is kept and written
