@@ -40,21 +40,20 @@ public sealed class WindowSettings
         }
     }
 
-    /// <summary>Writes the settings (through a temporary file, so a crash never leaves half of them); false when that fails.</summary>
+    /// <summary>Writes the settings atomically (<see cref="Dropwell.Platform.AtomicFile"/>: a crash never leaves half of them); false when that fails.</summary>
     public bool Save(string folder, out string problem)
     {
         problem = null;
         var path = Path.Combine(folder, FileName);
-        var temp = path + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
-            File.WriteAllBytes(temp, ToJson());
-            File.Move(temp, path, overwrite: true);
+            var file = new Dropwell.Platform.AtomicFile(path);
+            file.RemoveStaleTemporaryFiles();
+            file.Write(ToJson());
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             problem = $"{path} cannot be written: {ex.Message}";
             return false;
         }

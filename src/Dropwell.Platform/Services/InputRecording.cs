@@ -103,11 +103,16 @@ public sealed class InputRecording : IInputObserver
         };
     }
 
+    /// <summary>Writes the recording to a file atomically (<see cref="AtomicFile"/>), as UTF-8 text without a byte order mark.</summary>
     public void Save(string path)
     {
-        var temp = path + ".tmp";
-        using (var w = new StreamWriter(temp, false, new UTF8Encoding(false))) Write(w);
-        File.Move(temp, path, true);
+        var file = new AtomicFile(path);
+        file.RemoveStaleTemporaryFiles();
+        file.Write(s =>
+        {
+            using var w = new StreamWriter(s, new UTF8Encoding(false), bufferSize: -1, leaveOpen: true);
+            Write(w);
+        });
     }
 
     /// <summary>Reads a recording; a line it cannot read is an error naming the line.</summary>

@@ -9,14 +9,15 @@ namespace Dropwell.Platform;
 /// <para>
 /// Every change is in memory at once; a background timer writes it out a moment later (<see cref="WriteDelay"/>),
 /// and <see cref="Save"/> and <see cref="Dispose"/> write at once. The game thread never waits for the disk.
-/// Each write goes to a temporary file in the same folder, is flushed to the disk, and is then renamed over the
-/// old file, so a crash at any moment leaves either the old or the new state.
+/// Each write is an <see cref="AtomicFile"/> write (a flushed temporary file in the same folder renamed over the
+/// old file), so a crash at any moment leaves either the old or the new state.
 /// </para>
 /// <para>
-/// Two copies of the game may share the folder. A write takes an advisory lock on "prefs.json.lock", reads the
-/// file as it is now and replaces only the keys this copy changed since its last write: each key keeps the value
-/// of whichever copy changed it last, and changes of the other copy to other keys are kept. Each copy goes on
-/// reading its own values; it does not pick up the other's changes while it runs.
+/// Two copies of the game may share the folder. A write takes an advisory lock on "prefs.json.lock" (so does the
+/// first read, which may set a damaged file aside), reads the file as it is now and replaces only the keys this
+/// copy changed since its last write: each key keeps the value of whichever copy changed it last, and changes of
+/// the other copy to other keys are kept. Each copy goes on reading its own values; it does not pick up the
+/// other's changes while it runs.
 /// </para>
 /// <para>
 /// A damaged file is kept aside as "prefs.json.damaged-N"; every entry that can still be read is kept and written
@@ -30,7 +31,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "prefs.json";
     public static readonly TimeSpan DefaultWriteDelay = TimeSpan.FromMilliseconds(200);
-    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
     /// <summary>A real saved state is a few kilobytes; a file above this size is treated as damaged without reading it.</summary>
     public const long MaxFileBytes = 1 << 20;
 
@@ -52,6 +52,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     public string folder { get; }
     public string filePath { get; }
+    private readonly AtomicFile file;
     public TimeSpan writeDelay { get; }
 
     /// <summary>False after a write failed and until one succeeds again (the values then live in memory only).</summary>
@@ -63,6 +64,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         this.folder = Path.GetFullPath(folder);
         filePath = Path.Combine(this.folder, FileName);
+        file = new AtomicFile(filePath);
         this.writeDelay = writeDelay ?? DefaultWriteDelay;
         this.log = log;
         timer = new Timer(_ => OnTimer(), null, Timeout.Infinite, Timeout.Infinite);
@@ -207,13 +209,13 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            using (AcquireFolderLock())
+            using (file.Lock())
             {
                 var onDisk = ReadFile(out var damage);
                 // a damaged file that cannot be moved aside stays as it is: writing over it would lose its other entries
                 if (damage != null && !KeepAside(damage, onDisk)) throw new IOException($"the damaged {FileName} cannot be kept aside");
                 if (onDisk != null) TakeOthersChanges(values, onDisk, batch);
-                WriteAtomically(values);
+                file.Write(Serialize(values));
             }
             if (failing)
             {
@@ -253,64 +255,39 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private void WriteAtomically(StoreData values)
-    {
-        var bytes = Serialize(values);
-        var temp = Path.Combine(folder, $"{FileName}.tmp-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, filePath, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    /// <summary>An advisory lock shared by every copy of the game; without it after a short wait, the write still is atomic.</summary>
-    private FileStream AcquireFolderLock()
-    {
-        var path = filePath + ".lock";
-        for (int attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (attempt < 200 && File.Exists(path))
-            {
-                Thread.Sleep(10);
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                return null;
-            }
-        }
-    }
-
     // ------------------------------------------------------------------ reading
 
     private void Load()
     {
-        RemoveStaleTemporaryFiles();
-        var data = ReadFile(out var damage);
+        file.RemoveStaleTemporaryFiles();
+        StoreData data;
+        Damage damage;
+        using (LockForLoad())
+        {
+            data = ReadFile(out damage);
+            if (damage != null) KeepAside(damage, data);
+        }
         if (data != null)
         {
             foreach (var (k, v) in data.Ints) ints[k] = v;
             foreach (var (k, v) in data.Strings) strings[k] = v;
         }
         if (damage == null) return;
-        KeepAside(damage, data);
         // what could be read goes back into a fresh file
         if (data != null)
             lock (gate)
                 foreach (var k in data.Ints.Keys.Concat(data.Strings.Keys)) MarkChanged(k);
+    }
+
+    /// <summary>
+    /// The lock for the first read: another copy that is setting the same damaged file aside, or writing a fresh one,
+    /// finishes first. A folder that does not exist yet or cannot be written is read without it.
+    /// </summary>
+    private IDisposable LockForLoad()
+    {
+        if (!Directory.Exists(folder)) return null;
+        try { return file.Lock(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
     }
 
     private sealed record Damage(StoreTroubleKind kind, string detail);
@@ -325,21 +302,19 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         byte[] bytes;
         try
         {
-            using var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            if (fs.Length > MaxFileBytes)
-            {
-                damage = new Damage(StoreTroubleKind.TooLarge, $"is {fs.Length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a saved state can be");
-                return null;
-            }
-            bytes = ReadAtMost(fs, MaxFileBytes + 1);
-            if (bytes.Length > MaxFileBytes)
+            bytes = file.Read(MaxFileBytes, out var oversize);
+            if (oversize is { grewWhileRead: true })
             {
                 damage = new Damage(StoreTroubleKind.TooLarge, "grew past the size a saved state can be while it was read");
                 return null;
             }
+            if (oversize is { } o)
+            {
+                damage = new Damage(StoreTroubleKind.TooLarge, $"is {o.length.ToString(System.Globalization.CultureInfo.InvariantCulture)} bytes, more than a saved state can be");
+                return null;
+            }
+            if (bytes == null) return null;
         }
-        catch (FileNotFoundException) { return null; }
-        catch (DirectoryNotFoundException) { return null; }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             damage = new Damage(StoreTroubleKind.Unreadable, "cannot be read: " + ex.Message);
@@ -350,15 +325,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         return data.Ints.Count + data.Strings.Count > 0 ? data : (damage == null ? data : null);
     }
 
-    private static byte[] ReadAtMost(Stream s, long limit)
-    {
-        using var ms = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int n;
-        while (ms.Length < limit && (n = s.Read(buffer, 0, (int)Math.Min(buffer.Length, limit - ms.Length))) > 0) ms.Write(buffer, 0, n);
-        return ms.ToArray();
-    }
-
     /// <summary>Moves the damaged file aside; false when it could not be moved (it must then not be written over).</summary>
     private bool KeepAside(Damage damage, StoreData kept)
     {
@@ -366,8 +332,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         var outcome = keys > 0 ? $"{keys} readable entries kept" : "started with the defaults";
         try
         {
-            var aside = FreeAsideName();
-            File.Move(filePath, aside);
+            var aside = file.SetAside();
             Log($"Saved state {filePath} {damage.detail}; kept it as {Path.GetFileName(aside)}; {outcome}");
             troubles.Enqueue(new StoreTrouble(damage.kind, filePath, aside, keys, damage.detail));
             return true;
@@ -383,49 +348,6 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     }
 
     private bool asideFailureTold;
-
-    private string FreeAsideName()
-    {
-        for (int n = 1; ; n++)
-        {
-            var candidate = $"{filePath}.damaged-{n}";
-            if (!File.Exists(candidate)) return candidate;
-        }
-    }
-
-    /// <summary>
-    /// Temporary files of writers that were killed mid-write: the writer's process is gone, or the file is older than
-    /// any write takes (a process id can be taken again by another program).
-    /// </summary>
-    private void RemoveStaleTemporaryFiles()
-    {
-        try
-        {
-            if (!Directory.Exists(folder)) return;
-            foreach (var f in Directory.EnumerateFiles(folder, FileName + ".tmp-*"))
-                if (!WriterRuns(f) || DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) TryDelete(f);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
-
-    /// <summary>Whether the process that named the temporary file ("prefs.json.tmp-PID-…") may still be writing it.</summary>
-    private static bool WriterRuns(string tempFile)
-    {
-        var rest = Path.GetFileName(tempFile).Substring(FileName.Length + ".tmp-".Length);
-        int dash = rest.IndexOf('-');
-        if (dash <= 0 || !int.TryParse(rest.AsSpan(0, dash), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var pid)) return true;
-        if (pid == Environment.ProcessId) return true;
-        if (Directory.Exists("/proc/self")) return Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        try { using var p = System.Diagnostics.Process.GetProcessById(pid); return !p.HasExited; }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-    }
 
     // ------------------------------------------------------------------ the file format
 

@@ -91,11 +91,11 @@ public sealed class SimulationReport
         return System.Text.Encoding.UTF8.GetString(m.ToArray());
     }
 
-    /// <summary>Writes the report to a file (through a temporary file, so a reader never sees half of it).</summary>
+    /// <summary>Writes the report to a file atomically (<see cref="Dropwell.Platform.AtomicFile"/>: a reader never sees half of it).</summary>
     public void Save(string path)
     {
-        var temp = path + ".tmp";
-        using (var f = File.Create(temp)) Write(f);
-        File.Move(temp, path, true);
+        var file = new Dropwell.Platform.AtomicFile(path);
+        file.RemoveStaleTemporaryFiles();
+        file.Write(Write);
     }
 }

@@ -1,14 +1,15 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Dropwell.Platform;
 
 namespace Dropwell.Services;
 
 /// <summary>
 /// The game service's file beside the saved state ("gameservice.json"): readable JSON of the achievements and
-/// the leaderboards. Each write takes an advisory lock on "gameservice.json.lock", reads the file as it is now,
-/// merges it into what this copy holds and writes the result to a flushed temporary file renamed over the old
-/// one, so a crash leaves the old or the new file and two copies of the game lose nothing of each other's.
+/// the leaderboards, kept by the rules of <see cref="AtomicFile"/>. Each write takes the advisory lock on
+/// "gameservice.json.lock", reads the file as it is now, merges it into what this copy holds and writes the result
+/// atomically, so a crash leaves the old or the new file and two copies of the game lose nothing of each other's.
 /// A damaged file (or one far too large to be ours) is kept aside as "gameservice.json.damaged-N".
 /// </summary>
 public sealed class GameServiceFile
@@ -17,18 +18,17 @@ public sealed class GameServiceFile
     /// <summary>Ten scores and five achievements take a few kilobytes; a file above this is not ours.</summary>
     public const long MaxBytes = 1 << 20;
 
-    /// <summary>A temporary file this old was left by a writer that was killed (a live write takes milliseconds).</summary>
-    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
-
     private readonly Action<string> log;
     private bool staleRemoved;
     public string Folder { get; }
     public string FilePath { get; }
+    private readonly AtomicFile file;
 
     public GameServiceFile(string folder, Action<string> log)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
+        file = new AtomicFile(FilePath);
         this.log = log;
     }
 
@@ -42,12 +42,12 @@ public sealed class GameServiceFile
         try
         {
             Directory.CreateDirectory(Folder);
-            if (!staleRemoved) { staleRemoved = true; RemoveStaleTemporaryFiles(); }
-            using (AcquireLock())
+            if (!staleRemoved) { staleRemoved = true; file.RemoveStaleTemporaryFiles(); }
+            using (file.Lock())
             {
                 var onDisk = Read();
                 if (onDisk != null) data.Merge(onDisk);
-                WriteAtomically(data);
+                file.Write(Serialize(data));
             }
             return true;
         }
@@ -58,27 +58,11 @@ public sealed class GameServiceFile
         }
     }
 
-    private void RemoveStaleTemporaryFiles()
-    {
-        foreach (var f in Directory.EnumerateFiles(Folder, FileName + ".tmp-*"))
-        {
-            try { if (DateTime.UtcNow - File.GetLastWriteTimeUtc(f) > StaleTempAge) File.Delete(f); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-        }
-    }
-
     private GameServiceData Read()
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(FilePath);
-            if (!info.Exists) return null;
-            if (info.Length > MaxBytes) { KeepAside($"is {info.Length.ToString(CultureInfo.InvariantCulture)} bytes long, far more than the game service ever writes"); return null; }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (FileNotFoundException) { return null; }
-        catch (DirectoryNotFoundException) { return null; }
+        var bytes = file.Read(MaxBytes, out var oversize);
+        if (oversize is { } o) { KeepAside($"is {o.length.ToString(CultureInfo.InvariantCulture)} bytes long, far more than the game service ever writes"); return null; }
+        if (bytes == null) return null;
         try
         {
             return Parse(bytes);
@@ -90,48 +74,11 @@ public sealed class GameServiceFile
         }
     }
 
+    /// <summary>Sets the damaged file aside; when it cannot be moved the sync fails and nothing is written over it.</summary>
     private void KeepAside(string damage)
     {
-        for (int n = 1; ; n++)
-        {
-            var aside = $"{FilePath}.damaged-{n.ToString(CultureInfo.InvariantCulture)}";
-            if (File.Exists(aside)) continue;
-            File.Move(FilePath, aside);
-            log($"Game service file {FilePath} {damage}; kept it as {Path.GetFileName(aside)} and started afresh");
-            return;
-        }
-    }
-
-    private void WriteAtomically(GameServiceData data)
-    {
-        var bytes = Serialize(data);
-        var temp = Path.Combine(Folder, $"{FileName}.tmp-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}");
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes, 0, bytes.Length);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
-    }
-
-    /// <summary>The lock every copy of the game shares; without it after a short wait the write is still atomic.</summary>
-    private FileStream AcquireLock()
-    {
-        var path = FilePath + ".lock";
-        for (int attempt = 0; ; attempt++)
-        {
-            try { return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None); }
-            catch (IOException) when (attempt < 100 && File.Exists(path)) { Thread.Sleep(10); }
-            catch (IOException) when (File.Exists(path)) { return null; }
-        }
+        var aside = file.SetAside();
+        log($"Game service file {FilePath} {damage}; kept it as {Path.GetFileName(aside)} and started afresh");
     }
 
     // ------------------------------------------------------------------ the format

@@ -1,15 +1,18 @@
 namespace Dropwell.Tests.Desktop;
 
 /// <summary>
-/// The real window under a virtual X display of its own (so the test never moves the pointer of a real desktop),
-/// driven by xdotool's pointer. The hero's position is read from the log lines that --trace-hero writes.
+/// The real window driven by xdotool's pointer, on the window tests' display. The hero's position is read from the
+/// log lines that --trace-hero writes.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class ControlsWindowTests
 {
+    private readonly XDisplay display;
+    public ControlsWindowTests(XDisplay display) { this.display = display; }
+
     [SkippableFact]
     public void HoldingThePointerOnTheRightButtonRunsTheHeroRightAndReleasingStopsIt()
     {
-        using var display = XDisplay.Own();
         display.Require("xdotool");
         var (buttonX, buttonY) = GameWindow.PointOf("ButtonRight");
         var dir = DesktopRun.TempFolder();

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Dropwell.Tests.Desktop;
 
 /// <summary>
-/// A round played in the real window under a virtual X display of its own: lost, seen on F12's picture, replayed;
-/// paused and resumed with P, and paused by taking the focus away (under a window manager, which gives the focus).
+/// A round played in the real window: lost, seen on F12's picture, replayed; paused and resumed with P, and paused by
+/// taking the focus away (under a window manager, which gives the focus, on a display of its own).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class RoundWindowTests
@@ -44,8 +44,8 @@ public class RoundWindowTests
     [SkippableFact]
     public void ALostRoundShowsTheGameOverPanelAndReplayDropsANewBlock()
     {
-        using var display = XDisplay.Own();
-        display.Require("xdotool");
+        shared.Require("xdotool");
+        var display = shared;
         var dir = DesktopRun.TempFolder();
         try
         {
@@ -86,7 +86,8 @@ public class RoundWindowTests
     [SkippableFact]
     public void PPausesAndResumesAndTakingTheFocusAwayPausesForGood()
     {
-        shared.Require("openbox", "xdotool", "wmctrl");
+        shared.Require("Xvfb", "openbox", "xdotool", "wmctrl");
+        // openbox needs a display with no window manager yet: the one given may have one
         using var display = XDisplay.Own();
         Assert.True(display.Display != null, display.Unavailable);
         var wm = XTools.Start(display.Display, "openbox");

@@ -47,6 +47,6 @@ public static class WaveRecording
             short s = (short)(16000 * Math.Sin(2 * Math.PI * 440 * i / rate));
             data[2 * i] = (byte)s; data[2 * i + 1] = (byte)(s >> 8);
         }
-        return PcmDecoderTests.Wave(1, rate, 16, 1, data);
+        return Dropwell.Tests.Audio.PcmDecoderTests.Wave(1, rate, 16, 1, data);
     }
 }

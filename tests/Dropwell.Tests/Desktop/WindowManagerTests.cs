@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Dropwell.Tests.Desktop;
 
-/// <summary>The window under a real window manager (openbox), on a display of its own.</summary>
+/// <summary>
+/// The window under a real window manager (openbox), on a display of its own: openbox cannot manage a display
+/// that already has a window manager, and full screen is checked against that server's known 1280 × 1024 screen.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public class WindowManagerTests
 {
@@ -12,7 +15,7 @@ public class WindowManagerTests
     [SkippableFact]
     public void ClosingTheWindowQuitsCleanlyAndSaves()
     {
-        shared.Require("openbox", "wmctrl");
+        shared.Require("Xvfb", "openbox", "wmctrl");
         using var display = XDisplay.Own();
         Assert.True(display.Display != null, display.Unavailable);
         var wm = XTools.Start(display.Display, "openbox");
@@ -49,7 +52,7 @@ public class WindowManagerTests
     [SkippableFact]
     public void FullScreenFillsTheScreenAndThePlaceIsKeptWithoutCreeping()
     {
-        shared.Require("openbox", "wmctrl", "xdotool", "xwininfo");
+        shared.Require("Xvfb", "openbox", "wmctrl", "xdotool", "xwininfo");
         using var display = XDisplay.Own();
         Assert.True(display.Display != null, display.Unavailable);
         var wm = XTools.Start(display.Display, "openbox");

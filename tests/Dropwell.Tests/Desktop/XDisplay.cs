@@ -20,7 +20,11 @@ public sealed class XDisplay : IDisposable
 
     public XDisplay(IMessageSink messages) : this(false) { this.messages = messages; }
 
-    /// <summary>A display of the tests' own, even when DISPLAY is set (for tests that change it, e.g. with a window manager).</summary>
+    /// <summary>
+    /// A display of the test's own, even when DISPLAY is set: only for a test that needs a display nobody else
+    /// has changed, such as one that starts its own window manager (a given display may already have one).
+    /// Every other window test runs on the display it is given (the collection's <see cref="XDisplay"/>).
+    /// </summary>
     public static XDisplay Own() => new(true);
 
     private XDisplay(bool own)
@@ -28,7 +32,7 @@ public sealed class XDisplay : IDisposable
         var set = Environment.GetEnvironmentVariable("DISPLAY");
         if (!own && !string.IsNullOrEmpty(set)) { Display = set; return; }
         var path = Which("Xvfb");
-        if (path == null) { Unavailable = "DISPLAY is not set and Xvfb is not installed"; return; }
+        if (path == null) { Unavailable = own ? "Xvfb is not installed" : "DISPLAY is not set and Xvfb is not installed"; return; }
         try
         {
             var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -58,14 +58,6 @@ public class PowerKeysTests
         return owner.transform.Find(PowerKeysBuilder.HintName).gameObject;
     }
 
-    private static void Key(SkillStage s, KeyCode key)
-    {
-        s.st.game.PressKey(key);
-        s.st.Step();
-        s.st.game.ReleaseKey(key);
-        s.st.Step();
-    }
-
     [Theory]
     [InlineData(Pressable.Skill)]
     [InlineData(Pressable.Boost)]
@@ -76,12 +68,12 @@ public class PowerKeysTests
         Assert.True(Badge(s, button).activeInHierarchy, "the offered button shows its key");
         Assert.False(Pressed(s, button));
 
-        Key(s, KeyOf(button));
+        s.fingers.Press(KeyOf(button));
         Assert.True(Pressed(s, button));
         Assert.Equal(1, s.Played(SoundOf(button)));
         Assert.False(Badge(s, button).activeInHierarchy, "a spent button shows no key");
 
-        Key(s, KeyOf(button));
+        s.fingers.Press(KeyOf(button));
         Assert.Equal(1, s.Played(SoundOf(button)));
         if (button == Pressable.Boost) Assert.Equal(0, s.st.game.Prefs.GetInt("Boost 10"));
         if (button == Pressable.Shield) Assert.Equal(0, s.st.game.Prefs.GetInt("Shield"));
@@ -106,7 +98,7 @@ public class PowerKeysTests
         switch (situation)
         {
             case Situation.Paused:
-                Key(s, KeyCode.P);
+                s.fingers.Press(KeyCode.P);
                 Assert.Equal(0f, s.Time.timeScale);
                 break;
             case Situation.GameOver:
@@ -119,7 +111,7 @@ public class PowerKeysTests
                 break;
         }
 
-        Key(s, KeyOf(button));
+        s.fingers.Press(KeyOf(button));
         Assert.False(Pressed(s, button));
         Assert.Equal(0, s.Played(SoundOf(button)));
         Assert.False(Badge(s, button).activeInHierarchy, "no key is shown where it would not press");
@@ -127,7 +119,7 @@ public class PowerKeysTests
         if (situation == Situation.Paused)
         {
             // the press made during the pause is not kept for after it
-            Key(s, KeyCode.P);
+            s.fingers.Press(KeyCode.P);
             Assert.Equal(1f, s.Time.timeScale);
             Assert.False(Pressed(s, button));
             Assert.True(Badge(s, button).activeInHierarchy, "the key is offered again once play goes on");

@@ -122,7 +122,7 @@ public class MainMenuTests
         m.Settle();
         Assert.Equal("PlayButton", m.focused);
         if (how == "tap") m.Tap("PlayButton");
-        else m.Key(KeyCode.Return);
+        else m.Press(KeyCode.Return);
         Assert.Equal(-1, m.menu.show);
         Assert.False(m.menu.music.isPlaying);
         var spawner = m.game.FindObjectOfType<BlockSpawner>();
@@ -139,11 +139,11 @@ public class MainMenuTests
     {
         using var m = new MenuScene();
         m.Settle();
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         Assert.True(m.exit.isShowing);
         Assert.True(m.menu.exitShowed);
         Assert.Equal(ExitGameButtons.Cancel, m.focused);
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         Assert.False(m.exit.isShowing);
         Assert.False(m.menu.exitShowed);
         Assert.Equal("PlayButton", m.focused);
@@ -154,7 +154,7 @@ public class MainMenuTests
     {
         using var m = new MenuScene();
         m.Settle();
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         m.Tap(Sound);
         m.Tap("TutorialButton");
         m.Tap("PlayButton");
@@ -172,13 +172,13 @@ public class MainMenuTests
     {
         using var m = new MenuScene();
         m.Settle();
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         if (how == "tap") m.Tap(ExitGameButtons.Exit);
         else
         {
-            m.Key(KeyCode.LeftArrow);
+            m.Press(KeyCode.LeftArrow);
             Assert.Equal(ExitGameButtons.Exit, m.focused);
-            m.Key(KeyCode.Space);
+            m.Press(KeyCode.Space);
         }
         Assert.True(m.game.OperatingSystem.quitRequested);
         Assert.Equal(1, m.Sounds("button.ogg"));
@@ -189,7 +189,7 @@ public class MainMenuTests
     {
         using var m = new MenuScene();
         m.Settle();
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         m.Tap(ExitGameButtons.Cancel);
         Assert.False(m.exit.isShowing);
         Assert.False(m.menu.exitShowed);
@@ -201,7 +201,7 @@ public class MainMenuTests
     {
         using var m = new MenuScene(firstStart: true);
         m.Settle();
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         Assert.Equal(-1, m.tutorial.show);
         Assert.False(m.exit.isShowing);
         m.Settle();
@@ -282,18 +282,18 @@ public class MainMenuTests
         using var m = new MenuScene();
         m.Settle();
         var seen = new HashSet<string>();
-        for (int i = 0; i < 12; i++) { seen.Add(m.focused); m.Key(KeyCode.Tab); }
+        for (int i = 0; i < 12; i++) { seen.Add(m.focused); m.Press(KeyCode.Tab); }
         Assert.Equal(new HashSet<string> { "PlayButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "TutorialButton",
             "MenuGameService", "MenuRateAndShare" }, seen);
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
         var path = new List<string>();
         foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
         {
-            m.Key(k);
+            m.Press(k);
             path.Add(m.focused);
         }
         Assert.Equal(new[] { "Sound", "Music", "MenuRateAndShare", "MenuGameService", "TutorialButton" }, path);
-        m.Key(KeyCode.Return);
+        m.Press(KeyCode.Return);
         Assert.Equal(1, m.tutorial.show);
     }
 }

@@ -1,5 +1,6 @@
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 using Dropwell.UI;
 
 namespace Dropwell.Tests.Menu;
@@ -8,6 +9,7 @@ namespace Dropwell.Tests.Menu;
 internal sealed class MenuScene : IDisposable
 {
     public readonly HeadlessGame game;
+    public readonly Fingers fingers;
     public MenuCanvas menu => game.FindObjectOfType<MenuCanvas>();
     public Tutorial tutorial => game.FindObjectOfType<Tutorial>();
     public ExitGame exit => game.FindObjectOfType<ExitGame>();
@@ -24,6 +26,7 @@ internal sealed class MenuScene : IDisposable
             Store = store,
             Services = new Dropwell.Services.ServiceSettings { gameServiceFails = serviceFails },
         });
+        fingers = new Fingers(game.Engine);
         game.Step();
     }
 
@@ -35,19 +38,10 @@ internal sealed class MenuScene : IDisposable
     {
         var go = game.Find(buttonName);
         Assert.NotNull(go);
-        var c = go.GetComponent<UIButton>().rectTransform.worldRect.center;
-        game.TouchBegin(0, c.x, c.y);
-        game.Step();
-        game.TouchEnd(0, c.x, c.y);
-        game.Step();
+        fingers.Tap(go);
     }
 
-    public void Key(KeyCode key)
-    {
-        game.PressKey(key);
-        game.ReleaseKey(key);
-        game.Step(2);
-    }
+    public void Press(KeyCode key) => fingers.Press(key);
 
     public int Sounds(string file) => game.PlayedSounds.Count(s => s == file);
 

@@ -48,7 +48,7 @@ public class TutorialTests
         using var m = OpenFor("HeroesSpriteSheet_8");
         Assert.Equal(new Vector3(0.68f, 1.025f, 1), m.tutorial.player.transform.localScale);
         Assert.Equal(new Vector3(1, 1.2f, 1), m.tutorial.skill.transform.localScale);
-        m.Key(KeyCode.Escape);
+        m.Press(KeyCode.Escape);
         m.Settle();
         m.game.Prefs.SetString("Current skin", "HeroesSpriteSheet_2");
         m.Tap("TutorialButton");
@@ -105,7 +105,7 @@ public class TutorialTests
         Assert.False(m.Active("MenuCanvas/RightButtons"));
         Assert.True(m.Active("TutorialButton"));              // the tutorial button is not one of them
         Assert.Equal(TutorialButtons.Back, m.focused);
-        m.Key(KeyCode.Return);                                  // the close button has the focus
+        m.Press(KeyCode.Return);                                  // the close button has the focus
         Assert.Equal(-1, m.tutorial.show);
         Assert.True(m.Active("PlayButton"));
         m.Settle();

@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 using Dropwell.UI;
 
 namespace Dropwell.Tests.Panels;
@@ -28,7 +29,8 @@ public class SlidingPanelTests
         public SlidingButton button;
         public float Y(BackgroundPanel p) => p.backg.rectTransform.anchoredPosition.y;
         public void Frames(int n) { for (int i = 0; i < n; i++) engine.Frame(); }
-        public void Back() { engine.input.KeyDown(KeyCode.Escape); engine.Frame(); engine.input.KeyUp(KeyCode.Escape); }
+        /// <summary>Back pressed: the frame that sees it, then the one that sees it let go.</summary>
+        public void Back() => new Fingers(engine).Press(KeyCode.Escape);
     }
 
     // A hidden panel rests 200 units above its shown place; a speed of −5 brings it down in 40 frames.
@@ -111,8 +113,8 @@ public class SlidingPanelTests
         st.panel.Show();
         st.Frames(40);
         st.panel.Hide();
-        st.Frames(10);
-        st.Back();
+        st.Frames(9);
+        st.Back(); // two frames: eleven of the way out
         Assert.Equal(-1, st.panel.show);
         Assert.Equal(200, st.panel.curPos);
         Assert.Equal(55, st.Y(st.panel)); // still on its way out

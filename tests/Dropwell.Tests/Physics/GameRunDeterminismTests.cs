@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 
 namespace Dropwell.Tests.PhysicsTests;
 
@@ -12,6 +13,7 @@ public class GameRunDeterminismTests
     {
         using var game = HeadlessGame.Start(new HeadlessOptions { Seed = seed, Store = new Dictionary<string, object>() });
         Assert.True(game.StartRound());
+        var fingers = new Fingers(game.Engine);
         var trace = new StringBuilder();
         // run, hop and turn in a fixed pattern for 30 seconds, dodging the blocks now and then; after a game over
         // Enter starts a new round
@@ -20,10 +22,8 @@ public class GameRunDeterminismTests
         for (int second = 0; second < 30; second++)
         {
             var key = keys[second % keys.Length];
-            game.PressKey(key);
-            game.Step(20);
-            game.ReleaseKey(key);
-            game.Step(40);
+            fingers.Hold(key, 20);
+            game.Step(39);
             foreach (var body in game.Scene.FindObjectsOfType<Rigidbody2D>())
                 trace.Append(body.name).Append(' ')
                     .Append(body.position.x.ToString("R", CultureInfo.InvariantCulture)).Append(' ')

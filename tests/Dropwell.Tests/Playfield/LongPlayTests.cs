@@ -2,6 +2,7 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 
 namespace Dropwell.Tests.Playfield;
 
@@ -26,6 +27,7 @@ public class LongPlayTests
         var endGame = game.FindObjectOfType<Dropwell.Game.Round.EndGame>();
         var meteors = game.FindObjectOfType<MeteorHelper>();
         var well = game.Find("Well").transform;
+        var fingers = new Fingers(game.Engine);
         var bot = new Random(seed);
         float target = 2.5f;
         int lastChoice = 0, quiet = 0, rounds = 0, cleared = 0;
@@ -39,10 +41,7 @@ public class LongPlayTests
                 rounds++;
                 cleared += game.FindObjectOfType<ScoreCounter>().GetScore();
                 // Enter presses the game-over panel's replay button, which has the focus
-                game.PressKey(KeyCode.Return);
-                game.Step();
-                game.ReleaseKey(KeyCode.Return);
-                game.Step();
+                fingers.Press(KeyCode.Return);
                 Assert.False(endGame.gameOver, $"frame {frame}: Enter did not start a new round");
                 continue;
             }

@@ -64,10 +64,7 @@ public class GameOverTests
         // the jump button is gone with the controls; a finger where it was, and the jump key, do nothing
         var jump = r.Game.Find("ButtonJump");
         Assert.False(jump.activeInHierarchy);
-        r.Game.PressKey(KeyCode.UpArrow);
-        r.Game.Step(5);
-        r.Game.ReleaseKey(KeyCode.UpArrow);
-        r.Game.Step();
+        r.Fingers.Hold(KeyCode.UpArrow, 5);
 
         r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
         r.Game.Step(20);

@@ -37,7 +37,7 @@ public class PauseTests
         using var r = new RoundScreen(new Dictionary<string, object> { ["Current skin"] = Player.King });
         r.Game.FindObjectOfType<SkillButton>().skillActive = kingSkill;
         r.Tap("PauseButton");
-        if (byBackKey) r.Key(KeyCode.Escape);
+        if (byBackKey) r.Press(KeyCode.Escape);
         else r.Tap(RoundScreen.PauseWindow + "ButtonResume");
         Assert.False(r.Pause.isShowing);
         Assert.Equal(scale, r.TimeScale);
@@ -47,7 +47,7 @@ public class PauseTests
     public void TheBackKeyDuringPlayDoesNothing()
     {
         using var r = new RoundScreen();
-        r.Key(KeyCode.Escape);
+        r.Press(KeyCode.Escape);
         Assert.False(r.Pause.isShowing);
         Assert.Equal(1f, r.TimeScale);
     }
@@ -56,10 +56,10 @@ public class PauseTests
     public void PPausesAndResumes()
     {
         using var r = new RoundScreen();
-        r.Key(KeyCode.P);
+        r.Press(KeyCode.P);
         Assert.True(r.Pause.isShowing);
         Assert.Equal(0f, r.TimeScale);
-        r.Key(KeyCode.P);
+        r.Press(KeyCode.P);
         Assert.False(r.Pause.isShowing);
         Assert.Equal(1f, r.TimeScale);
     }
@@ -68,14 +68,14 @@ public class PauseTests
     public void EnterPressesResumeOnThePausePanelAndReplayOnTheGameOverPanel()
     {
         using var r = new RoundScreen();
-        r.Key(KeyCode.P);
-        r.Key(KeyCode.Return);
+        r.Press(KeyCode.P);
+        r.Press(KeyCode.Return);
         Assert.False(r.Pause.isShowing);
         Assert.Equal(1f, r.TimeScale);
 
         r.Stage.Score.AddScore();
         r.Lose();
-        r.Key(KeyCode.Space);
+        r.Press(KeyCode.Space);
         Assert.False(r.EndGame.gameOver);
         Assert.Equal(0, r.Stage.Score.GetScore());
         Assert.Single(r.Stage.Blocks());
@@ -86,7 +86,7 @@ public class PauseTests
     {
         using var r = new RoundScreen();
         r.Lose();
-        r.Key(KeyCode.Escape);
+        r.Press(KeyCode.Escape);
         Assert.False(r.EndGame.gameOver);
         Assert.Equal(1, r.Menu.show);
     }

@@ -1,6 +1,7 @@
 using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 using Dropwell.Tests.Playfield;
 using Dropwell.UI;
 using Dropwell.Services;
@@ -20,6 +21,7 @@ internal sealed class RoundScreen : IDisposable
     public readonly MenuCanvas Menu;
     public readonly Controls Controls;
     public readonly GameObject PauseButton;
+    public readonly Fingers Fingers;
 
     public RoundScreen(Dictionary<string, object> store = null, ServiceSettings services = null)
     {
@@ -29,6 +31,7 @@ internal sealed class RoundScreen : IDisposable
         Menu = Game.FindObjectOfType<MenuCanvas>();
         Controls = Game.FindObjectOfType<Controls>();
         PauseButton = Game.Find("PauseButton");
+        Fingers = new Fingers(Game.Engine);
     }
 
     public Dropwell.Hosting.HeadlessGame Game => Stage.Game;
@@ -41,22 +44,10 @@ internal sealed class RoundScreen : IDisposable
         var go = Game.Find(button);
         Assert.True(go != null, $"no {button}");
         Assert.True(go.activeInHierarchy, $"{button} is not on screen");
-        var r = go.GetComponent<Image>().screenRect;
-        var p = r.center;
-        Game.TouchBegin(0, p.x, p.y);
-        Game.Step();
-        Game.TouchEnd(0, p.x, p.y);
-        Game.Step();
+        Fingers.Tap(go);
     }
 
-    /// <summary>A key pressed for one frame and let go.</summary>
-    public void Key(KeyCode key)
-    {
-        Game.PressKey(key);
-        Game.Step();
-        Game.ReleaseKey(key);
-        Game.Step();
-    }
+    public void Press(KeyCode key) => Fingers.Press(key);
 
     /// <summary>The round ends as a block on the hero's head would end it.</summary>
     public void Lose()

@@ -164,7 +164,8 @@ public class GameServiceFileTests
     {
         var folder = TempFolder.Create();
         var stale = Path.Combine(folder, GameServiceFile.FileName + ".tmp-1-dead");
-        var fresh = Path.Combine(folder, GameServiceFile.FileName + ".tmp-2-live");
+        // a writer that runs (this process): a temporary file of a process that is gone is removed however fresh
+        var fresh = Path.Combine(folder, GameServiceFile.FileName + $".tmp-{Environment.ProcessId}-live");
         File.WriteAllText(stale, "{");
         File.WriteAllText(fresh, "{");
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));

@@ -113,10 +113,7 @@ public class ServiceScreenTests
         game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
         game.Step(2);
         Assert.Equal("ServiceCloseButton", game.FindObjectOfType<FocusNavigator>().focused?.name);
-        game.PressKey(KeyCode.Return);
-        game.Step();
-        game.ReleaseKey(KeyCode.Return);
-        game.Step();
+        ServicesGame.Fingers(game).Press(KeyCode.Return);
         Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
     }
 }

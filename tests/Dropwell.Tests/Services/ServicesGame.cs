@@ -1,6 +1,7 @@
 using Dropwell.Hosting;
 using Dropwell.Platform;
 using Dropwell.Services;
+using Dropwell.Tests.Hosting;
 
 namespace Dropwell.Tests.Services;
 
@@ -31,28 +32,11 @@ internal static class ServicesGame
     }
 
     /// <summary>A press and a release at the middle of an object's rectangle, as a finger gives them.</summary>
-    public static void Tap(HeadlessGame game, GameObject target)
-    {
-        var r = UIWalkerRect(target);
-        game.TouchBegin(0, r.x + r.width / 2, r.y + r.height / 2);
-        game.Step();
-        game.TouchEnd(0, r.x + r.width / 2, r.y + r.height / 2);
-        game.Step();
-    }
+    public static void Tap(HeadlessGame game, GameObject target) => Fingers(game).Tap(target);
 
-    public static void PressBack(HeadlessGame game)
-    {
-        game.PressKey(KeyCode.Escape);
-        game.Step();
-        game.ReleaseKey(KeyCode.Escape);
-        game.Step();
-    }
+    public static void PressBack(HeadlessGame game) => Fingers(game).Press(KeyCode.Escape);
 
-    private static Rect UIWalkerRect(GameObject go)
-    {
-        var g = go.GetComponent<Graphic>() ?? go.GetComponentInChildren<Graphic>();
-        return g.screenRect;
-    }
+    public static Fingers Fingers(HeadlessGame game) => new(game.Engine);
 
     /// <summary>The texts drawn now.</summary>
     public static List<string> VisibleTexts(HeadlessGame game) => game.Render().VisibleTexts().ToList();

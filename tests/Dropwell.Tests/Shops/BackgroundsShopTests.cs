@@ -136,7 +136,7 @@ public class BackgroundsShopTests
 
         s.Tap(s.backgrounds, "NightCity");
         s.Settle();
-        s.Key(KeyCode.Escape);
+        s.Press(KeyCode.Escape);
         s.Settle();
         Assert.Equal(-1, s.confirm.show);
         Assert.Equal(y, s.confirm.rectTransform.anchoredPosition.y);

@@ -46,7 +46,7 @@ public class BoosterShopTests
     {
         using var s = ShopScene.WithCoins(0);
         s.Open(s.shop);
-        if (byKey) s.Key(KeyCode.Escape);
+        if (byKey) s.Press(KeyCode.Escape);
         else s.Tap(s.shop, "ButtonBack");
         s.Settle();
 
@@ -61,9 +61,9 @@ public class BoosterShopTests
         using var s = ShopScene.WithCoins(100);
         s.Open(s.shop);
         s.navigator.Focus(ShopScene.In(s.shop, "Booster10").GetComponent<UIButton>());
-        s.Key(KeyCode.DownArrow);
+        s.Press(KeyCode.DownArrow);
         Assert.Equal("Booster20", s.navigator.focused?.name);
-        s.Key(KeyCode.Return);
+        s.Press(KeyCode.Return);
 
         Assert.Equal(60, s.Coins);
         Assert.Equal(1, s.game.Prefs.GetInt("Boost 20", 0));

@@ -119,7 +119,7 @@ public class HeroShopTests
             Assert.Equal(picked, tile.GetComponent<Outline>().enabled);
         }
 
-        s.Key(KeyCode.Escape);
+        s.Press(KeyCode.Escape);
         s.Settle();
         Assert.False(s.heroShop.backg.activeSelf);
         Assert.Equal(-1, s.desc.show);
@@ -193,11 +193,11 @@ public class HeroShopTests
         scroll.verticalNormalizedPosition = 1;
         s.navigator.Focus(ShopScene.In(s.heroShop, "Item0").GetComponent<UIButton>());
         s.game.Step();
-        for (int i = 0; i < 5; i++) s.Key(KeyCode.DownArrow);
+        for (int i = 0; i < 5; i++) s.Press(KeyCode.DownArrow);
         Assert.Equal("Item10", s.navigator.focused?.name);
         var last = ShopScene.In(s.heroShop, "Item10").rectTransform.worldRect;
         Assert.True(last.yMin >= view.yMin && last.yMax <= view.yMax, "the focused tile is in view");
-        s.Key(KeyCode.Return);
+        s.Press(KeyCode.Return);
         s.Settle();
         Assert.Equal("Item10", s.desc.itemName);
 

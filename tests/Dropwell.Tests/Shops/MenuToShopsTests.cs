@@ -20,7 +20,7 @@ public class MenuToShopsTests
         Assert.Contains(title, s.game.Render().VisibleTexts());
         Assert.Contains("120", s.game.Render().VisibleTexts());
         Assert.True(menu.menuHidden);
-        s.Key(KeyCode.Escape);
+        s.Press(KeyCode.Escape);
         s.Settle();
         Assert.False(menu.menuHidden);
         Assert.DoesNotContain(title, s.game.Render().VisibleTexts());
@@ -34,7 +34,7 @@ public class MenuToShopsTests
         using var s = ShopScene.WithCoins(0);
         s.Settle();
         s.navigator.Focus(s.game.Find("MenuHeroes").GetComponent<UIButton>());
-        s.Key(KeyCode.Return);
+        s.Press(KeyCode.Return);
         s.Settle();
         Assert.True(s.Showing(s.heroShop));
         Assert.Equal("Item0", s.navigator.focused?.name);

@@ -1,5 +1,6 @@
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 using Dropwell.UI;
 
 namespace Dropwell.Tests.Shops;
@@ -8,6 +9,7 @@ namespace Dropwell.Tests.Shops;
 internal sealed class ShopScene : IDisposable
 {
     public readonly HeadlessGame game;
+    public readonly Fingers fingers;
     public Shop shop => game.FindObjectOfType<Shop>();
     public HeroShop heroShop => game.FindObjectOfType<HeroShop>();
     public HeroShopItemDesc desc => game.FindObjectOfType<HeroShopItemDesc>();
@@ -21,6 +23,7 @@ internal sealed class ShopScene : IDisposable
         store ??= new Dictionary<string, object>();
         store.TryAdd("First time bonus", 1);
         game = HeadlessGame.Start(new HeadlessOptions { Store = store });
+        fingers = new Fingers(game.Engine);
         game.Step();
     }
 
@@ -63,21 +66,12 @@ internal sealed class ShopScene : IDisposable
     public void Tap(GameObject button)
     {
         Assert.True(button.activeInHierarchy, button.name + " is not on screen");
-        var c = button.rectTransform.worldRect.center;
-        game.TouchBegin(0, c.x, c.y);
-        game.Step();
-        game.TouchEnd(0, c.x, c.y);
-        game.Step();
+        fingers.Tap(button);
     }
 
     public void Tap(Component panel, string name) => Tap(In(panel, name));
 
-    public void Key(KeyCode key)
-    {
-        game.PressKey(key);
-        game.ReleaseKey(key);
-        game.Step(2);
-    }
+    public void Press(KeyCode key) => fingers.Press(key);
 
     public bool Showing(BackgroundPanel panel) => panel.backg.activeSelf && panel.show == 1;
 

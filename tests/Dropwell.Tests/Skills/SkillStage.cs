@@ -2,6 +2,7 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 using Dropwell.Tests.Pickups;
 
 namespace Dropwell.Tests.Skills;
@@ -23,6 +24,7 @@ internal sealed class SkillStage : IDisposable
     public readonly SkillButton skill;
     public readonly BoostButton boost;
     public readonly ShieldButton shield;
+    public readonly Fingers fingers;
 
     public SkillStage(string hero = "HeroesSpriteSheet_6", int boost10 = 0, int boost20 = 0, int shields = 0)
     {
@@ -34,6 +36,7 @@ internal sealed class SkillStage : IDisposable
         skill = st.skillButton;
         boost = st.game.FindObjectOfType<BoostButton>();
         shield = st.game.FindObjectOfType<ShieldButton>();
+        fingers = new Fingers(st.game.Engine);
         st.BringHero(0);
         st.Step(20);
     }
@@ -42,14 +45,7 @@ internal sealed class SkillStage : IDisposable
     public Time Time => st.game.Time;
 
     /// <summary>A finger pressed and lifted on the middle of what a graphic draws.</summary>
-    public void Tap(Graphic target)
-    {
-        var p = target.screenRect.center;
-        st.game.TouchBegin(0, p.x, p.y);
-        st.Step();
-        st.game.TouchEnd(0, p.x, p.y);
-        st.Step();
-    }
+    public void Tap(Graphic target) => fingers.Tap(target);
 
     /// <summary>The skill button lit as a skill coin that reached it lights it.</summary>
     public void Light() => st.coins.ActivateSkillButton();

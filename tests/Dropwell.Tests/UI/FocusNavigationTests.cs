@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 
 namespace Dropwell.Tests.UI;
 
@@ -23,9 +24,7 @@ public class FocusNavigationTests
         public string focused => navigator.focused?.name;
 
         public void Frame(int n = 1) { for (int i = 0; i < n; i++) engine.Frame(); }
-        public void Tap(KeyCode k) { engine.input.KeyDown(k); engine.input.KeyUp(k); Frame(2); }
-        public void Press(KeyCode k) { engine.input.KeyDown(k); Frame(); }
-        public void Release(KeyCode k) { engine.input.KeyUp(k); Frame(); }
+        public Fingers fingers => new(engine);
         public GameObject Find(string n) => engine.activeScene.Find(n);
     }
 
@@ -99,11 +98,11 @@ public class FocusNavigationTests
         b.navigator.Focus(b.Find(from).GetComponent<UIButton>());
         if (key == "ShiftTab")
         {
-            b.engine.input.KeyDown(KeyCode.LeftShift);
-            b.Tap(KeyCode.Tab);
-            b.engine.input.KeyUp(KeyCode.LeftShift);
+            b.fingers.Down(KeyCode.LeftShift);
+            b.fingers.Press(KeyCode.Tab);
+            b.fingers.Up(KeyCode.LeftShift);
         }
-        else b.Tap(Enum.Parse<KeyCode>(key));
+        else b.fingers.Press(Enum.Parse<KeyCode>(key));
         Assert.Equal(expected, b.focused);
     }
 
@@ -113,12 +112,12 @@ public class FocusNavigationTests
     public void AKeyPressesTheFocusedButtonDownThenClicksItWhenLetGo(KeyCode key)
     {
         var b = Make();
-        b.Tap(KeyCode.RightArrow);
-        b.Press(key);
+        b.fingers.Press(KeyCode.RightArrow);
+        b.fingers.Down(key);
         Assert.Equal(new[] { "B:down" }, b.events);
         b.Frame(3); // held: no repeat of anything
         Assert.Equal(new[] { "B:down" }, b.events);
-        b.Release(key);
+        b.fingers.Up(key);
         Assert.Equal(new[] { "B:down", "B", "B:up" }, b.events);
     }
 
@@ -126,8 +125,10 @@ public class FocusNavigationTests
     public void AKeyTappedBetweenTwoFramesStillClicksOnce()
     {
         var b = Make();
-        b.Tap(KeyCode.Return);
-        b.Frame(2);
+        // down and up again before the next frame: quicker than any press the fingers give
+        b.engine.input.KeyDown(KeyCode.Return);
+        b.engine.input.KeyUp(KeyCode.Return);
+        b.Frame(4);
         Assert.Equal(new[] { "A:down", "A", "A:up" }, b.events);
     }
 
@@ -135,9 +136,9 @@ public class FocusNavigationTests
     public void MovingTheFocusWhileAKeyHoldsAButtonLetsItGoWithoutAClick()
     {
         var b = Make();
-        b.Press(KeyCode.Space);
-        b.Tap(KeyCode.RightArrow);
-        b.Release(KeyCode.Space);
+        b.fingers.Down(KeyCode.Space);
+        b.fingers.Press(KeyCode.RightArrow);
+        b.fingers.Up(KeyCode.Space);
         Assert.Equal(new[] { "A:down", "A:exit" }, b.events);
         Assert.Equal("B", b.focused);
     }
@@ -146,14 +147,14 @@ public class FocusNavigationTests
     public void ADialogTakesTheKeysAndGivesTheFocusBackWhenItCloses()
     {
         var b = Make();
-        b.Tap(KeyCode.DownArrow);
+        b.fingers.Press(KeyCode.DownArrow);
         Assert.Equal("D", b.focused);
         b.dialog.SetActive(true);
         b.Frame();
         Assert.Equal("No", b.focused);            // its chosen first button
-        b.Tap(KeyCode.DownArrow);                 // the screen's buttons below are out of reach
+        b.fingers.Press(KeyCode.DownArrow);                 // the screen's buttons below are out of reach
         Assert.Equal("No", b.focused);
-        b.Tap(KeyCode.LeftArrow);
+        b.fingers.Press(KeyCode.LeftArrow);
         Assert.Equal("Yes", b.focused);
         b.dialog.SetActive(false);
         b.Frame();
@@ -172,7 +173,7 @@ public class FocusNavigationTests
         b.Find("E").SetActive(true);
         b.Frame();
         Assert.Equal("E", b.focused);                 // given by the screen, not chosen: it moves
-        b.Tap(KeyCode.LeftArrow);
+        b.fingers.Press(KeyCode.LeftArrow);
         b.Find("E").SetActive(false); b.Frame(); b.Find("E").SetActive(true); b.Frame();
         Assert.Equal("D", b.focused);                 // chosen by the player: it stays
     }
@@ -181,14 +182,14 @@ public class FocusNavigationTests
     public void AFocusedButtonThatGoesAwayHandsTheFocusToTheNearestOne()
     {
         var b = Make();
-        b.Tap(KeyCode.RightArrow);
+        b.fingers.Press(KeyCode.RightArrow);
         b.Find("B").SetActive(false);
         b.Frame();
         Assert.Equal("E", b.focused);               // the row below is nearer than the buttons beside it
         b.Find("E").GetComponent<UIButton>().interactable = false;
         b.Frame();
         b.navigator.Focus(b.Find("D").GetComponent<UIButton>());
-        b.Tap(KeyCode.RightArrow);
+        b.fingers.Press(KeyCode.RightArrow);
         Assert.Equal("F", b.focused);             // a button that cannot be pressed is passed over
     }
 
@@ -202,7 +203,7 @@ public class FocusNavigationTests
         b.engine.input.PointerAt(new Vector2(50, 50));   // over no button: the focus stays
         b.Frame();
         Assert.Equal("E", b.focused);
-        b.Tap(KeyCode.RightArrow);                      // a pointer that rests does not take it back
+        b.fingers.Press(KeyCode.RightArrow);                      // a pointer that rests does not take it back
         Assert.Equal("F", b.focused);
     }
 
@@ -210,7 +211,7 @@ public class FocusNavigationTests
     public void WithNoScopeOpenNothingHasTheFocusAndNoMarkIsDrawn()
     {
         var b = Make(screenOpen: false);
-        b.Tap(KeyCode.Return);
+        b.fingers.Press(KeyCode.Return);
         Assert.Null(b.navigator.focused);
         Assert.Empty(b.events);
         var items = b.engine.BuildRenderList().items.Where(i => i.source?.name == "FocusCanvas");
@@ -221,7 +222,7 @@ public class FocusNavigationTests
     public void TheMarkFramesTheFocusedButtonWhereverItIsDrawn()
     {
         var b = Make();
-        b.Tap(KeyCode.RightArrow);
+        b.fingers.Press(KeyCode.RightArrow);
         var button = b.Find("B").GetComponent<Image>().screenRect;
         var frame = b.mark.frameRect;
         Assert.True(frame.x < button.x && frame.y < button.y && frame.xMax > button.xMax && frame.yMax > button.yMax);
@@ -235,13 +236,13 @@ public class FocusNavigationTests
     public void AnArrowHeldDownMovesOnAfterAPause()
     {
         var b = Make();
-        b.Press(KeyCode.RightArrow);
+        b.fingers.Down(KeyCode.RightArrow);
         Assert.Equal("B", b.focused);
         b.Frame(20);                               // a third of a second: still waiting
         Assert.Equal("B", b.focused);
         b.Frame(10);
         Assert.Equal("C", b.focused);
-        b.Release(KeyCode.RightArrow);
+        b.fingers.Up(KeyCode.RightArrow);
     }
 
     [Theory]

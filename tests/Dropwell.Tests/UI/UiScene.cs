@@ -1,4 +1,5 @@
 using Dropwell.Platform;
+using Dropwell.Tests.Hosting;
 
 namespace Dropwell.Tests.UI;
 
@@ -48,11 +49,6 @@ internal static class UiScene
         return b;
     }
 
-    public static void Tap(Engine e, float x, float y, int finger = 0)
-    {
-        e.input.FingerDown(finger, new Vector2(x, y));
-        e.Frame();
-        e.input.FingerUp(finger, new Vector2(x, y));
-        e.Frame();
-    }
+    /// <summary>A tap at a point of the screen (pixels), as <see cref="Fingers.TapAt"/> gives it.</summary>
+    public static void Tap(Engine e, float x, float y, int finger = 0) => new Fingers(e).TapAt(new Vector2(x, y), finger);
 }

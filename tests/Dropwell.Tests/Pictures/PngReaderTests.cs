@@ -3,7 +3,7 @@ using System.IO.Compression;
 using Dropwell.Desktop.Rendering;
 using StbImageSharp;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Pictures;
 
 public class PngReaderTests
 {

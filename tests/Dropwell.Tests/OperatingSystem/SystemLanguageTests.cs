@@ -1,6 +1,6 @@
 using Dropwell.Platform;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.OperatingSystem;
 
 public class SystemLanguageTests
 {

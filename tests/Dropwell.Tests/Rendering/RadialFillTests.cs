@@ -1,7 +1,7 @@
 using Dropwell.Desktop.Rendering;
 using Dropwell.Platform;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Rendering;
 
 public class RadialFillTests
 {

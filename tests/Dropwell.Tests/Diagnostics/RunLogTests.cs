@@ -1,8 +1,7 @@
-using Dropwell.Desktop;
 using Dropwell.Desktop.Diagnostics;
-using Dropwell.Platform;
+using Dropwell.Tests.Desktop;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Diagnostics;
 
 public class RunLogTests
 {
@@ -38,20 +37,5 @@ public class RunLogTests
             Assert.False(File.Exists(Path.Combine(dir, "Dropwell.log.1")), "the running copy's log was moved aside");
         }
         finally { Directory.Delete(dir, true); }
-    }
-
-    [Fact]
-    public void ACutShortIconIsDescribedInWords()
-    {
-        var whole = File.ReadAllBytes(Path.Combine(FolderAssetSource.DefaultRoot(), WindowIcon.File));
-        Assert.NotNull(WindowIcon.Decode(new MemoryStream(whole), out var none));
-        Assert.Null(none);
-        foreach (var length in new[] { 0, 8, 100, whole.Length / 2 })
-        {
-            Assert.Null(WindowIcon.Decode(new MemoryStream(whole[..length]), out var problem));
-            Assert.False(string.IsNullOrWhiteSpace(problem));
-            Assert.DoesNotContain('\0', problem);
-            Assert.Contains("picture", problem);
-        }
     }
 }

@@ -4,7 +4,7 @@ using Dropwell.Platform;
 using Microsoft.Xna.Framework.Input;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Devices;
 
 /// <summary>The devices turned into the engine's input, without a window (no touch panel, no SDL events).</summary>
 public class InputDevicesTests

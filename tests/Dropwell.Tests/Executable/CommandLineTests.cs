@@ -1,6 +1,7 @@
 using Dropwell.Desktop;
+using Dropwell.Tests.Desktop;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Executable;
 
 public class CommandLineTests
 {

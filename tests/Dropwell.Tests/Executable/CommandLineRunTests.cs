@@ -1,4 +1,6 @@
-namespace Dropwell.Tests.Desktop;
+using Dropwell.Tests.Desktop;
+
+namespace Dropwell.Tests.Executable;
 
 /// <summary>What the executable does before it opens a window: these need no display.</summary>
 public class CommandLineRunTests

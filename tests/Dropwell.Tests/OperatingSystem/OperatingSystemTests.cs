@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Dropwell.Desktop.OperatingSystem;
 using Dropwell.Desktop.Rendering;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.OperatingSystem;
 
 public class OperatingSystemTests
 {

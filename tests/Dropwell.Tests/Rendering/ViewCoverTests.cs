@@ -2,7 +2,7 @@ using Dropwell.Desktop;
 using Dropwell.Desktop.Rendering;
 using Dropwell.Platform;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Rendering;
 
 /// <summary>Which items the renderer may skip because an opaque picture over the whole view hides them.</summary>
 public class ViewCoverTests

@@ -1,6 +1,6 @@
 using Dropwell.Desktop.Rendering;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Pictures;
 
 public class SeeThroughMaskTests
 {

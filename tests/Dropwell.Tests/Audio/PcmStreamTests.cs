@@ -1,7 +1,7 @@
 using Dropwell.Desktop.Audio;
 using Dropwell.Platform;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Audio;
 
 public class PcmStreamTests
 {

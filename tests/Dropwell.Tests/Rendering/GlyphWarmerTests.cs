@@ -3,7 +3,7 @@ using Dropwell.Game.Round;
 using Dropwell.Hosting;
 using Dropwell.Platform;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Rendering;
 
 public class GlyphWarmerTests
 {

@@ -1,6 +1,6 @@
 using Dropwell.Desktop.Audio;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Audio;
 
 public class StreamPoolTests
 {

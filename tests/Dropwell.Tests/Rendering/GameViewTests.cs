@@ -1,6 +1,6 @@
 using Dropwell.Desktop;
 
-namespace Dropwell.Tests.Desktop;
+namespace Dropwell.Tests.Rendering;
 
 public class GameViewTests
 {
