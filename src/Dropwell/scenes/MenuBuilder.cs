@@ -174,7 +174,7 @@ public static class MenuBuilder
         return h;
     }
 
-    /// <summary>The shops are made after the menu: its buttons get them once they exist.</summary>
+    /// <summary>The shops are made after the menu: its buttons and its tutorial button get them once they exist.</summary>
     public static void LinkShops(MenuHandles menu, ShopsParts shops)
     {
         foreach (var b in menu.buttons)
@@ -183,6 +183,9 @@ public static class MenuBuilder
             b.shop = shops.Shop;
             b.backgrounds = shops.Backgrounds;
         }
+        // while the hero shop or the booster shop is out, the tutorial stays closed
+        menu.tutorialButton.heroShop = shops.HeroShop;
+        menu.tutorialButton.shop = shops.Shop;
     }
 
     /// <summary>A menu button whose click runs <paramref name="work"/> of its <see cref="MenuButtons"/>.</summary>

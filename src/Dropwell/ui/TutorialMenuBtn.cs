@@ -15,6 +15,8 @@ public sealed class TutorialMenuBtn : Component, IHasLinks
     {
         links.Need(menu, nameof(menu));
         links.Need(tutorial, nameof(tutorial));
+        links.Need(heroShop, nameof(heroShop));
+        links.Need(shop, nameof(shop));
     }
 
     protected override void Start()
