@@ -225,13 +225,13 @@ public static class CommandLine
                     case "--window-size": (o.WindowWidth, o.WindowHeight) = Size(Value(), a); break;
                     case "--show-service":
                         o.ShowService = Value();
-                        if (!Dropwell.Services.ServicesDiagnostics.Names.Contains(o.ShowService))
-                            throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Services.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
+                        if (!Dropwell.Hosting.ServicesDiagnostics.Names.Contains(o.ShowService))
+                            throw new FormatException($"--show-service needs one of {string.Join(", ", Dropwell.Hosting.ServicesDiagnostics.Names)}, not '{o.ShowService}'");
                         break;
                     case "--open-shop":
                         o.OpenShop = Value();
-                        if (!Dropwell.UI.ShopsDiagnostics.Names.Contains(o.OpenShop))
-                            throw new FormatException($"--open-shop needs one of {string.Join(", ", Dropwell.UI.ShopsDiagnostics.Names)}, not '{o.OpenShop}'");
+                        if (!Dropwell.Hosting.ShopsDiagnostics.Names.Contains(o.OpenShop))
+                            throw new FormatException($"--open-shop needs one of {string.Join(", ", Dropwell.Hosting.ShopsDiagnostics.Names)}, not '{o.OpenShop}'");
                         break;
                     case "--hero":
                         var name = Value();

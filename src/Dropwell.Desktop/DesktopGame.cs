@@ -217,8 +217,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (options.RecordFile != null && recording == null) recording = RunRecording.Start(engine, recordSeed, os.systemLanguage, 1f / DefaultFrameRate);
             if (replay != null && replayer == null) { replayer = new InputReplay(replay); replayer.Start(engine); }
         }
-        if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Services.ServicesDiagnostics.Open(engine, options.ShowService);
-        if (gameFrames == ShowServiceFrame && options.OpenShop != null) Dropwell.UI.ShopsDiagnostics.Open(engine, options.OpenShop);
+        if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Hosting.ServicesDiagnostics.Open(engine, options.ShowService);
+        if (gameFrames == ShowServiceFrame && options.OpenShop != null) Dropwell.Hosting.ShopsDiagnostics.Open(engine, options.OpenShop);
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, gameFrames);
         if (options.TraceStage) Diagnostics.StageTrace.Write(engine, gameFrames);
         FollowFrameRate();

@@ -6,8 +6,8 @@ namespace Dropwell.Core;
 /// <summary>
 /// Loads the texts of the system's language when it is created, before any start step reads a text.
 /// Russian, Ukrainian and Belarusian systems get "ru_RU", every other "en_US". The record belongs to this game:
-/// components reach it through <see cref="Of"/> (or a looked-up <see cref="LanguageHelper"/>'s <see cref="lng"/>),
-/// so games running side by side never share texts.
+/// a component's builder gives it this component and it reads <see cref="lng"/> once its start step runs, so
+/// games running side by side never share texts.
 /// </summary>
 public sealed class LanguageHelper : Component
 {
@@ -19,6 +19,9 @@ public sealed class LanguageHelper : Component
     public string json;
 
     private lang loaded;
+
+    /// <summary>The language chosen at the creation step ("ru_RU" or "en_US"); null before it.</summary>
+    public string code { get; private set; }
 
     /// <summary>The texts of this game; an empty record until the component's creation step has run.</summary>
     public lang lng => loaded ??= lang.Empty(Debug.Log);
@@ -41,7 +44,7 @@ public sealed class LanguageHelper : Component
     {
         // written at every start, so a code saved earlier never decides the language
         PlayerPrefs.SetString(PrefsNames.PREF_LNG, CodeFor(Application.systemLanguage));
-        var code = PlayerPrefs.GetString(PrefsNames.PREF_LNG);
+        code = PlayerPrefs.GetString(PrefsNames.PREF_LNG);
         loaded = Read(code, fallback: code != English) ?? (code != English ? Read(English, fallback: false) : null)
                  ?? lang.Empty(Debug.Log);
     }

@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.UI;
 using static Dropwell.Scenes.UiParts;
@@ -22,7 +23,7 @@ public static class BackgroundsBuilder
     private const float ConfirmSpeed = 36, ConfirmShown = 40, ConfirmHidden = -680;
     private static readonly Vector2 ConfirmSize = new(920, 600);
 
-    public static Backgrounds Build(Scene scene, StageParts stage, TutorialPictures tutorial)
+    public static Backgrounds Build(Scene scene, StageParts stage, TutorialPictures tutorial, Shop coinShop, LanguageHelper language)
     {
         var frame = ShopFrame.Build(scene, "BackgroundsCanvas", PanelSize, Vector2.zero);
         var shop = frame.root.AddComponent<Backgrounds>();
@@ -32,9 +33,12 @@ public static class BackgroundsBuilder
         shop.gameClouds = stage.Clouds;
         shop.tutorialBackground = tutorial?.Background;
         shop.tutorialClouds = tutorial?.Clouds;
+        shop.coinShop = coinShop;
         var confirm = Confirmation(scene, frame.panel);
+        confirm.backgrounds = shop;
+        confirm.language = language;
         shop.confirm = confirm;
-        Bind(frame.back, confirm);
+        Bind(frame.back, confirm, shop, b => b.Close);
 
         var names = new Text[Tiles.Length];
         var prices = new List<GameObject>();
@@ -44,7 +48,8 @@ public static class BackgroundsBuilder
             float x = (i - (Tiles.Length - 1) / 2f) * TileStep;
             var button = Button(scene, Tiles[i], frame.panel, ShopFrame.Top, new Vector2(x, TilesTop - TileSize.y / 2), TileSize, UiSheet, "Tile", true);
             var tile = button.gameObject;
-            Bind(tile, confirm);
+            var background = Tiles[i];
+            Bind(tile, confirm, shop, b => () => b.Offer(background, BackgroundsButtons.PriceOf(background)));
             var preview = Picture(scene, "Preview", tile, StageGeometry.Sheets.Background(Tiles[i]), StageGeometry.Sprites.Background(Tiles[i]),
                 new Vector2(0, 165), PreviewSize);
             preview.preserveAspect = false;
@@ -108,10 +113,11 @@ public static class BackgroundsBuilder
         return confirm;
     }
 
-    private static void Bind(GameObject button, BackgroundConfirm confirm)
+    private static void Bind(GameObject button, BackgroundConfirm confirm, Backgrounds backgrounds, Func<BackgroundsButtons, Action> work)
     {
         var bb = button.AddComponent<BackgroundsButtons>();
         bb.confirm = confirm;
-        button.GetComponent<UIButton>().onClick.AddListener(bb.OnClick);
+        bb.backgrounds = backgrounds;
+        button.GetComponent<UIButton>().onClick.AddListener(work(bb));
     }
 }

@@ -1,4 +1,7 @@
+using Dropwell.Core;
+using Dropwell.Game.Hero;
 using Dropwell.Platform;
+using Dropwell.Services;
 using Dropwell.UI;
 using static Dropwell.Scenes.UiParts;
 
@@ -32,13 +35,15 @@ public static class HeroShopBuilder
     private static readonly Color Outline = new(1f, 0.8f, 0.15f, 1f);
     private static readonly Color NameInk = Color.white;
 
-    public static HeroShop Build(Scene scene, GameObject tutorialAlert)
+    public static HeroShop Build(Scene scene, GameObject tutorialAlert, Shop coinShop, Player hero, LanguageHelper language, GameServiceHelper gameService)
     {
         var frame = ShopFrame.Build(scene, "HeroShopCanvas", PanelSize, Vector2.zero);
         var shop = frame.root.AddComponent<HeroShop>();
         shop.title = frame.title;
         shop.coins = frame.coins;
-        Bind(frame.back);
+        shop.coinShop = coinShop;
+        var backButton = Bind(frame.back, shop, b => b.CloseShop);
+        var tiles = new List<HeroShopItems>();
 
         // the list: a view that cuts the tiles off, over which a finger drags and the wheel turns
         var view = Rect(scene, "Scroll", frame.panel, ShopFrame.Top, new Vector2(0, -200), ViewSize, ShopFrame.Top);
@@ -59,10 +64,20 @@ public static class HeroShopBuilder
         for (int i = 0; i < TileHeroes.Length; i++)
         {
             var tile = Tile(scene, content, i);
+            var items = tile.GetComponent<HeroShopItems>();
+            items.shop = shop;
+            items.language = language;
+            tiles.Add(items);
             if (i == 0) frame.scope.firstSelected = tile;
         }
 
-        shop.itemDesc = Description(scene, frame.panel, tutorialAlert);
+        var desc = Description(scene, frame.panel, tutorialAlert, shop);
+        desc.player = hero;
+        desc.language = language;
+        desc.gameService = gameService;
+        shop.itemDesc = desc;
+        backButton.itemDesc = desc;
+        foreach (var items in tiles) items.itemDesc = desc;
         frame.Configure(shop, () => shop.show == 1);
         return shop;
     }
@@ -98,7 +113,7 @@ public static class HeroShopBuilder
         return tile;
     }
 
-    private static HeroShopItemDesc Description(Scene scene, GameObject panel, GameObject tutorialAlert)
+    private static HeroShopItemDesc Description(Scene scene, GameObject panel, GameObject tutorialAlert, HeroShop shop)
     {
         var go = Rect(scene, "ItemDesc", panel, new Vector2(0.5f, 0f), new Vector2(0, DescHidden), DescSize, new Vector2(0.5f, 0f));
         Picture(scene, go, UiSheet, "Panel", sliced: true, raycast: true);
@@ -108,6 +123,7 @@ public static class HeroShopBuilder
         desc.endPos = DescHidden;
         desc.curPos = DescHidden;
         desc.tutorialAlert = tutorialAlert;
+        desc.shop = shop;
         var scope = go.AddComponent<FocusScope>();
         scope.layer = FocusScope.DialogLayer;
         scope.openWhen = () => desc.show == 1;
@@ -124,28 +140,31 @@ public static class HeroShopBuilder
         desc.price = Label(scene, "Price", priceRow, new Vector2(50, 0), new Vector2(170, 100), 68, TextAnchor.MiddleLeft, new Color(0.85f, 0.5f, 0.05f, 1f), font: DisplayFont);
         desc.priceRow = priceRow;
 
-        desc.btnBuy = DescButton(scene, go, HeroShopButtons.Buy, "ButtonGreen");
-        desc.btnSelect = DescButton(scene, go, HeroShopButtons.Select, "ButtonBlue");
+        desc.btnBuy = DescButton(scene, go, HeroShopButtons.Buy, "ButtonGreen", shop, desc, b => b.BuyItem);
+        desc.btnSelect = DescButton(scene, go, HeroShopButtons.Select, "ButtonBlue", shop, desc, b => b.SelectItem);
         var close = Button(scene, HeroShopButtons.Close, go, new Vector2(0.5f, 0.5f), new Vector2(410, 300), new Vector2(120, 120), UiSheet, "ButtonRed", true);
         Picture(scene, "Icon", close.gameObject, IconsSheet, ShopFrame.CloseIcon, new Vector2(0, 4), new Vector2(80, 80)).color = Color.white;
-        Bind(close.gameObject);
+        Bind(close.gameObject, shop, b => b.CloseDescription).itemDesc = desc;
         return desc;
     }
 
-    private static GameObject DescButton(Scene scene, GameObject desc, string name, string sprite)
+    private static GameObject DescButton(Scene scene, GameObject desc, string name, string sprite, HeroShop shop, HeroShopItemDesc itemDesc,
+        Func<HeroShopButtons, Action> work)
     {
         var b = Button(scene, name, desc, new Vector2(0.5f, 0.5f), new Vector2(190, -230), new Vector2(470, 160), UiSheet, sprite, true);
         var label = Label(scene, HeroShopItemDesc.TextChild, b.gameObject, new Vector2(0, 6), new Vector2(430, 130), 64, TextAnchor.MiddleCenter, Color.white, font: DisplayFont);
         var outline = label.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0, 0, 0, 0.35f);
         outline.effectDistance = new Vector2(3, -3);
-        Bind(b.gameObject);
+        Bind(b.gameObject, shop, work).itemDesc = itemDesc;
         return b.gameObject;
     }
 
-    private static void Bind(GameObject button)
+    private static HeroShopButtons Bind(GameObject button, HeroShop shop, Func<HeroShopButtons, Action> work)
     {
         var hb = button.AddComponent<HeroShopButtons>();
-        button.GetComponent<UIButton>().onClick.AddListener(hb.OnClick);
+        hb.shop = shop;
+        button.GetComponent<UIButton>().onClick.AddListener(work(hb));
+        return hb;
     }
 }

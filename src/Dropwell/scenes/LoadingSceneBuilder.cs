@@ -26,6 +26,7 @@ public static class LoadingSceneBuilder
         CameraBuilder.Build(scene);
         var services = scene.CreateObject("GameServiceHelper").AddComponent<GameServiceHelper>();
         services.signInAtStart = false;
+        services.services = OutsideServices.For(scene.engine);
 
         var root = scene.CreateObject("LoadingCanvas", (Transform)null, ui: true);
         root.AddComponent<Canvas>();

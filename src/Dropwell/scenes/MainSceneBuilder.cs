@@ -12,11 +12,11 @@ public static class MainSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        CoreBuilder.Build(scene);
+        var language = CoreBuilder.Build(scene);
         // the one owner of the game's time scale: the pause, the game over, the services' screens and the King's skill tell it
         var clock = new RoundClock(scene.engine.time);
         // before the stage: the round's end registers on the video client the video helper obtains at its start
-        var services = ServicesBuilder.Build(scene, clock);
+        var services = ServicesBuilder.Build(scene, clock, language);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
         var controls = ControlsBuilder.Build(scene, stage, clock);
@@ -25,13 +25,21 @@ public static class MainSceneBuilder
         var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
         PowerKeysBuilder.Build(scene, skillButton, powerUps);
         MeteorBuilder.Build(scene);
-        PanelsBuilder.Build(scene);
+        var panels = PanelsBuilder.Build(scene);
+        ServicesBuilder.LinkBackKey(services, panels.BackKey);
         // the tutorial starts before the menu, whose start step opens it at the first start
-        var tutorial = TutorialBuilder.Build(scene);
-        var menu = MenuBuilder.Build(scene, tutorial);
+        var tutorial = TutorialBuilder.Build(scene, language, panels.BackKey);
+        var menu = MenuBuilder.Build(scene, tutorial, language, panels.BackKey, controls.Controls, services);
         // over the menu; the chosen background also shows behind the tutorial
-        var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
+        var shops = ShopsBuilder.Build(scene, stage, tutorial, menu.menu, language, panels.BackKey, services);
+        MenuBuilder.LinkShops(menu, shops);
+        // the coin counter over the stage shows the balance each shop shows
+        foreach (UI.ShopPanel shop in new UI.ShopPanel[] { shops.Shop, shops.HeroShop, shops.Backgrounds })
+            shop.CoinsUpdated += pickups.CoinSpawner.UpdateCoins;
         // the round's screen hides the menu, the tutorial and the shops during play
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
+        var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
+        // the menu opens before the game's screen exists: the screen listens to it
+        menu.menu.Opened += round.GameCanvas.HideControlHelp;
+        menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
     }
 }

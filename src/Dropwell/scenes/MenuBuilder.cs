@@ -1,3 +1,5 @@
+using Dropwell.Core;
+using Dropwell.Game.Input;
 using Dropwell.Platform;
 using Dropwell.Services;
 using Dropwell.UI;
@@ -13,6 +15,9 @@ public sealed class MenuHandles
     /// <summary>The menu's own button groups: the left one holds the shops, the bottom one the services.</summary>
     public GameObject leftButtons, rightButtons, bottomButtons;
     public GameObject playButton, helpButton;
+    /// <summary>The menu's buttons; the shops, made after them, are linked to them by <see cref="MenuBuilder.LinkShops"/>.</summary>
+    public readonly List<MenuButtons> buttons = new();
+    public TutorialMenuBtn tutorialButton;
 }
 
 /// <summary>
@@ -34,12 +39,17 @@ public static class MenuBuilder
 
     private static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.35f);
 
-    public static MenuHandles Build(Scene scene, Tutorial tutorial)
+    public static MenuHandles Build(Scene scene, Tutorial tutorial, LanguageHelper language, BackKey backKey, Controls controls, ServicesParts services)
     {
         var h = new MenuHandles();
         var root = Canvas(scene, "MenuCanvas", SortingOrder);
         var menu = root.AddComponent<MenuCanvas>();
         h.menu = menu;
+        menu.tutorial = tutorial;
+        menu.backKey = backKey;
+        menu.controls = controls;
+        menu.gameService = services.GameService;
+        tutorial.menu = menu;
         var music = root.AddComponent<MusicSource>();
         music.clip = MenuMusic;
         music.loop = true;
@@ -61,9 +71,8 @@ public static class MenuBuilder
         var play = Button(scene, "PlayButton", root, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(460, 230), UiSheet, "ButtonGreen", true);
         play.gameObject.AddComponent<CanvasGroup>();
         Picture(scene, "Icon", play.gameObject, IconsSheet, "IconsSpriteSheet_0", new Vector2(0, 8), new Vector2(170, 170)).color = Color.white;
-        var playButtons = play.gameObject.AddComponent<MenuButtons>();
-        playButtons.buttonType = MenuButtons.Play;
-        play.onClick.AddListener(playButtons.OnClick);
+        // the play button grows its own rectangle while pressed
+        MenuButton(h, play, b => b.Play, new ButtonScaleFeedback(play.rectTransform, 1.1f, 1f));
         menu.playButton = play.gameObject;
         scope.firstSelected = play.gameObject;
         h.playButton = play.gameObject;
@@ -77,35 +86,50 @@ public static class MenuBuilder
         menu.bottomButtons = h.bottomButtons = bottom;
 
         // the shops, down the left edge: heroes, boosters, backgrounds
-        Icon(scene, IconButton(scene, "MenuHeroes", left, new Vector2(100, 170), MenuButtons.HeroShopType), "IconsSpriteSheet_1");
-        Icon(scene, IconButton(scene, "MenuShop", left, new Vector2(100, 0), MenuButtons.ShopType), "IconsSpriteSheet_2");
-        Icon(scene, IconButton(scene, "MenuBackgrounds", left, new Vector2(100, -170), MenuButtons.BackgroundsType), "IconsSpriteSheet_3");
+        Icon(scene, IconButton(scene, h, "MenuHeroes", left, new Vector2(100, 170), b => b.OpenHeroShop).gameObject, "IconsSpriteSheet_1");
+        Icon(scene, IconButton(scene, h, "MenuShop", left, new Vector2(100, 0), b => b.OpenShop).gameObject, "IconsSpriteSheet_2");
+        Icon(scene, IconButton(scene, h, "MenuBackgrounds", left, new Vector2(100, -170), b => b.OpenBackgrounds).gameObject, "IconsSpriteSheet_3");
 
-        var sound = IconButton(scene, "Sound", right, new Vector2(100, 150), MenuButtons.Sound);
-        Icon(scene, sound, MenuButtons.SoundOnIcon);
-        Icon(scene, sound, MenuButtons.SoundOffIcon);
-        Icon(scene, sound, MenuButtons.OffMark);
-        var musicButton = IconButton(scene, "Music", right, new Vector2(100, -20), MenuButtons.Music);
-        Icon(scene, musicButton, "IconsSpriteSheet_11");
-        Icon(scene, musicButton, MenuButtons.OffMark);
+        // the switches show the saved setting from their start step, and a release on them plays no second click
+        var sound = IconButton(scene, h, "Sound", right, new Vector2(100, 150), b => b.ToggleSound);
+        sound.atStart = sound.ShowSavedSound;
+        sound.clickOnRelease = false;
+        Icon(scene, sound.gameObject, MenuButtons.SoundOnIcon);
+        Icon(scene, sound.gameObject, MenuButtons.SoundOffIcon);
+        Icon(scene, sound.gameObject, MenuButtons.OffMark);
+        var musicButton = IconButton(scene, h, "Music", right, new Vector2(100, -20), b => b.ToggleMusic);
+        musicButton.atStart = musicButton.ShowSavedMusic;
+        musicButton.clickOnRelease = false;
+        Icon(scene, musicButton.gameObject, "IconsSpriteSheet_11");
+        Icon(scene, musicButton.gameObject, MenuButtons.OffMark);
 
         // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
-        var serviceToggle = IconButton(scene, "MenuGameService", bottom, new Vector2(-300, 100), MenuButtons.Ratings, Bottom);
-        Icon(scene, serviceToggle, "IconsSpriteSheet_4");
+        var serviceToggle = IconButton(scene, h, "MenuGameService", bottom, new Vector2(-300, 100), b => b.ToggleRatings, Bottom);
+        Icon(scene, serviceToggle.gameObject, "IconsSpriteSheet_4");
         var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-300, 100));
-        GroupButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4").AddComponent<RatingsButtons>();
-        GroupButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5").AddComponent<RatingsButtons>();
-        Bind<RatingsButtons>(ratings, b => b.OnClick);
-        var rateToggle = IconButton(scene, "MenuRateAndShare", bottom, new Vector2(300, 100), MenuButtons.Rate, Bottom);
-        Icon(scene, rateToggle, "IconsSpriteSheet_6");
+        RatingsButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4", services.GameService, b => b.OpenLeaderboard);
+        RatingsButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5", services.GameService, b => b.OpenAchievements);
+        var rateToggle = IconButton(scene, h, "MenuRateAndShare", bottom, new Vector2(300, 100), b => b.ToggleRate, Bottom);
+        Icon(scene, rateToggle.gameObject, "IconsSpriteSheet_6");
         var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(300, 100));
         // the links sit in one holder: a link without an address hides itself inside it and stays hidden
         var links = Rect(scene, "Links", rate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(IconSize, IconSize));
         links.SetActive(false);
-        GroupButton(scene, RateButtons.StoreButton, links, 0, "IconsSpriteSheet_8").AddComponent<RateButtons>();
-        GroupButton(scene, RateButtons.SocialButton1, links, 1, "IconsSpriteSheet_9").AddComponent<RateButtons>();
-        GroupButton(scene, RateButtons.SocialButton2, links, 2, "IconsSpriteSheet_10").AddComponent<RateButtons>();
-        Bind<RateButtons>(links, b => b.OnClick);
+        var settings = OutsideServices.For(scene.engine).settings;
+        LinkButton(scene, RateButtons.StoreButton, links, 0, "IconsSpriteSheet_8", settings, s => s.STORE_PAGE);
+        LinkButton(scene, RateButtons.SocialButton1, links, 1, "IconsSpriteSheet_9", settings, s => s.SOCIAL_PAGE_1);
+        LinkButton(scene, RateButtons.SocialButton2, links, 2, "IconsSpriteSheet_10", settings, s => s.SOCIAL_PAGE_2);
+
+        foreach (var b in h.buttons)
+        {
+            b.menu = menu;
+            b.ratingsButton = ratings;
+            b.rateButton = rate;
+            b.gameService = services.GameService;
+            b.toast = services.Toast;
+            b.language = language;
+            b.music = music;
+        }
 
         // the tutorial button, bottom left, with the alert that blinks on it after a special hero was chosen
         var help = Rect(scene, "HelpButton", root, new Vector2(0f, 0f), new Vector2(-GroupHidden, 250), new Vector2(200, 200), new Vector2(0f, 0f));
@@ -121,7 +145,10 @@ public static class MenuBuilder
         alert.SetActive(false);
         tutorial.tutorialAlert = alert;
         var helpLink = helpButton.gameObject.AddComponent<TutorialMenuBtn>();
+        helpLink.menu = menu;
+        helpLink.tutorial = tutorial;
         helpButton.onClick.AddListener(helpLink.OnClick);
+        h.tutorialButton = helpLink;
         menu.helpBtn = help;
         h.helpButton = helpButton.gameObject;
 
@@ -142,19 +169,65 @@ public static class MenuBuilder
             .OnEnd(() => menu.ShowPlayButton(0)));
         menu.anim = anim;
 
-        h.exitGame = BuildExitDialog(scene);
+        h.exitGame = BuildExitDialog(scene, menu, backKey, language);
+        menu.exitGame = h.exitGame;
         return h;
     }
 
-    /// <summary>A round icon button of the menu, resting at half its size.</summary>
-    private static GameObject IconButton(Scene scene, string name, GameObject group, Vector2 position, int buttonType, Vector2? anchor = null)
+    /// <summary>The shops are made after the menu: its buttons and its tutorial button get them once they exist.</summary>
+    public static void LinkShops(MenuHandles menu, ShopsParts shops)
+    {
+        foreach (var b in menu.buttons)
+        {
+            b.heroShop = shops.HeroShop;
+            b.shop = shops.Shop;
+            b.backgrounds = shops.Backgrounds;
+        }
+        // while the hero shop or the booster shop is out, the tutorial stays closed
+        menu.tutorialButton.heroShop = shops.HeroShop;
+        menu.tutorialButton.shop = shops.Shop;
+    }
+
+    /// <summary>A menu button whose click runs <paramref name="work"/> of its <see cref="MenuButtons"/>.</summary>
+    private static MenuButtons MenuButton(MenuHandles h, UIButton button, Func<MenuButtons, Action> work, ButtonScaleFeedback feedback)
+    {
+        var mb = button.gameObject.AddComponent<MenuButtons>();
+        mb.feedback = feedback;
+        button.onClick.AddListener(work(mb));
+        h.buttons.Add(mb);
+        return mb;
+    }
+
+    /// <summary>A round icon button of the menu, resting at half its size (its press shows 0.55).</summary>
+    private static MenuButtons IconButton(Scene scene, MenuHandles h, string name, GameObject group, Vector2 position, Func<MenuButtons, Action> work,
+        Vector2? anchor = null)
     {
         var b = Button(scene, name, group, anchor ?? new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize), UiSheet, "Circle", false);
         b.transform.localScale = new Vector3(IconRest, IconRest, 1f);
-        var mb = b.gameObject.AddComponent<MenuButtons>();
-        mb.buttonType = buttonType;
-        b.onClick.AddListener(mb.OnClick);
-        return b.gameObject;
+        return MenuButton(h, b, work, new ButtonScaleFeedback(b.transform, IconPressed, IconRest));
+    }
+
+    private const float IconPressed = 0.55f;
+
+    /// <summary>A button of the game-service group, opening one of the service's screens.</summary>
+    private static void RatingsButton(Scene scene, string name, GameObject group, int index, string icon, GameServiceHelper helper,
+        Func<RatingsButtons, Action> open)
+    {
+        var go = GroupButton(scene, name, group, index, icon);
+        var rb = go.AddComponent<RatingsButtons>();
+        rb.helper = helper;
+        go.GetComponent<UIButton>().onClick.AddListener(open(rb));
+    }
+
+    /// <summary>A button of the rate-and-share group, opening one of the addresses of the service settings.</summary>
+    private static void LinkButton(Scene scene, string name, GameObject holder, int index, string icon, ServiceSettings settings,
+        Func<ServiceSettings, string> page)
+    {
+        var go = GroupButton(scene, name, holder, index, icon);
+        var rb = go.AddComponent<RateButtons>();
+        rb.settings = settings;
+        rb.page = page;
+        go.GetComponent<UIButton>().onClick.AddListener(rb.OnClick);
     }
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -179,24 +252,17 @@ public static class MenuBuilder
         return b.gameObject;
     }
 
-    /// <summary>Binds the click of every button below a holder to its component's handler.</summary>
-    private static void Bind<T>(GameObject holder, Func<T, Action> handler) where T : Component
-    {
-        foreach (var child in holder.transform.children)
-        {
-            var c = child.gameObject.GetComponent<T>();
-            if (c != null) child.gameObject.GetComponent<UIButton>().onClick.AddListener(handler(c));
-        }
-    }
-
     /// <summary>A picture on an icon button, named after its sprite (the sound and music buttons switch them by name).</summary>
     private static void Icon(Scene scene, GameObject button, string sprite) =>
         Picture(scene, sprite, button, IconsSheet, sprite, Vector2.zero, new Vector2(IconSize * 0.72f, IconSize * 0.72f));
 
-    private static ExitGame BuildExitDialog(Scene scene)
+    private static ExitGame BuildExitDialog(Scene scene, MenuCanvas menu, BackKey backKey, LanguageHelper language)
     {
         var root = Canvas(scene, "ExitCanvas", ExitSortingOrder);
         var exit = root.AddComponent<ExitGame>();
+        exit.menu = menu;
+        exit.backKey = backKey;
+        exit.language = language;
         var content = Stretched(scene, "Content", root);
         Fill(content, new Color(0.04f, 0.03f, 0.12f, 0.6f), raycast: true);
         var scope = content.AddComponent<FocusScope>();
@@ -209,10 +275,11 @@ public static class MenuBuilder
 
         var yes = Button(scene, ExitGameButtons.Exit, window, new Vector2(0.5f, 0.5f), new Vector2(-190, -140), new Vector2(330, 150), UiSheet, "ButtonRed", true);
         exit.btnExit = Label(scene, "Label", yes.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
-        yes.gameObject.AddComponent<ExitGameButtons>();
+        var quit = yes.gameObject.AddComponent<ExitGameButtons>();
+        quit.released = quit.Quit;
         var no = Button(scene, ExitGameButtons.Cancel, window, new Vector2(0.5f, 0.5f), new Vector2(190, -140), new Vector2(330, 150), UiSheet, "ButtonBlue", true);
         exit.btnCancel = Label(scene, "Label", no.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
-        no.gameObject.AddComponent<ExitGameButtons>();
+        no.gameObject.AddComponent<ExitGameButtons>().released = exit.Hide;
         // a press of Enter right after Escape keeps the player in the game
         scope.firstSelected = no.gameObject;
 

@@ -1,6 +1,8 @@
+using Dropwell.Core;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Services;
+using Dropwell.UI;
 
 namespace Dropwell.Scenes;
 
@@ -35,24 +37,47 @@ public static class ServicesBuilder
     private const float ScoreListTop = HeaderHeight + 50;
     private const float AchievementRowHeight = 236;
 
-    public static ServicesParts Build(Scene scene, RoundClock clock)
+    public static ServicesParts Build(Scene scene, RoundClock clock, LanguageHelper language)
     {
+        var outside = OutsideServices.For(scene.engine);
         var gameService = scene.CreateObject("GameServiceHelper").AddComponent<GameServiceHelper>();
+        gameService.services = outside;
+        gameService.language = language;
         var videos = scene.CreateObject("RewardedVideoHelper").AddComponent<RewardedVideoHelper>();
+        videos.services = outside;
         var toast = scene.CreateObject("ToastMessage").AddComponent<ToastMessage>();
         var share = scene.CreateObject("ShareMessage").AddComponent<ShareMessage>();
+        share.toast = toast;
+        share.language = language;
 
         var canvas = scene.CreateObject("GameServiceCanvas", (Transform)null, ui: true);
         canvas.AddComponent<Canvas>().sortingOrder = ScreensSortingOrder;
         var screens = canvas.AddComponent<GameServiceOverlay>();
+        screens.services = outside;
         screens.leaderboard = BuildLeaderboard(scene, canvas);
-        screens.leaderboard.clock = clock;
         screens.achievements = BuildAchievements(scene, canvas);
-        screens.achievements.clock = clock;
+        foreach (ServiceScreen screen in new ServiceScreen[] { screens.leaderboard, screens.achievements })
+        {
+            screen.clock = clock;
+            screen.services = outside;
+            screen.language = language;
+        }
         var banner = BuildBanner(scene, canvas);
+        banner.services = outside;
+        banner.language = language;
         var videoCard = BuildVideoCard(scene);
         videoCard.clock = clock;
+        videoCard.services = outside;
+        videoCard.language = language;
         return new ServicesParts(gameService, videos, share, toast, screens, videoCard, banner);
+    }
+
+    /// <summary>The Back key's handler is made after the services: it reaches the screens and the video card once it exists.</summary>
+    public static void LinkBackKey(ServicesParts services, BackKey backKey)
+    {
+        services.Screens.leaderboard.backKey = backKey;
+        services.Screens.achievements.backKey = backKey;
+        services.VideoCard.backKey = backKey;
     }
 
     // ------------------------------------------------------------------ the game service's screens

@@ -15,11 +15,12 @@ public static class ShopBuilder
     private const float FirstCardTop = -235, CardGap = 40;
     private static readonly Color CountInk = new(0.85f, 0.35f, 0.1f, 1f);
 
-    private static readonly (string button, string icon, int price)[] Items =
+    /// <summary>Each card's button, icon, what it buys (10: the +10 booster, 20: the +20 booster, 1: the shield) and price.</summary>
+    private static readonly (string button, string icon, int boost, int price)[] Items =
     {
-        (ShopButtons.Booster10, "IconsSpriteSheet_20", ShopButtons.Booster10Price),
-        (ShopButtons.Booster20, "IconsSpriteSheet_21", ShopButtons.Booster20Price),
-        (ShopButtons.ShieldItem, "IconsSpriteSheet_22", ShopButtons.ShieldPrice),
+        (ShopButtons.Booster10, "IconsSpriteSheet_20", 10, ShopButtons.Booster10Price),
+        (ShopButtons.Booster20, "IconsSpriteSheet_21", 20, ShopButtons.Booster20Price),
+        (ShopButtons.ShieldItem, "IconsSpriteSheet_22", 1, ShopButtons.ShieldPrice),
     };
 
     public static Shop Build(Scene scene)
@@ -28,13 +29,13 @@ public static class ShopBuilder
         var shop = frame.root.AddComponent<Shop>();
         shop.title = frame.title;
         shop.coins = frame.coins;
-        Bind(frame.back);
+        Bind(frame.back, shop, b => b.Close);
 
         var items = Rect(scene, "Items", frame.panel, ShopFrame.Top, Vector2.zero, new Vector2(PanelSize.x, PanelSize.y), ShopFrame.Top);
         shop.boostBtn = items;
         for (int i = 0; i < Items.Length; i++)
         {
-            var (buttonName, icon, price) = Items[i];
+            var (buttonName, icon, boost, price) = Items[i];
             float y = FirstCardTop - i * (CardSize.y + CardGap) - CardSize.y / 2;
             var card = Rect(scene, "Card" + buttonName, items, ShopFrame.Top, new Vector2(0, y), CardSize);
             Picture(scene, card, UiSheet, "Tile", sliced: true);
@@ -51,7 +52,7 @@ public static class ShopBuilder
             var outline = label.gameObject.AddComponent<Outline>();
             outline.effectColor = new Color(0.05f, 0.25f, 0.05f, 0.7f);
             outline.effectDistance = new Vector2(2, -2);
-            Bind(buy.gameObject);
+            Bind(buy.gameObject, shop, b => () => b.Buy(boost, price));
             if (i == 0) frame.scope.firstSelected = buy.gameObject;
         }
 
@@ -59,9 +60,10 @@ public static class ShopBuilder
         return shop;
     }
 
-    private static void Bind(GameObject button)
+    private static void Bind(GameObject button, Shop shop, Func<ShopButtons, Action> work)
     {
         var sb = button.AddComponent<ShopButtons>();
-        button.GetComponent<UIButton>().onClick.AddListener(sb.OnClick);
+        sb.shop = shop;
+        button.GetComponent<UIButton>().onClick.AddListener(work(sb));
     }
 }

@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.UI;
 using static Dropwell.Scenes.UiParts;
@@ -20,10 +21,12 @@ public static class TutorialBuilder
     private const int BodyFont = 36;
     private const float TextLeft = -330, TextWidth = 800;
 
-    public static Tutorial Build(Scene scene)
+    public static Tutorial Build(Scene scene, LanguageHelper language, BackKey backKey)
     {
         var root = Canvas(scene, "TutorialCanvas", SortingOrder);
         var tutorial = root.AddComponent<Tutorial>();
+        tutorial.language = language;
+        tutorial.backKey = backKey;
         tutorial.speed = Speed;
         tutorial.startPos = ShownY;
         tutorial.endPos = HiddenY;
@@ -57,7 +60,9 @@ public static class TutorialBuilder
 
         var back = Button(scene, TutorialButtons.Back, panel, Top, new Vector2(420, -95), new Vector2(130, 130), IconsSheet, "IconsSpriteSheet_17", false);
         var backButtons = back.gameObject.AddComponent<TutorialButtons>();
-        back.onClick.AddListener(backButtons.OnClick);
+        backButtons.tutorial = tutorial;
+        backButtons.language = language;
+        back.onClick.AddListener(backButtons.Close);
 
         // always on the page: the hero, what the game is, the controls, what the coin is for
         tutorial.player = Picture(scene, "Hero", panel, HeroesSheet, "HeroesSpriteSheet_6", new Vector2(-420, -260), new Vector2(290, 150), Top);
@@ -124,16 +129,25 @@ public static class TutorialBuilder
         var disable = Button(scene, TutorialButtons.Disable, panel, Top, new Vector2(250, -1730), new Vector2(440, 140), UiSheet, "ButtonGreen", true);
         var disabledText = Label(scene, "Label", disable.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
         texts[8] = disabledText;
-        foreach (var b in new[] { switchButton, disable })
+        TutorialButtons Setting(UIButton b)
         {
             var tb = b.gameObject.AddComponent<TutorialButtons>();
+            tb.tutorial = tutorial;
+            tb.language = language;
             tb.controls = controls;
             tb.joystick = joystick;
             tb.disableBtn = disable.gameObject;
             tb.disabledText = disabledText;
             tb.switchText = switchText;
-            b.onClick.AddListener(tb.OnClick);
+            return tb;
         }
+        // both show the saved scheme from their start step; the switch acts on its click, the hints toggle when let go
+        var switchSetting = Setting(switchButton);
+        switchSetting.atStart = () => { switchSetting.ShowScheme(); switchSetting.ShowSwitchLabel(); };
+        switchButton.onClick.AddListener(switchSetting.SwitchControls);
+        var hintsSetting = Setting(disable);
+        hintsSetting.atStart = hintsSetting.ShowScheme;
+        hintsSetting.released = hintsSetting.ToggleHints;
 
         tutorial.texts = texts;
         scope.firstSelected = back.gameObject;

@@ -7,7 +7,7 @@ namespace Dropwell.Services;
 /// seconds and slides back; several in a row come one after the other. It runs on real time, so it also
 /// shows over a stopped game.
 /// </summary>
-public sealed class AchievementBanner : Component, IUpdate
+public sealed class AchievementBanner : Component, IUpdate, IHasLinks
 {
     public const float SlideSeconds = 0.3f;
     public const float StaySeconds = 3f;
@@ -19,6 +19,10 @@ public sealed class AchievementBanner : Component, IUpdate
     /// <summary>The banner's y when out of sight and when shown.</summary>
     public float hiddenY, shownY;
 
+    public OutsideServices services;
+    /// <summary>Chooses the banner's language.</summary>
+    public Core.LanguageHelper language;
+
     private readonly Queue<AchievementInfo> waiting = new();
     private float clock = -1;
     private LocalGameService service;
@@ -26,9 +30,16 @@ public sealed class AchievementBanner : Component, IUpdate
     /// <summary>The achievement on the banner now, or null.</summary>
     public AchievementInfo showing { get; private set; }
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(services, nameof(services));
+        links.Need(language, nameof(language));
+        links.Need(panel, nameof(panel));
+    }
+
     protected override void Start()
     {
-        service = OutsideServices.Of(this).gameService;
+        service = services.gameService;
         service.AchievementReached += Enqueue;
         panel.gameObject.SetActive(false);
     }
@@ -49,7 +60,7 @@ public sealed class AchievementBanner : Component, IUpdate
         {
             if (waiting.Count == 0) return;
             showing = waiting.Dequeue();
-            var texts = ServiceTexts.Of(this);
+            var texts = ServiceTexts.For(language);
             title.text = texts.bannerTitle;
             achievementName.text = showing.Name(texts.russian);
             clock = 0;

@@ -11,7 +11,7 @@ namespace Dropwell.Services;
 /// <see cref="authenticated"/>, so a sign-in made on the loading screen holds in the main scene. The service's
 /// answers (the sign-in, the success of each report) come at a later frame, on the game's thread.
 /// </summary>
-public sealed class GameServiceHelper : Component, IUpdate
+public sealed class GameServiceHelper : Component, IUpdate, IHasLinks
 {
     /// <summary>The achievement identifiers by achievement index 0 to 4.</summary>
     public static readonly IReadOnlyList<string> achivs = new[]
@@ -29,16 +29,20 @@ public sealed class GameServiceHelper : Component, IUpdate
     public const string PandaTile = "Item6";
     public const int RichCoins = 3000;
 
-    private LocalGameService service => OutsideServices.Of(this).gameService;
+    /// <summary>The game's outside services (set by the builder).</summary>
+    public OutsideServices services;
+    /// <summary>Chooses the notice's language; the loading screen has none and would say it in English.</summary>
+    public LanguageHelper language;
+
+    private LocalGameService service => services.gameService;
 
     /// <summary>True after the last sign-in attempt succeeded, false after it failed; false when the game starts.</summary>
-    public bool authenticated => OutsideServices.Of(this).authenticated;
-
-    /// <summary>The helper of the game a component belongs to (null if its scene has none).</summary>
-    public static GameServiceHelper Of(Component c) => c.FindObjectOfType<GameServiceHelper>();
+    public bool authenticated => services.authenticated;
 
     /// <summary>Whether the start step signs in; the loading screen's helper leaves that to the loading screen.</summary>
     public bool signInAtStart = true;
+
+    public void CheckLinks(Links links) => links.Need(services, nameof(services));
 
     protected override void Start()
     {
@@ -51,7 +55,7 @@ public sealed class GameServiceHelper : Component, IUpdate
     /// <summary>Signs in again: the loading screen at its start, and every button that needs the service while not signed in.</summary>
     public void RetryAuth()
     {
-        var services = OutsideServices.Of(this);
+        var services = this.services;
         service.Activate();
         service.Authenticate(success =>
         {
@@ -133,6 +137,6 @@ public sealed class GameServiceHelper : Component, IUpdate
     public void ShowLeaderboardOrNotice(ToastMessage toast)
     {
         if (ShowLeaderboard()) return;
-        toast?.ShowNotice(ServiceTexts.Of(this).serviceUnavailable);
+        toast?.ShowNotice(ServiceTexts.For(language).serviceUnavailable);
     }
 }

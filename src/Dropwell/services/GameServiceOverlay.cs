@@ -3,16 +3,25 @@ using Dropwell.Platform;
 namespace Dropwell.Services;
 
 /// <summary>Gives the game service its two screens in this scene, one at a time.</summary>
-public sealed class GameServiceOverlay : Component, IGameServiceScreens
+public sealed class GameServiceOverlay : Component, IGameServiceScreens, IHasLinks
 {
     public LeaderboardScreen leaderboard;
     public AchievementsScreen achievements;
 
-    protected override void Start() => OutsideServices.Of(this).gameService.screens = this;
+    public OutsideServices services;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(services, nameof(services));
+        links.Need(leaderboard, nameof(leaderboard));
+        links.Need(achievements, nameof(achievements));
+    }
+
+    protected override void Start() => services.gameService.screens = this;
 
     protected override void OnDestroy()
     {
-        var service = OutsideServices.Of(this).gameService;
+        var service = services.gameService;
         if (ReferenceEquals(service.screens, this)) service.screens = null;
     }
 

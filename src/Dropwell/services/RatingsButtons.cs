@@ -4,31 +4,32 @@ using Dropwell.Platform;
 namespace Dropwell.Services;
 
 /// <summary>
-/// The two menu buttons that open the game service's screens, told apart by the name of the button's object.
-/// While the player is not signed in a press starts a new sign-in and shows nothing.
+/// One of the two menu buttons that open the game service's screens; its builder binds its click to
+/// <see cref="OpenLeaderboard"/> or <see cref="OpenAchievements"/>. While the player is not signed in a press
+/// starts a new sign-in and shows nothing.
 /// </summary>
-public sealed class RatingsButtons : Component
+public sealed class RatingsButtons : Component, IHasLinks
 {
     public const string LeaderboardButton = "MenuRatingTable";
     public const string AchievementsButton = "MenuAchievements";
 
     public int soundID;
-    private GameServiceHelper helper;
+    public GameServiceHelper helper;
+
+    public void CheckLinks(Links links) => links.Need(helper, nameof(helper));
 
     protected override void Start()
     {
         soundID = SoundEffects.Load("button.ogg");
-        helper = FindObjectOfType<GameServiceHelper>();
     }
 
-    public void OnClick()
+    public void OpenLeaderboard() => Press(() => helper.ShowLeaderboard());
+    public void OpenAchievements() => Press(() => helper.ShowAchievements());
+
+    private void Press(Action open)
     {
         this.PlayEffect(soundID);
-        if (helper != null)
-        {
-            if (name == LeaderboardButton) helper.ShowLeaderboard();
-            else if (name == AchievementsButton) helper.ShowAchievements();
-        }
+        if (helper != null) open();
         transform.localScale = Vector3.one;
     }
 }

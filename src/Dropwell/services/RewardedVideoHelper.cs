@@ -13,7 +13,7 @@ namespace Dropwell.Services;
 /// the result callback (Finished, Skipped or Failed).
 /// </para>
 /// </summary>
-public sealed class RewardedVideoHelper : Component
+public sealed class RewardedVideoHelper : Component, IHasLinks
 {
     public const int MaxRetries = 3;
 
@@ -24,11 +24,13 @@ public sealed class RewardedVideoHelper : Component
     /// <summary>Load retries made so far; never goes back.</summary>
     public int tries;
 
-    private OutsideServices services;
+    /// <summary>The game's outside services (set by the builder).</summary>
+    public OutsideServices services;
+
+    public void CheckLinks(Links links) => links.Need(services, nameof(services));
 
     protected override void Start()
     {
-        services = OutsideServices.Of(this);
         reward = services.primaryVideo;
         reward.Initialize(services.settings.APP_ID);
         reward.OnAdFailedToLoad += HandleRewardBasedVideoFailedToLoad;
@@ -64,7 +66,7 @@ public sealed class RewardedVideoHelper : Component
     public void HandleRewardBasedVideoClosed(object sender, EventArgs args) => RequestRewardedVideo();
 
     /// <summary>The second video service.</summary>
-    public FallbackVideoService secondService => (services ??= OutsideServices.Of(this)).secondVideo;
+    public FallbackVideoService secondService => services.secondVideo;
 
     /// <summary>
     /// Plays a video for a reward: through the second service (answering <paramref name="fallbackResult"/>) when

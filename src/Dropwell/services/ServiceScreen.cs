@@ -8,7 +8,7 @@ namespace Dropwell.Services;
 /// One of the game service's own screens, drawn over everything: it fills itself when shown, stops the game's
 /// time while it is up, and closes by its close button or the Back key (before any panel or dialog below it).
 /// </summary>
-public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
+public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate, IHasLinks
 {
     /// <summary>What the screen is made of (the dimmed background and the window), made the first time it is shown.</summary>
     public Prefab windowTemplate;
@@ -17,16 +17,22 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
 
     /// <summary>Stops the round while the screen is up.</summary>
     public RoundClock clock;
+    public BackKey backKey;
+    public OutsideServices services;
+    /// <summary>Chooses the screen's language.</summary>
+    public Core.LanguageHelper language;
     private readonly TimeFreeze freeze = new();
-    private BackKey backKey;
 
     public bool isShowing => window != null && window.activeSelf;
 
-    protected LocalGameService service => OutsideServices.Of(this).gameService;
+    protected LocalGameService service => services.gameService;
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        backKey = FindObjectOfType<BackKey>();
+        links.Need(clock, nameof(clock));
+        links.Need(backKey, nameof(backKey));
+        links.Need(services, nameof(services));
+        links.Need(language, nameof(language));
     }
 
     public void Update()
@@ -37,7 +43,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
     public void Show()
     {
         window ??= Instantiate(windowTemplate, transform);
-        Fill(ServiceTexts.Of(this));
+        Fill(ServiceTexts.For(language));
         window.SetActive(true);
         freeze.Freeze(clock);
         Debug.Log($"Game service: {name} shown");
@@ -46,7 +52,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate
     /// <summary>Fills the screen again if it is up.</summary>
     public void Refresh()
     {
-        if (isShowing) Fill(ServiceTexts.Of(this));
+        if (isShowing) Fill(ServiceTexts.For(language));
     }
 
     /// <summary>The close button's click and the Back key.</summary>

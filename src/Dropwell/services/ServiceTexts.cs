@@ -86,7 +86,6 @@ public sealed class ServiceTexts
         },
     };
 
-    /// <summary>The texts in the language of the game a component belongs to.</summary>
-    public static ServiceTexts Of(Component c) =>
-        c.PlayerPrefs.GetString(PrefsNames.PREF_LNG) == LanguageHelper.Russian ? Russian : English;
+    /// <summary>The texts in the language the game's language component chose (English where there is none, as on the loading screen).</summary>
+    public static ServiceTexts For(LanguageHelper language) => language?.code == LanguageHelper.Russian ? Russian : English;
 }

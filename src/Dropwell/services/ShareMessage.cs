@@ -7,16 +7,23 @@ namespace Dropwell.Services;
 /// Shares a text. The desktop has no share sheet: the subject and the text go on the clipboard and a notice
 /// says so, in the player's language. Its start step also makes the sound-effect player's pool of 16 streams.
 /// </summary>
-public sealed class ShareMessage : Component
+public sealed class ShareMessage : Component, IHasLinks
 {
     public const int SoundStreams = 16;
 
-    private ToastMessage toast;
+    public ToastMessage toast;
+    /// <summary>Chooses the notice's language.</summary>
+    public LanguageHelper language;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(toast, nameof(toast));
+        links.Need(language, nameof(language));
+    }
 
     protected override void Start()
     {
         SoundEffects.CreatePool(SoundStreams);
-        toast = FindObjectOfType<ToastMessage>();
     }
 
     /// <summary>Puts the text on the clipboard, unchanged, after the subject unless the text already begins with it.</summary>
@@ -27,7 +34,7 @@ public sealed class ShareMessage : Component
         var clip = title.Length == 0 || text.StartsWith(title, StringComparison.Ordinal) ? text : title + "\n" + text;
         Application.os.clipboard = clip;
         Debug.Log("shared: " + clip.Replace("\n", " / "));
-        var notice = ServiceTexts.Of(this).shareCopied;
+        var notice = ServiceTexts.For(language).shareCopied;
         if (toast != null) toast.ShowNotice(notice);
         else Application.os.ShowNotice(notice);
     }

@@ -12,7 +12,7 @@ namespace Dropwell.Services;
 /// player closes it). The game's time stands still while it is up. It is the player of both local video
 /// services, and it passes them each frame so their pending answers arrive.
 /// </summary>
-public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdate
+public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdate, IHasLinks
 {
     public const float Seconds = 5f;
     public const float TipSeconds = 1.25f;
@@ -35,8 +35,10 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
     private Action<bool> closed;
     private float elapsed;
     private int tipShown = -1, secondsShown = -1;
-    private BackKey backKey;
-    private OutsideServices services;
+    public BackKey backKey;
+    public OutsideServices services;
+    /// <summary>Chooses the card's language.</summary>
+    public Core.LanguageHelper language;
     private Vector2 pictureRest;
 
     public event Action Tick;
@@ -45,10 +47,16 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
     /// <summary>The whole seconds the countdown shows now.</summary>
     public int secondsLeft => Math.Max(0, (int)MathF.Ceiling(Seconds - elapsed - 1e-4f));
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(clock, nameof(clock));
+        links.Need(backKey, nameof(backKey));
+        links.Need(services, nameof(services));
+        links.Need(language, nameof(language));
+    }
+
     protected override void Start()
     {
-        backKey = FindObjectOfType<BackKey>();
-        services = OutsideServices.Of(this);
         services.primaryVideo.Player = this;
         services.secondVideo.Player = this;
     }
@@ -72,7 +80,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
         elapsed = 0;
         tipShown = -1;
         secondsShown = -1;
-        var texts = ServiceTexts.Of(this);
+        var texts = ServiceTexts.For(language);
         // which service sent the video is the log's business, not the player's
         serviceLabel.text = texts.videoLabel;
         ShowChosenHero();
@@ -112,7 +120,7 @@ public sealed class VideoCard : Component, IVideoPlayer, IBackKeyHandler, IUpdat
         if (!isPlaying) return;
         if (backKey != null && backKey.IsFor(this)) { Close(); return; }
         elapsed += Time.unscaledDeltaTime;
-        var texts = ServiceTexts.Of(this);
+        var texts = ServiceTexts.For(language);
         if (elapsed < Seconds)
         {
             Show(texts);

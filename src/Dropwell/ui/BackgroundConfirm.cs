@@ -9,10 +9,11 @@ namespace Dropwell.UI;
 /// The small panel of the backgrounds shop that slides up to ask: buy this background (with its price), or
 /// select it when it is owned. It stays still until its first <see cref="Show"/>.
 /// </summary>
-public sealed class BackgroundConfirm : SlidingPanel, IUpdate
+public sealed class BackgroundConfirm : SlidingPanel, IUpdate, IHasLinks
 {
     public RectTransform rec;
     public Backgrounds backgrounds;
+    public LanguageHelper language;
     /// <summary>The label of the action button.</summary>
     public Text btnText;
     /// <summary>The question.</summary>
@@ -30,9 +31,14 @@ public sealed class BackgroundConfirm : SlidingPanel, IUpdate
 
     protected override RectTransform movingRect => rectTransform;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(backgrounds, nameof(backgrounds));
+        links.Need(language, nameof(language));
+    }
+
     protected override void Start()
     {
-        backgrounds = FindObjectOfType<Backgrounds>();
         rec = rectTransform;
         curPos = endPos;
     }
@@ -52,7 +58,7 @@ public sealed class BackgroundConfirm : SlidingPanel, IUpdate
         this.price = price;
         BeginShow();
         openLogged = false;
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         bool owned = Backgrounds.IsOwned(PlayerPrefs, itemName);
         if (owned)
         {

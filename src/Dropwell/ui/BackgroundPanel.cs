@@ -7,18 +7,20 @@ namespace Dropwell.UI;
 /// off once it rests hidden, and hides on the Back key while it is showing or coming in.
 /// The shops and the tutorial are such panels; they add their own work to <see cref="Show"/> and <see cref="Hide"/>.
 /// </summary>
-public class BackgroundPanel : SlidingPanel, IBackKeyHandler, IUpdate
+public class BackgroundPanel : SlidingPanel, IBackKeyHandler, IUpdate, IHasLinks
 {
     /// <summary>The panel's background: the rectangle that moves, active only while the panel is out.</summary>
     public GameObject backg;
 
-    private BackKey backKey;
+    /// <summary>The one handler of the Back key, which hides the panel while it is out.</summary>
+    public BackKey backKey;
 
     protected override RectTransform movingRect => backg.rectTransform;
 
-    protected override void Start()
+    public virtual void CheckLinks(Links links)
     {
-        backKey = FindObjectOfType<BackKey>();
+        links.Need(backg, nameof(backg));
+        links.Need(backKey, nameof(backKey));
     }
 
     public void Update()

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dropwell.Core;
-using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 using Dropwell.Scenes;
 
@@ -49,15 +48,20 @@ public sealed class Backgrounds : ShopPanel
     protected override void Start()
     {
         base.Start();
-        menu = FindObjectOfType<MenuCanvas>();
-        coinShop = FindObjectOfType<Shop>();
         rec = backg.rectTransform;
         soundID = SoundEffects.Load(ButtonSound);
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         if (title != null) title.text = lng.titles[9];
         for (int i = 0; i < itemsNames.Length; i++)
             if (itemsNames[i] != null) itemsNames[i].text = lng.backrounds_names[i];
         BuyBackground(PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK), AtStart);
+    }
+
+    public override void CheckLinks(Links links)
+    {
+        base.CheckLinks(links);
+        links.Need(coinShop, nameof(coinShop));
+        links.Need(confirm, nameof(confirm));
     }
 
     protected override string openedLine => "Backgrounds shop open";
@@ -65,7 +69,7 @@ public sealed class Backgrounds : ShopPanel
     public override void Show()
     {
         CheckPrices();
-        if (title != null) title.text = LanguageHelper.Of(this).titles[9];
+        if (title != null) title.text = language.lng.titles[9];
         base.Show();
         UpdateCoins();
     }
@@ -94,7 +98,7 @@ public sealed class Backgrounds : ShopPanel
     public void UpdateCoins()
     {
         // the coin counter over the stage shows the same balance
-        FindObjectOfType<CoinSpawner>()?.UpdateCoins();
+        RaiseCoinsUpdated();
         if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
     }
 

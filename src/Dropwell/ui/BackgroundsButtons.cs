@@ -3,10 +3,11 @@ using Dropwell.Platform;
 namespace Dropwell.UI;
 
 /// <summary>
-/// A tile of the backgrounds shop, told by its object name (the background's), or its back button "ButtonBack".
-/// A tile opens the confirmation with the background's price: "SummerMeadow" 0, "NightCity" 200, "DragonCave" 500.
+/// A tile of the backgrounds shop (named after its background), or its back button "ButtonBack"; its builder
+/// binds its click to <see cref="Offer"/> with the tile's background and price ("SummerMeadow" 0, "NightCity"
+/// 200, "DragonCave" 500), which opens the confirmation, or to <see cref="Close"/>.
 /// </summary>
-public sealed class BackgroundsButtons : Component
+public sealed class BackgroundsButtons : Component, IHasLinks
 {
     public const string Back = "ButtonBack";
     public const int NightCityPrice = 200, DragonCavePrice = 500;
@@ -15,9 +16,14 @@ public sealed class BackgroundsButtons : Component
     public Backgrounds backgrounds;
     public RectTransform rec;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(confirm, nameof(confirm));
+        links.Need(backgrounds, nameof(backgrounds));
+    }
+
     protected override void Start()
     {
-        backgrounds = FindObjectOfType<Backgrounds>();
         rec = rectTransform;
     }
 
@@ -30,18 +36,19 @@ public sealed class BackgroundsButtons : Component
         _ => -1,
     };
 
-    public void OnClick()
+    /// <summary>The back button: the shop goes.</summary>
+    public void Close()
     {
-        if (name == Back)
-        {
-            backgrounds.Hide();
-            backgrounds.PlaySound();
-        }
-        else if (PriceOf(name) is var price && price >= 0)
-        {
-            backgrounds.PlaySound();
-            confirm?.Show(name, price);
-        }
+        backgrounds.Hide();
+        backgrounds.PlaySound();
+        ButtonScaleFeedback.SetScale(rec, 1);
+    }
+
+    /// <summary>A tile: the confirmation asks to buy or select its background.</summary>
+    public void Offer(string background, int price)
+    {
+        backgrounds.PlaySound();
+        confirm?.Show(background, price);
         ButtonScaleFeedback.SetScale(rec, 1);
     }
 }

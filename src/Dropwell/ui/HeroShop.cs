@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dropwell.Core;
-using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
 namespace Dropwell.UI;
@@ -30,10 +29,15 @@ public sealed class HeroShop : ShopPanel
     protected override void Start()
     {
         base.Start();
-        menu = FindObjectOfType<MenuCanvas>();
-        coinShop = FindObjectOfType<Shop>();
         rec = backg.rectTransform;
         soundID = SoundEffects.Load(ButtonSound);
+    }
+
+    public override void CheckLinks(Links links)
+    {
+        base.CheckLinks(links);
+        links.Need(coinShop, nameof(coinShop));
+        links.Need(itemDesc, nameof(itemDesc));
     }
 
     protected override string openedLine => "Hero shop open";
@@ -41,7 +45,7 @@ public sealed class HeroShop : ShopPanel
     public override void Show()
     {
         base.Show();
-        if (title != null) title.text = LanguageHelper.Of(this).titles[0];
+        if (title != null) title.text = language.lng.titles[0];
         UpdateCoins();
     }
 
@@ -95,7 +99,7 @@ public sealed class HeroShop : ShopPanel
     public void UpdateCoins()
     {
         // the coin counter over the stage shows the same balance
-        FindObjectOfType<CoinSpawner>()?.UpdateCoins();
+        RaiseCoinsUpdated();
         if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
         if (content == null) return;
         foreach (var tile in content.transform.children) tile.gameObject.GetComponent<HeroShopItems>()?.ShowState();

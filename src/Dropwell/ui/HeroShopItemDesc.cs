@@ -11,15 +11,19 @@ namespace Dropwell.UI;
 /// and the buy button while the hero is for sale or the select button once it is owned. Buying pays the price
 /// (too few coins open the booster shop); selecting makes it the hero in play at once.
 /// </summary>
-public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
+public sealed class HeroShopItemDesc : SlidingPanel, IUpdate, IHasLinks
 {
     public const string TextChild = "Text";
     public const string FirstItem = "Item0";
     public const string HelpAlert = "HelpAlert";
 
     public RectTransform rec;
+    /// <summary>The hero on the stage, who changes at once to the one selected.</summary>
     public Player player;
     public HeroShop shop;
+    public LanguageHelper language;
+    /// <summary>Hears that the panda was bought.</summary>
+    public GameServiceHelper gameService;
     public GameObject btnBuy, btnSelect;
     public Text title, desc;
     public Image image;
@@ -39,10 +43,16 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
 
     protected override RectTransform movingRect => rectTransform;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(player, nameof(player));
+        links.Need(shop, nameof(shop));
+        links.Need(language, nameof(language));
+        links.Need(gameService, nameof(gameService));
+    }
+
     protected override void Start()
     {
-        player = FindObjectOfType<Player>();
-        shop = FindObjectOfType<HeroShop>();
         rec = rectTransform;
         SetupText();
     }
@@ -58,7 +68,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
 
     private void SetupText()
     {
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         for (int i = 0; i < lng.itemNames.Length; i++)
             itemsText["Item" + i.ToString(CultureInfo.InvariantCulture)] = new ItemsText(lng.itemNames[i], lng.itemDescriptions[i]);
         SetLabel(btnBuy, lng.buttons[0]);
@@ -126,7 +136,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate
         PlayerPrefs.SetString(itemName, PrefsDefaults.OPEN);
         PlayerPrefs.SetInt(PrefsNames.PREF_COINS, c - p);
         shop.UpdateCoins();
-        if (itemName == GameServiceHelper.PandaTile) GameServiceHelper.Of(this)?.ReportPandaBought();
+        if (itemName == GameServiceHelper.PandaTile) gameService?.ReportPandaBought();
         ShowOwned(true);
     }
 

@@ -10,7 +10,7 @@ namespace Dropwell.UI;
 /// description opens. The tile also shows where the hero stands: a price tag while it is for sale (with a lock
 /// while the coins fall short), a check mark on the hero in play.
 /// </summary>
-public sealed class HeroShopItems : Component
+public sealed class HeroShopItems : Component, IHasLinks
 {
     /// <summary>Every tile's price in coins. The first hero is owned from the start and never charged.</summary>
     public Dictionary<string, int> itemPrices = new()
@@ -25,6 +25,7 @@ public sealed class HeroShopItems : Component
     public RectTransform rec;
     public HeroShopItemDesc itemDesc;
     public HeroShop shop;
+    public LanguageHelper language;
     /// <summary>The hero this tile sells: the picture of its child whose name holds "HeroesSpriteSheet".</summary>
     public Sprite skin;
 
@@ -39,18 +40,23 @@ public sealed class HeroShopItems : Component
     /// <summary>The hero's picture on a tile still locked: a shadow of it.</summary>
     public static readonly Color LockedHero = new(0.28f, 0.2f, 0.32f, 1f);
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(itemDesc, nameof(itemDesc));
+        links.Need(shop, nameof(shop));
+        links.Need(language, nameof(language));
+    }
+
     protected override void Start()
     {
         rec = rectTransform;
-        itemDesc = FindObjectOfType<HeroShopItemDesc>();
-        shop = FindObjectOfType<HeroShop>();
         foreach (var child in transform.children)
             if (child.gameObject.name.Contains("HeroesSpriteSheet"))
             {
                 var picture = child.gameObject.GetComponent<Image>();
                 if (picture != null) { skin = picture.sprite; heroImage ??= picture; }
             }
-        if (nameLabel != null && TryIndex(name, out var i)) nameLabel.text = LanguageHelper.Of(this).itemNames[i];
+        if (nameLabel != null && TryIndex(name, out var i)) nameLabel.text = language.lng.itemNames[i];
         if (priceLabel != null && itemPrices.TryGetValue(name, out var price)) priceLabel.text = price.ToString(CultureInfo.InvariantCulture);
         ShowState();
     }

@@ -5,97 +5,119 @@ using Dropwell.Services;
 namespace Dropwell.UI;
 
 /// <summary>
-/// A button of the main menu; its <see cref="buttonType"/> says what it does: 1 play, 2 hero shop, 3 booster
-/// shop, 4 backgrounds, 6 the game-service group, 7 the rate-and-share group, 8 sound on/off, 9 music on/off.
-/// Nothing reacts while the exit dialog, the hero shop or the booster shop is up.
+/// A button of the main menu. Its builder binds its click to the handler it runs: <see cref="Play"/>,
+/// <see cref="OpenHeroShop"/>, <see cref="OpenShop"/>, <see cref="OpenBackgrounds"/>, <see cref="ToggleRatings"/>
+/// (the game-service group), <see cref="ToggleRate"/> (the rate-and-share group), <see cref="ToggleSound"/> or
+/// <see cref="ToggleMusic"/>. Every press plays the button sound first. Nothing reacts while the exit dialog,
+/// the hero shop or the booster shop is up.
 /// </summary>
-public sealed class MenuButtons : Component, ITouchHandler
+public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
 {
-    public const int Play = 1, HeroShopType = 2, ShopType = 3, BackgroundsType = 4, Ratings = 6, Rate = 7, Sound = 8, Music = 9;
     public const string RatingsGroup = "MenuRatings";
     public const string RateGroup = "MenuRate";
     public const string SoundOnIcon = "IconsSpriteSheet_13";
     public const string OffMark = "IconsSpriteSheet_14";
     public const string SoundOffIcon = "IconsSpriteSheet_15";
 
-    public int buttonType;
     public MenuCanvas menu;
     /// <summary>The shops' panels; the booster shop and the hero shop block the menu while they show.</summary>
     public BackgroundPanel heroShop, shop, backgrounds;
+    /// <summary>The game-service group and the rate-and-share group, which the play button closes.</summary>
     public GameObject ratingsButton, rateButton;
-    public RectTransform rec;
-    public int soundID;
+    public GameServiceHelper gameService;
     public ToastMessage toast;
+    /// <summary>Chooses the language of the notice that the game service is unavailable.</summary>
+    public LanguageHelper language;
+    /// <summary>How the button grows while pressed (the play button its rectangle, the icons their scale).</summary>
+    public ButtonScaleFeedback feedback;
+    /// <summary>Whether a release that brought no click plays the click sound (the sound and music switches stay quiet).</summary>
+    public bool clickOnRelease = true;
+    /// <summary>What the start step shows of the saved state (the sound and music switches' icons), bound by the builder.</summary>
+    public Action atStart;
+    /// <summary>The menu music, which the music switch plays and pauses.</summary>
+    public MusicSource music;
+    public int soundID;
 
-    private ButtonScaleFeedback feedback;
     private int clickedFrame = -1;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(menu, nameof(menu));
+        links.Need(heroShop, nameof(heroShop));
+        links.Need(shop, nameof(shop));
+        links.Need(backgrounds, nameof(backgrounds));
+        links.Need(ratingsButton, nameof(ratingsButton));
+        links.Need(rateButton, nameof(rateButton));
+        links.Need(gameService, nameof(gameService));
+        links.Need(toast, nameof(toast));
+        links.Need(language, nameof(language));
+        links.Need(feedback, nameof(feedback));
+    }
 
     protected override void Start()
     {
-        if (buttonType == Sound) ChangeSound(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND));
-        if (buttonType == Music) ChangeMusic(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC));
-        menu = FindObjectOfType<MenuCanvas>();
-        heroShop ??= FindObjectOfType<HeroShop>();
-        shop ??= FindObjectOfType<Shop>();
-        backgrounds ??= FindObjectOfType<Backgrounds>();
-        ratingsButton = scene.Find(RatingsGroup);
-        rateButton = scene.Find(RateGroup);
+        atStart?.Invoke();
         soundID = SoundEffects.Load(Tutorial.ButtonSound);
-        toast = FindObjectOfType<ToastMessage>();
-        if (buttonType == Play)
-        {
-            rec = ButtonScaleFeedback.RectOf(gameObject);
-            feedback = new ButtonScaleFeedback(rec, 1.1f, 1f);
-        }
-        else feedback = new ButtonScaleFeedback(transform, 0.55f, 0.5f);
     }
 
     private bool Blocked => (menu != null && menu.exitShowed) || Showing(shop) || Showing(heroShop);
     private static bool Showing(BackgroundPanel p) => p != null && p.show == 1;
 
-    public void OnClick()
+    /// <summary>A click: nothing while blocked, else the click sound and then the button's work.</summary>
+    private void Press(Action work)
     {
         if (Blocked) return;
         PlayClick();
-        switch (buttonType)
-        {
-            case Play:
-                menu.Hide();
-                heroShop?.Hide();
-                shop?.Hide();
-                if (GroupExpanded(ratingsButton)) ChangeRatings();
-                if (GroupExpanded(rateButton)) ChangeRate();
-                break;
-            case HeroShopType: heroShop?.Show(); break;
-            case ShopType: shop?.Show(); break;
-            case BackgroundsType: backgrounds?.Show(); break;
-            case Ratings:
-                var service = GameServiceHelper.Of(this);
-                if (service == null || service.authenticated) ChangeRatings();
-                else
-                {
-                    // the group stays shut; the sign-in is tried again in the background
-                    service.RetryAuth();
-                    toast?.ShowNotice(ServiceTexts.Of(this).serviceUnavailable);
-                }
-                break;
-            case Rate: ChangeRate(); break;
-            case Sound:
-            {
-                bool wasOn = PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND);
-                ChangeSound(!wasOn);
-                PrefsRules.ToggleOnOff(PlayerPrefs, PrefsNames.PREF_SOUND);
-                break;
-            }
-            case Music:
-            {
-                bool wasOn = PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC);
-                ChangeMusic(!wasOn);
-                PrefsRules.ToggleOnOff(PlayerPrefs, PrefsNames.PREF_MUSIC);
-                break;
-            }
-        }
+        work();
     }
+
+    /// <summary>The round starts: the menu and the shops go, and the open groups close.</summary>
+    public void Play() => Press(() =>
+    {
+        menu.Hide();
+        heroShop?.Hide();
+        shop?.Hide();
+        if (GroupExpanded(ratingsButton)) ChangeRatings();
+        if (GroupExpanded(rateButton)) ChangeRate();
+    });
+
+    public void OpenHeroShop() => Press(() => heroShop?.Show());
+    public void OpenShop() => Press(() => shop?.Show());
+    public void OpenBackgrounds() => Press(() => backgrounds?.Show());
+
+    /// <summary>Opens or closes the game-service group; signed out, it stays shut and the sign-in is tried again.</summary>
+    public void ToggleRatings() => Press(() =>
+    {
+        if (gameService == null || gameService.authenticated) ChangeRatings();
+        else
+        {
+            // the group stays shut; the sign-in is tried again in the background
+            gameService.RetryAuth();
+            toast?.ShowNotice(ServiceTexts.For(language).serviceUnavailable);
+        }
+    });
+
+    public void ToggleRate() => Press(ChangeRate);
+
+    public void ToggleSound() => Press(() =>
+    {
+        bool wasOn = PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND);
+        ChangeSound(!wasOn);
+        PrefsRules.ToggleOnOff(PlayerPrefs, PrefsNames.PREF_SOUND);
+    });
+
+    public void ToggleMusic() => Press(() =>
+    {
+        bool wasOn = PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC);
+        ChangeMusic(!wasOn);
+        PrefsRules.ToggleOnOff(PlayerPrefs, PrefsNames.PREF_MUSIC);
+    });
+
+    /// <summary>The sound switch's icons for the saved setting.</summary>
+    public void ShowSavedSound() => ChangeSound(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_SOUND));
+
+    /// <summary>The music switch's icon and the menu music for the saved setting.</summary>
+    public void ShowSavedMusic() => ChangeMusic(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC));
 
     public void onTouchDown()
     {
@@ -111,7 +133,7 @@ public sealed class MenuButtons : Component, ITouchHandler
     {
         if (Blocked) return;
         // one press, one click: the click handler of this press has played it already
-        if (buttonType != Sound && buttonType != Music && clickedFrame != Time.frameCount) PlayClick();
+        if (clickOnRelease && clickedFrame != Time.frameCount) PlayClick();
         feedback?.Up();
     }
 
@@ -148,9 +170,7 @@ public sealed class MenuButtons : Component, ITouchHandler
     {
         foreach (var child in transform.children)
             if (child.gameObject.name == OffMark) child.gameObject.SetActive(!isOn);
-        var holder = transform.parent?.parent;
-        var source = holder?.gameObject.GetComponent<MusicSource>();
-        if (source == null) return;
-        if (isOn) source.Play(); else source.Pause();
+        if (music == null) return;
+        if (isOn) music.Play(); else music.Pause();
     }
 }

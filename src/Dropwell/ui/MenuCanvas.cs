@@ -1,6 +1,5 @@
 using Dropwell.Core;
 using Dropwell.Game.Input;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Services;
 
@@ -10,9 +9,10 @@ namespace Dropwell.UI;
 /// The main menu: the screen the game opens on and comes back to after a round. Its title, its three button
 /// groups and its tutorial button slide in when it shows and out when a round starts; the play button fades
 /// with the menu's "FadeIn" and "FadeOut", whose ends call <see cref="ShowPlayButton"/>. It carries the menu
-/// music, gives the first-start gift and, on the bare menu, opens the exit dialog on the Back key.
+/// music, gives the first-start gift and, on the bare menu, opens the exit dialog on the Back key. The game's
+/// screen, made after it, listens to <see cref="Opened"/> and <see cref="RoundStarted"/>.
 /// </summary>
-public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
+public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate, IHasLinks
 {
     public const string FadeIn = "FadeIn";
     public const string FadeOut = "FadeOut";
@@ -23,10 +23,17 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
     public GameObject leftButtons, rightButtons, bottomButtons;
     public GameObject helpBtn;
 
-    public GameCanvas game;
     public Controls controls;
     public ExitGame exitGame;
     public Tutorial tutorial;
+    public BackKey backKey;
+    /// <summary>Reports at the start what the saved state has reached.</summary>
+    public GameServiceHelper gameService;
+
+    /// <summary>At the menu's start step, before it first shows: the game's screen hides the control hints.</summary>
+    public event Action Opened;
+    /// <summary>The menu has faded away and a round starts: the game's screen comes down.</summary>
+    public event Action RoundStarted;
 
     /// <summary>Step of the button groups per frame, in UI units (the title always steps 10).</summary>
     public float speed = 5;
@@ -45,7 +52,14 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
     /// <summary>The menu music, on the menu's own object.</summary>
     public MusicSource music;
 
-    private BackKey backKey;
+    public void CheckLinks(Links links)
+    {
+        links.Need(controls, nameof(controls));
+        links.Need(exitGame, nameof(exitGame));
+        links.Need(tutorial, nameof(tutorial));
+        links.Need(backKey, nameof(backKey));
+        links.Need(gameService, nameof(gameService));
+    }
 
     protected override void Start()
     {
@@ -56,13 +70,7 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
         recHelp = helpBtn?.rectTransform;
         anim ??= GetComponent<Animation>();
         music ??= GetComponent<MusicSource>();
-        game = FindObjectOfType<GameCanvas>();
-        controls = FindObjectOfType<Controls>();
-        exitGame = FindObjectOfType<ExitGame>();
-        tutorial = FindObjectOfType<Tutorial>();
-        backKey = FindObjectOfType<BackKey>();
-
-        game?.HideControlHelp();
+        Opened?.Invoke();
         Show();
         RecheckAchievements();
         if (PrefsRules.GiveFirstTimeBonus(PlayerPrefs)) tutorial?.Show();
@@ -77,7 +85,7 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
     /// </summary>
     private void RecheckAchievements()
     {
-        var service = GameServiceHelper.Of(this);
+        var service = gameService;
         if (service == null) return;
         if (service.authenticated) { service.RecheckAchievements(); return; }
         StartCoroutine(RecheckWhenSignedIn(service));
@@ -124,7 +132,7 @@ public sealed class MenuCanvas : Component, IBackKeyHandler, IUpdate
         {
             playButton?.SetActive(false);
             Debug.Log("Round started");
-            game?.StartAnimation(GameCanvas.MoveDown);
+            RoundStarted?.Invoke();
             controls?.TurnControls(true);
         }
         else if (showButton == 0) playButton?.SetActive(true);

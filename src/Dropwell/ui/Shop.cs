@@ -1,6 +1,5 @@
 using System.Globalization;
 using Dropwell.Core;
-using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
 namespace Dropwell.UI;
@@ -29,7 +28,6 @@ public sealed class Shop : ShopPanel
     protected override void Start()
     {
         base.Start();
-        menu = FindObjectOfType<MenuCanvas>();
         rec = backg.rectTransform;
         SetCaptions();
         buttonSoundID = SoundEffects.Load(ButtonSound);
@@ -37,7 +35,7 @@ public sealed class Shop : ShopPanel
 
     private void SetCaptions()
     {
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         for (int i = 0; i < boostTexts.Length && i < 3; i++)
             if (boostTexts[i] != null) boostTexts[i].text = lng.titles[5 + i];
     }
@@ -47,7 +45,7 @@ public sealed class Shop : ShopPanel
     public override void Show()
     {
         SetCaptions();
-        if (title != null) title.text = LanguageHelper.Of(this).titles[1];
+        if (title != null) title.text = language.lng.titles[1];
         base.Show();
         CheckBoostBtn();
         UpdateCoins();
@@ -64,7 +62,7 @@ public sealed class Shop : ShopPanel
     public void UpdateCoins()
     {
         // the coin counter over the stage shows the same balance
-        FindObjectOfType<CoinSpawner>()?.UpdateCoins();
+        RaiseCoinsUpdated();
         if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -4,10 +4,11 @@ using Dropwell.Platform;
 namespace Dropwell.UI;
 
 /// <summary>
-/// A button of the booster shop, told by its object name: "ButtonBack" closes the shop, "Booster10" buys a +10
-/// booster for 20 coins, "Booster20" a +20 booster for 40, "Shield" a shield for 50.
+/// A button of the booster shop; its builder binds its click to <see cref="Close"/> (the back button
+/// "ButtonBack") or to <see cref="Buy"/> with its item: "Booster10" a +10 booster for 20 coins, "Booster20" a
+/// +20 booster for 40, "Shield" a shield for 50.
 /// </summary>
-public sealed class ShopButtons : Component
+public sealed class ShopButtons : Component, IHasLinks
 {
     public const string Back = "ButtonBack", Booster10 = "Booster10", Booster20 = "Booster20", ShieldItem = "Shield";
     public const int Booster10Price = 20, Booster20Price = 40, ShieldPrice = 50;
@@ -15,33 +16,26 @@ public sealed class ShopButtons : Component
     public Shop shop;
     public RectTransform rec;
 
+    public void CheckLinks(Links links) => links.Need(shop, nameof(shop));
+
     protected override void Start()
     {
-        shop = FindObjectOfType<Shop>();
         rec = rectTransform;
     }
 
-    public void OnClick()
+    /// <summary>The back button: the shop goes.</summary>
+    public void Close()
     {
-        switch (name)
-        {
-            case Back:
-                shop.Hide();
-                shop.PlayButtonSound();
-                break;
-            case Booster10:
-                shop.PlayButtonSound();
-                BuyBooster(10, Booster10Price);
-                break;
-            case Booster20:
-                shop.PlayButtonSound();
-                BuyBooster(20, Booster20Price);
-                break;
-            case ShieldItem:
-                shop.PlayButtonSound();
-                BuyBooster(1, ShieldPrice);
-                break;
-        }
+        shop.Hide();
+        shop.PlayButtonSound();
+        ButtonScaleFeedback.SetScale(rec, 1);
+    }
+
+    /// <summary>An item's buy button (10: the +10 booster, 20: the +20 booster, 1: the shield).</summary>
+    public void Buy(int boostScore, int price)
+    {
+        shop.PlayButtonSound();
+        BuyBooster(boostScore, price);
         ButtonScaleFeedback.SetScale(rec, 1);
     }
 

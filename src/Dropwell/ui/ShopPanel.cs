@@ -1,14 +1,29 @@
+using Dropwell.Core;
 using Dropwell.Platform;
 
 namespace Dropwell.UI;
 
 /// <summary>
 /// A shop over the main menu: while it is out the menu counts as hidden, and once it is gone the menu's
-/// buttons work again. It writes one log line each time it has come to rest open.
+/// buttons work again. It writes one log line each time it has come to rest open. Each time it shows the coin
+/// balance anew it raises <see cref="CoinsUpdated"/>, so the coin counter over the stage shows the same.
 /// </summary>
 public abstract class ShopPanel : BackgroundPanel
 {
     public MenuCanvas menu;
+    public LanguageHelper language;
+
+    /// <summary>The shop has shown the balance anew (opening, or after a purchase).</summary>
+    public event Action CoinsUpdated;
+
+    protected void RaiseCoinsUpdated() => CoinsUpdated?.Invoke();
+
+    public override void CheckLinks(Links links)
+    {
+        base.CheckLinks(links);
+        links.Need(menu, nameof(menu));
+        links.Need(language, nameof(language));
+    }
 
     private bool openLogged;
 

@@ -33,19 +33,27 @@ public sealed class Tutorial : BackgroundPanel
     public Image skill;
     public Image coin;
 
+    /// <summary>The menu under the panel (made after it; the menu's builder sets it).</summary>
     public MenuCanvas menu;
+    public LanguageHelper language;
     public RectTransform rec;
     public int buttonSoundID;
 
     protected override float stepSign => -1;
 
+    public override void CheckLinks(Links links)
+    {
+        base.CheckLinks(links);
+        links.Need(menu, nameof(menu));
+        links.Need(language, nameof(language));
+    }
+
     protected override void Start()
     {
         base.Start();
-        menu = FindObjectOfType<MenuCanvas>();
         rec = backg.rectTransform;
         buttonSoundID = SoundEffects.Load(ButtonSound);
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         for (int i = 0; i < texts.Length; i++)
             if (texts[i] != null) texts[i].text = lng.tutorial[i];
         ResetPage();
@@ -95,7 +103,7 @@ public sealed class Tutorial : BackgroundPanel
         SetScale(skill, 1, 1);
         SetScale(coin, 0.6f, 0.6f);
         SetScale(player, 0.56f, 1);
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         SetText(5, lng.tutorial[5]);
         skillObj?.SetActive(false);
         SetText(8, PrefsRules.IsControlHelpOn(PlayerPrefs) ? lng.tutorial[12] : lng.tutorial[8]);
@@ -103,7 +111,7 @@ public sealed class Tutorial : BackgroundPanel
 
     private void ApplyHeroPage(string skin)
     {
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         int heroPicture, explanation;
         string coinSprite;
         switch (skin)

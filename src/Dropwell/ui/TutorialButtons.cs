@@ -4,17 +4,20 @@ using Dropwell.Platform;
 namespace Dropwell.UI;
 
 /// <summary>
-/// The tutorial's own buttons, told apart by their names: "ButtonBack" closes the panel, "SwitchBtn" switches
-/// between the on-screen buttons and the joystick (saved "Controls type"), "DisableBtn" turns the control hints
-/// of a round's start on and off (saved "Control Help Enabled"). The scheme pictures follow the settings at once.
+/// The tutorial's own buttons; the builder binds each one's click or release to its work: the back button
+/// ("ButtonBack") closes the panel (<see cref="Close"/>), the switch ("SwitchBtn") switches between the on-screen
+/// buttons and the joystick (<see cref="SwitchControls"/>, saved "Controls type"), the hints toggle ("DisableBtn")
+/// turns the control hints of a round's start on and off when released (<see cref="ToggleHints"/>, saved
+/// "Control Help Enabled"). The scheme pictures follow the settings at once.
 /// </summary>
-public sealed class TutorialButtons : Component, ITouchHandler
+public sealed class TutorialButtons : Component, ITouchHandler, IHasLinks
 {
     public const string Back = "ButtonBack";
     public const string Switch = "SwitchBtn";
     public const string Disable = "DisableBtn";
 
     public Tutorial tutorial;
+    public LanguageHelper language;
     public RectTransform rec;
     /// <summary>Shown with the button scheme while the hints are on.</summary>
     public GameObject controls;
@@ -24,17 +27,30 @@ public sealed class TutorialButtons : Component, ITouchHandler
     public GameObject disableBtn;
     public Text disabledText;
     public Text switchText;
+    /// <summary>What the start step shows (the settings buttons: the scheme of the saved settings), bound by the builder.</summary>
+    public Action atStart;
+    /// <summary>What a release on the button does besides its feedback (the hints toggle), bound by the builder.</summary>
+    public Action released;
 
     private ButtonScaleFeedback feedback;
     private int clickedFrame = -1;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(tutorial, nameof(tutorial));
+        links.Need(language, nameof(language));
+    }
+
     protected override void Start()
     {
-        tutorial = FindObjectOfType<Tutorial>();
         rec = rectTransform;
         feedback = new ButtonScaleFeedback(rec, 1.1f, 1f);
-        if (name == Back) return;
-        var lng = LanguageHelper.Of(this);
+        atStart?.Invoke();
+    }
+
+    /// <summary>The pictures and the hints toggle of the saved scheme.</summary>
+    public void ShowScheme()
+    {
         switch (Scheme())
         {
             case 0:
@@ -49,36 +65,46 @@ public sealed class TutorialButtons : Component, ITouchHandler
                 controls?.SetActive(false);
                 break;
         }
-        if (name == Switch && switchText != null) switchText.text = lng.tutorial[13];
     }
 
-    public void OnClick()
+    /// <summary>The settings label of the switch.</summary>
+    public void ShowSwitchLabel()
     {
-        switch (name)
+        if (switchText != null) switchText.text = language.lng.tutorial[13];
+    }
+
+    public void Close()
+    {
+        tutorial.Hide();
+        Click();
+    }
+
+    public void SwitchControls()
+    {
+        if (Scheme() == 0)
         {
-            case Back:
-                tutorial.Hide();
-                Click();
-                break;
-            case Switch:
-                if (Scheme() == 0)
-                {
-                    PlayerPrefs.SetInt(PrefsNames.PREF_CONTROLS, 1);
-                    controls?.SetActive(false);
-                    joystick?.SetActive(true);
-                    disableBtn?.SetActive(false);
-                }
-                else if (Scheme() == 1)
-                {
-                    PlayerPrefs.SetInt(PrefsNames.PREF_CONTROLS, 0);
-                    if (disabledText != null) disabledText.text = HintsLabel();
-                    controls?.SetActive(HintsOn());
-                    joystick?.SetActive(false);
-                    disableBtn?.SetActive(true);
-                }
-                Click();
-                break;
+            PlayerPrefs.SetInt(PrefsNames.PREF_CONTROLS, 1);
+            controls?.SetActive(false);
+            joystick?.SetActive(true);
+            disableBtn?.SetActive(false);
         }
+        else if (Scheme() == 1)
+        {
+            PlayerPrefs.SetInt(PrefsNames.PREF_CONTROLS, 0);
+            if (disabledText != null) disabledText.text = HintsLabel();
+            controls?.SetActive(HintsOn());
+            joystick?.SetActive(false);
+            disableBtn?.SetActive(true);
+        }
+        Click();
+    }
+
+    public void ToggleHints()
+    {
+        var lng = language.lng;
+        bool on = PrefsRules.ToggleControlHelp(PlayerPrefs) != 0;
+        if (disabledText != null) disabledText.text = on ? lng.tutorial[12] : lng.tutorial[8];
+        controls?.SetActive(on);
     }
 
     public void onTouchDown() => feedback?.Down();
@@ -88,13 +114,7 @@ public sealed class TutorialButtons : Component, ITouchHandler
     {
         // the click handler of this press has clicked already: one press, one click sound
         if (clickedFrame != Time.frameCount) tutorial.PlayButtonSound();
-        if (name == Disable)
-        {
-            var lng = LanguageHelper.Of(this);
-            bool on = PrefsRules.ToggleControlHelp(PlayerPrefs) != 0;
-            if (disabledText != null) disabledText.text = on ? lng.tutorial[12] : lng.tutorial[8];
-            controls?.SetActive(on);
-        }
+        released?.Invoke();
         feedback?.Up();
     }
 
@@ -106,5 +126,5 @@ public sealed class TutorialButtons : Component, ITouchHandler
 
     private int Scheme() => PlayerPrefs.GetInt(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS);
     private bool HintsOn() => PrefsRules.IsControlHelpOn(PlayerPrefs);
-    private string HintsLabel() => HintsOn() ? LanguageHelper.Of(this).tutorial[12] : LanguageHelper.Of(this).tutorial[8];
+    private string HintsLabel() => HintsOn() ? language.lng.tutorial[12] : language.lng.tutorial[8];
 }

@@ -3,7 +3,7 @@ using Dropwell.Platform;
 namespace Dropwell.UI;
 
 /// <summary>The menu's tutorial button: opens the tutorial unless the exit dialog or a blocking shop is up.</summary>
-public sealed class TutorialMenuBtn : Component
+public sealed class TutorialMenuBtn : Component, IHasLinks
 {
     public MenuCanvas menu;
     public Tutorial tutorial;
@@ -11,10 +11,16 @@ public sealed class TutorialMenuBtn : Component
     public BackgroundPanel heroShop, shop;
     public RectTransform rec;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(menu, nameof(menu));
+        links.Need(tutorial, nameof(tutorial));
+        links.Need(heroShop, nameof(heroShop));
+        links.Need(shop, nameof(shop));
+    }
+
     protected override void Start()
     {
-        menu = FindObjectOfType<MenuCanvas>();
-        tutorial = FindObjectOfType<Tutorial>();
         rec = rectTransform;
     }
 

@@ -19,6 +19,36 @@ public class TutorialTests
     }
 
     [Theory]
+    // the shop opened first (none, or one of the two that keep the tutorial shut), how the tutorial button is pressed
+    [InlineData(null, "finger")]
+    [InlineData(null, "click")]
+    [InlineData("heroes", "finger")]
+    [InlineData("heroes", "click")]
+    [InlineData("boosters", "finger")]
+    [InlineData("boosters", "click")]
+    public void TheTutorialButtonOpensTheTutorialOnlyWhileNeitherTheHeroShopNorTheBoosterShopIsOut(string shop, string how)
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        BackgroundPanel panel = shop switch
+        {
+            "heroes" => m.game.FindObjectOfType<HeroShop>(),
+            "boosters" => m.game.FindObjectOfType<Shop>(),
+            _ => null,
+        };
+        // the shop is on its way in and does not cover the button yet: the press reaches it
+        panel?.Show();
+        if (how == "finger") m.Tap("TutorialButton");
+        else m.game.Find("TutorialButton").GetComponent<UIButton>().Click();
+        m.Settle();
+
+        Assert.Equal(panel == null, m.tutorial.show == 1);
+        Assert.Equal(panel == null, m.tutorial.backg.activeSelf);
+        Assert.Contains("pressed", m.game.Log);
+        if (panel != null) Assert.Equal(1, panel.show);
+    }
+
+    [Theory]
     // skin, general pictures shown, hero picture shown (-1 none), skill block, coin picture, text 5 slot
     [InlineData("HeroesSpriteSheet_6", true, -1, false, "CoinSpriteSheet_0", 5)]
     [InlineData("HeroesSpriteSheet_0", true, -1, false, "CoinSpriteSheet_0", 5)]

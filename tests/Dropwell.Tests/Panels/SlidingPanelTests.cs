@@ -34,13 +34,14 @@ public class SlidingPanelTests
     }
 
     // A hidden panel rests 200 units above its shown place; a speed of −5 brings it down in 40 frames.
-    private static BackgroundPanel AddPanel(Scene s, string name)
+    private static BackgroundPanel AddPanel(Scene s, string name, BackKey backKey)
     {
         var go = s.CreateObject(name, (Transform)null, ui: true);
         var backg = s.CreateObject(name + "Backg", go, ui: true);
         backg.rectTransform.anchoredPosition = new Vector2(7, 200);
         var p = go.AddComponent<BackgroundPanel>();
         p.backg = backg;
+        p.backKey = backKey;
         p.speed = -5; p.startPos = 0; p.endPos = 200; p.show = -1; p.curPos = 200;
         return p;
     }
@@ -51,10 +52,10 @@ public class SlidingPanelTests
         st.engine = new Engine(new EngineOptions { strict = true, assets = new FolderAssetSource(Path.GetTempPath()) });
         st.engine.sceneManager.Register(0, "Panels", s =>
         {
-            s.CreateObject("BackKey").AddComponent<BackKey>();
+            var backKey = s.CreateObject("BackKey").AddComponent<BackKey>();
             st.dialog = s.CreateObject("Dialog").AddComponent<FakeDialog>();
-            st.panel = AddPanel(s, "Shop");
-            st.second = AddPanel(s, "HeroShop");
+            st.panel = AddPanel(s, "Shop", backKey);
+            st.second = AddPanel(s, "HeroShop", backKey);
             var b = s.CreateObject("BoostButton", (Transform)null, ui: true);
             b.rectTransform.anchoredPosition = new Vector2(-60, 40);
             st.button = b.AddComponent<SlidingButton>();

@@ -91,18 +91,19 @@ public class GameServiceTests
         Assert.Empty(ServicesGame.Service(game).TopScores(GameServiceHelper.leaderBoard));
 
         var button = game.Scene.CreateObject(RatingsButtons.AchievementsButton).AddComponent<RatingsButtons>();
+        button.helper = helper;
         game.Step();
         int signIns = game.Log.Count(l => l.StartsWith("sign in:"));
-        button.OnClick();
+        button.OpenAchievements();
         ServicesGame.Settle(game);
         Assert.Equal(signIns + 1, game.Log.Count(l => l.StartsWith("sign in:")));
         Assert.False(game.FindObjectOfType<AchievementsScreen>().isShowing);
 
         settings.gameServiceFails = false;
-        button.OnClick(); // signs in
+        button.OpenAchievements(); // signs in
         ServicesGame.Settle(game);
         Assert.True(helper.authenticated);
-        button.OnClick();
+        button.OpenAchievements();
         Assert.True(game.FindObjectOfType<AchievementsScreen>().isShowing);
         Assert.Equal(Vector3.one, button.transform.localScale);
     }

@@ -1,4 +1,5 @@
 using Dropwell.Core;
+using Dropwell.Hosting;
 using Dropwell.Platform;
 using Dropwell.Services;
 using Dropwell.Tests.State;
@@ -50,7 +51,7 @@ public class ShareAndLinkTests
             STORE_PAGE = "https://store.example/dropwell", SOCIAL_PAGE_1 = "https://one.example/maker", SOCIAL_PAGE_2 = "http://two.example/maker",
         };
         using var game = ServicesGame.Start(settings);
-        var button = game.Scene.CreateObject(buttonName).AddComponent<RateButtons>();
+        var button = MenuLink(game, buttonName);
         button.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
         game.Step();
         button.OnClick();
@@ -59,12 +60,26 @@ public class ShareAndLinkTests
         Assert.Contains(game.PlayedSounds, s => s.EndsWith("button.ogg"));
     }
 
+    /// <summary>The menu's link button of that name, its holder opened so that it starts; a button of another name has no page.</summary>
+    private static RateButtons MenuLink(HeadlessGame game, string buttonName)
+    {
+        var go = game.Find(buttonName);
+        if (go == null)
+        {
+            var other = game.Scene.CreateObject(buttonName).AddComponent<RateButtons>();
+            other.settings = game.Services.settings;
+            return other;
+        }
+        go.transform.parent.gameObject.SetActive(true);
+        return go.GetComponent<RateButtons>();
+    }
+
     [Fact]
     public void AnEmptyLinkHidesItsButton()
     {
         using var game = ServicesGame.Start(new ServiceSettings { SOCIAL_PAGE_1 = "" });
-        var empty = game.Scene.CreateObject(RateButtons.SocialButton1).AddComponent<RateButtons>();
-        var full = game.Scene.CreateObject(RateButtons.StoreButton).AddComponent<RateButtons>();
+        var empty = MenuLink(game, RateButtons.SocialButton1);
+        var full = MenuLink(game, RateButtons.StoreButton);
         game.Step();
         Assert.False(empty.gameObject.activeSelf);
         Assert.True(full.gameObject.activeSelf);

@@ -1,10 +1,12 @@
 using Dropwell.Platform;
+using Dropwell.Services;
 
-namespace Dropwell.Services;
+namespace Dropwell.Hosting;
 
 /// <summary>
 /// A way into the services' screens for checks, until the menu and the end of a round have their buttons:
-/// the desktop's --show-service option opens one of them as those buttons will.
+/// the desktop's --show-service option opens one of them as those buttons will. It looks them up in the running
+/// scene, as the hosts may.
 /// </summary>
 public static class ServicesDiagnostics
 {

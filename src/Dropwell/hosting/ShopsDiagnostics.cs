@@ -1,8 +1,12 @@
 using Dropwell.Platform;
+using Dropwell.UI;
 
-namespace Dropwell.UI;
+namespace Dropwell.Hosting;
 
-/// <summary>A way into the shops for checks: the desktop's --open-shop option opens one as the menu's shop buttons do.</summary>
+/// <summary>
+/// A way into the shops for checks: the desktop's --open-shop option opens one as the menu's shop buttons do. It
+/// looks the shop up in the running scene, as the hosts may.
+/// </summary>
 public static class ShopsDiagnostics
 {
     public static readonly IReadOnlyList<string> Names = new[] { "heroes", "boosters", "backgrounds" };
