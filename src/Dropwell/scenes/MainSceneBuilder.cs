@@ -21,10 +21,10 @@ public static class MainSceneBuilder
         var stage = StageBuilder.Build(scene);
         var controls = ControlsBuilder.Build(scene, stage, clock);
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
-        var pickups = PickupsBuilder.Build(scene, skillButton);
-        var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
+        var pickups = PickupsBuilder.Build(scene, stage, skillButton);
+        var powerUps = PowerUpsBuilder.Build(scene, stage);
         PowerKeysBuilder.Build(scene, skillButton, powerUps);
-        MeteorBuilder.Build(scene);
+        MeteorBuilder.Build(scene, stage.BlockSpawner);
         PanelsBuilder.Build(scene);
         // the tutorial starts before the menu, whose start step opens it at the first start
         var tutorial = TutorialBuilder.Build(scene);
@@ -32,6 +32,10 @@ public static class MainSceneBuilder
         // over the menu; the chosen background also shows behind the tutorial
         var shops = ShopsBuilder.Build(scene, stage, tutorial.tutorialAlert, tutorial.pictures);
         // the round's screen hides the menu, the tutorial and the shops during play
-        RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
+        var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
+        // the round ends when the hero dies or the well overflows, and it counts the coins earned in it
+        stage.Hero.Died += round.EndGame.ShowEndGame;
+        stage.BlockSpawner.StackOverflowed += round.EndGame.ShowEndGame;
+        pickups.CoinSpawner.CoinEarned += () => round.EndGame.earnedCoins++;
     }
 }

@@ -2,7 +2,6 @@ using Dropwell.Core;
 using System.Collections;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Scenes;
 
@@ -13,7 +12,7 @@ namespace Dropwell.Game.Hero;
 /// touches at its sides and dies when something comes down on its head or it leaves the top of the screen.
 /// Its look, sounds, speed and size follow the chosen hero.
 /// </summary>
-public sealed class Player : Component, IUpdate
+public sealed class Player : Component, IUpdate, IHasLinks
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
@@ -36,9 +35,11 @@ public sealed class Player : Component, IUpdate
     public GameObject lightningRight, lightningLeft;
     private Rigidbody2D self;
     public bool onGround;
-    private EndGame endGame;
-    private PlayerBottomCollision bottomCollision;
-    private BlockSpawner blockSpawner;
+    // scene links
+    public PlayerBottomCollision bottomCollision;
+    public BlockSpawner blockSpawner;
+    /// <summary>The head sensor's box: the Flash's skill narrows it.</summary>
+    public BoxCollider2D head;
     private int soundID;
     private int ninjaJumpFirstSound, ninjaJumpSecondSound;
     private int zarvoWall;
@@ -53,16 +54,23 @@ public sealed class Player : Component, IUpdate
     public bool zarvoActive = true;
     private bool zarvoPlayed;
 
+    /// <summary>The hero has died: a block came down on its head with no shield up, or it left the top of the screen.</summary>
+    public event Action Died;
+
 
     private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(bottomCollision, nameof(bottomCollision));
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(head, nameof(head));
+    }
+
     protected override void Start()
     {
         self = GetComponent<Rigidbody2D>();
-        endGame = FindObjectOfType<EndGame>();
-        bottomCollision = FindObjectOfType<PlayerBottomCollision>();
-        blockSpawner = FindObjectOfType<BlockSpawner>();
         ChangePlayerSprite();
     }
 
@@ -74,7 +82,7 @@ public sealed class Player : Component, IUpdate
         if (transform.localPosition.y > TopOfScreen)
         {
             Debug.Log("out of screen");
-            endGame.ShowEndGame();
+            Died?.Invoke();
         }
 
         movingV = self.velocity.y;
@@ -127,7 +135,7 @@ public sealed class Player : Component, IUpdate
     {
         if (dir == 2)
         {
-            if (!shieldActive) endGame.ShowEndGame();
+            if (!shieldActive) Died?.Invoke();
             else
             {
                 self.position = new Vector2(self.position.x, self.position.y + ShieldLift);
@@ -159,7 +167,6 @@ public sealed class Player : Component, IUpdate
         blockSpawner.speedAdded1 = false;
         blockSpawner.speedAdded2 = false;
         blockSpawner.speedAdded3 = false;
-        var head = scene.Find("player_top")?.GetComponent<BoxCollider2D>();
         if (active)
         {
             speed = 8f;

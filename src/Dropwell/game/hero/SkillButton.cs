@@ -13,7 +13,7 @@ namespace Dropwell.Game.Hero;
 /// a press runs the hero's skill for ten seconds with a countdown on the button (the King's slow time lasts
 /// ten real seconds); at the end the skill is switched off and the button goes dark.
 /// </summary>
-public sealed class SkillButton : Component
+public sealed class SkillButton : Component, IHasLinks
 {
     public const float SkillSeconds = 10;
     /// <summary>The King's timer waits half seconds of game time, one real second each at half speed.</summary>
@@ -37,13 +37,14 @@ public sealed class SkillButton : Component
     public GameObject mainCamera;
     /// <summary>The King's skill slows the round through it.</summary>
     public RoundClock clock;
+    /// <summary>The hero whose skill the button runs.</summary>
+    public Player player;
 
     public int deactivatedCoinSoundID;
     public int activatedCoinSoundID;
     public bool buttonActive;
     public bool skillActive;
 
-    private Player player;
     private Animation anim;
 
     /// <summary>The lit button's look and sounds for one hero.</summary>
@@ -63,11 +64,13 @@ public sealed class SkillButton : Component
             new Color(0.06666667f, 0.2666667f, 0.6666667f, 1f), new Color(1f, 1f, 1f, 1f), "KingActivated.ogg", true, "KingDeactivated.ogg"),
     };
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        player = FindObjectOfType<Player>();
-        anim = GetComponent<Animation>();
+        links.Need(player, nameof(player));
+        links.Need(clock, nameof(clock));
     }
+
+    protected override void Start() => anim = GetComponent<Animation>();
 
     /// <summary>The King's skill runs (its slow motion comes back when the pause panel's resume button is pressed).</summary>
     public bool kingSkillRunning => skillActive && CurrentSkin == Player.King;
