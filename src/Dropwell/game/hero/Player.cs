@@ -16,13 +16,16 @@ public sealed class Player : Component, IUpdate, IHasLinks
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
-    public const string DefaultSkin = PrefsDefaults.CUR_SKIN;
-    public const string Panda = "HeroesSpriteSheet_5";
-    public const string Ninja = "HeroesSpriteSheet_7";
-    public const string Flash = "HeroesSpriteSheet_8";
-    public const string Zarvo = "HeroesSpriteSheet_9";
-    public const string King = "HeroesSpriteSheet_10";
-    public const string Poop = "HeroesSpriteSheet_4";
+    // the heroes' saved ids, as the hero shop and the tutorial still name them; they live in the catalogue
+    public const string DefaultSkin = HeroCatalogue.DefaultId;
+    public const string Panda = HeroCatalogue.PandaId;
+    public const string Ninja = HeroCatalogue.NinjaId;
+    public const string Flash = HeroCatalogue.FlashId;
+    public const string Zarvo = HeroCatalogue.ZarvoId;
+    public const string King = HeroCatalogue.KingId;
+    public const string Poop = HeroCatalogue.ComicId;
+    /// <summary>The Ninja's jump in the air, and Zarvo's pass through a wall.</summary>
+    public const string SecondJumpSound = "NinjaJumpSecond.ogg", WallPassSound = "ZarvoWall.ogg";
     public const float MaxFallSpeed = 15f;
     public const float TopOfScreen = 5.5f;
     /// <summary>How far a block that comes down on the shield lifts the hero.</summary>
@@ -58,7 +61,8 @@ public sealed class Player : Component, IUpdate, IHasLinks
     public event Action Died;
 
 
-    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
+    private string CurrentSkin => HeroCatalogue.ChosenId(PlayerPrefs);
+    private HeroInfo CurrentHero => HeroCatalogue.Of(CurrentSkin);
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     public void CheckLinks(Links links)
@@ -108,7 +112,7 @@ public sealed class Player : Component, IUpdate, IHasLinks
     {
         if (onGround)
         {
-            if (SoundOn) SoundEffects.Play(CurrentSkin == Ninja ? ninjaJumpFirstSound : soundID);
+            if (SoundOn) SoundEffects.Play(CurrentHero.Skill == HeroSkill.DoubleJump ? ninjaJumpFirstSound : soundID);
             self.velocity = new Vector2(self.velocity.x, jumpSpeed);
             onGround = false;
         }
@@ -183,7 +187,7 @@ public sealed class Player : Component, IUpdate, IHasLinks
 
     public void CheckFlashSkin()
     {
-        if (CurrentSkin != Flash)
+        if (CurrentHero.Skill != HeroSkill.Speed)
         {
             speed = 4f;
             SetLightning(false);
@@ -199,7 +203,7 @@ public sealed class Player : Component, IUpdate, IHasLinks
 
     private void CheckKingSkin()
     {
-        transform.localScale = CurrentSkin == King ? StageGeometry.KingScale : StageGeometry.HeroScale;
+        transform.localScale = CurrentHero.Scale;
     }
 
     private void CheckZarvoPos()
@@ -241,21 +245,15 @@ public sealed class Player : Component, IUpdate, IHasLinks
 
     public void LoadSound()
     {
-        var skin = CurrentSkin;
-        if (skin == Ninja)
+        var hero = CurrentHero;
+        if (hero.Skill == HeroSkill.DoubleJump)
         {
-            ninjaJumpFirstSound = SoundEffects.Load("NinjaJumpFirst.ogg");
-            ninjaJumpSecondSound = SoundEffects.Load("NinjaJumpSecond.ogg");
+            ninjaJumpFirstSound = SoundEffects.Load(hero.JumpSound);
+            ninjaJumpSecondSound = SoundEffects.Load(SecondJumpSound);
+            return;
         }
-        else if (skin == Flash) soundID = SoundEffects.Load("FlashJump.ogg");
-        else if (skin == Poop) soundID = SoundEffects.Load("PoopFart.ogg");
-        else if (skin == Zarvo)
-        {
-            soundID = SoundEffects.Load("jump.mp3");
-            zarvoWall = SoundEffects.Load("ZarvoWall.ogg");
-        }
-        else if (skin == King) soundID = SoundEffects.Load("KingJump.ogg");
-        else soundID = SoundEffects.Load("jump.mp3");
+        soundID = SoundEffects.Load(hero.JumpSound);
+        if (hero.Skill == HeroSkill.WallPass) zarvoWall = SoundEffects.Load(WallPassSound);
     }
 
     public Sprite GetSprite(string path, string spriteName) => Resources.GetSprite(path, spriteName);

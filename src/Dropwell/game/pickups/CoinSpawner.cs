@@ -61,14 +61,7 @@ public sealed class CoinSpawner : Component, IHasLinks
     private void LoadSounds()
     {
         soundID = SoundEffects.Load("coin.mp3");
-        var file = CurrentSkin() switch
-        {
-            Player.Ninja => "EarnCoin.ogg",
-            Player.Flash => "FlashCoin.ogg",
-            Player.Zarvo => "ZarvoCoin.ogg",
-            Player.King => "KingCoin.ogg",
-            _ => null,
-        };
+        var file = ChosenHero().SkillCoinSound;
         if (file != null) skillCoinSoundID = SoundEffects.Load(file);
     }
 
@@ -96,15 +89,7 @@ public sealed class CoinSpawner : Component, IHasLinks
     /// <summary>The kind of the next coin: the hero's skill carrier now and then, rarely a free booster.</summary>
     public int RandomizeType()
     {
-        var skillKind = CurrentSkin() switch
-        {
-            Player.Panda => Coin.Bamboo,
-            Player.Ninja => Coin.NinjaSkill,
-            Player.Flash => Coin.FlashSkill,
-            Player.Zarvo => Coin.ZarvoSkill,
-            Player.King => Coin.KingSkill,
-            _ => Coin.Plain,
-        };
+        var skillKind = ChosenHero().SkillCoin;
         if (skillKind == Coin.Plain) return Coin.Plain;
         if (SkillButtonLit()) return Coin.Plain;
 
@@ -179,5 +164,5 @@ public sealed class CoinSpawner : Component, IHasLinks
         if (coinCount != null) coinCount.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    private string CurrentSkin() => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
+    private HeroInfo ChosenHero() => HeroCatalogue.Of(HeroCatalogue.ChosenId(PlayerPrefs));
 }
