@@ -19,7 +19,7 @@ public static class RoundSetup
         // a sprite name of the heroes' sheet (its number read as a number: "HeroesSpriteSheet_07" is the seventh)
         const string prefix = "HeroesSpriteSheet_";
         return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out var n)
-            ? HeroCatalogue.Find(prefix + n)?.Sprite
+            ? HeroCatalogue.ById(prefix + n)?.Sprite
             : null;
     }
 

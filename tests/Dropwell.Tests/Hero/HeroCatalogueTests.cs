@@ -22,7 +22,7 @@ public class HeroCatalogueTests
         var hero = HeroCatalogue.ByName(name);
         Assert.NotNull(hero);
         Assert.Equal(savedId, hero.Id);
-        Assert.Same(hero, HeroCatalogue.Find(savedId));
+        Assert.Same(hero, HeroCatalogue.ById(savedId));
         Assert.Equal(skill, hero.Skill);
         Assert.Equal(coin, hero.SkillCoin);
     }

@@ -79,7 +79,7 @@ public static class HeroCatalogue
     public static readonly IReadOnlyList<HeroInfo> WithSkill = All.Where(h => h.HasSkill).ToArray();
 
     /// <summary>The hero saved under <paramref name="id"/>, or null if no hero has it.</summary>
-    public static HeroInfo Find(string id)
+    public static HeroInfo ById(string id)
     {
         foreach (var hero in All)
             if (hero.Id == id) return hero;
@@ -87,7 +87,7 @@ public static class HeroCatalogue
     }
 
     /// <summary>The hero for a saved id; an id no hero has plays as a hero with no skill and the plain jump.</summary>
-    public static HeroInfo Of(string id) => Find(id) ?? Unknown;
+    public static HeroInfo PlaysAs(string id) => ById(id) ?? Unknown;
 
     private static readonly HeroInfo Unknown = new(null, null, HeroSkill.None, Coin.Plain, PlainJump, null);
 

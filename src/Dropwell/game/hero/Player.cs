@@ -62,7 +62,7 @@ public sealed class Player : Component, IUpdate, IHasLinks
 
 
     private string CurrentSkin => HeroCatalogue.ChosenId(PlayerPrefs);
-    private HeroInfo CurrentHero => HeroCatalogue.Of(CurrentSkin);
+    private HeroInfo CurrentHero => HeroCatalogue.PlaysAs(CurrentSkin);
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     public void CheckLinks(Links links)

@@ -75,7 +75,7 @@ public sealed class SkillButton : Component, IHasLinks
     /// <summary>The King's skill runs (its slow motion comes back when the pause panel's resume button is pressed).</summary>
     public bool kingSkillRunning => skillActive && CurrentSkill == HeroSkill.SlowTime;
 
-    private HeroSkill CurrentSkill => HeroCatalogue.Of(HeroCatalogue.ChosenId(PlayerPrefs)).Skill;
+    private HeroSkill CurrentSkill => HeroCatalogue.PlaysAs(HeroCatalogue.ChosenId(PlayerPrefs)).Skill;
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     /// <summary>Lights the button: a skill coin has arrived.</summary>

@@ -164,5 +164,5 @@ public sealed class CoinSpawner : Component, IHasLinks
         if (coinCount != null) coinCount.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    private HeroInfo ChosenHero() => HeroCatalogue.Of(HeroCatalogue.ChosenId(PlayerPrefs));
+    private HeroInfo ChosenHero() => HeroCatalogue.PlaysAs(HeroCatalogue.ChosenId(PlayerPrefs));
 }
