@@ -9,27 +9,17 @@ namespace Dropwell.Hosting;
 /// </summary>
 public static class RoundSetup
 {
-    private static readonly Dictionary<string, string> HeroesByName = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["default"] = Player.DefaultSkin,
-        ["panda"] = Player.Panda,
-        ["ninja"] = Player.Ninja,
-        ["flash"] = Player.Flash,
-        ["zarvo"] = Player.Zarvo,
-        ["king"] = Player.King,
-        ["comic"] = Player.Poop,
-    };
-
-    public static IEnumerable<string> HeroNames => HeroesByName.Keys;
+    public static IEnumerable<string> HeroNames => HeroCatalogue.Named.Select(h => h.Name);
 
     /// <summary>The hero's sprite name for a name such as "ninja" or a sprite name of the heroes' sheet; null if neither.</summary>
     public static string HeroSprite(string name)
     {
         if (name == null) return null;
-        if (HeroesByName.TryGetValue(name, out var sprite)) return sprite;
+        if (HeroCatalogue.ByName(name) is { } named) return named.Sprite;
+        // a sprite name of the heroes' sheet (its number read as a number: "HeroesSpriteSheet_07" is the seventh)
         const string prefix = "HeroesSpriteSheet_";
-        return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out var n) && n >= 0 && n <= 10
-            ? prefix + n
+        return name.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(name.AsSpan(prefix.Length), out var n)
+            ? HeroCatalogue.ById(prefix + n)?.Sprite
             : null;
     }
 

@@ -17,7 +17,8 @@ namespace Dropwell.Hosting;
 /// </summary>
 public static class Simulation
 {
-    private static readonly string[] SkillHeroes = { Player.Ninja, Player.Flash, Player.Zarvo, Player.King, Player.Panda };
+    private static readonly string[] SkillHeroes =
+        { HeroCatalogue.NinjaId, HeroCatalogue.FlashId, HeroCatalogue.ZarvoId, HeroCatalogue.KingId, HeroCatalogue.PandaId };
 
     /// <summary>
     /// The saved state of the bot's player: a hero with a skill (picked by the seed) and a few boosters and

@@ -21,10 +21,10 @@ public static class MainSceneBuilder
         var stage = StageBuilder.Build(scene);
         var controls = ControlsBuilder.Build(scene, stage, clock);
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
-        var pickups = PickupsBuilder.Build(scene, skillButton);
-        var powerUps = PowerUpsBuilder.Build(scene, stage.Hero);
+        var pickups = PickupsBuilder.Build(scene, stage, skillButton);
+        var powerUps = PowerUpsBuilder.Build(scene, stage);
         PowerKeysBuilder.Build(scene, skillButton, powerUps);
-        MeteorBuilder.Build(scene);
+        MeteorBuilder.Build(scene, stage.BlockSpawner);
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);
         // the tutorial starts before the menu, whose start step opens it at the first start
@@ -41,5 +41,9 @@ public static class MainSceneBuilder
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
+        // the round ends when the hero dies or the well overflows, and it counts the coins earned in it
+        stage.Hero.Died += round.EndGame.ShowEndGame;
+        stage.BlockSpawner.StackOverflowed += round.EndGame.ShowEndGame;
+        pickups.CoinSpawner.CoinEarned += () => round.EndGame.earnedCoins++;
     }
 }

@@ -4,7 +4,8 @@ using Dropwell.Platform;
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the meteor schedule and its two banners at the top of the screen.
+/// Builds the meteor schedule and its two banners at the top of the screen, and links the schedule and the
+/// stage's block spawner both ways (the schedule drops the shower's meteors, the spawner starts the schedule).
 /// A banner waits just above the screen's top edge and slides down 520 units in 52 frames to rest under
 /// the score; both rests are whole steps of 10 from its starting height of 50, so both slides end exactly.
 /// </summary>
@@ -15,17 +16,23 @@ public static class MeteorBuilder
     public const float BannerHidden = MeteorAlerts.ShowFrom;
     private static readonly Vector2 BannerSize = new(900f, 180f);
 
-    public static MeteorHelper Build(Scene scene)
+    public static MeteorHelper Build(Scene scene, BlockSpawner spawner)
     {
         var helper = scene.CreateObject("MeteorHelper").AddComponent<MeteorHelper>();
+        helper.blockSpawner = spawner;
+        spawner.meteorHelper = helper;
         var canvasObject = scene.CreateObject("MeteorCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 5;
-        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", StageGeometry.Sprites.WarningBanner);
-        helper.meteorAlert = Banner(scene, canvasObject, "MeteorAlert", StageGeometry.Sprites.AlertBanner);
+        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", StageGeometry.Sprites.WarningBanner).gameObject;
+        var alert = Banner(scene, canvasObject, "MeteorAlert", StageGeometry.Sprites.AlertBanner);
+        // the alert's count is the shower's length: its end ends the shower
+        alert.endsShower = true;
+        alert.meteorHelper = helper;
+        helper.meteorAlert = alert.gameObject;
         return helper;
     }
 
-    private static GameObject Banner(Scene scene, GameObject canvas, string name, string picture)
+    private static MeteorAlerts Banner(Scene scene, GameObject canvas, string name, string picture)
     {
         var resources = scene.engine.resources;
         var banner = scene.CreateObject(name, canvas, ui: true);
@@ -63,6 +70,6 @@ public static class MeteorBuilder
         alerts.startPos = BannerShown;
         alerts.endPos = BannerHidden;
         alerts.timeLabel = text;
-        return banner;
+        return alerts;
     }
 }

@@ -21,8 +21,11 @@ public static class PickupsBuilder
     public const float CoinSensorRadius = 0.26f;
     public const float CoinGravityScale = 1f;
 
-    /// <summary>The coins and the panda's bar; a skill coin flies to <paramref name="skillButton"/>.</summary>
-    public static PickupsParts Build(Scene scene, SkillButton skillButton)
+    /// <summary>
+    /// The coins and the panda's bar; a skill coin flies to <paramref name="skillButton"/>. The stage's line
+    /// checker drops a coin for each cleared row and takes the coins away with the well.
+    /// </summary>
+    public static PickupsParts Build(Scene scene, StageParts stage, SkillButton skillButton)
     {
         var canvasObject = scene.CreateObject("PickupsCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 2;
@@ -32,8 +35,12 @@ public static class PickupsBuilder
         spawner.self = spawner.gameObject;
         spawner.coinCount = CoinCounter(scene, canvasObject);
 
-        spawner.coin = CoinTemplate(scene, SkillCoinTarget(skillButton.gameObject.rectTransform, spawner.transform));
+        spawner.coin = CoinTemplate(scene, SkillCoinTarget(skillButton.gameObject.rectTransform, spawner.transform), spawner);
+        spawner.skillButton = skillButton;
+        stage.LineChecker.coinSpawner = spawner;
         var progress = BuildPandaBar(scene, canvasObject);
+        spawner.skillProgress = progress;
+        progress.Filled += spawner.SpawnPandaBonus;
         return new PickupsParts(spawner, skillButton, progress, canvasObject);
     }
 
@@ -48,7 +55,7 @@ public static class PickupsBuilder
         return new Vector2(local.x, local.y);
     }
 
-    private static Prefab CoinTemplate(Scene scene, Vector2 skillTarget)
+    private static Prefab CoinTemplate(Scene scene, Vector2 skillTarget, CoinSpawner spawner)
     {
         var look = scene.engine.resources.GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(Coin.Plain));
         return new Prefab("Coin", go =>
@@ -65,6 +72,9 @@ public static class PickupsBuilder
             sr.size = new Vector2(CoinSize, CoinSize);
             sr.sortingOrder = 5;
             var coin = go.AddComponent<Coin>();
+            coin.self = body;
+            coin.sprite = sr;
+            coin.spawner = spawner;
             coin.type = Coin.Plain;
             coin.skillPos = skillTarget;
         });

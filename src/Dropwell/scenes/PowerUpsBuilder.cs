@@ -23,13 +23,18 @@ public static class PowerUpsBuilder
     /// <summary>The bubble's size on the stage: it holds the 0.6 × 0.6 hero with a margin.</summary>
     private const float ShieldDiameter = 1.05f;
 
-    public static PowerUpsParts Build(Scene scene, Player hero)
+    /// <summary>The booster counts on the stage's score and speeds up its blocks; the shield protects its hero.</summary>
+    public static PowerUpsParts Build(Scene scene, StageParts stage)
     {
+        var hero = stage.Hero;
         var canvasObject = scene.CreateObject("PowerUpsCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 3;
         var boost = BuildBoostButton(scene, canvasObject);
+        boost.scoreCounter = stage.ScoreCounter;
+        boost.blockSpawner = stage.BlockSpawner;
         var picture = BuildShieldPicture(scene, hero);
         var shield = BuildShieldButton(scene, canvasObject, picture);
+        shield.player = hero;
         hero.shieldButton = shield;
         return new PowerUpsParts(boost, shield, picture);
     }

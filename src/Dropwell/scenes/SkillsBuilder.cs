@@ -34,6 +34,7 @@ public static class SkillsBuilder
         rt.anchoredPosition = StageGeometry.StageToCanvas(ButtonOver);
         rt.sizeDelta = ButtonSize;
         var button = go.AddComponent<SkillButton>();
+        button.player = stage.Hero;
         button.clock = clock;
         clock.kingSkillRunning = () => button.kingSkillRunning;
 

@@ -37,25 +37,31 @@ public static class StageBuilder
         // the walls' inner faces stand at x = -3 and x = 3
         var leftWall = Wall(scene, "WallLeft", -3f, -0.5f);
         var rightWall = Wall(scene, "WallRight", 3f, 0.5f);
-        var (hero, leftSensor, rightSensor) = BuildHero(scene);
-        var heroBody = hero.GetComponent<Rigidbody2D>();
+        var (player, foot, leftSensor, rightSensor) = BuildHero(scene);
+        var heroBody = player.GetComponent<Rigidbody2D>();
 
         var spawner = scene.CreateObject("BlockSpawner").AddComponent<BlockSpawner>();
         spawner.player = heroBody;
-        spawner.block = BlockTemplate(scene, "Block", StageGeometry.Sprites.Block);
-        spawner.meteorBlock = BlockTemplate(scene, "Meteor", StageGeometry.Sprites.Meteor);
+        spawner.playerScript = player;
         spawner.self = well;
+        player.blockSpawner = spawner;
 
         var lineChecker = scene.CreateObject("LineChecker").AddComponent<LineChecker>();
         lineChecker.grid = well;
+        spawner.lineChecker = lineChecker;
+        // the hero's foot hears of a cleared row before any block does: it subscribes first
+        lineChecker.OnLineCleared += foot.OnLineCleared;
+        spawner.block = BlockTemplate(scene, "Block", StageGeometry.Sprites.Block, spawner, lineChecker);
+        spawner.meteorBlock = BlockTemplate(scene, "Meteor", StageGeometry.Sprites.Meteor, spawner, lineChecker);
 
         var score = BuildScore(scene);
-        return new StageParts(well, hero.GetComponent<Player>(), heroBody, spawner, lineChecker, leftWall, rightWall,
-            leftSensor, rightSensor, background, clouds, score);
+        lineChecker.score = score;
+        return new StageParts(well, player, heroBody, spawner, lineChecker, leftWall, rightWall,
+            leftSensor, rightSensor, background, clouds, score.text, score);
     }
 
     /// <summary>The score at the top of the game screen.</summary>
-    private static Text BuildScore(Scene scene)
+    private static ScoreCounter BuildScore(Scene scene)
     {
         var canvasObject = scene.CreateObject("ScoreCanvas", (Transform)null, ui: true);
         canvasObject.AddComponent<Canvas>();
@@ -66,9 +72,9 @@ public static class StageBuilder
         rt.pivot = new Vector2(0.5f, 1f);
         rt.anchoredPosition = new Vector2(0f, -60f);
         rt.sizeDelta = new Vector2(600f, 200f);
-        var text = Labels.OutlinedLabel(label, 150, TextAnchor.MiddleCenter, 4f, "0");
-        label.AddComponent<ScoreCounter>().text = text;
-        return text;
+        var score = label.AddComponent<ScoreCounter>();
+        score.text = Labels.OutlinedLabel(label, 150, TextAnchor.MiddleCenter, 4f, "0");
+        return score;
     }
 
     /// <summary>The x of each cloud layer behind the stage, its size and its drift: two clouds, one each side of the sky.</summary>
@@ -130,8 +136,8 @@ public static class StageBuilder
         return wall;
     }
 
-    /// <summary>The hero and its left and right side sensors.</summary>
-    private static (GameObject hero, PlayerSideCollisions left, PlayerSideCollisions right) BuildHero(Scene scene)
+    /// <summary>The hero, its foot sensor and its left and right side sensors.</summary>
+    private static (Player hero, PlayerBottomCollision foot, PlayerSideCollisions left, PlayerSideCollisions right) BuildHero(Scene scene)
     {
         var hero = scene.CreateObject("Player");
         hero.tag = "Player";
@@ -149,17 +155,26 @@ public static class StageBuilder
         player.lightningLeft = Lightning(scene, hero, "LightningLeft", -0.62f);
 
         float half = HeroBody.y / 2;
-        Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize).AddComponent<PlayerBottomCollision>();
+        var foot = Sensor(scene, hero, "player_bottom", new Vector2(0f, -half), FootSize).AddComponent<PlayerBottomCollision>();
+        foot.player = player;
+        player.bottomCollision = foot;
         float sideX = HeroBody.x / 2 - SideSize.x / 2 + SideReach;
-        var right = Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>();
-        right.side = 1;
-        var left = Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize).AddComponent<PlayerSideCollisions>();
-        left.side = -1;
+        var right = SideSensor(Sensor(scene, hero, "player_right", new Vector2(sideX, 0f), SideSize), player, 1);
+        var left = SideSensor(Sensor(scene, hero, "player_left", new Vector2(-sideX, 0f), SideSize), player, -1);
         // reaches above the head, so a block coming down meets the head before it can rest on the hero
         var head = Sensor(scene, hero, "player_top", new Vector2(0f, HeadCentre), HeadSize);
         head.transform.localScale = new Vector3(HeadWidthScale, 1f, 1f);
-        head.AddComponent<PlayerSideCollisions>().side = 2;
-        return (hero, left, right);
+        SideSensor(head, player, 2);
+        player.head = head.GetComponent<BoxCollider2D>();
+        return (player, foot, left, right);
+    }
+
+    private static PlayerSideCollisions SideSensor(GameObject sensor, Player player, int side)
+    {
+        var c = sensor.AddComponent<PlayerSideCollisions>();
+        c.side = side;
+        c.player = player;
+        return c;
     }
 
     private static GameObject Lightning(Scene scene, GameObject hero, string name, float x)
@@ -188,7 +203,7 @@ public static class StageBuilder
     /// A block: a kinematic body that moves only by the velocity it sets itself, a one-unit solid, and under
     /// it a narrow sensor reaching 0.05 below, which meets only what lies directly beneath.
     /// </summary>
-    private static Prefab BlockTemplate(Scene scene, string name, string spriteName)
+    private static Prefab BlockTemplate(Scene scene, string name, string spriteName, BlockSpawner spawner, LineChecker lineChecker)
     {
         var resources = scene.engine.resources;
         var sprite = resources.GetSprite(StageGeometry.Sheets.Stage, spriteName);
@@ -204,14 +219,18 @@ public static class StageBuilder
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = sprite;
             sr.size = Vector2.one;
-            go.AddComponent<Block2>();
+            var block = go.AddComponent<Block2>();
+            block.blockSpawner = spawner;
+            block.lineChecker = lineChecker;
 
             var sensor = go.scene.CreateObject("BlockSensor", go);
             sensor.transform.localPosition = new Vector3(0f, -0.45f, 0f);
             var box = sensor.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
             box.size = new Vector2(0.5f, 0.2f);
-            sensor.AddComponent<BlockCollider>();
+            var collider = sensor.AddComponent<BlockCollider>();
+            collider.block = block;
+            collider.lineChecker = lineChecker;
 
             if (meteor)
             {
@@ -220,7 +239,7 @@ public static class StageBuilder
                 var tr = t.AddComponent<SpriteRenderer>();
                 tr.sprite = trail;
                 tr.sortingOrder = -1;
-                t.AddComponent<MeteorTrail>();
+                t.AddComponent<MeteorTrail>().block = block;
             }
         });
     }

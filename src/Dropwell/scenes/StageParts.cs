@@ -17,6 +17,7 @@ namespace Dropwell.Scenes;
 /// <param name="Background">The picture behind the stage.</param>
 /// <param name="Clouds">The parent of the cloud layers behind the stage.</param>
 /// <param name="Score">The round's score at the top of the screen.</param>
+/// <param name="ScoreCounter">The round's score.</param>
 public sealed record StageParts(
     GameObject Well,
     Player Hero,
@@ -29,4 +30,5 @@ public sealed record StageParts(
     PlayerSideCollisions RightSensor,
     SpriteRenderer Background,
     GameObject Clouds,
-    Text Score);
+    Text Score,
+    ScoreCounter ScoreCounter);

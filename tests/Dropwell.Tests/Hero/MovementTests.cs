@@ -123,7 +123,7 @@ public class MovementTests
     [Fact]
     public void TheNinjasSecondJumpWorksOnceUntilItTouchesSomethingAgain()
     {
-        using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_7" });
+        using var s = Stage.Empty(new() { ["Current skin"] = HeroCatalogue.NinjaId });
         s.Player.ChangeNinjaJump(true);
         s.Player.Jump();
         s.Game.Step(20);
@@ -165,7 +165,7 @@ public class MovementTests
     [Fact]
     public void ZarvoOutThroughTheLeftWallComesBackAboveTheRightmostColumn()
     {
-        using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
+        using var s = Stage.Empty(new() { ["Current skin"] = HeroCatalogue.ZarvoId });
         s.Column(2.5f, 3);
         s.Game.Find("WallLeft").SetActive(false);
         s.Player.zarvoActive = true;
@@ -184,7 +184,7 @@ public class MovementTests
     [Fact]
     public void ZarvoOutThroughTheRightWallComesBackAboveTheLeftmostColumn()
     {
-        using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
+        using var s = Stage.Empty(new() { ["Current skin"] = HeroCatalogue.ZarvoId });
         s.Game.Find("WallRight").SetActive(false);
         s.Player.zarvoActive = true;
         s.PutHero(2.8f, Stage.OnFloor);
@@ -197,7 +197,7 @@ public class MovementTests
     [Fact]
     public void CorrectZarvoPosPutsTheHeroBackBetweenTheWalls()
     {
-        using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_9" });
+        using var s = Stage.Empty(new() { ["Current skin"] = HeroCatalogue.ZarvoId });
         s.Player.zarvoActive = false;
         s.PutHero(-2.95f, Stage.OnFloor);
         s.Player.CorrectZarvoPos();
@@ -208,9 +208,9 @@ public class MovementTests
     }
 
     [Theory]
-    [InlineData("HeroesSpriteSheet_6", 4f, 0.7129639f)]
-    [InlineData("HeroesSpriteSheet_8", 6f, 0.7129639f)]
-    [InlineData("HeroesSpriteSheet_10", 4f, 0.72f)]
+    [InlineData(HeroCatalogue.DefaultId, 4f, 0.7129639f)]
+    [InlineData(HeroCatalogue.FlashId, 6f, 0.7129639f)]
+    [InlineData(HeroCatalogue.KingId, 4f, 0.72f)]
     public void SpeedAndSizeFollowTheChosenHero(string skin, float speed, float scaleX)
     {
         using var s = Stage.Empty(new() { ["Current skin"] = skin });
@@ -221,7 +221,7 @@ public class MovementTests
     [Fact]
     public void TheFlashHerosSkillNarrowsTheHeadAndGivesTheBumpsAgain()
     {
-        using var s = Stage.Empty(new() { ["Current skin"] = "HeroesSpriteSheet_8" });
+        using var s = Stage.Empty(new() { ["Current skin"] = HeroCatalogue.FlashId });
         var head = s.Game.Find("player_top").GetComponent<BoxCollider2D>();
         s.Spawner.speedAdded1 = true;
         s.Player.ChangeFlashSpeed(true);

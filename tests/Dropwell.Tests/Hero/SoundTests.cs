@@ -1,10 +1,11 @@
+using Dropwell.Game.Hero;
 using Dropwell.Tests.Playfield;
 
 namespace Dropwell.Tests.Hero;
 
 public class SoundTests
 {
-    private static Dictionary<string, object> Prefs(string skin = "HeroesSpriteSheet_6", int sound = 1) =>
+    private static Dictionary<string, object> Prefs(string skin = HeroCatalogue.DefaultId, int sound = 1) =>
         new() { ["Current skin"] = skin, ["Sound"] = sound };
 
     [Theory]
@@ -37,12 +38,12 @@ public class SoundTests
     }
 
     [Theory]
-    [InlineData("HeroesSpriteSheet_6", "jump.mp3")]
-    [InlineData("HeroesSpriteSheet_4", "PoopFart.ogg")]
-    [InlineData("HeroesSpriteSheet_8", "FlashJump.ogg")]
-    [InlineData("HeroesSpriteSheet_9", "jump.mp3")]
-    [InlineData("HeroesSpriteSheet_10", "KingJump.ogg")]
-    [InlineData("HeroesSpriteSheet_7", "NinjaJumpFirst.ogg")]
+    [InlineData(HeroCatalogue.DefaultId, "jump.mp3")]
+    [InlineData(HeroCatalogue.ComicId, "PoopFart.ogg")]
+    [InlineData(HeroCatalogue.FlashId, "FlashJump.ogg")]
+    [InlineData(HeroCatalogue.ZarvoId, "jump.mp3")]
+    [InlineData(HeroCatalogue.KingId, "KingJump.ogg")]
+    [InlineData(HeroCatalogue.NinjaId, "NinjaJumpFirst.ogg")]
     public void EachHeroJumpsWithItsOwnSound(string skin, string file)
     {
         using var s = Stage.Empty(Prefs(skin));
@@ -53,7 +54,7 @@ public class SoundTests
     [Fact]
     public void TheNinjasAirJumpPlaysItsSecondSoundAndNothingPlaysWithSoundOff()
     {
-        using (var s = Stage.Empty(Prefs("HeroesSpriteSheet_7")))
+        using (var s = Stage.Empty(Prefs(HeroCatalogue.NinjaId)))
         {
             s.Player.ChangeNinjaJump(true);
             s.Player.Jump();
@@ -61,7 +62,7 @@ public class SoundTests
             s.Player.Jump();
             Assert.Equal(new[] { "NinjaJumpFirst.ogg", "NinjaJumpSecond.ogg" }, s.Game.PlayedSounds.TakeLast(2));
         }
-        using (var s = Stage.Empty(Prefs("HeroesSpriteSheet_7", sound: -1)))
+        using (var s = Stage.Empty(Prefs(HeroCatalogue.NinjaId, sound: -1)))
         {
             s.Player.ChangeNinjaJump(true);
             s.Player.Jump();
@@ -74,7 +75,7 @@ public class SoundTests
     [Fact]
     public void ZarvoPlaysTheWallSoundOncePerPass()
     {
-        using var s = Stage.Empty(Prefs("HeroesSpriteSheet_9"));
+        using var s = Stage.Empty(Prefs(HeroCatalogue.ZarvoId));
         // as Zarvo's skill does: the walls off, the wall check on
         s.Game.Find("WallLeft").SetActive(false);
         s.Game.Find("WallRight").SetActive(false);
@@ -95,7 +96,7 @@ public class SoundTests
     [InlineData(2, false)]
     public void EverySoundFollowsTheOneSavedSwitch(int? sound, bool plays)
     {
-        var store = new Dictionary<string, object> { ["Current skin"] = "HeroesSpriteSheet_5" };
+        var store = new Dictionary<string, object> { ["Current skin"] = HeroCatalogue.PandaId };
         if (sound is int v) store["Sound"] = v;
         using var s = Stage.Empty(store);
         s.Player.Jump();                                             // the hero

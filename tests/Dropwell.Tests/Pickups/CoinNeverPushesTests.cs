@@ -7,7 +7,7 @@ namespace Dropwell.Tests.Pickups;
 /// <summary>The hero takes coins through their sensors; no coin, resting, falling or flying, ever moves it.</summary>
 public class CoinNeverPushesTests
 {
-    private const string Ninja = "HeroesSpriteSheet_7";
+    private const string Ninja = HeroCatalogue.NinjaId;
 
     /// <summary>The hero's path over some frames: running right from x = −2 on the floor, or standing at 0.</summary>
     private static List<Vector2> HeroPath(string skin, bool running, Action<QuietStage> placeCoins, List<Coin> coins = null)
@@ -32,11 +32,11 @@ public class CoinNeverPushesTests
     public static TheoryData<string, bool, float, float, int> Cases => new()
     {
         // a coin resting on the floor in the hero's way
-        { "HeroesSpriteSheet_6", true, -0.5f, -3.7f, Coin.Plain },
+        { HeroCatalogue.DefaultId, true, -0.5f, -3.7f, Coin.Plain },
         // a skill coin in the way: it starts its flight inside the hero and glides off through it
         { Ninja, true, -0.5f, -3.7f, Coin.NinjaSkill },
         // coins dropping onto a standing hero's head
-        { "HeroesSpriteSheet_6", false, 0f, 1f, Coin.Plain },
+        { HeroCatalogue.DefaultId, false, 0f, 1f, Coin.Plain },
         { Ninja, false, 0f, 1f, Coin.NinjaSkill },
     };
 

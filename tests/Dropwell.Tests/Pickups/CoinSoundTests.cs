@@ -1,3 +1,4 @@
+using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 
 namespace Dropwell.Tests.Pickups;
@@ -23,12 +24,12 @@ public class CoinSoundTests
     }
 
     [Theory]
-    [InlineData("HeroesSpriteSheet_6", Coin.Plain, "coin.mp3")]
-    [InlineData("HeroesSpriteSheet_5", Coin.FreeBooster, "coin.mp3")]
-    [InlineData("HeroesSpriteSheet_7", Coin.NinjaSkill, "EarnCoin.ogg")]
-    [InlineData("HeroesSpriteSheet_8", Coin.FlashSkill, "FlashCoin.ogg")]
-    [InlineData("HeroesSpriteSheet_9", Coin.ZarvoSkill, "ZarvoCoin.ogg")]
-    [InlineData("HeroesSpriteSheet_10", Coin.KingSkill, "KingCoin.ogg")]
+    [InlineData(HeroCatalogue.DefaultId, Coin.Plain, "coin.mp3")]
+    [InlineData(HeroCatalogue.PandaId, Coin.FreeBooster, "coin.mp3")]
+    [InlineData(HeroCatalogue.NinjaId, Coin.NinjaSkill, "EarnCoin.ogg")]
+    [InlineData(HeroCatalogue.FlashId, Coin.FlashSkill, "FlashCoin.ogg")]
+    [InlineData(HeroCatalogue.ZarvoId, Coin.ZarvoSkill, "ZarvoCoin.ogg")]
+    [InlineData(HeroCatalogue.KingId, Coin.KingSkill, "KingCoin.ogg")]
     public void TakingACoinPlaysItsSound(string skin, int type, string sound)
     {
         using var st = StageFor(skin, sound: 1);
@@ -39,16 +40,16 @@ public class CoinSoundTests
     [Fact]
     public void BambooPlaysTheBarsSoundAndNotTheCoinSound()
     {
-        using var st = StageFor("HeroesSpriteSheet_5", sound: 1);
+        using var st = StageFor(HeroCatalogue.PandaId, sound: 1);
         Take(st, Coin.Bamboo);
         Assert.Contains("Chrust.ogg", st.game.PlayedSounds);
         Assert.DoesNotContain("coin.mp3", st.game.PlayedSounds);
     }
 
     [Theory]
-    [InlineData("HeroesSpriteSheet_6", Coin.Plain)]
-    [InlineData("HeroesSpriteSheet_7", Coin.NinjaSkill)]
-    [InlineData("HeroesSpriteSheet_5", Coin.Bamboo)]
+    [InlineData(HeroCatalogue.DefaultId, Coin.Plain)]
+    [InlineData(HeroCatalogue.NinjaId, Coin.NinjaSkill)]
+    [InlineData(HeroCatalogue.PandaId, Coin.Bamboo)]
     public void NothingSoundsWhileSoundIsOff(string skin, int type)
     {
         using var st = StageFor(skin, sound: -1);

@@ -1,3 +1,4 @@
+using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
@@ -5,10 +6,10 @@ namespace Dropwell.Tests.Pickups;
 
 public class CoinSpawnTests
 {
-    private const string Default = "HeroesSpriteSheet_6";
-    private const string Panda = "HeroesSpriteSheet_5";
-    private const string Ninja = "HeroesSpriteSheet_7";
-    private const string King = "HeroesSpriteSheet_10";
+    private const string Default = HeroCatalogue.DefaultId;
+    private const string Panda = HeroCatalogue.PandaId;
+    private const string Ninja = HeroCatalogue.NinjaId;
+    private const string King = HeroCatalogue.KingId;
 
     // a player past the first start, whose gift of boosters would otherwise decide the coins
     private static QuietStage StageFor(string skin, int boost10 = 0, int seed = 1) =>

@@ -1,3 +1,4 @@
+using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 using Dropwell.Scenes;
@@ -6,8 +7,8 @@ namespace Dropwell.Tests.Pickups;
 
 public class CoinTakingTests
 {
-    private const string Panda = "HeroesSpriteSheet_5";
-    private const string Ninja = "HeroesSpriteSheet_7";
+    private const string Panda = HeroCatalogue.PandaId;
+    private const string Ninja = HeroCatalogue.NinjaId;
 
     private static QuietStage StageFor(string skin, int coins = 0, int boost10 = 0) =>
         new(new Dictionary<string, object> { ["Current skin"] = skin, ["Coins"] = coins, ["Boost 10"] = boost10 });
@@ -17,7 +18,7 @@ public class CoinTakingTests
     [Fact]
     public void APlainCoinOnTheHeroAddsOneToTheSavedBalanceAndTheCounterOnce()
     {
-        using var st = StageFor("HeroesSpriteSheet_6", coins: 41);
+        using var st = StageFor(HeroCatalogue.DefaultId, coins: 41);
         Assert.Equal("41", CounterText(st));
         st.coins.SpawnCoin();
         var coin = Assert.Single(st.CoinsOnStage());

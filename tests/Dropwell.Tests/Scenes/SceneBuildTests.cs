@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
+using Dropwell.Game.Playfield;
 using Dropwell.Hosting;
 using Dropwell.Platform;
 using Dropwell.Scenes;
@@ -80,6 +81,20 @@ public class SceneBuildTests
         var back = StageGeometry.CanvasToStage(c);
         Assert.Equal(sx, back.x, 4);
         Assert.Equal(sy, back.y, 4);
+    }
+
+    [Fact]
+    public void EveryLinkIsSetInTheMainSceneAndOnTheBlocksMeteorsAndCoinsMadeInPlay()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions { Store = new() { ["First time bonus"] = 1 } });
+        Assert.True(game.StartRound(), "the first round never started");
+        game.FindObjectOfType<BlockSpawner>().SpawnMeteor(0);
+        var coins = game.FindObjectOfType<CoinSpawner>();
+        coins.SpawnCoin();
+        coins.SpawnPandaBonus();
+        game.Step(120);
+        Assert.Contains(game.Log, l => l.Contains("coin pos after correction", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log, l => l.Contains("Missing link", StringComparison.Ordinal));
     }
 
     [Fact]

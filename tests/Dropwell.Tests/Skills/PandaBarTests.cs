@@ -7,9 +7,9 @@ namespace Dropwell.Tests.Skills;
 public class PandaBarTests
 {
     [Theory]
-    [InlineData(SkillStage.Panda, true)]
-    [InlineData(SkillStage.Ninja, false)]
-    [InlineData("HeroesSpriteSheet_6", false)]
+    [InlineData(HeroCatalogue.PandaId, true)]
+    [InlineData(HeroCatalogue.NinjaId, false)]
+    [InlineData(HeroCatalogue.DefaultId, false)]
     public void TheBarIsOnTheGameScreenForThePandaAlone(string hero, bool shown)
     {
         using var s = new SkillStage(hero);
@@ -19,7 +19,7 @@ public class PandaBarTests
     [Fact]
     public void FourBambooFillFourFifthsAndTheFifthDropsSixCoinsAndEmptiesIt()
     {
-        using var s = new SkillStage(SkillStage.Panda);
+        using var s = new SkillStage(HeroCatalogue.PandaId);
         var bar = s.st.game.FindObjectOfType<SkillProgress>();
         for (int i = 0; i < 4; i++)
         {
@@ -40,7 +40,7 @@ public class PandaBarTests
     [Fact]
     public void AReplayEmptiesTheBar()
     {
-        using var s = new SkillStage(SkillStage.Panda);
+        using var s = new SkillStage(HeroCatalogue.PandaId);
         var bar = s.st.game.FindObjectOfType<SkillProgress>();
         bar.AddProgress();
         bar.AddProgress();

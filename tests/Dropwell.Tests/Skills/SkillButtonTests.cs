@@ -1,3 +1,4 @@
+using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
@@ -8,7 +9,7 @@ public class SkillButtonTests
     [Fact]
     public void ASkillCoinTheHeroTakesFliesToTheButtonAndLightsItInTheHerosLook()
     {
-        using var s = new SkillStage(SkillStage.Ninja);
+        using var s = new SkillStage(HeroCatalogue.NinjaId);
         Assert.False(s.skill.buttonActive);
         Assert.False(s.skill.image.gameObject.activeSelf);
 
@@ -31,10 +32,10 @@ public class SkillButtonTests
 
     public static TheoryData<string, string, float, Color, Color> Looks => new()
     {
-        { SkillStage.Ninja, "CoinSpriteSheet_2", 1f, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f), new Color(1f, 1f, 1f, 1f) },
-        { SkillStage.Flash, "CoinSpriteSheet_3", 1.2f, new Color(0.5529412f, 0f, 0f, 1f), new Color(1f, 0.7575758f, 0f, 1f) },
-        { SkillStage.Zarvo, "CoinSpriteSheet_4", 1f, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f), new Color(0f, 0f, 0f, 1f) },
-        { SkillStage.King, "CoinSpriteSheet_5", 1f, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f), new Color(1f, 1f, 1f, 1f) },
+        { HeroCatalogue.NinjaId, "CoinSpriteSheet_2", 1f, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f), new Color(1f, 1f, 1f, 1f) },
+        { HeroCatalogue.FlashId, "CoinSpriteSheet_3", 1.2f, new Color(0.5529412f, 0f, 0f, 1f), new Color(1f, 0.7575758f, 0f, 1f) },
+        { HeroCatalogue.ZarvoId, "CoinSpriteSheet_4", 1f, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f), new Color(0f, 0f, 0f, 1f) },
+        { HeroCatalogue.KingId, "CoinSpriteSheet_5", 1f, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f), new Color(1f, 1f, 1f, 1f) },
     };
 
     [Theory]
@@ -52,7 +53,7 @@ public class SkillButtonTests
     [Fact]
     public void TheNinjaJumpsAgainInTheAirForTenSecondsThenHearsTheEndSound()
     {
-        using var s = new SkillStage(SkillStage.Ninja);
+        using var s = new SkillStage(HeroCatalogue.NinjaId);
         s.Light();
         s.TapSkill();
         Assert.True(s.skill.skillActive);
@@ -75,7 +76,7 @@ public class SkillButtonTests
     [Fact]
     public void FlashRunsAtEightWithANarrowHeadAndLightningThenBackToSixWithNoEndSound()
     {
-        using var s = new SkillStage(SkillStage.Flash);
+        using var s = new SkillStage(HeroCatalogue.FlashId);
         var head = s.st.game.Find("player_top").GetComponent<BoxCollider2D>();
         s.Light();
         s.TapSkill();
@@ -96,7 +97,7 @@ public class SkillButtonTests
     [Fact]
     public void ZarvoLeavesThroughAWallItWasLeaningOnAndIsPutBackInsideWhenTheWallsReturn()
     {
-        using var s = new SkillStage(SkillStage.Zarvo);
+        using var s = new SkillStage(HeroCatalogue.ZarvoId);
         s.st.hero.position = new Vector2(-2.69f, -3.57f);
         s.player.MoveLeft(true);
         s.st.Step(10);
@@ -126,7 +127,7 @@ public class SkillButtonTests
     [Fact]
     public void TheKingSlowsTimeForTenRealSecondsUnderTheFrost()
     {
-        using var s = new SkillStage(SkillStage.King);
+        using var s = new SkillStage(HeroCatalogue.KingId);
         var frost = s.st.game.Find("Frost");
         s.Light();
         s.TapSkill();
@@ -149,7 +150,7 @@ public class SkillButtonTests
     [Fact]
     public void AClickWhilePausedOrWhileTheSkillRunsChangesNothing()
     {
-        using var s = new SkillStage(SkillStage.Ninja);
+        using var s = new SkillStage(HeroCatalogue.NinjaId);
         s.Light();
         s.Time.timeScale = 0;
         s.TapSkill();
@@ -167,7 +168,7 @@ public class SkillButtonTests
     [Fact]
     public void APauseFreezesTheCountdownAndItGoesOnAfter()
     {
-        using var s = new SkillStage(SkillStage.Flash);
+        using var s = new SkillStage(HeroCatalogue.FlashId);
         s.Light();
         s.TapSkill();
         s.st.RunSeconds(3.5);
@@ -183,9 +184,9 @@ public class SkillButtonTests
     }
 
     [Theory]
-    [InlineData(SkillStage.Ninja)]
-    [InlineData(SkillStage.Zarvo)]
-    [InlineData(SkillStage.King)]
+    [InlineData(HeroCatalogue.NinjaId)]
+    [InlineData(HeroCatalogue.ZarvoId)]
+    [InlineData(HeroCatalogue.KingId)]
     public void AReplayDuringARunningSkillSwitchesItOffAtOnce(string hero)
     {
         using var s = new SkillStage(hero);
@@ -197,7 +198,7 @@ public class SkillButtonTests
         s.st.endGame.Replay();
         Assert.False(s.skill.buttonActive || s.skill.skillActive);
         Assert.False(s.player.ninjaJump);
-        if (hero == SkillStage.Zarvo) Assert.False(s.player.zarvoActive);
+        if (hero == HeroCatalogue.ZarvoId) Assert.False(s.player.zarvoActive);
         Assert.Equal(4f, s.player.speed);
         Assert.Equal(1f, s.Time.timeScale);
         Assert.True(s.st.game.Find("WallLeft").activeSelf && s.st.game.Find("WallRight").activeSelf);
@@ -210,7 +211,7 @@ public class SkillButtonTests
     [Fact]
     public void ADarkButtonTakesNoTap()
     {
-        using var s = new SkillStage(SkillStage.Ninja);
+        using var s = new SkillStage(HeroCatalogue.NinjaId);
         s.TapSkill();
         Assert.False(s.skill.skillActive);
         Assert.False(s.player.ninjaJump);
@@ -222,7 +223,7 @@ public class NinjaKeyTests
     [Fact]
     public void AHeldJumpKeyLeavesTheNinjasAirJumpForANewPress()
     {
-        using var s = new SkillStage(SkillStage.Ninja);
+        using var s = new SkillStage(HeroCatalogue.NinjaId);
         s.Light();
         s.TapSkill();
         s.st.game.PressKey(KeyCode.Space);

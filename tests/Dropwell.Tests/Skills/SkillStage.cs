@@ -13,11 +13,8 @@ namespace Dropwell.Tests.Skills;
 /// </summary>
 internal sealed class SkillStage : IDisposable
 {
-    public const string Panda = "HeroesSpriteSheet_5";
-    public const string Ninja = "HeroesSpriteSheet_7";
-    public const string Flash = "HeroesSpriteSheet_8";
-    public const string Zarvo = "HeroesSpriteSheet_9";
-    public const string King = "HeroesSpriteSheet_10";
+    /// <summary>The hero the input tests press the skill button with.</summary>
+    public const string Ninja = HeroCatalogue.NinjaId;
 
     public readonly QuietStage st;
     public readonly Player player;
@@ -26,7 +23,7 @@ internal sealed class SkillStage : IDisposable
     public readonly ShieldButton shield;
     public readonly Fingers fingers;
 
-    public SkillStage(string hero = "HeroesSpriteSheet_6", int boost10 = 0, int boost20 = 0, int shields = 0)
+    public SkillStage(string hero = HeroCatalogue.DefaultId, int boost10 = 0, int boost20 = 0, int shields = 0)
     {
         st = new QuietStage(new Dictionary<string, object>
         {

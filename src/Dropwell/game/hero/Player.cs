@@ -2,7 +2,6 @@ using Dropwell.Core;
 using System.Collections;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Scenes;
 
@@ -13,17 +12,20 @@ namespace Dropwell.Game.Hero;
 /// touches at its sides and dies when something comes down on its head or it leaves the top of the screen.
 /// Its look, sounds, speed and size follow the chosen hero.
 /// </summary>
-public sealed class Player : Component, IUpdate
+public sealed class Player : Component, IUpdate, IHasLinks
 {
     public enum HitDirection { None = 0, Top = 1, Bottom = 2, Left = 3, Right = 4 }
 
-    public const string DefaultSkin = PrefsDefaults.CUR_SKIN;
-    public const string Panda = "HeroesSpriteSheet_5";
-    public const string Ninja = "HeroesSpriteSheet_7";
-    public const string Flash = "HeroesSpriteSheet_8";
-    public const string Zarvo = "HeroesSpriteSheet_9";
-    public const string King = "HeroesSpriteSheet_10";
-    public const string Poop = "HeroesSpriteSheet_4";
+    // the heroes' saved ids, as the hero shop and the tutorial still name them; they live in the catalogue
+    public const string DefaultSkin = HeroCatalogue.DefaultId;
+    public const string Panda = HeroCatalogue.PandaId;
+    public const string Ninja = HeroCatalogue.NinjaId;
+    public const string Flash = HeroCatalogue.FlashId;
+    public const string Zarvo = HeroCatalogue.ZarvoId;
+    public const string King = HeroCatalogue.KingId;
+    public const string Poop = HeroCatalogue.ComicId;
+    /// <summary>The Ninja's jump in the air, and Zarvo's pass through a wall.</summary>
+    public const string SecondJumpSound = "NinjaJumpSecond.ogg", WallPassSound = "ZarvoWall.ogg";
     public const float MaxFallSpeed = 15f;
     public const float TopOfScreen = 5.5f;
     /// <summary>How far a block that comes down on the shield lifts the hero.</summary>
@@ -36,9 +38,11 @@ public sealed class Player : Component, IUpdate
     public GameObject lightningRight, lightningLeft;
     private Rigidbody2D self;
     public bool onGround;
-    private EndGame endGame;
-    private PlayerBottomCollision bottomCollision;
-    private BlockSpawner blockSpawner;
+    // scene links
+    public PlayerBottomCollision bottomCollision;
+    public BlockSpawner blockSpawner;
+    /// <summary>The head sensor's box: the Flash's skill narrows it.</summary>
+    public BoxCollider2D head;
     private int soundID;
     private int ninjaJumpFirstSound, ninjaJumpSecondSound;
     private int zarvoWall;
@@ -53,16 +57,24 @@ public sealed class Player : Component, IUpdate
     public bool zarvoActive = true;
     private bool zarvoPlayed;
 
+    /// <summary>The hero has died: a block came down on its head with no shield up, or it left the top of the screen.</summary>
+    public event Action Died;
 
-    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, DefaultSkin);
+
+    private string CurrentSkin => HeroCatalogue.ChosenId(PlayerPrefs);
+    private HeroInfo CurrentHero => HeroCatalogue.PlaysAs(CurrentSkin);
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(bottomCollision, nameof(bottomCollision));
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(head, nameof(head));
+    }
 
     protected override void Start()
     {
         self = GetComponent<Rigidbody2D>();
-        endGame = FindObjectOfType<EndGame>();
-        bottomCollision = FindObjectOfType<PlayerBottomCollision>();
-        blockSpawner = FindObjectOfType<BlockSpawner>();
         ChangePlayerSprite();
     }
 
@@ -74,7 +86,7 @@ public sealed class Player : Component, IUpdate
         if (transform.localPosition.y > TopOfScreen)
         {
             Debug.Log("out of screen");
-            endGame.ShowEndGame();
+            Died?.Invoke();
         }
 
         movingV = self.velocity.y;
@@ -100,7 +112,7 @@ public sealed class Player : Component, IUpdate
     {
         if (onGround)
         {
-            if (SoundOn) SoundEffects.Play(CurrentSkin == Ninja ? ninjaJumpFirstSound : soundID);
+            if (SoundOn) SoundEffects.Play(CurrentHero.Skill == HeroSkill.DoubleJump ? ninjaJumpFirstSound : soundID);
             self.velocity = new Vector2(self.velocity.x, jumpSpeed);
             onGround = false;
         }
@@ -127,7 +139,7 @@ public sealed class Player : Component, IUpdate
     {
         if (dir == 2)
         {
-            if (!shieldActive) endGame.ShowEndGame();
+            if (!shieldActive) Died?.Invoke();
             else
             {
                 self.position = new Vector2(self.position.x, self.position.y + ShieldLift);
@@ -159,7 +171,6 @@ public sealed class Player : Component, IUpdate
         blockSpawner.speedAdded1 = false;
         blockSpawner.speedAdded2 = false;
         blockSpawner.speedAdded3 = false;
-        var head = scene.Find("player_top")?.GetComponent<BoxCollider2D>();
         if (active)
         {
             speed = 8f;
@@ -176,7 +187,7 @@ public sealed class Player : Component, IUpdate
 
     public void CheckFlashSkin()
     {
-        if (CurrentSkin != Flash)
+        if (CurrentHero.Skill != HeroSkill.Speed)
         {
             speed = 4f;
             SetLightning(false);
@@ -192,7 +203,7 @@ public sealed class Player : Component, IUpdate
 
     private void CheckKingSkin()
     {
-        transform.localScale = CurrentSkin == King ? StageGeometry.KingScale : StageGeometry.HeroScale;
+        transform.localScale = CurrentHero.Scale;
     }
 
     private void CheckZarvoPos()
@@ -234,21 +245,15 @@ public sealed class Player : Component, IUpdate
 
     public void LoadSound()
     {
-        var skin = CurrentSkin;
-        if (skin == Ninja)
+        var hero = CurrentHero;
+        if (hero.Skill == HeroSkill.DoubleJump)
         {
-            ninjaJumpFirstSound = SoundEffects.Load("NinjaJumpFirst.ogg");
-            ninjaJumpSecondSound = SoundEffects.Load("NinjaJumpSecond.ogg");
+            ninjaJumpFirstSound = SoundEffects.Load(hero.JumpSound);
+            ninjaJumpSecondSound = SoundEffects.Load(SecondJumpSound);
+            return;
         }
-        else if (skin == Flash) soundID = SoundEffects.Load("FlashJump.ogg");
-        else if (skin == Poop) soundID = SoundEffects.Load("PoopFart.ogg");
-        else if (skin == Zarvo)
-        {
-            soundID = SoundEffects.Load("jump.mp3");
-            zarvoWall = SoundEffects.Load("ZarvoWall.ogg");
-        }
-        else if (skin == King) soundID = SoundEffects.Load("KingJump.ogg");
-        else soundID = SoundEffects.Load("jump.mp3");
+        soundID = SoundEffects.Load(hero.JumpSound);
+        if (hero.Skill == HeroSkill.WallPass) zarvoWall = SoundEffects.Load(WallPassSound);
     }
 
     public Sprite GetSprite(string path, string spriteName) => Resources.GetSprite(path, spriteName);

@@ -1,21 +1,17 @@
-using Dropwell.Game.Playfield;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Hero;
 
-/// <summary>The hero's foot sensor: tells the hero whether it stands on something.</summary>
-public sealed class PlayerBottomCollision : Component, ITriggerEnter2D, ITriggerExit2D
+/// <summary>
+/// The hero's foot sensor: tells the hero whether it stands on something. Its builder subscribes it to the
+/// line checker's <see cref="Dropwell.Game.Playfield.LineChecker.OnLineCleared"/>: a cleared block under the feet no longer holds the hero.
+/// </summary>
+public sealed class PlayerBottomCollision : Component, ITriggerEnter2D, ITriggerExit2D, IHasLinks
 {
-    private Player player;
-    private LineChecker lineChecker;
+    public Player player;
     public int[] collisionIds = new int[3];
 
-    protected override void Start()
-    {
-        player = FindObjectOfType<Player>();
-        lineChecker = FindObjectOfType<LineChecker>();
-        lineChecker.OnLineCleared += OnLineCleared;
-    }
+    public void CheckLinks(Links links) => links.Need(player, nameof(player));
 
     public void OnTriggerEnter2D(Collider2D other)
     {

@@ -6,13 +6,13 @@ namespace Dropwell.Game.Hero;
 /// A side or head sensor of the hero (side 1 right, -1 left, 2 head): tells the hero on which side it
 /// is blocked, and reports a hit on the head.
 /// </summary>
-public sealed class PlayerSideCollisions : Component, ITriggerEnter2D, ITriggerExit2D
+public sealed class PlayerSideCollisions : Component, ITriggerEnter2D, ITriggerExit2D, IHasLinks
 {
     public int side;
-    private Player player;
+    public Player player;
     private readonly int[] collisionIds = new int[3];
 
-    protected override void Start() => player = FindObjectOfType<Player>();
+    public void CheckLinks(Links links) => links.Need(player, nameof(player));
 
     public void OnTriggerEnter2D(Collider2D other)
     {

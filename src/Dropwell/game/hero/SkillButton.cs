@@ -13,7 +13,7 @@ namespace Dropwell.Game.Hero;
 /// a press runs the hero's skill for ten seconds with a countdown on the button (the King's slow time lasts
 /// ten real seconds); at the end the skill is switched off and the button goes dark.
 /// </summary>
-public sealed class SkillButton : Component
+public sealed class SkillButton : Component, IHasLinks
 {
     public const float SkillSeconds = 10;
     /// <summary>The King's timer waits half seconds of game time, one real second each at half speed.</summary>
@@ -37,13 +37,14 @@ public sealed class SkillButton : Component
     public GameObject mainCamera;
     /// <summary>The King's skill slows the round through it.</summary>
     public RoundClock clock;
+    /// <summary>The hero whose skill the button runs.</summary>
+    public Player player;
 
     public int deactivatedCoinSoundID;
     public int activatedCoinSoundID;
     public bool buttonActive;
     public bool skillActive;
 
-    private Player player;
     private Animation anim;
 
     /// <summary>The lit button's look and sounds for one hero.</summary>
@@ -51,35 +52,37 @@ public sealed class SkillButton : Component
         string icon, Vector3 iconScale, Color plate, Color outline, Color label,
         string startSound, bool startOnMusicPlayer, string endSound);
 
-    private static readonly Dictionary<string, SkillLook> Looks = new()
+    private static readonly Dictionary<HeroSkill, SkillLook> Looks = new()
     {
-        [Player.Ninja] = new(StageGeometry.Sprites.Coin(Coin.NinjaSkill), Vector3.one, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f),
+        [HeroSkill.DoubleJump] = new(StageGeometry.Sprites.Coin(Coin.NinjaSkill), Vector3.one, new Color(0.1490457f, 0.134612f, 0.5188679f, 1f),
             new Color(0.1098039f, 0.007843138f, 0.1254902f, 1f), new Color(1f, 1f, 1f, 1f), "NinjaActivated.ogg", false, "CoinDeactivated.ogg"),
-        [Player.Flash] = new(StageGeometry.Sprites.Coin(Coin.FlashSkill), new Vector3(1f, 1.2f, 1f), new Color(0.5529412f, 0f, 0f, 1f),
+        [HeroSkill.Speed] = new(StageGeometry.Sprites.Coin(Coin.FlashSkill), new Vector3(1f, 1.2f, 1f), new Color(0.5529412f, 0f, 0f, 1f),
             new Color(0.7960784f, 0.6392157f, 0.1490196f, 1f), new Color(1f, 0.7575758f, 0f, 1f), "FlashSkill.ogg", true, null),
-        [Player.Zarvo] = new(StageGeometry.Sprites.Coin(Coin.ZarvoSkill), Vector3.one, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f),
+        [HeroSkill.WallPass] = new(StageGeometry.Sprites.Coin(Coin.ZarvoSkill), Vector3.one, new Color(0.9882353f, 0.9921569f, 0.7333333f, 1f),
             new Color(0f, 0f, 0f, 1f), new Color(0f, 0f, 0f, 1f), "ZarvoActivated.ogg", false, "ZarvoDeactivated.ogg"),
-        [Player.King] = new(StageGeometry.Sprites.Coin(Coin.KingSkill), Vector3.one, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f),
+        [HeroSkill.SlowTime] = new(StageGeometry.Sprites.Coin(Coin.KingSkill), Vector3.one, new Color(0.2352941f, 0.7098039f, 0.9529412f, 1f),
             new Color(0.06666667f, 0.2666667f, 0.6666667f, 1f), new Color(1f, 1f, 1f, 1f), "KingActivated.ogg", true, "KingDeactivated.ogg"),
     };
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        player = FindObjectOfType<Player>();
-        anim = GetComponent<Animation>();
+        links.Need(player, nameof(player));
+        links.Need(clock, nameof(clock));
     }
 
-    /// <summary>The King's skill runs (its slow motion comes back when the pause panel's resume button is pressed).</summary>
-    public bool kingSkillRunning => skillActive && CurrentSkin == Player.King;
+    protected override void Start() => anim = GetComponent<Animation>();
 
-    private string CurrentSkin => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
+    /// <summary>The King's skill runs (its slow motion comes back when the pause panel's resume button is pressed).</summary>
+    public bool kingSkillRunning => skillActive && CurrentSkill == HeroSkill.SlowTime;
+
+    private HeroSkill CurrentSkill => HeroCatalogue.PlaysAs(HeroCatalogue.ChosenId(PlayerPrefs)).Skill;
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);
 
     /// <summary>Lights the button: a skill coin has arrived.</summary>
     public void Show()
     {
         buttonActive = true;
-        if (Looks.TryGetValue(CurrentSkin, out var look))
+        if (Looks.TryGetValue(CurrentSkill, out var look))
         {
             if (image != null)
             {
@@ -103,19 +106,19 @@ public sealed class SkillButton : Component
     public void OnClick()
     {
         if (Time.timeScale == 0 || skillActive) return;
-        switch (CurrentSkin)
+        switch (CurrentSkill)
         {
-            case Player.Ninja:
+            case HeroSkill.DoubleJump:
                 player.ChangeNinjaJump(true);
                 BeginTimedSkill(SkillTimer());
                 PlayStartSound(onMusicPlayer: false);
                 break;
-            case Player.Flash:
+            case HeroSkill.Speed:
                 player.ChangeFlashSpeed(true);
                 BeginTimedSkill(SkillTimer());
                 PlayStartSound(onMusicPlayer: true);
                 break;
-            case Player.Zarvo:
+            case HeroSkill.WallPass:
                 player.zarvoActive = true;
                 // a wall the hero touches now must not keep it blocked once the wall is gone
                 ForgetWall(leftPlayerCol, leftWall);
@@ -125,7 +128,7 @@ public sealed class SkillButton : Component
                 BeginTimedSkill(SkillTimer());
                 PlayStartSound(onMusicPlayer: false);
                 break;
-            case Player.King:
+            case HeroSkill.SlowTime:
                 clock.SlowDown();
                 player.speed = KingSpeed;
                 BeginTimedSkill(KingTimer());
@@ -165,11 +168,11 @@ public sealed class SkillButton : Component
             yield return new WaitForSeconds(1f);
             t -= 1;
         }
-        switch (CurrentSkin)
+        switch (CurrentSkill)
         {
-            case Player.Ninja: player.ChangeNinjaJump(false); break;
-            case Player.Flash: player.ChangeFlashSpeed(false); break;
-            case Player.Zarvo: EndZarvo(); break;
+            case HeroSkill.DoubleJump: player.ChangeNinjaJump(false); break;
+            case HeroSkill.Speed: player.ChangeFlashSpeed(false); break;
+            case HeroSkill.WallPass: EndZarvo(); break;
         }
         anim?.Play("SkillButtonHide");
     }
@@ -219,12 +222,12 @@ public sealed class SkillButton : Component
             }
             child.SetActive(false);
         }
-        switch (CurrentSkin)
+        switch (CurrentSkill)
         {
-            case Player.Ninja: player.ChangeNinjaJump(false); break;
-            case Player.Flash: player.ChangeFlashSpeed(false); break;
-            case Player.Zarvo: EndZarvo(); break;
-            case Player.King:
+            case HeroSkill.DoubleJump: player.ChangeNinjaJump(false); break;
+            case HeroSkill.Speed: player.ChangeFlashSpeed(false); break;
+            case HeroSkill.WallPass: EndZarvo(); break;
+            case HeroSkill.SlowTime:
                 player.speed = BaseSpeed;
                 clock.EndSlowMotion();
                 if (skillActive) mainCamera?.GetComponent<Animation>()?.Play("FrostOut");

@@ -1,10 +1,12 @@
 using Dropwell.Core;
-using Dropwell.Game.Pickups;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Hero;
 
-/// <summary>The panda's bar: each bamboo fills a fifth of it; a full bar drops six bonus coins and empties.</summary>
+/// <summary>
+/// The panda's bar: each bamboo fills a fifth of it; a full bar raises <see cref="Filled"/> (the coin spawner
+/// drops six bonus coins) and empties.
+/// </summary>
 public sealed class SkillProgress : Component
 {
     private const float Step = 0.2f;
@@ -13,11 +15,12 @@ public sealed class SkillProgress : Component
     public float progress;
     public int bambooID;
     public int bonusID;
-    private CoinSpawner spawner;
+
+    /// <summary>The bar is full: the panda's bonus is due.</summary>
+    public event Action Filled;
 
     protected override void Start()
     {
-        spawner = FindObjectOfType<CoinSpawner>();
         bambooID = SoundEffects.Load("Chrust.ogg");
         bonusID = SoundEffects.Load("PandaBonus.ogg");
     }
@@ -30,7 +33,7 @@ public sealed class SkillProgress : Component
         if (progress >= 1)
         {
             PlaySound(bonusID);
-            spawner.SpawnPandaBonus();
+            Filled?.Invoke();
             progress = 0;
         }
         if (fill != null) fill.fillAmount = progress;

@@ -12,7 +12,7 @@ namespace Dropwell.Game.Pickups;
 /// for ten seconds. A tap spends it: the score counts up by 10 or 20, one point at a time, and then the
 /// blocks fall faster for the rest of the round. Untouched, the button slides away and nothing is spent.
 /// </summary>
-public sealed class BoostButton : SlidingButton
+public sealed class BoostButton : SlidingButton, IHasLinks
 {
     public const float OfferSeconds = 10;
     public static readonly Color Back20 = new(0.1320755f, 0.1252225f, 0.1252225f, 1f);
@@ -35,14 +35,20 @@ public sealed class BoostButton : SlidingButton
     /// <summary>10 or 20: the booster on offer; 0 until the first offer.</summary>
     public int boostType;
 
-    private ScoreCounter scoreCounter;
-    private BlockSpawner blockSpawner;
+    /// <summary>Counts the booster's points.</summary>
+    public ScoreCounter scoreCounter;
+    /// <summary>Falls faster once the points are counted.</summary>
+    public BlockSpawner blockSpawner;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(scoreCounter, nameof(scoreCounter));
+        links.Need(blockSpawner, nameof(blockSpawner));
+    }
 
     protected override void Start()
     {
         base.Start();
-        scoreCounter = FindObjectOfType<ScoreCounter>();
-        blockSpawner = FindObjectOfType<BlockSpawner>();
         rec = rectTransform;
     }
 

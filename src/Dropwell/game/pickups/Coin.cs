@@ -8,7 +8,7 @@ namespace Dropwell.Game.Pickups;
 /// One coin on the stage: it falls under gravity (at most 10 units per second), rests on the floor and the
 /// stack, and is taken by the hero. A skill coin flies to the skill button instead and lights it on arrival.
 /// </summary>
-public sealed class Coin : Component, IUpdate, ITriggerEnter2D, IDestroyable
+public sealed class Coin : Component, IUpdate, ITriggerEnter2D, IDestroyable, IHasLinks
 {
     public const int FreeBooster = -1;
     public const int Plain = 0;
@@ -21,6 +21,7 @@ public sealed class Coin : Component, IUpdate, ITriggerEnter2D, IDestroyable
     private const float MaxFallSpeed = 10;
     private const float FlightSpeed = 10;
 
+    // set by the coin template's builder
     public Rigidbody2D self;
     public CoinSpawner spawner;
     public SpriteRenderer sprite;
@@ -30,11 +31,15 @@ public sealed class Coin : Component, IUpdate, ITriggerEnter2D, IDestroyable
     /// <summary>Where the skill button sits, in the coin container's coordinates; set by the scene from the button's place.</summary>
     public Vector2 skillPos;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(self, nameof(self));
+        links.Need(spawner, nameof(spawner));
+        links.Need(sprite, nameof(sprite));
+    }
+
     protected override void Start()
     {
-        spawner ??= FindObjectOfType<CoinSpawner>();
-        self ??= GetComponent<Rigidbody2D>();
-        sprite ??= GetComponent<SpriteRenderer>();
         var look = SpriteFor(type);
         if (look != null && sprite != null) sprite.sprite = look;
         var p = transform.localPosition;

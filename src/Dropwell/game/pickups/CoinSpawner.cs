@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dropwell.Core;
 using Dropwell.Game.Hero;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Pickups;
@@ -10,7 +9,7 @@ namespace Dropwell.Game.Pickups;
 /// Drops a coin for every cleared bottom row, chooses its kind by the chosen hero, drops the panda bonus,
 /// and keeps the saved coin balance and its counter on the game screen.
 /// </summary>
-public sealed class CoinSpawner : Component
+public sealed class CoinSpawner : Component, IHasLinks
 {
     private const float SpawnHeight = 6.5f;
     private static readonly float[] ColumnCentres = { -2.5f, -1.5f, -0.5f, 0.5f, 1.5f, 2.5f };
@@ -25,15 +24,26 @@ public sealed class CoinSpawner : Component
     public int soundID;
     public int skillCoinSoundID;
 
-    private GameCanvas gameCanvas;
-    private EndGame endGame;
-    private SkillProgress skillProgress;
+    // scene links
+    /// <summary>A skill coin lights it; no skill coin comes while it is lit.</summary>
+    public SkillButton skillButton;
+    /// <summary>The panda's bar, which each bamboo fills.</summary>
+    public SkillProgress skillProgress;
+
+    /// <summary>The player has earned a coin (a plain one or a bamboo) in this round.</summary>
+    public event Action CoinEarned;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(coin, nameof(coin));
+        links.Need(self, nameof(self));
+        links.Need(skillButton, nameof(skillButton));
+        links.Need(skillProgress, nameof(skillProgress));
+    }
 
     protected override void Start()
     {
         coins = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
-        gameCanvas = FindObjectOfType<GameCanvas>();
-        endGame = FindObjectOfType<EndGame>();
         ShowCoins();
     }
 
@@ -51,14 +61,7 @@ public sealed class CoinSpawner : Component
     private void LoadSounds()
     {
         soundID = SoundEffects.Load("coin.mp3");
-        var file = CurrentSkin() switch
-        {
-            Player.Ninja => "EarnCoin.ogg",
-            Player.Flash => "FlashCoin.ogg",
-            Player.Zarvo => "ZarvoCoin.ogg",
-            Player.King => "KingCoin.ogg",
-            _ => null,
-        };
+        var file = ChosenHero().SkillCoinSound;
         if (file != null) skillCoinSoundID = SoundEffects.Load(file);
     }
 
@@ -86,15 +89,7 @@ public sealed class CoinSpawner : Component
     /// <summary>The kind of the next coin: the hero's skill carrier now and then, rarely a free booster.</summary>
     public int RandomizeType()
     {
-        var skillKind = CurrentSkin() switch
-        {
-            Player.Panda => Coin.Bamboo,
-            Player.Ninja => Coin.NinjaSkill,
-            Player.Flash => Coin.FlashSkill,
-            Player.Zarvo => Coin.ZarvoSkill,
-            Player.King => Coin.KingSkill,
-            _ => Coin.Plain,
-        };
+        var skillKind = ChosenHero().SkillCoin;
         if (skillKind == Coin.Plain) return Coin.Plain;
         if (SkillButtonLit()) return Coin.Plain;
 
@@ -108,7 +103,7 @@ public sealed class CoinSpawner : Component
         return result;
     }
 
-    private bool SkillButtonLit() => gameCanvas?.skillButton != null && gameCanvas.skillButton.buttonActive;
+    private bool SkillButtonLit() => skillButton.buttonActive;
 
     /// <summary>Six plain coins, one above each column.</summary>
     public void SpawnPandaBonus()
@@ -124,8 +119,7 @@ public sealed class CoinSpawner : Component
 
     public void AddBamboo()
     {
-        skillProgress ??= FindObjectOfType<SkillProgress>();
-        skillProgress?.AddProgress();
+        skillProgress.AddProgress();
         EarnOne();
     }
 
@@ -134,10 +128,10 @@ public sealed class CoinSpawner : Component
         coins += 1;
         PlayerPrefs.SetInt(PrefsNames.PREF_COINS, coins);
         ShowCoins();
-        if (endGame != null) endGame.earnedCoins += 1;
+        CoinEarned?.Invoke();
     }
 
-    public void ActivateSkillButton() => gameCanvas?.skillButton?.Show();
+    public void ActivateSkillButton() => skillButton.Show();
 
     public void PlayCoinSound() => PlaySound(soundID);
     public void PlayNinjaSound() => PlaySound(skillCoinSoundID);
@@ -155,7 +149,7 @@ public sealed class CoinSpawner : Component
     {
         var container = self.transform;
         for (int i = 0; i < container.childCount; i++) Destroy(container.GetChild(i).gameObject);
-        gameCanvas?.skillButton?.Hide();
+        skillButton.Hide();
         previousType = 0;
     }
 
@@ -170,5 +164,5 @@ public sealed class CoinSpawner : Component
         if (coinCount != null) coinCount.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
-    private string CurrentSkin() => PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN);
+    private HeroInfo ChosenHero() => HeroCatalogue.PlaysAs(HeroCatalogue.ChosenId(PlayerPrefs));
 }

@@ -11,7 +11,7 @@ namespace Dropwell.Game.Pickups;
 /// one shield and protects the hero for ten seconds, with a countdown on the button and a bubble around the
 /// hero; a block that comes down on the hero's head in that time only lifts it and uses the shield up.
 /// </summary>
-public sealed class ShieldButton : SlidingButton
+public sealed class ShieldButton : SlidingButton, IHasLinks
 {
     public const float ShieldSeconds = 10;
 
@@ -25,15 +25,17 @@ public sealed class ShieldButton : SlidingButton
     /// <summary>The shield is up: it was spent in this showing.</summary>
     public bool startBooster;
 
+    /// <summary>The hero the shield protects.</summary>
+    public Player player;
     private Animation anim;
-    private Player player;
+
+    public void CheckLinks(Links links) => links.Need(player, nameof(player));
 
     protected override void Start()
     {
         base.Start();
         rec = rectTransform;
         anim = GetComponent<Animation>();
-        player = FindObjectOfType<Player>();
     }
 
     private bool SoundOn => PrefsRules.IsSoundOn(PlayerPrefs);

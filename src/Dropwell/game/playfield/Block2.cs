@@ -1,4 +1,3 @@
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Playfield;
@@ -6,17 +5,17 @@ namespace Dropwell.Game.Playfield;
 /// <summary>
 /// One falling block: moves down at a constant speed, is pinned to its row when it lands, serves the
 /// chain of blocks on its first landing and reports every change of its landed state to the line checker.
+/// Its links come from the block template's builder.
 /// </summary>
-public sealed class Block2 : Component, IUpdate, IDestroyable
+public sealed class Block2 : Component, IUpdate, IDestroyable, IHasLinks
 {
     /// <summary>The height of the row above the top row: a block that lands there has overflowed the well.</summary>
     public const float OverflowRow = 5.5f;
 
     public float gravity = -1f;
-    private BlockSpawner blockSpawner;
-    private MeteorHelper meteorHelper;
-    private LineChecker lineChecker;
-    private EndGame endGame;
+    // scene links
+    public BlockSpawner blockSpawner;
+    public LineChecker lineChecker;
     private Rigidbody2D body;
     public bool onGround;
     public bool isMeteorBlock;
@@ -25,14 +24,16 @@ public sealed class Block2 : Component, IUpdate, IDestroyable
     public Vector3 posTransform;
     public Vector3 posLocal;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(lineChecker, nameof(lineChecker));
+    }
+
     protected override void Start()
     {
-        blockSpawner = FindObjectOfType<BlockSpawner>();
-        meteorHelper = FindObjectOfType<MeteorHelper>();
-        lineChecker = FindObjectOfType<LineChecker>();
-        endGame = FindObjectOfType<EndGame>();
         body = GetComponent<Rigidbody2D>();
-        gravity = meteorHelper.isMeteorTime ? blockSpawner.meteorGravity : blockSpawner.gravity;
+        gravity = blockSpawner.FallSpeedNow;
         var local = transform.localPosition;
         transform.localPosition = new Vector3(local.x, local.y, 0f);
     }
@@ -72,7 +73,7 @@ public sealed class Block2 : Component, IUpdate, IDestroyable
         lineChecker.AddLine(RoundToHundredths(local.y), local.x);
 
         // nowhere left to land: the well is full in this column and the round is over
-        if (ground && posLocal.y >= OverflowRow) endGame.ShowEndGame();
+        if (ground && posLocal.y >= OverflowRow) blockSpawner.ReportOverflow();
     }
 
     public void SpawnBlock()

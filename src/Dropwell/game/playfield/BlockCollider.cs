@@ -6,18 +6,20 @@ namespace Dropwell.Game.Playfield;
 /// The sensor under a block: decides when the block has landed, makes a block that catches up with a
 /// falling one follow it, and lets the block fall again when its support goes away.
 /// </summary>
-public sealed class BlockCollider : Component, ITriggerEnter2D, ITriggerExit2D
+public sealed class BlockCollider : Component, ITriggerEnter2D, ITriggerExit2D, IHasLinks
 {
-    private LineChecker lineChecker;
-    private Block2 block;
+    // scene links: the block it sits under, and the line checker whose clearing can take its support away
+    public LineChecker lineChecker;
+    public Block2 block;
     public int colliderID;
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        block = transform.parent.gameObject.GetComponent<Block2>();
-        lineChecker = FindObjectOfType<LineChecker>();
-        lineChecker.OnLineCleared += OnLineCleared;
+        links.Need(lineChecker, nameof(lineChecker));
+        links.Need(block, nameof(block));
     }
+
+    protected override void Start() => lineChecker.OnLineCleared += OnLineCleared;
 
     protected override void OnDestroy()
     {

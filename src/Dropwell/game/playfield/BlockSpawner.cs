@@ -9,7 +9,7 @@ namespace Dropwell.Game.Playfield;
 /// faster as they accumulate and gives the hero its speed bumps. The meteor functions live in
 /// BlockSpawner.Meteors.cs.
 /// </summary>
-public partial class BlockSpawner : Component
+public partial class BlockSpawner : Component, IHasLinks
 {
     // set in the scene
     public Rigidbody2D player;
@@ -17,22 +17,32 @@ public partial class BlockSpawner : Component
     public Prefab meteorBlock;
     public Rigidbody2D lastMeteor;
     public GameObject self;
+    public MeteorHelper meteorHelper;
+    public LineChecker lineChecker;
+    public Player playerScript;
 
     public int soundID;
-    private MeteorHelper meteorHelper;
-    private LineChecker lineChecker;
-    private Player playerScript;
     public int blockCounter;
     public float gravity = -2.5f;
     public float meteorGravity = -1f;
     public bool speedAdded1, speedAdded2, speedAdded3;
 
+    /// <summary>A block has landed above the top row: the well is full and the round is over.</summary>
+    public event Action StackOverflowed;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(player, nameof(player));
+        links.Need(block, nameof(block));
+        links.Need(meteorBlock, nameof(meteorBlock));
+        links.Need(self, nameof(self));
+        links.Need(meteorHelper, nameof(meteorHelper));
+        links.Need(lineChecker, nameof(lineChecker));
+        links.Need(playerScript, nameof(playerScript));
+    }
 
     protected override void Start()
     {
-        meteorHelper = FindObjectOfType<MeteorHelper>();
-        lineChecker = FindObjectOfType<LineChecker>();
-        playerScript = FindObjectOfType<Player>();
         ResetValues();
         soundID = SoundEffects.Load("box.ogg");
     }
@@ -73,6 +83,12 @@ public partial class BlockSpawner : Component
         else if (gravity < -12.5f && !speedAdded2) { playerScript.speed += 1; speedAdded2 = true; }
         else if (gravity < -14.5f && !speedAdded3) { playerScript.speed += 1; speedAdded3 = true; }
     }
+
+    /// <summary>The speed a block takes when it starts falling: the meteors' during a shower, else the blocks'.</summary>
+    public float FallSpeedNow => meteorHelper.isMeteorTime ? meteorGravity : gravity;
+
+    /// <summary>Called by a block that landed in the overflow row.</summary>
+    public void ReportOverflow() => StackOverflowed?.Invoke();
 
     public void PlaySound()
     {

@@ -8,13 +8,15 @@ namespace Dropwell.Game.Playfield;
 /// Counts the landings in the bottom row and clears the row when it is full: a point, a coin, the
 /// clearing sound, and the line-cleared event for every object of the row. Also wipes the well for a new round.
 /// </summary>
-public sealed class LineChecker : Component
+public sealed class LineChecker : Component, IHasLinks
 {
+    // scene links
     public GameObject grid;
+    public ScoreCounter score;
+    /// <summary>Drops a coin for each cleared row and takes the coins away with the well; set by the pickups' builder.</summary>
+    public CoinSpawner coinSpawner;
     public int soundID;
     public int lineCounter;
-    private ScoreCounter score;
-    private CoinSpawner coinSpawner;
     /// <summary>Per bottom-row column, left to right: its local x while empty, 11 once taken.</summary>
     public float[] emptySpaces = FreshEmptySpaces();
 
@@ -25,10 +27,15 @@ public sealed class LineChecker : Component
 
     public static float[] FreshEmptySpaces() => new float[] { -3f, -2f, -1f, 0f, 1f, 2f };
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(grid, nameof(grid));
+        links.Need(score, nameof(score));
+        links.Need(coinSpawner, nameof(coinSpawner));
+    }
+
     protected override void Start()
     {
-        score = FindObjectOfType<ScoreCounter>();
-        coinSpawner = FindObjectOfType<CoinSpawner>();
         soundID = SoundEffects.Load("raw_clear.wav");
     }
 

@@ -8,7 +8,7 @@ namespace Dropwell.Game.Playfield;
 /// A meteor banner ("MeteorWarning" before a shower, "MeteorAlert" during it): it slides in from the
 /// top with a countdown and slides out again. The alert banner ends the shower when its count runs out.
 /// </summary>
-public sealed class MeteorAlerts : SlidingPanel, IUpdate
+public sealed class MeteorAlerts : SlidingPanel, IUpdate, IHasLinks
 {
     /// <summary>Where <see cref="Show"/> puts the banner before it slides to <see cref="SlidingPanel.startPos"/>.</summary>
     public const float ShowFrom = 50;
@@ -16,7 +16,10 @@ public sealed class MeteorAlerts : SlidingPanel, IUpdate
 
     public Text timeLabel;
     public float time;
-    private MeteorHelper meteorHelper;
+    /// <summary>The alert banner's count ends the shower; the warning's only counts.</summary>
+    public bool endsShower;
+    /// <summary>The schedule the alert banner ends the shower of.</summary>
+    public MeteorHelper meteorHelper;
     private RectTransform rec;
 
     public MeteorAlerts()
@@ -29,9 +32,13 @@ public sealed class MeteorAlerts : SlidingPanel, IUpdate
 
     protected override RectTransform movingRect => rec;
 
+    public void CheckLinks(Links links)
+    {
+        if (endsShower) links.Need(meteorHelper, nameof(meteorHelper));
+    }
+
     protected override void Start()
     {
-        meteorHelper = FindObjectOfType<MeteorHelper>();
         rec = rectTransform;
         curPos = endPos;
     }
@@ -43,8 +50,7 @@ public sealed class MeteorAlerts : SlidingPanel, IUpdate
         rec ??= rectTransform;
         rec.anchoredPosition = new Vector2(0, ShowFrom);
         BeginShow();
-        if (gameObject.name == "MeteorWarning") StartCoroutine(StartWarningCountdown(countdownTime));
-        if (gameObject.name == "MeteorAlert") StartCoroutine(StartAlertCountdown(countdownTime));
+        StartCoroutine(endsShower ? StartAlertCountdown(countdownTime) : StartWarningCountdown(countdownTime));
     }
 
     public void Hide()

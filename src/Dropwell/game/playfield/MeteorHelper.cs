@@ -9,7 +9,7 @@ namespace Dropwell.Game.Playfield;
 /// for its last ten seconds, then a fifteen-second shower of meteors at a steady interval in place of the
 /// ordinary blocks. Chooses each meteor's column so that it differs from the three before it.
 /// </summary>
-public sealed class MeteorHelper : Component
+public sealed class MeteorHelper : Component, IHasLinks
 {
     private const float WarningSeconds = 10;
     private const float ShowerSeconds = 15;
@@ -23,12 +23,15 @@ public sealed class MeteorHelper : Component
     public float interval = 2;
     public float pos, prevPos, beforePrevPos, beforeBeforePrevPos;
 
-    private BlockSpawner blockSpawner;
+    /// <summary>Drops the shower's meteors and takes up the ordinary chain after it.</summary>
+    public BlockSpawner blockSpawner;
     private Coroutine showerRoutine;
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        blockSpawner = FindObjectOfType<BlockSpawner>();
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(meteorWarning, nameof(meteorWarning));
+        links.Need(meteorAlert, nameof(meteorAlert));
     }
 
     public void StartTimer(string type)

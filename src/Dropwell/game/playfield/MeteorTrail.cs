@@ -3,14 +3,16 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Playfield;
 
 /// <summary>The flame behind a meteor: it burns only while the meteor falls, and again if it falls once more.</summary>
-public sealed class MeteorTrail : Component, IUpdate
+public sealed class MeteorTrail : Component, IUpdate, IHasLinks
 {
-    private Block2 block;
+    /// <summary>The meteor it burns behind.</summary>
+    public Block2 block;
     private SpriteRenderer flame;
+
+    public void CheckLinks(Links links) => links.Need(block, nameof(block));
 
     protected override void Start()
     {
-        block = transform.parent.gameObject.GetComponent<Block2>();
         flame = GetComponent<SpriteRenderer>();
         Show();
     }
