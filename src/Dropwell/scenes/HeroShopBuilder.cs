@@ -23,14 +23,8 @@ public static class HeroShopBuilder
     private const float DescSpeed = 45, DescShown = 0, DescHidden = -900;
     private static readonly Vector2 DescSize = new(1000, 780);
 
-    /// <summary>The hero each tile sells, by tile: the default hero first, the plain ones, the panda, then the four with a skill.</summary>
-    public static readonly string[] TileHeroes =
-    {
-        "HeroesSpriteSheet_6",
-        "HeroesSpriteSheet_0", "HeroesSpriteSheet_1", "HeroesSpriteSheet_2", "HeroesSpriteSheet_3", "HeroesSpriteSheet_4",
-        "HeroesSpriteSheet_5",
-        "HeroesSpriteSheet_7", "HeroesSpriteSheet_8", "HeroesSpriteSheet_9", "HeroesSpriteSheet_10",
-    };
+    /// <summary>The hero each tile sells, by tile, in the catalogue's order: the default hero first, the plain ones, the panda, then the four with a skill.</summary>
+    public static readonly string[] TileHeroes = HeroCatalogue.All.Select(h => h.Id).ToArray();
 
     private static readonly Color Outline = new(1f, 0.8f, 0.15f, 1f);
     private static readonly Color NameInk = Color.white;

@@ -39,7 +39,8 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate, IHasLinks
     public FocusScope scope;
 
     /// <summary>The heroes the tutorial has a page for: the panda and the four with a skill.</summary>
-    private static readonly string[] TutorialHeroes = { Player.Panda, Player.Ninja, Player.Flash, Player.Zarvo, Player.King };
+    /// <summary>The heroes whose skill the tutorial explains.</summary>
+    private static readonly string[] TutorialHeroes = HeroCatalogue.WithSkill.Select(h => h.Id).ToArray();
 
     protected override RectTransform movingRect => rectTransform;
 

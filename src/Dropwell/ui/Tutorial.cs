@@ -116,11 +116,11 @@ public sealed class Tutorial : BackgroundPanel
         string coinSprite;
         switch (skin)
         {
-            case Player.Panda: heroPicture = 0; explanation = 0; coinSprite = "CoinSpriteSheet_1"; break;
-            case Player.Ninja: heroPicture = 1; explanation = 1; coinSprite = "CoinSpriteSheet_2"; break;
-            case Player.Flash: heroPicture = -1; explanation = 2; coinSprite = "CoinSpriteSheet_3"; break;
-            case Player.Zarvo: heroPicture = 2; explanation = 3; coinSprite = "CoinSpriteSheet_4"; break;
-            case Player.King: heroPicture = -1; explanation = 4; coinSprite = "CoinSpriteSheet_5"; break;
+            case HeroCatalogue.PandaId: heroPicture = 0; explanation = 0; coinSprite = "CoinSpriteSheet_1"; break;
+            case HeroCatalogue.NinjaId: heroPicture = 1; explanation = 1; coinSprite = "CoinSpriteSheet_2"; break;
+            case HeroCatalogue.FlashId: heroPicture = -1; explanation = 2; coinSprite = "CoinSpriteSheet_3"; break;
+            case HeroCatalogue.ZarvoId: heroPicture = 2; explanation = 3; coinSprite = "CoinSpriteSheet_4"; break;
+            case HeroCatalogue.KingId: heroPicture = -1; explanation = 4; coinSprite = "CoinSpriteSheet_5"; break;
             default: return; // every other hero keeps the general page
         }
         foreach (var o in brickObjects) o?.SetActive(false);
@@ -128,7 +128,7 @@ public sealed class Tutorial : BackgroundPanel
         SetText(5, lng.tutorial[11]);
         var coinPicture = Resources.GetSprite(StageGeometry.Sheets.Coins, coinSprite);
         if (coin != null) coin.sprite = coinPicture;
-        if (skin == Player.Panda)
+        if (skin == HeroCatalogue.PandaId)
         {
             if (pandaText != null) pandaText.text = lng.heroes_tutorial[0];
             return;
@@ -136,13 +136,13 @@ public sealed class Tutorial : BackgroundPanel
         skillObj?.SetActive(true);
         if (skillText != null) skillText.text = lng.heroes_tutorial[explanation];
         if (skill != null) skill.sprite = coinPicture;
-        if (skin == Player.Flash)
+        if (skin == HeroCatalogue.FlashId)
         {
             SetScale(skill, 1, 1.2f);
             SetScale(coin, 0.6f, 0.65f);
             SetScale(player, 0.68f, 1.025f);
         }
-        else if (skin == Player.King) SetScale(player, 0.6f, 1.1f);
+        else if (skin == HeroCatalogue.KingId) SetScale(player, 0.6f, 1.1f);
     }
 
     private void SetText(int index, string value)
