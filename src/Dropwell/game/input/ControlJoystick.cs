@@ -4,7 +4,7 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Input;
 
 /// <summary>Creates and removes the floating joystick and turns its two axes into hero commands every frame.</summary>
-public sealed class ControlJoystick : Component, IUpdate
+public sealed class ControlJoystick : Component, IUpdate, IHasLinks
 {
     public static readonly Vector2 AreaSize = new(1089, 1175);
 
@@ -12,6 +12,12 @@ public sealed class ControlJoystick : Component, IUpdate
     public Prefab joystick;
     public FloatingJoystick currentJoystick;
     public bool showed;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(player, nameof(player));
+        links.Need(joystick, nameof(joystick));
+    }
 
     // right after the joystick has read its finger, before the hero's own step
     public override int updateOrder => UpdateOrder.Input + 1;
