@@ -222,18 +222,42 @@ public sealed class Scene
             go.activeCached = now;
             if (live)
             {
-                if (now)
+                // a handler may add components or move children: walk a copy, pooled so a switch allocates nothing
+                var comps = Snapshot(go.components, out int n);
+                try
                 {
-                    foreach (var c in go.components.ToArray())
-                        if (!c.removed && constructionDepth == 0) Wake(c);
+                    for (int i = 0; i < n; i++)
+                    {
+                        var c = comps[i];
+                        if (!now) Disable(c);
+                        else if (!c.removed && constructionDepth == 0) Wake(c);
+                    }
                 }
-                else
-                {
-                    foreach (var c in go.components.ToArray()) Disable(c);
-                }
+                finally { Release(comps, n); }
             }
         }
-        foreach (var ch in go.transform.childList.ToArray()) Propagate(ch.gameObject, now);
+        var children = Snapshot(go.transform.childList, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) Propagate(children[i].gameObject, now);
+        }
+        finally { Release(children, count); }
+    }
+
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0) return Array.Empty<T>();
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(copy, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(copy);
     }
 
     private void Disable(Component c)
