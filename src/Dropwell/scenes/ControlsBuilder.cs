@@ -145,6 +145,9 @@ public static class ControlsBuilder
         anim.playAutomatically = false;
         anim.AddClip(HintFade("ControlHelpIn", 0f, 1f));
         anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd(hints.Hide));
+        // the hide's first pose (the hints as built, fully there) finds its targets now, not in the frame of play where
+        // the hints' ten seconds end
+        anim.Sample("ControlHelpOut", 0f);
         return hints;
     }
 
