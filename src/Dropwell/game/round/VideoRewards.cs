@@ -5,15 +5,6 @@ using Dropwell.Services;
 
 namespace Dropwell.Game.Round;
 
-/// <summary>What a video on the game-over panel pays when it is watched to the end.</summary>
-public enum VideoKind
-{
-    /// <summary>The round's coins once more.</summary>
-    Coins,
-    /// <summary>One more try: the round goes on with its score.</summary>
-    Respawn,
-}
-
 /// <summary>
 /// The game-over panel's two video offers: asks for a video, and pays a watched one. Each offer is made once a
 /// round; a skipped or failed video of the second service offers the coins again at the next game over.
