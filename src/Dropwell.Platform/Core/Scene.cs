@@ -222,18 +222,54 @@ public sealed class Scene
             go.activeCached = now;
             if (live)
             {
-                if (now)
+                // a handler may add components or move children: walk a copy, from the scene's own spares so a
+                // switch allocates nothing once they have grown (the scene runs on one thread; a shared pool
+                // would hand its arrays to another engine's thread and allocate anew)
+                var comps = Borrow(go.components, out int n);
+                try
                 {
-                    foreach (var c in go.components.ToArray())
-                        if (!c.removed && constructionDepth == 0) Wake(c);
+                    for (int i = 0; i < n; i++)
+                    {
+                        var c = (Component)comps[i];
+                        if (!now) Disable(c);
+                        else if (!c.removed && constructionDepth == 0) Wake(c);
+                    }
                 }
-                else
-                {
-                    foreach (var c in go.components.ToArray()) Disable(c);
-                }
+                finally { GiveBack(comps, n); }
             }
         }
-        foreach (var ch in go.transform.childList.ToArray()) Propagate(ch.gameObject, now);
+        var children = Borrow(go.transform.childList, out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) Propagate(((Transform)children[i]).gameObject, now);
+        }
+        finally { GiveBack(children, count); }
+    }
+
+    private readonly List<object[]> spareCopies = new();
+
+    private object[] Borrow<T>(List<T> list, out int count) where T : class
+    {
+        count = list.Count;
+        if (count == 0) return Array.Empty<object>();
+        object[] copy = null;
+        for (int i = spareCopies.Count - 1; i >= 0; i--)
+        {
+            if (spareCopies[i].Length < count) continue;
+            copy = spareCopies[i];
+            spareCopies.RemoveAt(i);
+            break;
+        }
+        copy ??= new object[Math.Max(count, 16)];
+        for (int i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
+    }
+
+    private void GiveBack(object[] copy, int count)
+    {
+        if (count == 0) return;
+        Array.Clear(copy, 0, count);
+        spareCopies.Add(copy);
     }
 
     private void Disable(Component c)

@@ -35,6 +35,7 @@ public sealed class AutoplayBot
     private Rigidbody2D hero;
     private Transform well, coins;
     private EndGame endGame;
+    private VideoRewards videoRewards;
     private Controls controls;
     private SkillButton skillButton;
     private BoostButton boostButton;
@@ -75,7 +76,8 @@ public sealed class AutoplayBot
         boostButton = scene.FindObjectOfType<BoostButton>();
         shieldButton = scene.FindObjectOfType<ShieldButton>();
         videoCard = scene.FindObjectOfType<VideoCard>();
-        respawnButton = scene.Find(EndGame.RespawnButtonName);
+        respawnButton = scene.Find(GameOverPanel.RespawnButtonName);
+        videoRewards = scene.FindObjectOfType<VideoRewards>();
         respawnTimer = scene.Find("RespawnTimer");
         replayButton = scene.Find("GameCanvas/GameScreen/EndGamePanel/EndGameButtons/ButtonReplay");
         menu = scene.FindObjectOfType<UI.MenuCanvas>();
@@ -106,7 +108,7 @@ public sealed class AutoplayBot
     {
         if (++waitedFrames < ReactionFrames) return;
         waitedFrames = 0;
-        if (respawnButton != null && respawnButton.activeInHierarchy && endGame.showRespawnBtn && random.NextDouble() < RespawnChance)
+        if (respawnButton != null && respawnButton.activeInHierarchy && videoRewards.showRespawnBtn && random.NextDouble() < RespawnChance)
         {
             Tap(respawnButton);
             return;

@@ -1,4 +1,5 @@
-using Dropwell.Game.Round;
+using Dropwell.Core;
+using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
 using ControlButton = Dropwell.Game.Input.Button;
@@ -35,16 +36,18 @@ public static class ControlsBuilder
     private static readonly Vector2 JoystickBaseSize = new(320, 320);
     private static readonly Vector2 JoystickKnobSize = new(140, 140);
 
-    public static ControlsParts Build(Scene scene, StageParts stage, RoundClock clock)
+    public static ControlsParts Build(Scene scene, StageParts stage, LanguageHelper language)
     {
+        var hero = stage.Hero;
         var touchInput = scene.CreateObject("TouchInput").AddComponent<TouchInput>();
         touchInput.touchInputMask = TouchInputMask;
-        scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
+        var keyboard = scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
+        keyboard.player = hero;
 
         var touch = scene.CreateObject("touch");
-        var left = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonLeft, ControlButton.Left, LeftX);
-        var right = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonRight, ControlButton.Right, RightX);
-        var jump = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonJump, ControlButton.Jump, JumpX);
+        var left = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonLeft, LeftX);
+        var right = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonRight, RightX);
+        var jump = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonJump, JumpX);
 
         var canvasObject = scene.CreateObject("ControlsCanvas", ui: true);
         canvasObject.AddComponent<Canvas>().sortingOrder = 5;
@@ -52,22 +55,40 @@ public static class ControlsBuilder
         var joystickPlace = scene.CreateObject("ControlJoystick", canvasObject, ui: true);
         joystickPlace.rectTransform.Stretch();
         var controlJoystick = joystickPlace.AddComponent<ControlJoystick>();
-        controlJoystick.player = stage.Hero;
+        controlJoystick.player = hero;
         controlJoystick.joystick = JoystickTemplate(scene);
 
-        var hints = BuildHints(scene, canvasObject);
-        var pause = BuildPauseButton(scene, canvasObject, clock);
+        var hints = BuildHints(scene, canvasObject, language);
+        // the round's builder binds its click to the pause panel
+        var pause = BuildPauseButton(scene, canvasObject);
 
         var controls = scene.CreateObject("Controls").AddComponent<Controls>();
-        controls.left = left;
-        controls.center = jump;
-        controls.right = right;
+        controls.left = left.gameObject;
+        controls.center = jump.gameObject;
+        controls.right = right.gameObject;
         controls.touch = touch;
         controls.controlJoystick = controlJoystick;
+        controls.player = hero;
+        keyboard.controls = controls;
+
+        // held, a run button keeps the hero running; holding the jump button does not repeat the jump
+        System.Action runLeft = () => hero.MoveLeft(true), runRight = () => hero.MoveRight(true);
+        Bind(left, hero, controls, pressed: runLeft, held: runLeft, released: () => hero.MoveLeft(false));
+        Bind(right, hero, controls, pressed: runRight, held: runRight, released: () => hero.MoveRight(false));
+        Bind(jump, hero, controls, pressed: hero.Jump, held: null, released: null);
         return new ControlsParts(controls, touchInput, canvasObject, pause, hints);
     }
 
-    private static GameObject ControlButtonObject(Scene scene, GameObject touch, string name, int type, float x)
+    private static void Bind(ControlButton button, Player hero, Controls controls, System.Action pressed, System.Action held, System.Action released)
+    {
+        button.player = hero;
+        button.controls = controls;
+        button.pressed = pressed;
+        button.held = held;
+        button.released = released;
+    }
+
+    private static ControlButton ControlButtonObject(Scene scene, GameObject touch, string name, float x)
     {
         var go = scene.CreateObject(name, touch);
         go.layer = TouchLayer;
@@ -77,8 +98,7 @@ public static class ControlsBuilder
         sr.size = ButtonSize;
         sr.sortingOrder = 50;
         go.AddComponent<TouchVolume>().size = TouchVolumeSize;
-        go.AddComponent<ControlButton>().buttonType = type;
-        return go;
+        return go.AddComponent<ControlButton>();
     }
 
     /// <summary>The floating joystick: a see-through area that takes the finger, a base that appears under it, a knob.</summary>
@@ -109,21 +129,25 @@ public static class ControlsBuilder
         }, isUi: true);
     }
 
-    private static ControlHelp BuildHints(Scene scene, GameObject canvas)
+    private static ControlHelp BuildHints(Scene scene, GameObject canvas, LanguageHelper language)
     {
         var help = scene.CreateObject("ControlHelp", canvas, ui: true);
         help.rectTransform.Stretch();
         var hints = help.AddComponent<ControlHelp>();
+        hints.language = language;
         hints.left = Hint(scene, help, "HintLeft", LeftX);
         hints.right = Hint(scene, help, "HintRight", RightX);
         hints.jump = Hint(scene, help, "HintJump", JumpX);
         hints.hintObjects = new[] { hints.left.gameObject, hints.right.gameObject, hints.jump.gameObject };
-        // the round shows them; the end of "ControlHelpOut" hides them through the hint component
+        // the round shows them; the end of "ControlHelpOut" hides them
         foreach (var o in hints.hintObjects) o.SetActive(false);
         var anim = help.AddComponent<Animation>();
         anim.playAutomatically = false;
         anim.AddClip(HintFade("ControlHelpIn", 0f, 1f));
         anim.AddClip(HintFade("ControlHelpOut", 1f, 0f).OnEnd(hints.Hide));
+        // the hide's first pose (the hints as built, fully there) finds its targets now, not in the frame of play where
+        // the hints' ten seconds end
+        anim.Sample("ControlHelpOut", 0f);
         return hints;
     }
 
@@ -147,7 +171,7 @@ public static class ControlsBuilder
         return text;
     }
 
-    private static GameObject BuildPauseButton(Scene scene, GameObject canvas, RoundClock clock)
+    private static GameObject BuildPauseButton(Scene scene, GameObject canvas)
     {
         var go = scene.CreateObject("PauseButton", canvas, ui: true);
         var rt = go.rectTransform;
@@ -156,10 +180,7 @@ public static class ControlsBuilder
         rt.sizeDelta = PauseSize;
         var image = go.AddComponent<Image>();
         image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Pause);
-        var pause = go.AddComponent<ControlButton>();
-        pause.buttonType = 0;
-        pause.clock = clock;
-        go.AddComponent<UIButton>().onClick.AddListener(pause.OnClick);
+        go.AddComponent<UIButton>();
         return go;
     }
 }

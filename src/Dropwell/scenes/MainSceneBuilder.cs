@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
 
@@ -19,11 +20,11 @@ public static class MainSceneBuilder
         var services = ServicesBuilder.Build(scene, clock, language);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
-        var controls = ControlsBuilder.Build(scene, stage, clock);
+        var controls = ControlsBuilder.Build(scene, stage, language);
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
         var pickups = PickupsBuilder.Build(scene, stage, skillButton);
         var powerUps = PowerUpsBuilder.Build(scene, stage);
-        PowerKeysBuilder.Build(scene, skillButton, powerUps);
+        var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls);
         MeteorBuilder.Build(scene, stage.BlockSpawner);
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);
@@ -37,7 +38,7 @@ public static class MainSceneBuilder
         foreach (UI.ShopPanel shop in new UI.ShopPanel[] { shops.Shop, shops.HeroShop, shops.Backgrounds })
             shop.CoinsUpdated += pickups.CoinSpawner.UpdateCoins;
         // the round's screen hides the menu, the tutorial and the shops during play
-        var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock);
+        var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock, panels, language);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
@@ -45,5 +46,8 @@ public static class MainSceneBuilder
         stage.Hero.Died += round.EndGame.ShowEndGame;
         stage.BlockSpawner.StackOverflowed += round.EndGame.ShowEndGame;
         pickups.CoinSpawner.CoinEarned += () => round.EndGame.earnedCoins++;
+        // the power-up keys rest while the round is paused or over
+        powerKeys.endGame = round.EndGame;
+        powerKeys.pause = round.Pause;
     }
 }

@@ -15,9 +15,11 @@ public static class PowerKeysBuilder
     private static readonly Color BadgeColor = new(0.12f, 0.1f, 0.2f, 0.85f);
     private const int HintFontSize = 38;
 
-    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps)
+    /// <remarks>The round's builder comes later: the main scene gives the keys the round's end and pause.</remarks>
+    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls)
     {
         var keys = scene.CreateObject("PowerKeys").AddComponent<PowerKeys>();
+        keys.controls = controls;
         keys.skillButton = skillButton;
         keys.boostButton = powerUps.BoostButton;
         keys.shieldButton = powerUps.ShieldButton;

@@ -1,4 +1,6 @@
+using Dropwell.Core;
 using Dropwell.Game.Input;
+using Dropwell.Game.Playfield;
 using Dropwell.Game.Round;
 using Dropwell.Services;
 using Dropwell.Platform;
@@ -36,9 +38,11 @@ public static class RoundBuilder
     private static readonly Color PanelStandIn = new(1f, 0.96f, 0.88f, 1f);
 
     private const float RowButton = 160f, BigButton = 210f;
+    /// <summary>The rate group on the game-over panel's button row.</summary>
+    public const string RateGroupName = "EndGameRate";
 
     public static RoundParts Build(Scene scene, StageParts stage, ControlsParts controlsParts, PickupsParts pickups, PowerUpsParts powerUps,
-        MenuHandles menu, Tutorial tutorial, ShopsParts shops, ServicesParts services, RoundClock clock)
+        MenuHandles menu, Tutorial tutorial, ShopsParts shops, ServicesParts services, RoundClock clock, PanelsParts panels, LanguageHelper language)
     {
         var hero = stage.HeroBody;
         var controls = controlsParts.Controls;
@@ -70,11 +74,14 @@ public static class RoundBuilder
         gameCanvas.anim = anim;
         gameCanvas.music = music;
         gameCanvas.skillProgress = pickups.SkillProgress.gameObject;
+        gameCanvas.skillProgressBar = pickups.SkillProgress;
         gameCanvas.skillButton = pickups.SkillButton;
         gameCanvas.boostButton = powerUps.BoostButton.gameObject;
         gameCanvas.shieldButton = powerUps.ShieldButton.gameObject;
         gameCanvas.pauseBtn = pauseButton;
         gameCanvas.scoreLabel = stage.Score;
+        gameCanvas.blockSpawner = stage.BlockSpawner;
+        gameCanvas.coinSpawner = pickups.CoinSpawner;
         if (hints != null)
         {
             gameCanvas.controlHelpObjects = hints.hintObjects;
@@ -82,18 +89,49 @@ public static class RoundBuilder
         }
 
         var respawnTimer = RespawnTimer(scene, screen);
-        var endGame = scene.CreateObject("EndGame").AddComponent<EndGame>();
+        var endObject = scene.CreateObject("EndGame");
+        var endGame = endObject.AddComponent<EndGame>();
         endGame.player = hero;
+        endGame.hero = stage.Hero;
+        endGame.lineChecker = stage.LineChecker;
+        endGame.scoreCounter = stage.Score.GetComponent<ScoreCounter>();
+        endGame.blockSpawner = stage.BlockSpawner;
+        endGame.skillProgress = pickups.SkillProgress;
         endGame.controls = controls;
         endGame.pauseBtn = pauseButton;
         endGame.respawnTimer = respawnTimer;
-        endGame.videos = services.Videos;
         endGame.gameService = services.GameService;
         endGame.clock = clock;
-        var gameOver = GameOverPanel(scene, screen, endGame);
+        endGame.gameCanvas = gameCanvas;
+        // after the round's end on its object: it registers on the video client at its start, as the round's end did
+        var videos = endObject.AddComponent<VideoRewards>();
+        videos.endGame = endGame;
+        videos.videos = services.Videos;
+        videos.coins = pickups.CoinSpawner;
+        var buttons = endObject.AddComponent<RoundButtons>();
+        buttons.endGame = endGame;
+        buttons.videos = videos;
+        buttons.game = gameCanvas;
+        buttons.menu = menu.menu;
+        buttons.gameService = services.GameService;
+        buttons.toast = services.Toast;
+        buttons.share = services.Share;
+        buttons.language = language;
+        buttons.services = OutsideServices.For(scene.engine);
 
-        var pause = PausePanel(scene, screen, pauseButton, controls, out var resume);
+        var gameOver = GameOverScreen(scene, screen, endGame, buttons, language);
+        videos.panel = endGame.panel;
+        // the video offers come last as the panel opens; a new round offers both again
+        endGame.PanelShown += videos.ShowOffers;
+        endGame.RoundReset += videos.ResetOffers;
+
+        var pause = PausePanel(scene, screen, pauseButton, controls, buttons, out var resume);
         pause.clock = clock;
+        pause.backKey = panels.BackKey;
+        endGame.pause = pause;
+        buttons.pause = pause;
+        // the pause button stops the round, then opens the panel
+        pauseButton.GetComponent<UIButton>().onClick.AddListener(pause.PauseRound);
 
         gameCanvas.menu = menu.menu.gameObject;
         gameCanvas.tutorial = tutorial.gameObject;
@@ -105,16 +143,23 @@ public static class RoundBuilder
         keys.pauseButton = pauseButton.GetComponent<UIButton>();
         keys.resumeButton = resume;
         keys.homeButton = gameOver.home;
+        keys.endGame = endGame;
+        keys.pause = pause;
+        keys.backKey = panels.BackKey;
         return new RoundParts(gameCanvas, endGame, pause, menu.menu);
     }
 
     // ------------------------------------------------------------------ the game-over panel
 
-    private static (UIButton replay, UIButton home) GameOverPanel(Scene scene, GameObject screen, EndGame endGame)
+    private static (UIButton replay, UIButton home) GameOverScreen(Scene scene, GameObject screen, EndGame endGame, RoundButtons actions,
+        LanguageHelper language)
     {
         // the panel's parts show and hide one by one; the keys and the pad reach them while the round is over
         screen = Child(scene, screen, "EndGamePanel");
         screen.rectTransform.Stretch();
+        var look = screen.AddComponent<GameOverPanel>();
+        look.language = language;
+        endGame.panel = look;
         var scope = screen.AddComponent<FocusScope>();
         scope.layer = FocusScope.PanelLayer;
         scope.openWhen = () => endGame.gameOver;
@@ -126,31 +171,33 @@ public static class RoundBuilder
 
         var panel = Child(scene, screen, "ScorePanel", new Vector2(0f, 330f), new Vector2(820f, 800f));
         Picture(scene, panel, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
-        endGame.scorePanel = panel;
-        endGame.scoreTitle = Label(scene, panel, "ScoreTitle", new Vector2(0f, 300f), new Vector2(720f, 90f), 64, Ink);
-        endGame.score = Label(scene, panel, "Score", new Vector2(0f, 175f), new Vector2(720f, 180f), 170, ScoreInk, DisplayFont, outlined: true);
-        endGame.bestTitle = Label(scene, panel, "BestTitle", new Vector2(0f, 45f), new Vector2(720f, 80f), 56, Ink);
-        endGame.best = Label(scene, panel, "Best", new Vector2(0f, -55f), new Vector2(720f, 120f), 104, Ink, DisplayFont);
+        look.scorePanel = panel;
+        look.scoreTitle = Label(scene, panel, "ScoreTitle", new Vector2(0f, 300f), new Vector2(720f, 90f), 64, Ink);
+        look.score = Label(scene, panel, "Score", new Vector2(0f, 175f), new Vector2(720f, 180f), 170, ScoreInk, DisplayFont, outlined: true);
+        look.bestTitle = Label(scene, panel, "BestTitle", new Vector2(0f, 45f), new Vector2(720f, 80f), 56, Ink);
+        look.best = Label(scene, panel, "Best", new Vector2(0f, -55f), new Vector2(720f, 120f), 104, Ink, DisplayFont);
 
         // the two video offers sit at the foot of the score panel: the round's coins again, and one more try
-        var reward = ButtonObject(scene, panel, EndGame.RewardButtonName, new Vector2(-185f, -255f), new Vector2(330f, 160f), "ButtonGreen", EndGameButtons.CoinVideo);
+        var reward = ButtonObject(scene, panel, GameOverPanel.RewardButtonName, new Vector2(-185f, -255f), new Vector2(330f, 160f), "ButtonGreen", actions.CoinVideo);
         Icon(scene, reward, "Video", VideoIcon, new Vector2(-95f, 6f), 92f);
         Icon(scene, reward, "Coin", CoinIcon, new Vector2(0f, 6f), 76f);
-        endGame.rewardCoins = Label(scene, reward, "RewardCoins", new Vector2(90f, 6f), new Vector2(130f, 100f), 60, Color.white, DisplayFont, outlined: true);
-        endGame.rewardCoins.alignment = TextAnchor.MiddleLeft;
-        var respawn = ButtonObject(scene, panel, EndGame.RespawnButtonName, new Vector2(185f, -255f), new Vector2(330f, 160f), "ButtonBlue", EndGameButtons.RespawnVideo);
+        look.rewardCoins = Label(scene, reward, "RewardCoins", new Vector2(90f, 6f), new Vector2(130f, 100f), 60, Color.white, DisplayFont, outlined: true);
+        look.rewardCoins.alignment = TextAnchor.MiddleLeft;
+        var respawn = ButtonObject(scene, panel, GameOverPanel.RespawnButtonName, new Vector2(185f, -255f), new Vector2(330f, 160f), "ButtonBlue", actions.RespawnVideo);
         Icon(scene, respawn, "Video", VideoIcon, new Vector2(-55f, 6f), 92f);
         Icon(scene, respawn, "Heart", HeartIcon, new Vector2(55f, 6f), 84f);
+        look.reward = reward.rectTransform;
+        look.respawn = respawn.rectTransform;
         panel.SetActive(false);
 
         var row = Child(scene, screen, "EndGameButtons", new Vector2(0f, -250f), new Vector2(1000f, 260f));
-        endGame.background = background;
-        endGame.buttons = row;
-        var home = IconButton(scene, row, "ButtonHome", new Vector2(-420f, 0f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
-        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-215f, 0f), RowButton, "Button", LeaderboardIcon, EndGameButtons.Leaderboard);
-        var replay = IconButton(scene, row, "ButtonReplay", Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, EndGameButtons.Replay);
-        IconButton(scene, row, "ButtonShare", new Vector2(215f, 0f), RowButton, "Button", ShareIcon, EndGameButtons.Share);
-        RateGroup(scene, row);
+        look.background = background;
+        look.buttons = row;
+        var home = IconButton(scene, row, "ButtonHome", new Vector2(-420f, 0f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
+        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-215f, 0f), RowButton, "Button", LeaderboardIcon, actions.Leaderboard);
+        var replay = IconButton(scene, row, "ButtonReplay", Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, actions.Replay);
+        IconButton(scene, row, "ButtonShare", new Vector2(215f, 0f), RowButton, "Button", ShareIcon, actions.Share);
+        actions.rateGroup = RateGroup(scene, row, actions);
         row.SetActive(false);
         scope.firstSelected = replay;
         return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>());
@@ -160,18 +207,19 @@ public static class RoundBuilder
     /// "EndGameRate": its first child is the rate button; pressing it swaps it for the row of link buttons
     /// (store page, the two social pages, and a close button that swaps them back).
     /// </summary>
-    private static void RateGroup(Scene scene, GameObject row)
+    private static GameObject RateGroup(Scene scene, GameObject row, RoundButtons actions)
     {
-        var group = Child(scene, row, EndGameButtons.RateGroupName, new Vector2(420f, 0f), new Vector2(RowButton, RowButton));
-        IconButton(scene, group, "ButtonRate", Vector2.zero, RowButton, "Button", RateIcon, EndGameButtons.Rate);
+        var group = Child(scene, row, RateGroupName, new Vector2(420f, 0f), new Vector2(RowButton, RowButton));
+        IconButton(scene, group, "ButtonRate", Vector2.zero, RowButton, "Button", RateIcon, actions.Rate);
         // under the button row, centred on the screen
         var links = Child(scene, group, "RateLinks", new Vector2(-420f, -215f), new Vector2(760f, 170f));
         Picture(scene, links, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
         LinkButton(scene, links, RateButtons.StoreButton, new Vector2(-270f, 0f), StoreIcon);
         LinkButton(scene, links, RateButtons.SocialButton1, new Vector2(-90f, 0f), SocialOneIcon);
         LinkButton(scene, links, RateButtons.SocialButton2, new Vector2(90f, 0f), SocialTwoIcon);
-        IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, EndGameButtons.Rate);
+        IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, actions.Rate);
         links.SetActive(false);
+        return group;
     }
 
     /// <summary>A button that opens one of the game's pages; the object's name says which.</summary>
@@ -196,7 +244,7 @@ public static class RoundBuilder
 
     // ------------------------------------------------------------------ the pause panel
 
-    private static Pause PausePanel(Scene scene, GameObject screen, GameObject pauseButton, Controls controls, out UIButton resume)
+    private static Pause PausePanel(Scene scene, GameObject screen, GameObject pauseButton, Controls controls, RoundButtons actions, out UIButton resume)
     {
         var panel = Child(scene, screen, "PausePanel");
         panel.rectTransform.Stretch();
@@ -214,9 +262,9 @@ public static class RoundBuilder
         var window = Child(scene, panel, "PauseWindow", new Vector2(0f, 120f), new Vector2(720f, 760f));
         Picture(scene, window, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
         Icon(scene, window, "PauseMark", PauseIcon, new Vector2(0f, 255f), 150f).color = Ink;
-        var resumeButton = IconButton(scene, window, "ButtonResume", new Vector2(0f, 30f), 250f, "ButtonGreen", PlayIcon, EndGameButtons.Resume);
-        IconButton(scene, window, "ButtonHome", new Vector2(-160f, -230f), RowButton, "ButtonBlue", HomeIcon, EndGameButtons.Home);
-        IconButton(scene, window, "ButtonReplay", new Vector2(160f, -230f), RowButton, "Button", ReplayIcon, EndGameButtons.Replay);
+        var resumeButton = IconButton(scene, window, "ButtonResume", new Vector2(0f, 30f), 250f, "ButtonGreen", PlayIcon, actions.Resume);
+        IconButton(scene, window, "ButtonHome", new Vector2(-160f, -230f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
+        IconButton(scene, window, "ButtonReplay", new Vector2(160f, -230f), RowButton, "Button", ReplayIcon, actions.Replay);
 
         background.SetActive(false);
         window.SetActive(false);
@@ -277,24 +325,18 @@ public static class RoundBuilder
         return text;
     }
 
-    /// <summary>A button with a sliced background; type 0 is no end-of-round action.</summary>
-    private static GameObject ButtonObject(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string background, int buttonType)
+    /// <summary>A button with a sliced background; its click runs <paramref name="onClick"/>.</summary>
+    private static GameObject ButtonObject(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string background, System.Action onClick)
     {
         var go = Child(scene, parent, name, at, size);
         Picture(scene, go, UiSheet, background, new Color(0.3f, 0.75f, 0.3f, 1f), sliced: true).raycastTarget = true;
-        var button = go.AddComponent<UIButton>();
-        if (buttonType != 0)
-        {
-            var action = go.AddComponent<EndGameButtons>();
-            action.buttonType = buttonType;
-            button.onClick.AddListener(action.OnClick);
-        }
+        go.AddComponent<UIButton>().onClick.AddListener(onClick);
         return go;
     }
 
-    private static GameObject IconButton(Scene scene, GameObject parent, string name, Vector2 at, float size, string background, string icon, int buttonType)
+    private static GameObject IconButton(Scene scene, GameObject parent, string name, Vector2 at, float size, string background, string icon, System.Action onClick)
     {
-        var go = ButtonObject(scene, parent, name, at, new Vector2(size, size), background, buttonType);
+        var go = ButtonObject(scene, parent, name, at, new Vector2(size, size), background, onClick);
         Icon(scene, go, "Icon", icon, new Vector2(0f, size * 0.03f), size * 0.62f);
         return go;
     }

@@ -14,13 +14,15 @@ internal sealed class ControlsScene : IDisposable
     public readonly Controls controls;
     public readonly TouchInput touchInput;
 
-    public ControlsScene(int controlsType = 0, int screenWidth = 1080, int screenHeight = 1920)
+    public ControlsScene(int controlsType = 0, int screenWidth = 1080, int screenHeight = 1920, string hero = null)
     {
+        var store = new Dictionary<string, object> { ["Controls type"] = controlsType };
+        if (hero != null) store["Current skin"] = hero;
         game = HeadlessGame.Start(new HeadlessOptions
         {
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
-            Store = new Dictionary<string, object> { ["Controls type"] = controlsType },
+            Store = store,
         });
         Assert.True(game.StartRound(), "the first round never started");
         player = game.FindObjectOfType<Player>();

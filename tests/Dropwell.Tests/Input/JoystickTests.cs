@@ -89,6 +89,36 @@ public class JoystickTests
         Assert.True(probe.steps.Take(first).All(p => p.onGround));
     }
 
+    private sealed class JumpProbe : Component, IFixedUpdate
+    {
+        public Rigidbody2D body;
+        public readonly List<(int frame, float vy)> steps = new();
+        public void FixedUpdate() => steps.Add((Time.frameCount, body.velocity.y));
+    }
+
+    [Fact]
+    public void PushedUpDuringTheNinjasSkillTheAirJumpComesAtTheNextFixedStepNotTheNextFrame()
+    {
+        using var s = new ControlsScene(controlsType: 1, hero: Dropwell.Game.Hero.Player.Ninja);
+        var (_, r) = Joystick(s);
+        s.Land();
+        s.player.ChangeNinjaJump(true); // what the Ninja's skill does while it runs
+        // made after the joystick's poller: it sees each fixed step's velocity right after the poll, before the physics
+        var probe = s.game.Find("Player").AddComponent<JumpProbe>();
+        probe.body = s.body;
+        s.Begin(0, Centre);
+        s.game.Step();
+        s.Move(0, Centre + new Vector2(0, 0.9f * r));
+        s.game.Step(3);
+
+        var ground = probe.steps.FindIndex(p => p.vy == s.player.jumpSpeed);
+        Assert.True(ground >= 0, "the push up should jump from the floor");
+        Assert.Equal(8f, probe.steps[ground + 1].vy); // the air jump's speed
+        Assert.Equal(probe.steps[ground].frame, probe.steps[ground + 1].frame);
+        Assert.Equal(1, s.game.PlayedSounds.Count(n => n == "NinjaJumpFirst.ogg"));
+        Assert.Equal(1, s.game.PlayedSounds.Count(n => n == "NinjaJumpSecond.ogg"));
+    }
+
     [Theory]
     [InlineData(new[] { true, true })]
     [InlineData(new[] { true, false, true })]

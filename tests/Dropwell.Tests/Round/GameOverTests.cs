@@ -17,11 +17,11 @@ public class GameOverTests
         Assert.False(r.Controls.isOn);
         Assert.False(r.PauseButton.activeInHierarchy);
         Assert.Equal(5, r.Game.Prefs.GetInt("Games count", 0));
-        Assert.Equal("Score", r.EndGame.scoreTitle.text);
-        Assert.Equal("Best", r.EndGame.bestTitle.text);
-        Assert.Equal("3", r.EndGame.score.text);
-        Assert.Equal("7", r.EndGame.best.text);
-        Assert.Equal("+2", r.EndGame.rewardCoins.text);
+        Assert.Equal("Score", r.Panel.scoreTitle.text);
+        Assert.Equal("Best", r.Panel.bestTitle.text);
+        Assert.Equal("3", r.Panel.score.text);
+        Assert.Equal("7", r.Panel.best.text);
+        Assert.Equal("+2", r.Panel.rewardCoins.text);
         foreach (var name in new[] { "ButtonHome", "ButtonLeaderboard", "ButtonReplay", "ButtonShare", "EndGameRate/ButtonRate" })
             Assert.True(r.Shows(RoundScreen.GameOverRow + name), name);
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
@@ -52,7 +52,7 @@ public class GameOverTests
         for (int i = 0; i < score; i++) r.Stage.Score.AddScore();
         r.Lose();
         Assert.Equal(best, r.Game.Prefs.GetInt("Best Score", 0));
-        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), r.EndGame.best.text);
+        Assert.Equal(best.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Panel.best.text);
     }
 
     [Fact]

@@ -131,9 +131,9 @@ public class ReplayHomeRespawnTests
         using var r = new RoundScreen(new Dictionary<string, object> { ["Coins"] = saved });
         r.EndGame.earnedCoins = earned;
         r.Lose();
-        Assert.Equal("+" + earned, r.EndGame.rewardCoins.text);
+        Assert.Equal("+" + earned, r.Panel.rewardCoins.text);
         r.Watch("AdButton");
-        Assert.False(r.EndGame.showRewardBtn);
+        Assert.False(r.VideoRewards.showRewardBtn);
         Assert.Equal(after, r.Game.Prefs.GetInt("Coins", 0));
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Game.Find("CoinCount").GetComponent<Text>().text);
         Assert.False(r.Shows(RoundScreen.ScorePanel + "AdButton"));
@@ -146,7 +146,7 @@ public class ReplayHomeRespawnTests
         using var r = new RoundScreen();
         r.Lose();
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
-        Assert.Equal("+0", r.EndGame.rewardCoins.text);
+        Assert.Equal("+0", r.Panel.rewardCoins.text);
         Assert.True(r.Shows(RoundScreen.ScorePanel + "RespawnButton"));
         // the respawned round takes a coin: its end offers the coin video alone, in the middle of the panel
         r.Watch("RespawnButton");
@@ -154,7 +154,7 @@ public class ReplayHomeRespawnTests
         r.EndGame.earnedCoins = 1;
         r.Lose();
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"));
-        Assert.Equal("+1", r.EndGame.rewardCoins.text);
+        Assert.Equal("+1", r.Panel.rewardCoins.text);
         Assert.Equal(0f, OfferX(r, "AdButton"));
     }
 
@@ -170,7 +170,7 @@ public class ReplayHomeRespawnTests
 
     private static float OfferX(RoundScreen r, string name)
     {
-        foreach (var child in r.EndGame.scorePanel.transform.children)
+        foreach (var child in r.Panel.scorePanel.transform.children)
             if (child.gameObject.name == name) return child.gameObject.rectTransform.anchoredPosition.x;
         throw new System.InvalidOperationException(name);
     }
@@ -183,7 +183,7 @@ public class ReplayHomeRespawnTests
         r.EndGame.earnedCoins = 1;
         r.Lose();
         r.Watch("AdButton", skip: true);
-        Assert.True(r.EndGame.showRewardBtn);
+        Assert.True(r.VideoRewards.showRewardBtn);
         Assert.Contains("The ad was skipped before reaching the end.", r.Game.Log);
         Assert.True(r.Shows(RoundScreen.ScorePanel + "AdButton"), "a skipped video hides nothing");
         r.Watch("RespawnButton");

@@ -36,6 +36,9 @@ internal sealed class RoundScreen : IDisposable
 
     public Dropwell.Hosting.HeadlessGame Game => Stage.Game;
     public EndGame EndGame => Stage.EndGame;
+    /// <summary>The game-over panel's look: its texts, the score panel and the two video offers.</summary>
+    public GameOverPanel Panel => Game.FindObjectOfType<GameOverPanel>();
+    public VideoRewards VideoRewards => Game.FindObjectOfType<VideoRewards>();
     public float TimeScale => Game.Time.timeScale;
 
     /// <summary>A finger down and up again on the middle of a button (by its path from the scene's root, or its name).</summary>

@@ -1,74 +1,50 @@
 using Dropwell.Game.Hero;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// An on-screen control button: −1 runs left, 1 runs right, 2 jumps; any other type (the pause button)
-/// has no touch action. While the controls are off every touch only stops the hero.
+/// An on-screen control button: what a finger landing on it, holding it and leaving it does is bound by its
+/// builder (run left, run right, jump). While the controls are off every touch only stops the hero.
 /// </summary>
-public sealed class Button : Component, ITouchHandler
+public sealed class Button : Component, ITouchHandler, IHasLinks
 {
-    public const int Left = -1, Right = 1, Jump = 2;
+    public Player player;
+    public Controls controls;
 
-    public int buttonType;
+    /// <summary>A finger lands on the button.</summary>
+    public System.Action pressed;
+    /// <summary>A finger stays on it (holding the jump button does not repeat the jump: it binds none).</summary>
+    public System.Action held;
+    /// <summary>The finger is lifted or slides off.</summary>
+    public System.Action released;
 
-    /// <summary>The pause button stops the round through it.</summary>
-    public RoundClock clock;
-
-    private Player player;
-    private Controls controls;
-    private Pause pause;
-
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        player = FindObjectOfType<Player>();
-        controls = FindObjectOfType<Controls>();
-        pause = FindObjectOfType<Pause>();
+        links.Need(player, nameof(player));
+        links.Need(controls, nameof(controls));
     }
 
     public void onTouchDown()
     {
         if (StoppedWhileOff()) return;
-        switch (buttonType)
-        {
-            case Left: player.MoveLeft(true); break;
-            case Right: player.MoveRight(true); break;
-            case Jump: player.Jump(); break;
-        }
+        pressed?.Invoke();
     }
 
     public void onTouchStay()
     {
         if (StoppedWhileOff()) return;
-        // holding the jump button does not repeat the jump
-        switch (buttonType)
-        {
-            case Left: player.MoveLeft(true); break;
-            case Right: player.MoveRight(true); break;
-        }
+        held?.Invoke();
     }
 
     public void onTouchUp() => Release();
 
     public void onTouchExit() => Release();
 
-    /// <summary>The pause button's click: the game stops and the pause panel opens.</summary>
-    public void OnClick()
-    {
-        clock.Pause();
-        pause.Show();
-    }
-
     private void Release()
     {
         if (StoppedWhileOff()) return;
-        switch (buttonType)
-        {
-            case Left: player.MoveLeft(false); break;
-            case Right: player.MoveRight(false); break;
-        }
+        released?.Invoke();
     }
 
     private bool StoppedWhileOff()

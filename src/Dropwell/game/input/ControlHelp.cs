@@ -1,26 +1,36 @@
 using Dropwell.Core;
-using Dropwell.Game.Round;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
 
 /// <summary>The three hints beside the control buttons, shown at the start of a round.</summary>
-public sealed class ControlHelp : Component
+public sealed class ControlHelp : Component, IHasLinks
 {
     public Text left, right, jump;
-    /// <summary>Every hint object; the game screen shows and hides them together.</summary>
+    /// <summary>Every hint object; the game screen shows them together, and they hide together.</summary>
     public GameObject[] hintObjects;
-    private GameCanvas menu;
+    public LanguageHelper language;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(left, nameof(left));
+        links.Need(right, nameof(right));
+        links.Need(jump, nameof(jump));
+        links.Need(hintObjects, nameof(hintObjects));
+        links.Need(language, nameof(language));
+    }
 
     protected override void Start()
     {
-        menu = FindObjectOfType<GameCanvas>();
-        var lng = LanguageHelper.Of(this);
+        var lng = language.lng;
         left.text = lng.tutorial[3];
         right.text = lng.tutorial[2];
         jump.text = lng.tutorial[4];
     }
 
-    /// <summary>Called by the end of the hints' hide animation.</summary>
-    public void Hide() => menu.HideControlHelp();
+    /// <summary>Called by the end of the hints' hide animation, and by the game screen back at the menu.</summary>
+    public void Hide()
+    {
+        foreach (var o in hintObjects) o?.SetActive(false);
+    }
 }

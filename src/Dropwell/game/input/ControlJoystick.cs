@@ -3,8 +3,11 @@ using Dropwell.Platform;
 
 namespace Dropwell.Game.Input;
 
-/// <summary>Creates and removes the floating joystick and turns its two axes into hero commands every frame.</summary>
-public sealed class ControlJoystick : Component, IUpdate
+/// <summary>
+/// Creates and removes the floating joystick and turns its two axes into hero commands at every fixed step, so a
+/// push held while the hero is in the air (the Ninja's second jump) acts at the next physics step.
+/// </summary>
+public sealed class ControlJoystick : Component, IFixedUpdate, IHasLinks
 {
     public static readonly Vector2 AreaSize = new(1089, 1175);
 
@@ -13,8 +16,11 @@ public sealed class ControlJoystick : Component, IUpdate
     public FloatingJoystick currentJoystick;
     public bool showed;
 
-    // right after the joystick has read its finger, before the hero's own step
-    public override int updateOrder => UpdateOrder.Input + 1;
+    public void CheckLinks(Links links)
+    {
+        links.Need(player, nameof(player));
+        links.Need(joystick, nameof(joystick));
+    }
 
     public void TurnJoystick(bool show)
     {
@@ -50,9 +56,10 @@ public sealed class ControlJoystick : Component, IUpdate
         return false;
     }
 
-    public void Update()
+    public void FixedUpdate()
     {
         if (!showed || currentJoystick == null) return;
+        currentJoystick.Sample();
         var h = currentJoystick.Horizontal;
         if (h > 0.5f) player.MoveRight(true);
         else if (h < -0.5f) player.MoveLeft(true);

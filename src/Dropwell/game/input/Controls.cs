@@ -8,17 +8,24 @@ namespace Dropwell.Game.Input;
 /// Switches the controls on and off and applies the chosen scheme: the on-screen buttons
 /// (saved "Controls type" 0) or the floating joystick (1).
 /// </summary>
-public sealed class Controls : Component
+public sealed class Controls : Component, IHasLinks
 {
     public GameObject left, center, right;
     public ControlJoystick controlJoystick;
     /// <summary>The button scheme's object: active only while the controls are on with buttons.</summary>
     public GameObject touch;
+    public Player player;
     public bool isOn = true;
 
-    private Player player;
-
-    protected override void Awake() => player = FindObjectOfType<Player>();
+    public void CheckLinks(Links links)
+    {
+        links.Need(left, nameof(left));
+        links.Need(center, nameof(center));
+        links.Need(right, nameof(right));
+        links.Need(touch, nameof(touch));
+        links.Need(controlJoystick, nameof(controlJoystick));
+        links.Need(player, nameof(player));
+    }
 
     public void TurnControls(bool on)
     {

@@ -5,6 +5,7 @@ namespace Dropwell.Game.Input;
 /// <summary>
 /// The on-screen floating joystick. A finger that lands inside its area brings the base there; the knob
 /// follows the finger up to the base's radius. Reports two axes from −1 to 1, exactly 0 while no finger holds it.
+/// The finger is read once a frame, by the first of the joystick's poll at a fixed step and its own step.
 /// </summary>
 public sealed class FloatingJoystick : Component, IUpdate
 {
@@ -16,6 +17,7 @@ public sealed class FloatingJoystick : Component, IUpdate
 
     private Vector2 input;
     private int finger = NoFinger;
+    private int sampledFrame = -1;
     private const int NoFinger = int.MinValue;
 
     public float Horizontal => input.x;
@@ -27,8 +29,13 @@ public sealed class FloatingJoystick : Component, IUpdate
 
     protected override void Start() => Release();
 
-    public void Update()
+    public void Update() => Sample();
+
+    /// <summary>Reads this frame's fingers, once: the touches change only between frames.</summary>
+    public void Sample()
     {
+        if (sampledFrame == Time.frameCount) return;
+        sampledFrame = Time.frameCount;
         if (held) Follow();
         else Catch();
     }

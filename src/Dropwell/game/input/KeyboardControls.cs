@@ -8,26 +8,26 @@ namespace Dropwell.Game.Input;
 /// buttons it obeys the controls' switch: while they are off a held key only stops the hero, and a jump key
 /// still held when they come back (the Space that pressed replay) jumps only once it was let go.
 /// </summary>
-public sealed class KeyboardControls : Component, IUpdate
+public sealed class KeyboardControls : Component, IUpdate, IHasLinks
 {
-    private Player player;
-    private Controls controls;
+    public Player player;
+    public Controls controls;
     private float heldDirection;
     private bool jumpHeldWhileOff;
 
     public override int updateOrder => UpdateOrder.Input;
 
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        player = FindObjectOfType<Player>();
-        controls = FindObjectOfType<Controls>();
+        links.Need(player, nameof(player));
+        links.Need(controls, nameof(controls));
     }
 
     public void Update()
     {
         float direction = Direction();
         bool jump = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W);
-        if (controls != null && !controls.isOn)
+        if (!controls.isOn)
         {
             if (direction != 0 || jump || heldDirection != 0) Stop();
             // a key still held when the controls come back starts the run again

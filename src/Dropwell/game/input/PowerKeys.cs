@@ -12,7 +12,7 @@ namespace Dropwell.Game.Input;
 /// the button is offered and could be tapped, and never while the game is paused, over, or the controls are
 /// off. Each button wears its key in a small badge while the key would press it.
 /// </summary>
-public sealed class PowerKeys : Component, IUpdate
+public sealed class PowerKeys : Component, IUpdate, IHasLinks
 {
     public const KeyCode SkillKey = KeyCode.E;
     public const KeyCode BoostKey = KeyCode.Alpha1;
@@ -23,19 +23,27 @@ public sealed class PowerKeys : Component, IUpdate
     public BoostButton boostButton;
     public ShieldButton shieldButton;
     public GameObject skillHint, boostHint, shieldHint;
+    /// <summary>The keys act only while play runs: the controls on, the round neither paused nor over.</summary>
+    public Controls controls;
+    public EndGame endGame;
+    public Pause pause;
 
     private UIButton skillClick, boostClick, shieldClick;
-    private Controls controls;
-    private EndGame endGame;
-    private Pause pause;
 
     public override int updateOrder => UpdateOrder.Input;
 
+    public void CheckLinks(Links links)
+    {
+        links.Need(skillButton, nameof(skillButton));
+        links.Need(boostButton, nameof(boostButton));
+        links.Need(shieldButton, nameof(shieldButton));
+        links.Need(controls, nameof(controls));
+        links.Need(endGame, nameof(endGame));
+        links.Need(pause, nameof(pause));
+    }
+
     protected override void Start()
     {
-        controls = FindObjectOfType<Controls>();
-        endGame = FindObjectOfType<EndGame>();
-        pause = FindObjectOfType<Pause>();
         skillClick = skillButton?.GetComponent<UIButton>();
         boostClick = boostButton?.GetComponent<UIButton>();
         shieldClick = shieldButton?.GetComponent<UIButton>();

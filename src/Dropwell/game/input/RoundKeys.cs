@@ -10,22 +10,29 @@ namespace Dropwell.Game.Input;
 /// button, replay at first, through the focus navigator). The window losing the focus during play pauses as
 /// the pause button does; getting it back does not resume.
 /// </summary>
-public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate
+public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
 {
     public UIButton pauseButton;
     public UIButton resumeButton;
     public UIButton homeButton;
+    public EndGame endGame;
+    public Pause pause;
+    public BackKey backKey;
 
-    private EndGame endGame;
-    private Pause pause;
-    private BackKey backKey;
     private System.Action<bool> onFocus;
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(pauseButton, nameof(pauseButton));
+        links.Need(resumeButton, nameof(resumeButton));
+        links.Need(homeButton, nameof(homeButton));
+        links.Need(endGame, nameof(endGame));
+        links.Need(pause, nameof(pause));
+        links.Need(backKey, nameof(backKey));
+    }
 
     protected override void Start()
     {
-        endGame = FindObjectOfType<EndGame>();
-        pause = FindObjectOfType<Pause>();
-        backKey = FindObjectOfType<BackKey>();
         onFocus = focused => { if (!focused) Press(pauseButton); };
         Application.focusChanged += onFocus;
     }

@@ -3,90 +3,76 @@ using System.Globalization;
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
-using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 using Dropwell.Services;
 
 namespace Dropwell.Game.Round;
 
 /// <summary>
 /// Ends a round: freezes the game once, counts the round, keeps the best score, reports to the game service
-/// and shows the game-over panel. From there the round starts again (<see cref="Replay"/>), goes back to the
+/// and opens the game-over panel. From there the round starts again (<see cref="Replay"/>), goes back to the
 /// menu (<see cref="Home"/>) or, as a video's reward, goes on with the same score after a countdown
 /// (<see cref="Respawn"/>).
 /// </summary>
-public sealed class EndGame : Component
+public sealed class EndGame : Component, IHasLinks
 {
-    public static readonly Vector2 HeroStart = new(0f, -3.57f);
     /// <summary>Seconds the respawn countdown shows before the first block falls again.</summary>
     public const int RespawnSeconds = 3;
-    public const string RewardButtonName = "AdButton";
-    public const string RespawnButtonName = "RespawnButton";
-    public const int CoinReward = 0, RespawnReward = 1;
 
     public Rigidbody2D player;
-    public Text scoreTitle, score, bestTitle, best;
+    public Player hero;
+    public LineChecker lineChecker;
+    public ScoreCounter scoreCounter;
+    public BlockSpawner blockSpawner;
+    public SkillProgress skillProgress;
     /// <summary>The respawn countdown's number; its object shows only during the countdown.</summary>
     public Text respawnTimer;
-    /// <summary>The coin amount on the reward button.</summary>
-    public Text rewardCoins;
-    public GameObject background, scorePanel, buttons, pauseBtn;
+    public GameObject pauseBtn;
     public Controls controls;
-    /// <summary>The rewarded-video bridge; its start step comes first, so its client is there at this one.</summary>
-    public RewardedVideoHelper videos;
+    public Pause pause;
+    public GameCanvas gameCanvas;
+    public GameOverPanel panel;
     public GameServiceHelper gameService;
     public RoundClock clock;
 
     public bool gameOver;
-    /// <summary>The reward the last video request asked for: <see cref="RespawnReward"/> or <see cref="CoinReward"/>.</summary>
-    public int adType;
-    public bool showRewardBtn = true;
-    public bool showRespawnBtn = true;
     /// <summary>Coins and bamboo collected in this round.</summary>
     public int earnedCoins;
     public int respawnCountdown;
 
-    private Player playerScript;
-    private LineChecker lineChecker;
-    private ScoreCounter scoreCounter;
-    private BlockSpawner blockSpawner;
-    private Pause pause;
-    private GameCanvas gameCanvas;
-    private CoinSpawner coin;
-    private SkillProgress skillProgress;
+    /// <summary>The game-over panel has opened with this round's scores: the video offers follow.</summary>
+    public event System.Action PanelShown;
+    /// <summary>A replay or the way home: the next round starts afresh, with nothing earned yet.</summary>
+    public event System.Action RoundReset;
+
     private Coroutine countdown;
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(player, nameof(player));
+        links.Need(hero, nameof(hero));
+        links.Need(lineChecker, nameof(lineChecker));
+        links.Need(scoreCounter, nameof(scoreCounter));
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(skillProgress, nameof(skillProgress));
+        links.Need(respawnTimer, nameof(respawnTimer));
+        links.Need(pauseBtn, nameof(pauseBtn));
+        links.Need(controls, nameof(controls));
+        links.Need(pause, nameof(pause));
+        links.Need(gameCanvas, nameof(gameCanvas));
+        links.Need(panel, nameof(panel));
+        links.Need(gameService, nameof(gameService));
+        links.Need(clock, nameof(clock));
+    }
 
     protected override void Start()
     {
-        playerScript = FindObjectOfType<Player>();
-        lineChecker = FindObjectOfType<LineChecker>();
-        scoreCounter = FindObjectOfType<ScoreCounter>();
-        blockSpawner = FindObjectOfType<BlockSpawner>();
-        pause = FindObjectOfType<Pause>();
-        gameCanvas = FindObjectOfType<GameCanvas>();
-        coin = FindObjectOfType<CoinSpawner>();
-        skillProgress = FindObjectOfType<SkillProgress>();
-        controls ??= FindObjectOfType<Controls>();
-        videos ??= FindObjectOfType<RewardedVideoHelper>();
-        gameService ??= FindObjectOfType<GameServiceHelper>();
-        if (videos?.reward != null) videos.reward.Rewarded += OnVideoRewarded;
         respawnCountdown = SoundEffects.Load("countdown.ogg");
         // the titles are in place before the first game over, so the panel's words are ready when it first opens
-        SetTitles();
-    }
-
-    private void SetTitles()
-    {
-        var lng = LanguageHelper.Of(this);
-        if (lng?.titles == null || lng.titles.Length < 4) return;
-        if (scoreTitle != null) scoreTitle.text = lng.titles[2];
-        if (bestTitle != null) bestTitle.text = lng.titles[3];
-    }
-
-    protected override void OnDestroy()
-    {
-        if (videos?.reward != null) videos.reward.Rewarded -= OnVideoRewarded;
+        panel?.SetTitles();
     }
 
     /// <summary>The hero was hit or carried off the top: the round is over.</summary>
@@ -100,39 +86,30 @@ public sealed class EndGame : Component
         PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
         gameService?.ReportGamesCount(games);
 
-        SetTitles();
-
-        background?.SetActive(true);
-        scorePanel?.SetActive(true);
-        buttons?.SetActive(true);
+        panel?.SetTitles();
+        panel?.Show(true);
         controls?.TurnControls(false);
         pauseBtn?.SetActive(false);
         clock.EndRound();
 
         int roundScore = scoreCounter.GetScore();
         int bestScore = PlayerPrefs.GetInt(PrefsNames.PREF_BEST, PrefsDefaults.BEST);
-        if (score != null) score.text = roundScore.ToString(CultureInfo.InvariantCulture);
         if (bestScore < roundScore)
         {
             bestScore = roundScore;
             PlayerPrefs.SetInt(PrefsNames.PREF_BEST, bestScore);
         }
-        if (best != null) best.text = bestScore.ToString(CultureInfo.InvariantCulture);
+        panel?.ShowScores(roundScore, bestScore);
 
         gameService?.SendScore(roundScore);
-
-        // offered also after a round that took no coin: it then reads "+0" and pays nothing
-        ShowRewardButton(showRewardBtn);
-        ShowRespawnButton(showRespawnBtn);
+        PanelShown?.Invoke();
     }
 
     public void HideEndGame()
     {
         pauseBtn?.SetActive(true);
         pause?.Hide();
-        background?.SetActive(false);
-        scorePanel?.SetActive(false);
-        buttons?.SetActive(false);
+        panel?.Show(false);
         clock.Restart();
         gameOver = false;
     }
@@ -174,108 +151,16 @@ public sealed class EndGame : Component
 
     public int GetCurrentScore() => scoreCounter.GetScore();
 
-    /// <summary>Asks for a video; a watched one pays through <see cref="GrantReward"/>.</summary>
-    public void ShowRewardedVideoAd(int type)
-    {
-        if (type == RespawnReward) showRespawnBtn = false;
-        if (type == CoinReward) showRewardBtn = false;
-        adType = type;
-        videos?.ShowVideo(HandleFallbackVideoResult);
-    }
-
-    /// <summary>The primary service's video was watched to the end.</summary>
-    public void OnVideoRewarded(object sender, VideoReward args) => GrantReward();
-
-    /// <summary>How a video of the second service ended.</summary>
-    public void HandleFallbackVideoResult(ShowResult result)
-    {
-        switch (result)
-        {
-            case ShowResult.Finished:
-                GrantReward();
-                break;
-            case ShowResult.Skipped:
-                showRewardBtn = true;
-                Debug.Log("The ad was skipped before reaching the end.");
-                break;
-            case ShowResult.Failed:
-                if (videos != null && videos.reward.IsLoaded()) videos.reward.Show();
-                else showRewardBtn = true;
-                break;
-        }
-    }
-
-    /// <summary>The video was watched to the end: the reward the request asked for.</summary>
-    public void GrantReward()
-    {
-        switch (adType)
-        {
-            case RespawnReward:
-                ShowRespawnButton(false);
-                Respawn();
-                break;
-            case CoinReward:
-                int coins = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
-                PlayerPrefs.SetInt(PrefsNames.PREF_COINS, coins + earnedCoins);
-                coin?.UpdateCoins();
-                ShowRewardButton(false);
-                break;
-        }
-    }
-
-    private void ShowRewardButton(bool show)
-    {
-        SetNamedChildrenActive(RewardButtonName, show);
-        if (show && rewardCoins != null) rewardCoins.text = "+" + earnedCoins.ToString(CultureInfo.InvariantCulture);
-        PlaceOffers();
-    }
-
-    private void ShowRespawnButton(bool show)
-    {
-        SetNamedChildrenActive(RespawnButtonName, show);
-        PlaceOffers();
-    }
-
-    /// <summary>Half the distance between the two video offers as built; a lone offer stands in the middle.</summary>
-    private float offerSpread = -1f;
-
-    private void PlaceOffers()
-    {
-        if (scorePanel == null) return;
-        RectTransform reward = null, respawn = null;
-        foreach (var child in scorePanel.transform.children)
-        {
-            if (child.gameObject.name == RewardButtonName) reward = child.gameObject.rectTransform;
-            else if (child.gameObject.name == RespawnButtonName) respawn = child.gameObject.rectTransform;
-        }
-        if (reward == null || respawn == null) return;
-        if (offerSpread < 0f) offerSpread = System.Math.Abs(respawn.anchoredPosition.x - reward.anchoredPosition.x) / 2f;
-        bool both = reward.gameObject.activeSelf && respawn.gameObject.activeSelf;
-        reward.anchoredPosition = new Vector2(both ? -offerSpread : 0f, reward.anchoredPosition.y);
-        respawn.anchoredPosition = new Vector2(both ? offerSpread : 0f, respawn.anchoredPosition.y);
-    }
-
-    private void SetNamedChildrenActive(string childName, bool active)
-    {
-        if (scorePanel == null) return;
-        var t = scorePanel.transform;
-        for (int i = 0; i < t.childCount; i++)
-        {
-            var child = t.GetChild(i).gameObject;
-            if (child.name == childName) child.SetActive(active);
-        }
-    }
-
     private void ClearStage(bool resetScore)
     {
         // a countdown still running would bring back blocks into the next round or the menu
         StopCountdown();
         if (resetScore) scoreCounter.ResetScore();
         lineChecker.ResetBlocks();
-        player.position = HeroStart;
+        player.position = StageGeometry.HeroStart;
         // a hero that died in a jump does not leave with that jump's speed
         player.velocity = Vector2.zero;
-        playerScript.ChangePlayerCollisionDir(0);
+        hero.ChangePlayerCollisionDir(0);
     }
 
     private void StopCountdown()
@@ -288,8 +173,7 @@ public sealed class EndGame : Component
     private void ResetRound()
     {
         earnedCoins = 0;
-        showRewardBtn = true;
-        showRespawnBtn = true;
+        RoundReset?.Invoke();
     }
 
     /// <summary>3, 2, 1 with a tick each second of game time; then the blocks come again.</summary>
@@ -301,7 +185,7 @@ public sealed class EndGame : Component
         {
             if (respawnTimer != null) respawnTimer.text = ((int)left).ToString(CultureInfo.InvariantCulture);
             this.PlayEffect(respawnCountdown);
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             left -= 1;
         }
         respawnTimer?.gameObject.SetActive(false);
@@ -311,5 +195,4 @@ public sealed class EndGame : Component
         pauseBtn?.SetActive(true);
         pause?.Hide();
     }
-
 }

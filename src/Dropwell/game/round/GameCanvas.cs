@@ -13,7 +13,7 @@ namespace Dropwell.Game.Round;
 /// spawns the round's first block when it ends; "GameMoveUp" takes the screen back up to the menu. It also
 /// shows the control hints for the first ten seconds of play.
 /// </summary>
-public sealed class GameCanvas : Component
+public sealed class GameCanvas : Component, IHasLinks
 {
     public const string MoveDown = "GameMoveDown";
     public const string MoveUp = "GameMoveUp";
@@ -39,18 +39,37 @@ public sealed class GameCanvas : Component
     /// <summary>The round's score at the top: drawn during play only, not over the menu.</summary>
     public Text scoreLabel;
 
-    private BlockSpawner blockSpawner;
-    private CoinSpawner coinSpawner;
-    private SkillProgress skillProgressBar;
+    public BlockSpawner blockSpawner;
+    public CoinSpawner coinSpawner;
+    /// <summary>The panda's bar on <see cref="skillProgress"/>.</summary>
+    public SkillProgress skillProgressBar;
+
+    /// <summary>The hints' count goes by whole seconds of play; one wait serves every second.</summary>
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public void CheckLinks(Links links)
+    {
+        links.Need(skillProgress, nameof(skillProgress));
+        links.Need(boostButton, nameof(boostButton));
+        links.Need(shieldButton, nameof(shieldButton));
+        links.Need(skillButton, nameof(skillButton));
+        links.Need(anim, nameof(anim));
+        links.Need(controlHelpAnim, nameof(controlHelpAnim));
+        links.Need(shop, nameof(shop));
+        links.Need(heroShop, nameof(heroShop));
+        links.Need(tutorial, nameof(tutorial));
+        links.Need(backgrounds, nameof(backgrounds));
+        links.Need(menu, nameof(menu));
+        links.Need(music, nameof(music));
+        links.Need(pauseBtn, nameof(pauseBtn));
+        links.Need(scoreLabel, nameof(scoreLabel));
+        links.Need(blockSpawner, nameof(blockSpawner));
+        links.Need(coinSpawner, nameof(coinSpawner));
+        links.Need(skillProgressBar, nameof(skillProgressBar));
+    }
 
     protected override void Start()
     {
-        skillButton = FindObjectOfType<SkillButton>();
-        blockSpawner = FindObjectOfType<BlockSpawner>();
-        coinSpawner = FindObjectOfType<CoinSpawner>();
-        skillProgressBar = skillProgress != null ? skillProgress.GetComponent<SkillProgress>() : FindObjectOfType<SkillProgress>();
-        anim ??= GetComponent<Animation>();
-        music ??= GetComponent<MusicSource>();
         // the game opens on the menu: the round's own buttons wait for the first round
         pauseBtn?.SetActive(false);
         skillProgress?.SetActive(false);
@@ -157,7 +176,7 @@ public sealed class GameCanvas : Component
         int left = HintSeconds;
         while (left > 0)
         {
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
             left--;
         }
         EnableControlHelp(false);

@@ -9,7 +9,7 @@ namespace Dropwell.Game.Round;
 /// The pause panel: its children are the panel's content, shown together while the game is paused.
 /// Opening it turns the controls off and hides the pause button; the Back key resumes at full speed.
 /// </summary>
-public sealed class Pause : Component, IBackKeyHandler, IUpdate
+public sealed class Pause : Component, IBackKeyHandler, IUpdate, IHasLinks
 {
     public GameObject pauseBtn;
     public Controls controls;
@@ -17,15 +17,17 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
     /// <summary>1 while the panel is shown, −1 while it is hidden.</summary>
     public int show = -1;
     public RoundClock clock;
+    public BackKey backKey;
 
-    private BackKey backKey;
-
-    protected override void Start()
+    public void CheckLinks(Links links)
     {
-        controls ??= FindObjectOfType<Controls>();
-        backKey = FindObjectOfType<BackKey>();
-        soundID = SoundEffects.Load("button.ogg");
+        links.Need(pauseBtn, nameof(pauseBtn));
+        links.Need(controls, nameof(controls));
+        links.Need(clock, nameof(clock));
+        links.Need(backKey, nameof(backKey));
     }
+
+    protected override void Start() => soundID = SoundEffects.Load("button.ogg");
 
     public void Update()
     {
@@ -34,6 +36,13 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate
             clock.ResumeFromBack();
             Hide();
         }
+    }
+
+    /// <summary>The pause button's click: the round stops, then the panel opens.</summary>
+    public void PauseRound()
+    {
+        clock.Pause();
+        Show();
     }
 
     /// <summary>Opens the panel; the pause button has already stopped the round.</summary>
