@@ -7,6 +7,7 @@ namespace Dropwell.Tests.Round;
 /// A frame of play allocates nothing, also while the control hints count their ten seconds down and in the
 /// frames where they end (the hide starts) and go (its end hides them): the first round, and a replayed one.
 /// </summary>
+[Collection(Dropwell.Tests.Hosting.SoakCollection.Name)] // alone: under the other tests' load its count caught bytes that were not the frame's
 public class HintAllocationTests
 {
     [Theory]
