@@ -73,9 +73,7 @@ public abstract class Component
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public bool CompareTag(string t) => gameObject.tag == t;
 
-        public T FindObjectOfType<T>() where T : class => gameObject.scene.FindObjectOfType<T>();
-
-    public GameObject Instantiate(Prefab prefab, Vector3 worldPosition, Transform parent = null) =>
+        public GameObject Instantiate(Prefab prefab, Vector3 worldPosition, Transform parent = null) =>
         gameObject.scene.Instantiate(prefab, worldPosition, parent);
 
     public GameObject Instantiate(Prefab prefab, Transform parent) => gameObject.scene.Instantiate(prefab, parent);

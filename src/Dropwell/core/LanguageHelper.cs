@@ -26,13 +26,6 @@ public sealed class LanguageHelper : Component
     /// <summary>The texts of this game; an empty record until the component's creation step has run.</summary>
     public lang lng => loaded ??= lang.Empty(Debug.Log);
 
-    /// <summary>The texts of the game the reader belongs to (empty if its scene has no language component).</summary>
-    public static lang Of(Component reader)
-    {
-        var helper = reader.FindObjectOfType<LanguageHelper>();
-        return helper != null ? helper.lng : lang.Empty(reader.Debug.Log);
-    }
-
     /// <summary>The language file for a system language given by its English name ("Russian", "German" …).</summary>
     public static string CodeFor(string systemLanguage) => systemLanguage?.Trim().ToLowerInvariant() switch
     {

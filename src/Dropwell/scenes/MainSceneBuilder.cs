@@ -46,6 +46,12 @@ public static class MainSceneBuilder
         stage.Hero.Died += round.EndGame.ShowEndGame;
         stage.BlockSpawner.StackOverflowed += round.EndGame.ShowEndGame;
         pickups.CoinSpawner.CoinEarned += () => round.EndGame.earnedCoins++;
+        // the Back key's handlers, in the order they were made (the first made wins a tie)
+        panels.BackKey.handlers = new UI.IBackKeyHandler[]
+        {
+            services.Screens.leaderboard, services.Screens.achievements, services.VideoCard, tutorial, menu.menu, menu.exitGame,
+            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys,
+        };
         // the power-up keys rest while the round is paused or over
         powerKeys.endGame = round.EndGame;
         powerKeys.pause = round.Pause;

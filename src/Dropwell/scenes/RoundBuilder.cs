@@ -146,7 +146,7 @@ public static class RoundBuilder
         keys.endGame = endGame;
         keys.pause = pause;
         keys.backKey = panels.BackKey;
-        return new RoundParts(gameCanvas, endGame, pause, menu.menu);
+        return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys);
     }
 
     // ------------------------------------------------------------------ the game-over panel

@@ -1,3 +1,4 @@
+using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.UI;
 
@@ -8,4 +9,5 @@ namespace Dropwell.Scenes;
 /// <param name="EndGame">The end of a round and the game-over panel's work.</param>
 /// <param name="Pause">The pause panel.</param>
 /// <param name="Menu">The menu screen the home button returns to.</param>
-public sealed record RoundParts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu);
+/// <param name="Keys">The round's desktop keys (the Back key pauses the round).</param>
+public sealed record RoundParts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu, RoundKeys Keys);

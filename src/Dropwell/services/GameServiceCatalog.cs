@@ -19,7 +19,7 @@ public static class GameServiceCatalog
         new AchievementInfo(GameServiceIds.achievement_rich_guy, "Rich guy", "Own 3000 coins.", "Богач", "Накопите 3000 монет."),
     };
 
-    public static AchievementInfo Find(string id)
+    public static AchievementInfo ById(string id)
     {
         foreach (var a in Achievements) if (a.id == id) return a;
         return null;

@@ -66,7 +66,7 @@ public sealed class LocalGameService
     /// <summary>Reports an achievement's progress in percent; 100 or more reaches it.</summary>
     public void ReportProgress(string id, double progress, Action<bool> callback)
     {
-        var info = GameServiceCatalog.Find(id);
+        var info = GameServiceCatalog.ById(id);
         if (!Available() || info == null || double.IsNaN(progress)) { Answer(false, callback); return; }
         data.achievements.TryGetValue(id, out var old);
         bool wasReached = old?.isReached ?? false;

@@ -6,13 +6,17 @@ namespace Dropwell.UI;
 /// Makes one Back press act once. Every handler asks <see cref="IsFor"/> in its own per-frame step, at the
 /// point where it would act; the first ask in the frame of the press picks the one handler that gets it:
 /// the lowest order among the active handlers that want it (the exit dialog, then a showing panel, then
-/// the main menu), ties going to the one created first.
+/// the main menu), ties going to the one created first. The main scene's builder hands it every handler, in
+/// the order they were made.
 /// </summary>
-public sealed class BackKey : Component
+public sealed class BackKey : Component, IHasLinks
 {
     public const int DialogOrder = 0;
     public const int PanelOrder = 1;
     public const int MenuOrder = 2;
+
+    /// <summary>Every handler of the scene, in creation order.</summary>
+    public IBackKeyHandler[] handlers;
 
     private int decidedFrame = -1;
     private IBackKeyHandler chosen;
@@ -29,10 +33,13 @@ public sealed class BackKey : Component
         return ReferenceEquals(chosen, handler);
     }
 
+    public void CheckLinks(Links links) => links.Need(handlers, nameof(handlers));
+
     private IBackKeyHandler Choose()
     {
         IBackKeyHandler best = null;
-        foreach (var h in scene.FindObjectsOfType<IBackKeyHandler>())
+        if (handlers == null) return null;
+        foreach (var h in handlers)
         {
             if (h is Component c && !c.isActiveAndEnabled) continue;
             if (!h.wantsBack) continue;

@@ -61,7 +61,7 @@ public class TutorialTests
     {
         using var m = OpenFor(skin);
         var t = m.tutorial;
-        var lng = Dropwell.Core.LanguageHelper.Of(t);
+        var lng = Dropwell.Tests.State.GameTexts.Of(t);
         Assert.All(t.brickObjects, o => Assert.Equal(general, o.activeSelf));
         for (int i = 0; i < t.heroesObjects.Length; i++) Assert.Equal(i == heroPicture, t.heroesObjects[i].activeSelf);
         Assert.Equal(skillBlock, t.skillObj.activeSelf);
@@ -92,7 +92,7 @@ public class TutorialTests
     public void TheSwitchTogglesTheSchemeAndItsPictures()
     {
         using var m = OpenFor("HeroesSpriteSheet_6");
-        var lng = Dropwell.Core.LanguageHelper.Of(m.tutorial);
+        var lng = Dropwell.Tests.State.GameTexts.Of(m.tutorial);
         Assert.True(m.Active("ControlsPicture"));
         Assert.False(m.Active("JoystickPicture"));
         m.Tap(TutorialButtons.Switch);
@@ -112,7 +112,7 @@ public class TutorialTests
     public void TheHintsToggleStoresZeroThenOneAndSaysSo()
     {
         using var m = OpenFor("HeroesSpriteSheet_6");
-        var lng = Dropwell.Core.LanguageHelper.Of(m.tutorial);
+        var lng = Dropwell.Tests.State.GameTexts.Of(m.tutorial);
         var label = m.game.Find(PanelPath + TutorialButtons.Disable + "/Label").GetComponent<Text>();
         Assert.Equal(lng.tutorial[12], label.text);
         m.Tap(TutorialButtons.Disable);

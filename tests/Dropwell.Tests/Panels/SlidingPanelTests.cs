@@ -14,7 +14,7 @@ public class SlidingPanelTests
         private BackKey backKey;
         public int backOrder => BackKey.DialogOrder;
         public bool wantsBack => showing;
-        protected internal override void Start() => backKey = FindObjectOfType<BackKey>();
+        protected internal override void Start() => backKey = scene.FindObjectOfType<BackKey>();
         public void Update()
         {
             if (backKey.IsFor(this)) { showing = false; closed++; }
@@ -56,6 +56,7 @@ public class SlidingPanelTests
             st.dialog = s.CreateObject("Dialog").AddComponent<FakeDialog>();
             st.panel = AddPanel(s, "Shop", backKey);
             st.second = AddPanel(s, "HeroShop", backKey);
+            backKey.handlers = new IBackKeyHandler[] { st.dialog, st.panel, st.second };
             var b = s.CreateObject("BoostButton", (Transform)null, ui: true);
             b.rectTransform.anchoredPosition = new Vector2(-60, 40);
             st.button = b.AddComponent<SlidingButton>();

@@ -143,3 +143,17 @@ public class SceneBuildTests
         }
     }
 }
+
+public class BackKeyHandlerTests
+{
+    [Fact]
+    public void TheBackKeyKnowsEveryHandlerOfTheMainSceneInTheOrderTheyWereMade()
+    {
+        using var game = HeadlessGame.Start(new HeadlessOptions());
+        game.Step();
+        var made = game.Scene.FindObjectsOfType<Dropwell.UI.IBackKeyHandler>();
+        var known = game.FindObjectOfType<Dropwell.UI.BackKey>().handlers;
+        Assert.Equal(made.Select(h => h.GetType().Name), known.Select(h => h.GetType().Name));
+        Assert.Equal(made, known);
+    }
+}

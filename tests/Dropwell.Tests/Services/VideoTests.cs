@@ -16,7 +16,7 @@ public class VideoTests
 
         protected internal override void Start()
         {
-            videos = FindObjectOfType<RewardedVideoHelper>();
+            videos = scene.FindObjectOfType<RewardedVideoHelper>();
             videos.reward.Rewarded += OnVideoRewarded;
         }
 

@@ -40,7 +40,7 @@ public class LanguageTests
             Store = new() { [PrefsNames.PREF_LNG] = stored },
         });
         Assert.Equal(expected, game.Prefs.GetString(PrefsNames.PREF_LNG));
-        Assert.Equal(ReadFile(expected).buttons[0], LanguageHelper.Of(game.FindObjectOfType<LanguageHelper>()).buttons[0]);
+        Assert.Equal(ReadFile(expected).buttons[0], GameTexts.Of(game.FindObjectOfType<LanguageHelper>()).buttons[0]);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class LanguageTests
     {
         // a reader built after the language object, as every screen of the main scene is
         string seen = null;
-        var engine = NewEngine(AssetsRoot, "English", s => s.CreateObject("reader").AddComponent<StartReader>().onStart = r => seen = LanguageHelper.Of(r).titles[0]);
+        var engine = NewEngine(AssetsRoot, "English", s => s.CreateObject("reader").AddComponent<StartReader>().onStart = r => seen = GameTexts.Of(r).titles[0]);
         engine.Frame();
         Assert.Equal(ReadFile("en_US").titles[0], seen);
     }
@@ -101,7 +101,7 @@ public class LanguageTests
     public void WithoutAnyLanguageFileEveryTextIsEmptyAndTheGameRuns()
     {
         var engine = NewEngine(TempFolder.Create(), "Russian", s => s.CreateObject("reader").AddComponent<StartReader>().onStart =
-            r => r.read = LanguageHelper.Of(r).tutorial[4] + LanguageHelper.Of(r).itemNames[10]);
+            r => r.read = GameTexts.Of(r).tutorial[4] + GameTexts.Of(r).itemNames[10]);
         for (int i = 0; i < 10; i++) engine.Frame();
         Assert.Equal("", engine.activeScene.FindObjectOfType<StartReader>().read);
         Assert.Equal(2, engine.debug.lines.Count(l => l.StartsWith("Language file"))); // Russian, then English
