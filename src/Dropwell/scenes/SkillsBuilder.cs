@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Round;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;

@@ -1,6 +1,6 @@
 using Dropwell.Platform;
 
-namespace Dropwell.Scenes;
+namespace Dropwell.Core;
 
 /// <summary>
 /// The numbers and names that builders, components and tests share: the camera's fixed view of the stage,
