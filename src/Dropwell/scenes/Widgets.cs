@@ -11,7 +11,7 @@ internal static class Widgets
 {
     /// <summary>Anchor points of a parent's rectangle (0..1 each way).</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f), TopCentre = new(0.5f, 1f), BottomCentre = new(0.5f, 0f),
-        MiddleLeft = new(0f, 0.5f), MiddleRight = new(1f, 0.5f), TopRight = new(1f, 1f);
+        MiddleLeft = new(0f, 0.5f), MiddleRight = new(1f, 0.5f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
 
     /// <summary>The green an action button shows where the sheet lacks its picture.</summary>
     public static readonly Color ButtonStandIn = new(0.3f, 0.75f, 0.3f, 1f);
