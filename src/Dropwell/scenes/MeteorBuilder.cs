@@ -1,4 +1,3 @@
-using Dropwell.Core;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
 using static Dropwell.Core.StageGeometry;

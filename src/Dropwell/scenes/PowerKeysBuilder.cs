@@ -1,4 +1,3 @@
-using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;

@@ -1,4 +1,3 @@
-using Dropwell.Core;
 using Dropwell.Game.Round;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
