@@ -52,8 +52,8 @@ public static class ServicesBuilder
         var canvas = Canvas(scene, "GameServiceCanvas", ScreensSortingOrder);
         var screens = canvas.AddComponent<GameServiceOverlay>();
         screens.services = outside;
-        screens.leaderboard = BuildLeaderboard(scene, canvas);
-        screens.achievements = BuildAchievements(scene, canvas);
+        screens.leaderboard = BuildScreen<LeaderboardScreen>(scene, canvas, "LeaderboardScreen", FillLeaderboard);
+        screens.achievements = BuildScreen<AchievementsScreen>(scene, canvas, "AchievementsScreen", FillAchievements);
         foreach (ServiceScreen screen in new ServiceScreen[] { screens.leaderboard, screens.achievements })
         {
             screen.clock = clock;
@@ -80,11 +80,12 @@ public static class ServicesBuilder
 
     // ------------------------------------------------------------------ the game service's screens
 
-    private static LeaderboardScreen BuildLeaderboard(Scene scene, GameObject canvas)
+    /// <summary>A service screen over the whole canvas; <paramref name="fill"/> makes its window the first time it is shown.</summary>
+    private static T BuildScreen<T>(Scene scene, GameObject canvas, string name, Action<GameObject, T> fill) where T : ServiceScreen, new()
     {
-        var holder = Stretched(scene, "LeaderboardScreen", canvas);
-        var screen = holder.AddComponent<LeaderboardScreen>();
-        screen.windowTemplate = new Prefab("ServiceWindow", window => FillLeaderboard(window, screen), isUi: true);
+        var holder = Stretched(scene, name, canvas);
+        var screen = holder.AddComponent<T>();
+        screen.windowTemplate = new Prefab("ServiceWindow", window => fill(window, screen), isUi: true);
         return screen;
     }
 
@@ -115,14 +116,6 @@ public static class ServicesBuilder
         screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
         screen.outsideText = EdgeLabel(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
-    }
-
-    private static AchievementsScreen BuildAchievements(Scene scene, GameObject canvas)
-    {
-        var holder = Stretched(scene, "AchievementsScreen", canvas);
-        var screen = holder.AddComponent<AchievementsScreen>();
-        screen.windowTemplate = new Prefab("ServiceWindow", window => FillAchievements(window, screen), isUi: true);
-        return screen;
     }
 
     /// <summary>The achievements' window, made the first time it is shown.</summary>
