@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Hosting;

@@ -1,6 +1,5 @@
 using Dropwell.Core;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 
 namespace Dropwell.Hosting;
 

@@ -1,7 +1,8 @@
 using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -46,7 +47,7 @@ public static class BackgroundsBuilder
         for (int i = 0; i < Tiles.Length; i++)
         {
             float x = (i - (Tiles.Length - 1) / 2f) * TileStep;
-            var button = Button(scene, Tiles[i], frame.panel, ShopFrame.Top, new Vector2(x, TilesTop - TileSize.y / 2), TileSize, UiSheet, "Tile", true);
+            var button = Button(scene, Tiles[i], frame.panel, TopCentre, new Vector2(x, TilesTop - TileSize.y / 2), TileSize, Sheets.UI, "Tile", true);
             var tile = button.gameObject;
             var background = Tiles[i];
             Bind(tile, confirm, shop, b => () => b.Offer(background, BackgroundsButtons.PriceOf(background)));
@@ -56,7 +57,7 @@ public static class BackgroundsBuilder
             var frameLine = preview.gameObject.AddComponent<Outline>();
             frameLine.effectColor = new Color(0.2f, 0.14f, 0.32f, 0.8f);
             frameLine.effectDistance = new Vector2(4, -4);
-            names[i] = Label(scene, "Name", tile, new Vector2(0, -155), new Vector2(280, 120), 42, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+            names[i] = Label(scene, "Name", tile, new Vector2(0, -155), new Vector2(280, 120), 42, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
             // the first background is owned from the start: it has no price tag
             if (i > 0)
             {
@@ -78,7 +79,7 @@ public static class BackgroundsBuilder
     private static BackgroundConfirm Confirmation(Scene scene, GameObject panel)
     {
         var go = Rect(scene, "BackgroundConfirm", panel, new Vector2(0.5f, 0f), new Vector2(0, ConfirmHidden), ConfirmSize, new Vector2(0.5f, 0f));
-        Picture(scene, go, UiSheet, "Panel", sliced: true, raycast: true).color = new Color(0.96f, 0.93f, 1f, 1f);
+        Picture(scene, go, Sheets.UI, "Panel", sliced: true, raycast: true).color = new Color(0.96f, 0.93f, 1f, 1f);
         var outline = go.AddComponent<Outline>();
         outline.effectColor = new Color(0.2f, 0.14f, 0.32f, 0.9f);
         outline.effectDistance = new Vector2(5, -5);
@@ -94,21 +95,21 @@ public static class BackgroundsBuilder
         confirm.preview = Picture(scene, "Preview", go, StageGeometry.Sheets.Background(Tiles[0]), StageGeometry.Sprites.Background(Tiles[0]),
             new Vector2(-300, 0), new Vector2(230, 410));
         confirm.preview.preserveAspect = false;
-        confirm.title = Label(scene, "Title", go, new Vector2(70, 175), new Vector2(500, 150), 50, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+        confirm.title = Label(scene, "Title", go, new Vector2(70, 175), new Vector2(500, 150), 50, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         var (tag, price) = ShopFrame.PriceTag(scene, go, "PriceTag", new Vector2(110, 40), new Vector2(250, 90));
         confirm.priceTag = tag;
         confirm.priceLabel = price;
 
-        var action = Button(scene, "BtnBuy", go, new Vector2(0.5f, 0.5f), new Vector2(110, -145), new Vector2(440, 160), UiSheet, "ButtonGreen", true);
-        confirm.btnText = Label(scene, "Text", action.gameObject, new Vector2(0, 6), new Vector2(400, 130), 64, TextAnchor.MiddleCenter, Color.white, font: DisplayFont);
+        var action = Button(scene, "BtnBuy", go, Centre, new Vector2(110, -145), new Vector2(440, 160), Sheets.UI, "ButtonGreen", true);
+        confirm.btnText = Label(scene, "Text", action.gameObject, new Vector2(0, 6), new Vector2(400, 130), 64, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
         var textOutline = confirm.btnText.gameObject.AddComponent<Outline>();
         textOutline.effectColor = new Color(0, 0, 0, 0.35f);
         textOutline.effectDistance = new Vector2(3, -3);
         action.onClick.AddListener(confirm.BuyItem);
         scope.firstSelected = action.gameObject;
 
-        var close = Button(scene, "BtnClose", go, new Vector2(0.5f, 0.5f), new Vector2(385, 225), new Vector2(110, 110), UiSheet, "ButtonRed", true);
-        Picture(scene, "Icon", close.gameObject, IconsSheet, ShopFrame.CloseIcon, new Vector2(0, 4), new Vector2(74, 74)).color = Color.white;
+        var close = Button(scene, "BtnClose", go, Centre, new Vector2(385, 225), new Vector2(110, 110), Sheets.UI, "ButtonRed", true);
+        Icon(scene, "Icon", close.gameObject, ShopFrame.CloseIcon, new Vector2(0, 4), 74).color = Color.white;
         close.onClick.AddListener(confirm.Close);
         return confirm;
     }

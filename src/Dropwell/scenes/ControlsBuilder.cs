@@ -2,6 +2,8 @@ using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 using ControlButton = Dropwell.Game.Input.Button;
 
 namespace Dropwell.Scenes;
@@ -45,15 +47,13 @@ public static class ControlsBuilder
         keyboard.player = hero;
 
         var touch = scene.CreateObject("touch");
-        var left = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonLeft, LeftX);
-        var right = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonRight, RightX);
-        var jump = ControlButtonObject(scene, touch, StageGeometry.Sprites.ButtonJump, JumpX);
+        var left = ControlButtonObject(scene, touch, Sprites.ButtonLeft, LeftX);
+        var right = ControlButtonObject(scene, touch, Sprites.ButtonRight, RightX);
+        var jump = ControlButtonObject(scene, touch, Sprites.ButtonJump, JumpX);
 
-        var canvasObject = scene.CreateObject("ControlsCanvas", ui: true);
-        canvasObject.AddComponent<Canvas>().sortingOrder = 5;
+        var canvasObject = Canvas(scene, "ControlsCanvas", 5);
 
-        var joystickPlace = scene.CreateObject("ControlJoystick", canvasObject, ui: true);
-        joystickPlace.rectTransform.Stretch();
+        var joystickPlace = Stretched(scene, "ControlJoystick", canvasObject);
         var controlJoystick = joystickPlace.AddComponent<ControlJoystick>();
         controlJoystick.player = hero;
         controlJoystick.joystick = JoystickTemplate(scene);
@@ -94,7 +94,7 @@ public static class ControlsBuilder
         go.layer = TouchLayer;
         go.transform.position = new Vector3(x, ButtonY, ButtonZ);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, name);
+        sr.sprite = scene.engine.resources.GetSprite(Sheets.Stage, name);
         sr.size = ButtonSize;
         sr.sortingOrder = 50;
         go.AddComponent<TouchVolume>().size = TouchVolumeSize;
@@ -104,8 +104,8 @@ public static class ControlsBuilder
     /// <summary>The floating joystick: a see-through area that takes the finger, a base that appears under it, a knob.</summary>
     private static Prefab JoystickTemplate(Scene scene)
     {
-        var baseSprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.JoystickBase);
-        var knobSprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.JoystickKnob);
+        var baseSprite = scene.engine.resources.GetSprite(Sheets.Stage, Sprites.JoystickBase);
+        var knobSprite = scene.engine.resources.GetSprite(Sheets.Stage, Sprites.JoystickKnob);
         return new Prefab("Joystick", go =>
         {
             var area = go.rectTransform;
@@ -113,7 +113,7 @@ public static class ControlsBuilder
             area.pivot = new Vector2(0.5f, 0f);
             area.anchoredPosition = Vector2.zero;
             area.sizeDelta = ControlJoystick.AreaSize;
-            go.AddComponent<Image>().color = Color.clear;
+            Fill(go, Color.clear, raycast: true);
 
             var background = go.scene.CreateObject("JoystickBase", go, ui: true);
             background.rectTransform.sizeDelta = JoystickBaseSize;
@@ -131,8 +131,7 @@ public static class ControlsBuilder
 
     private static ControlHelp BuildHints(Scene scene, GameObject canvas, LanguageHelper language)
     {
-        var help = scene.CreateObject("ControlHelp", canvas, ui: true);
-        help.rectTransform.Stretch();
+        var help = Stretched(scene, "ControlHelp", canvas);
         var hints = help.AddComponent<ControlHelp>();
         hints.language = language;
         hints.left = Hint(scene, help, "HintLeft", LeftX);
@@ -158,11 +157,7 @@ public static class ControlsBuilder
 
     private static Text Hint(Scene scene, GameObject parent, string name, float worldX)
     {
-        var go = scene.CreateObject(name, parent, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = StageGeometry.StageToCanvas(new Vector2(worldX, HintY));
-        rt.sizeDelta = HintSize;
+        var go = Rect(scene, name, parent, Vector2.zero, StageToCanvas(new Vector2(worldX, HintY)), HintSize);
         var text = go.AddComponent<Text>();
         text.fontSize = HintFontSize;
         text.alignment = TextAnchor.MiddleCenter;
@@ -173,13 +168,9 @@ public static class ControlsBuilder
 
     private static GameObject BuildPauseButton(Scene scene, GameObject canvas)
     {
-        var go = scene.CreateObject("PauseButton", canvas, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.anchoredPosition = PausePosition;
-        rt.sizeDelta = PauseSize;
+        var go = Rect(scene, "PauseButton", canvas, TopLeft, PausePosition, PauseSize);
         var image = go.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Pause);
+        image.sprite = scene.engine.resources.GetSprite(Sheets.Stage, Sprites.Pause);
         go.AddComponent<UIButton>();
         return go;
     }

@@ -3,7 +3,8 @@ using Dropwell.Game.Hero;
 using Dropwell.Platform;
 using Dropwell.Services;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -40,11 +41,11 @@ public static class HeroShopBuilder
         var tiles = new List<HeroShopItems>();
 
         // the list: a view that cuts the tiles off, over which a finger drags and the wheel turns
-        var view = Rect(scene, "Scroll", frame.panel, ShopFrame.Top, new Vector2(0, -200), ViewSize, ShopFrame.Top);
+        var view = Rect(scene, "Scroll", frame.panel, TopCentre, new Vector2(0, -200), ViewSize, TopCentre);
         Fill(view, new Color(0, 0, 0, 0), raycast: true);
         view.AddComponent<RectMask2D>();
         var scroll = view.AddComponent<ScrollRect>();
-        var content = Rect(scene, "Content", view, ShopFrame.Top, Vector2.zero, Vector2.zero, ShopFrame.Top);
+        var content = Rect(scene, "Content", view, TopCentre, Vector2.zero, Vector2.zero, TopCentre);
         var crt = content.rectTransform;
         crt.anchorMin = new Vector2(0, 1);
         crt.anchorMax = new Vector2(1, 1);
@@ -82,7 +83,7 @@ public static class HeroShopBuilder
         // the last tile, alone on its row, sits in the middle
         float x = i == TileHeroes.Length - 1 && column == 0 ? 0 : (column == 0 ? -ColumnX : ColumnX);
         float y = -ListPadding - row * RowStep - TileSize.y / 2;
-        var button = Button(scene, "Item" + i, content, ShopFrame.Top, new Vector2(x, y), TileSize, UiSheet, "Tile", true);
+        var button = Button(scene, "Item" + i, content, TopCentre, new Vector2(x, y), TileSize, Sheets.UI, "Tile", true);
         var tile = button.gameObject;
         tile.GetComponent<Image>().color = HeroShop.TileColor;
         var outline = tile.AddComponent<Outline>();
@@ -92,17 +93,17 @@ public static class HeroShopBuilder
 
         var items = tile.AddComponent<HeroShopItems>();
         button.onClick.AddListener(items.OnClick);
-        var glow = Picture(scene, "Glow", tile, UiSheet, "Circle", new Vector2(0, 62), new Vector2(250, 250));
+        var glow = Picture(scene, "Glow", tile, Sheets.UI, "Circle", new Vector2(0, 62), new Vector2(250, 250));
         glow.color = new Color(1f, 1f, 1f, 0.35f);
-        items.heroImage = Picture(scene, TileHeroes[i], tile, HeroesSheet, TileHeroes[i], new Vector2(0, 62), new Vector2(270, 246));
-        items.nameLabel = Label(scene, "Name", tile, new Vector2(0, -92), new Vector2(400, 60), 46, TextAnchor.MiddleCenter, NameInk, font: DisplayFont);
+        items.heroImage = Picture(scene, TileHeroes[i], tile, Sheets.Heroes, TileHeroes[i], new Vector2(0, 62), new Vector2(270, 246));
+        items.nameLabel = Label(scene, "Name", tile, new Vector2(0, -92), new Vector2(400, 60), 46, TextAnchor.MiddleCenter, NameInk, font: Fonts.Display);
         var nameOutline = items.nameLabel.gameObject.AddComponent<Outline>();
         nameOutline.effectColor = new Color(0.25f, 0.05f, 0.1f, 0.75f);
         nameOutline.effectDistance = new Vector2(3, -3);
         var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -158), new Vector2(230, 66));
         items.priceTag = tag;
         items.priceLabel = price;
-        items.lockMark = Picture(scene, "Lock", tile, IconsSheet, ShopFrame.LockIcon, new Vector2(150, 140), new Vector2(100, 100)).gameObject;
+        items.lockMark = Icon(scene, "Lock", tile, ShopFrame.LockIcon, new Vector2(150, 140), 100).gameObject;
         items.chosenMark = ShopFrame.ChosenMark(scene, tile, new Vector2(160, 150), 90);
         return tile;
     }
@@ -110,7 +111,7 @@ public static class HeroShopBuilder
     private static HeroShopItemDesc Description(Scene scene, GameObject panel, GameObject tutorialAlert, HeroShop shop)
     {
         var go = Rect(scene, "ItemDesc", panel, new Vector2(0.5f, 0f), new Vector2(0, DescHidden), DescSize, new Vector2(0.5f, 0f));
-        Picture(scene, go, UiSheet, "Panel", sliced: true, raycast: true);
+        Picture(scene, go, Sheets.UI, "Panel", sliced: true, raycast: true);
         var desc = go.AddComponent<HeroShopItemDesc>();
         desc.speed = DescSpeed;
         desc.startPos = DescShown;
@@ -123,21 +124,21 @@ public static class HeroShopBuilder
         scope.openWhen = () => desc.show == 1;
         desc.scope = scope;
 
-        var stand = Picture(scene, "Stand", go, UiSheet, "Circle", new Vector2(-270, 70), new Vector2(400, 400));
+        var stand = Picture(scene, "Stand", go, Sheets.UI, "Circle", new Vector2(-270, 70), new Vector2(400, 400));
         stand.color = new Color(1f, 0.86f, 0.45f, 1f);
-        desc.image = Picture(scene, "Image", go, HeroesSheet, TileHeroes[0], new Vector2(-270, 70), new Vector2(800, 730));
-        desc.title = Label(scene, "Title", go, new Vector2(190, 250), new Vector2(540, 110), 72, TextAnchor.MiddleLeft, Ink, font: DisplayFont);
-        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), 40, TextAnchor.UpperLeft, Ink);
+        desc.image = Picture(scene, "Image", go, Sheets.Heroes, TileHeroes[0], new Vector2(-270, 70), new Vector2(800, 730));
+        desc.title = Label(scene, "Title", go, new Vector2(190, 250), new Vector2(540, 110), 72, TextAnchor.MiddleLeft, Palette.Ink, font: Fonts.Display);
+        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), 40, TextAnchor.UpperLeft, Palette.Ink);
 
-        var priceRow = Rect(scene, "PriceRow", go, new Vector2(0.5f, 0.5f), new Vector2(-270, -230), new Vector2(300, 100));
-        Picture(scene, "Coin", priceRow, IconsSheet, ShopFrame.CoinIcon, new Vector2(-80, 0), new Vector2(90, 90));
-        desc.price = Label(scene, "Price", priceRow, new Vector2(50, 0), new Vector2(170, 100), 68, TextAnchor.MiddleLeft, new Color(0.85f, 0.5f, 0.05f, 1f), font: DisplayFont);
+        var priceRow = Centred(scene, "PriceRow", go, new Vector2(-270, -230), new Vector2(300, 100));
+        Icon(scene, "Coin", priceRow, ShopFrame.CoinIcon, new Vector2(-80, 0), 90);
+        desc.price = Label(scene, "Price", priceRow, new Vector2(50, 0), new Vector2(170, 100), 68, TextAnchor.MiddleLeft, new Color(0.85f, 0.5f, 0.05f, 1f), font: Fonts.Display);
         desc.priceRow = priceRow;
 
         desc.btnBuy = DescButton(scene, go, HeroShopButtons.Buy, "ButtonGreen", shop, desc, b => b.BuyItem);
         desc.btnSelect = DescButton(scene, go, HeroShopButtons.Select, "ButtonBlue", shop, desc, b => b.SelectItem);
-        var close = Button(scene, HeroShopButtons.Close, go, new Vector2(0.5f, 0.5f), new Vector2(410, 300), new Vector2(120, 120), UiSheet, "ButtonRed", true);
-        Picture(scene, "Icon", close.gameObject, IconsSheet, ShopFrame.CloseIcon, new Vector2(0, 4), new Vector2(80, 80)).color = Color.white;
+        var close = Button(scene, HeroShopButtons.Close, go, Centre, new Vector2(410, 300), new Vector2(120, 120), Sheets.UI, "ButtonRed", true);
+        Icon(scene, "Icon", close.gameObject, ShopFrame.CloseIcon, new Vector2(0, 4), 80).color = Color.white;
         Bind(close.gameObject, shop, b => b.CloseDescription).itemDesc = desc;
         return desc;
     }
@@ -145,8 +146,8 @@ public static class HeroShopBuilder
     private static GameObject DescButton(Scene scene, GameObject desc, string name, string sprite, HeroShop shop, HeroShopItemDesc itemDesc,
         Func<HeroShopButtons, Action> work)
     {
-        var b = Button(scene, name, desc, new Vector2(0.5f, 0.5f), new Vector2(190, -230), new Vector2(470, 160), UiSheet, sprite, true);
-        var label = Label(scene, HeroShopItemDesc.TextChild, b.gameObject, new Vector2(0, 6), new Vector2(430, 130), 64, TextAnchor.MiddleCenter, Color.white, font: DisplayFont);
+        var b = Button(scene, name, desc, Centre, new Vector2(190, -230), new Vector2(470, 160), Sheets.UI, sprite, true);
+        var label = Label(scene, HeroShopItemDesc.TextChild, b.gameObject, new Vector2(0, 6), new Vector2(430, 130), 64, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
         var outline = label.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0, 0, 0, 0.35f);
         outline.effectDistance = new Vector2(3, -3);

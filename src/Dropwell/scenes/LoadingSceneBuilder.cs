@@ -2,6 +2,7 @@ using Dropwell.Core;
 using Dropwell.Hosting;
 using Dropwell.Platform;
 using Dropwell.Services;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -28,25 +29,15 @@ public static class LoadingSceneBuilder
         services.signInAtStart = false;
         services.services = OutsideServices.For(scene.engine);
 
-        var root = scene.CreateObject("LoadingCanvas", (Transform)null, ui: true);
-        root.AddComponent<Canvas>();
+        var root = Canvas(scene, "LoadingCanvas");
         root.rectTransform.Stretch();
-        var sheet = Child(scene, root, "Background", Vector2.zero, Vector2.zero);
-        sheet.rectTransform.Stretch();
-        sheet.AddComponent<Image>().color = Background;
+        Fill(Stretched(scene, "Background", root), Background, raycast: true);
 
-        var titleObject = Child(scene, root, "Title", new Vector2(0f, 60f), new Vector2(900f, 140f));
-        var title = titleObject.AddComponent<Text>();
-        title.fontSize = WordFontSize;
-        title.fontStyle = FontStyle.Bold;
-        title.alignment = TextAnchor.MiddleCenter;
-        title.color = Word;
+        var title = Label(scene, "Title", root, new Vector2(0f, 60f), new Vector2(900f, 140f), WordFontSize, TextAnchor.MiddleCenter, Word);
 
-        var frame = Child(scene, root, "ProgressFrame", new Vector2(0f, -80f), BarSize + new Vector2(Inset * 2, Inset * 2));
-        frame.AddComponent<Image>().color = BarFrame;
-        var bar = Child(scene, frame, "Progress", Vector2.zero, BarSize);
-        var image = bar.AddComponent<Image>();
-        image.color = BarFill;
+        var frame = Centred(scene, "ProgressFrame", root, new Vector2(0f, -80f), BarSize + new Vector2(Inset * 2, Inset * 2));
+        Fill(frame, BarFrame, raycast: true);
+        var image = Fill(Centred(scene, "Progress", frame, Vector2.zero, BarSize), BarFill, raycast: true);
         image.type = ImageType.Filled;
         image.fillMethod = FillMethod.Horizontal;
         image.fillOrigin = 0;
@@ -58,14 +49,5 @@ public static class LoadingSceneBuilder
         loading.title = title;
         loading.gameService = services;
         return loading;
-    }
-
-    private static GameObject Child(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var go = scene.CreateObject(name, parent, ui: true);
-        var r = go.rectTransform;
-        r.anchoredPosition = position;
-        r.sizeDelta = size;
-        return go;
     }
 }

@@ -3,7 +3,8 @@ using Dropwell.Game.Input;
 using Dropwell.Platform;
 using Dropwell.Services;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -64,13 +65,13 @@ public static class MenuBuilder
         // the title: the logo hangs from its top edge, 200 below the screen's top at rest, clear of the score;
         // it first slides down from out of sight
         var title = Rect(scene, "Title", root, new Vector2(0.5f, 1f), new Vector2(0, TitleStart), new Vector2(760, 330), new Vector2(0.5f, 1f));
-        Picture(scene, title, StageSheet, "Logo");
+        Picture(scene, title, Sheets.Stage, "Logo");
         menu.title = title;
 
         // the play button: a big green button in the middle, fading in and out
-        var play = Button(scene, "PlayButton", root, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(460, 230), UiSheet, "ButtonGreen", true);
+        var play = Button(scene, "PlayButton", root, Centre, new Vector2(0, 120), new Vector2(460, 230), Sheets.UI, "ButtonGreen", true);
         play.gameObject.AddComponent<CanvasGroup>();
-        Picture(scene, "Icon", play.gameObject, IconsSheet, "IconsSpriteSheet_0", new Vector2(0, 8), new Vector2(170, 170)).color = Color.white;
+        Icon(scene, "Icon", play.gameObject, "IconsSpriteSheet_0", new Vector2(0, 8), 170).color = Color.white;
         // the play button grows its own rectangle while pressed
         MenuButton(h, play, b => b.Play, new ButtonScaleFeedback(play.rectTransform, 1.1f, 1f));
         menu.playButton = play.gameObject;
@@ -86,34 +87,34 @@ public static class MenuBuilder
         menu.bottomButtons = h.bottomButtons = bottom;
 
         // the shops, down the left edge: heroes, boosters, backgrounds
-        Icon(scene, IconButton(scene, h, "MenuHeroes", left, new Vector2(100, 170), b => b.OpenHeroShop).gameObject, "IconsSpriteSheet_1");
-        Icon(scene, IconButton(scene, h, "MenuShop", left, new Vector2(100, 0), b => b.OpenShop).gameObject, "IconsSpriteSheet_2");
-        Icon(scene, IconButton(scene, h, "MenuBackgrounds", left, new Vector2(100, -170), b => b.OpenBackgrounds).gameObject, "IconsSpriteSheet_3");
+        NamedIcon(scene, MenuIconButton(scene, h, "MenuHeroes", left, new Vector2(100, 170), b => b.OpenHeroShop).gameObject, "IconsSpriteSheet_1");
+        NamedIcon(scene, MenuIconButton(scene, h, "MenuShop", left, new Vector2(100, 0), b => b.OpenShop).gameObject, "IconsSpriteSheet_2");
+        NamedIcon(scene, MenuIconButton(scene, h, "MenuBackgrounds", left, new Vector2(100, -170), b => b.OpenBackgrounds).gameObject, "IconsSpriteSheet_3");
 
         // the switches show the saved setting from their start step, and a release on them plays no second click
-        var sound = IconButton(scene, h, "Sound", right, new Vector2(100, 150), b => b.ToggleSound);
+        var sound = MenuIconButton(scene, h, "Sound", right, new Vector2(100, 150), b => b.ToggleSound);
         sound.atStart = sound.ShowSavedSound;
         sound.clickOnRelease = false;
-        Icon(scene, sound.gameObject, MenuButtons.SoundOnIcon);
-        Icon(scene, sound.gameObject, MenuButtons.SoundOffIcon);
-        Icon(scene, sound.gameObject, MenuButtons.OffMark);
-        var musicButton = IconButton(scene, h, "Music", right, new Vector2(100, -20), b => b.ToggleMusic);
+        NamedIcon(scene, sound.gameObject, MenuButtons.SoundOnIcon);
+        NamedIcon(scene, sound.gameObject, MenuButtons.SoundOffIcon);
+        NamedIcon(scene, sound.gameObject, MenuButtons.OffMark);
+        var musicButton = MenuIconButton(scene, h, "Music", right, new Vector2(100, -20), b => b.ToggleMusic);
         musicButton.atStart = musicButton.ShowSavedMusic;
         musicButton.clickOnRelease = false;
-        Icon(scene, musicButton.gameObject, "IconsSpriteSheet_11");
-        Icon(scene, musicButton.gameObject, MenuButtons.OffMark);
+        NamedIcon(scene, musicButton.gameObject, "IconsSpriteSheet_11");
+        NamedIcon(scene, musicButton.gameObject, MenuButtons.OffMark);
 
         // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
-        var serviceToggle = IconButton(scene, h, "MenuGameService", bottom, new Vector2(-300, 100), b => b.ToggleRatings, Bottom);
-        Icon(scene, serviceToggle.gameObject, "IconsSpriteSheet_4");
+        var serviceToggle = MenuIconButton(scene, h, "MenuGameService", bottom, new Vector2(-300, 100), b => b.ToggleRatings, BottomCentre);
+        NamedIcon(scene, serviceToggle.gameObject, "IconsSpriteSheet_4");
         var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-300, 100));
         RatingsButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4", services.GameService, b => b.OpenLeaderboard);
         RatingsButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5", services.GameService, b => b.OpenAchievements);
-        var rateToggle = IconButton(scene, h, "MenuRateAndShare", bottom, new Vector2(300, 100), b => b.ToggleRate, Bottom);
-        Icon(scene, rateToggle.gameObject, "IconsSpriteSheet_6");
+        var rateToggle = MenuIconButton(scene, h, "MenuRateAndShare", bottom, new Vector2(300, 100), b => b.ToggleRate, BottomCentre);
+        NamedIcon(scene, rateToggle.gameObject, "IconsSpriteSheet_6");
         var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(300, 100));
         // the links sit in one holder: a link without an address hides itself inside it and stays hidden
-        var links = Rect(scene, "Links", rate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(IconSize, IconSize));
+        var links = Centred(scene, "Links", rate, Vector2.zero, new Vector2(IconSize, IconSize));
         links.SetActive(false);
         var settings = OutsideServices.For(scene.engine).settings;
         LinkButton(scene, RateButtons.StoreButton, links, 0, "IconsSpriteSheet_8", settings, s => s.STORE_PAGE);
@@ -133,9 +134,9 @@ public static class MenuBuilder
 
         // the tutorial button, bottom left, with the alert that blinks on it after a special hero was chosen
         var help = Rect(scene, "HelpButton", root, new Vector2(0f, 0f), new Vector2(-GroupHidden, 250), new Vector2(200, 200), new Vector2(0f, 0f));
-        var helpButton = Button(scene, "TutorialButton", help, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(130, 130), UiSheet, "Circle", false);
-        Picture(scene, "Icon", helpButton.gameObject, IconsSheet, "IconsSpriteSheet_12", Vector2.zero, new Vector2(100, 100));
-        var alert = Picture(scene, "HelpAlert", helpButton.gameObject, UiSheet, "Circle", new Vector2(48, 48), new Vector2(44, 44)).gameObject;
+        var helpButton = Button(scene, "TutorialButton", help, Centre, Vector2.zero, new Vector2(130, 130), Sheets.UI, "Circle", false);
+        Icon(scene, "Icon", helpButton.gameObject, "IconsSpriteSheet_12", Vector2.zero, 100);
+        var alert = Picture(scene, "HelpAlert", helpButton.gameObject, Sheets.UI, "Circle", new Vector2(48, 48), new Vector2(44, 44)).gameObject;
         alert.GetComponent<Image>().color = new Color(0.95f, 0.25f, 0.25f, 1f);
         Label(scene, "Mark", alert, Vector2.zero, new Vector2(44, 44), 32, TextAnchor.MiddleCenter, Color.white).text = "!";
         var blink = alert.AddComponent<Animation>();
@@ -199,10 +200,10 @@ public static class MenuBuilder
     }
 
     /// <summary>A round icon button of the menu, resting at half its size (its press shows 0.55).</summary>
-    private static MenuButtons IconButton(Scene scene, MenuHandles h, string name, GameObject group, Vector2 position, Func<MenuButtons, Action> work,
+    private static MenuButtons MenuIconButton(Scene scene, MenuHandles h, string name, GameObject group, Vector2 position, Func<MenuButtons, Action> work,
         Vector2? anchor = null)
     {
-        var b = Button(scene, name, group, anchor ?? new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize), UiSheet, "Circle", false);
+        var b = Button(scene, name, group, anchor ?? MiddleLeft, position, new Vector2(IconSize, IconSize), Sheets.UI, "Circle", false);
         b.transform.localScale = new Vector3(IconRest, IconRest, 1f);
         return MenuButton(h, b, work, new ButtonScaleFeedback(b.transform, IconPressed, IconRest));
     }
@@ -230,31 +231,30 @@ public static class MenuBuilder
         go.GetComponent<UIButton>().onClick.AddListener(rb.OnClick);
     }
 
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private const float GroupStep = 150, GroupButtonSize = 130;
 
     /// <summary>A group that flips open: its first child stands for "closed", the others are what opens.</summary>
     private static GameObject Group(Scene scene, string name, GameObject bottom, Vector2 at)
     {
-        var group = Rect(scene, name, bottom, Bottom, at, new Vector2(IconSize, IconSize));
-        Rect(scene, "Closed", group, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
+        var group = Rect(scene, name, bottom, BottomCentre, at, new Vector2(IconSize, IconSize));
+        Centred(scene, "Closed", group, Vector2.zero, Vector2.zero);
         return group;
     }
 
     /// <summary>One button of an open group's column, the first right above the group's own button.</summary>
     private static GameObject GroupButton(Scene scene, string name, GameObject holder, int index, string icon)
     {
-        var b = Button(scene, name, holder, new Vector2(0.5f, 0.5f), new Vector2(0, GroupStep * (index + 1)), new Vector2(GroupButtonSize, GroupButtonSize),
-            UiSheet, "Circle", false);
-        Picture(scene, icon, b.gameObject, IconsSheet, icon, Vector2.zero, new Vector2(GroupButtonSize * 0.72f, GroupButtonSize * 0.72f));
+        var b = Button(scene, name, holder, Centre, new Vector2(0, GroupStep * (index + 1)), new Vector2(GroupButtonSize, GroupButtonSize),
+            Sheets.UI, "Circle", false);
+        Icon(scene, icon, b.gameObject, icon, Vector2.zero, GroupButtonSize * 0.72f);
         // the group's own object is the holder; the column is shut at the start
         if (holder.name != "Links") b.gameObject.SetActive(false);
         return b.gameObject;
     }
 
     /// <summary>A picture on an icon button, named after its sprite (the sound and music buttons switch them by name).</summary>
-    private static void Icon(Scene scene, GameObject button, string sprite) =>
-        Picture(scene, sprite, button, IconsSheet, sprite, Vector2.zero, new Vector2(IconSize * 0.72f, IconSize * 0.72f));
+    private static void NamedIcon(Scene scene, GameObject button, string sprite) =>
+        Icon(scene, sprite, button, sprite, Vector2.zero, IconSize * 0.72f);
 
     private static ExitGame BuildExitDialog(Scene scene, MenuCanvas menu, BackKey backKey, LanguageHelper language)
     {
@@ -269,15 +269,15 @@ public static class MenuBuilder
         scope.layer = FocusScope.DialogLayer;
         exit.content = content;
 
-        var window = Rect(scene, "Window", content, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(860, 560));
-        Picture(scene, window, UiSheet, "Panel", sliced: true, raycast: true);
-        exit.title = Label(scene, "Title", window, new Vector2(0, 110), new Vector2(760, 200), 64, TextAnchor.MiddleCenter, Ink, font: DisplayFont);
+        var window = Centred(scene, "Window", content, new Vector2(0, 40), new Vector2(860, 560));
+        Picture(scene, window, Sheets.UI, "Panel", sliced: true, raycast: true);
+        exit.title = Label(scene, "Title", window, new Vector2(0, 110), new Vector2(760, 200), 64, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
 
-        var yes = Button(scene, ExitGameButtons.Exit, window, new Vector2(0.5f, 0.5f), new Vector2(-190, -140), new Vector2(330, 150), UiSheet, "ButtonRed", true);
+        var yes = Button(scene, ExitGameButtons.Exit, window, Centre, new Vector2(-190, -140), new Vector2(330, 150), Sheets.UI, "ButtonRed", true);
         exit.btnExit = Label(scene, "Label", yes.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
         var quit = yes.gameObject.AddComponent<ExitGameButtons>();
         quit.released = quit.Quit;
-        var no = Button(scene, ExitGameButtons.Cancel, window, new Vector2(0.5f, 0.5f), new Vector2(190, -140), new Vector2(330, 150), UiSheet, "ButtonBlue", true);
+        var no = Button(scene, ExitGameButtons.Cancel, window, Centre, new Vector2(190, -140), new Vector2(330, 150), Sheets.UI, "ButtonBlue", true);
         exit.btnCancel = Label(scene, "Label", no.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
         no.gameObject.AddComponent<ExitGameButtons>().released = exit.Hide;
         // a press of Enter right after Escape keeps the player in the game

@@ -1,5 +1,7 @@
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -21,10 +23,9 @@ public static class MeteorBuilder
         var helper = scene.CreateObject("MeteorHelper").AddComponent<MeteorHelper>();
         helper.blockSpawner = spawner;
         spawner.meteorHelper = helper;
-        var canvasObject = scene.CreateObject("MeteorCanvas", (Transform)null, ui: true);
-        canvasObject.AddComponent<Canvas>().sortingOrder = 5;
-        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", StageGeometry.Sprites.WarningBanner).gameObject;
-        var alert = Banner(scene, canvasObject, "MeteorAlert", StageGeometry.Sprites.AlertBanner);
+        var canvasObject = Canvas(scene, "MeteorCanvas", 5);
+        helper.meteorWarning = Banner(scene, canvasObject, "MeteorWarning", Sprites.WarningBanner).gameObject;
+        var alert = Banner(scene, canvasObject, "MeteorAlert", Sprites.AlertBanner);
         // the alert's count is the shower's length: its end ends the shower
         alert.endsShower = true;
         alert.meteorHelper = helper;
@@ -34,28 +35,11 @@ public static class MeteorBuilder
 
     private static MeteorAlerts Banner(Scene scene, GameObject canvas, string name, string picture)
     {
-        var resources = scene.engine.resources;
-        var banner = scene.CreateObject(name, canvas, ui: true);
-        var rt = banner.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 0f);
-        rt.sizeDelta = BannerSize;
-        rt.anchoredPosition = new Vector2(0f, BannerHidden);
-        var back = banner.AddComponent<Image>();
-        back.sprite = resources.GetSprite(StageGeometry.Sheets.UI, picture);
-        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.raycastTarget = false;
+        var banner = Rect(scene, name, canvas, TopCentre, new Vector2(0f, BannerHidden), BannerSize, BottomCentre);
+        Backing(scene, banner, Sheets.UI, picture);
 
-        var icon = scene.CreateObject("Icon", banner, ui: true);
-        var irt = icon.rectTransform;
-        irt.anchorMin = irt.anchorMax = new Vector2(0f, 0.5f);
-        irt.pivot = new Vector2(0f, 0.5f);
-        irt.anchoredPosition = new Vector2(60f, 0f);
-        irt.sizeDelta = new Vector2(140f, 140f);
-        var image = icon.AddComponent<Image>();
-        image.sprite = resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Meteor);
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        var icon = Rect(scene, "Icon", banner, MiddleLeft, new Vector2(60f, 0f), new Vector2(140f, 140f), MiddleLeft);
+        Picture(scene, icon, Sheets.Stage, Sprites.Meteor);
 
         var label = scene.CreateObject("TimeLabel", banner, ui: true);
         var lrt = label.rectTransform;
@@ -63,7 +47,7 @@ public static class MeteorBuilder
         lrt.anchorMax = new Vector2(1f, 1f);
         lrt.sizeDelta = new Vector2(-260f, 0f);
         lrt.anchoredPosition = new Vector2(130f, 0f);
-        var text = Labels.OutlinedLabel(label, 110, TextAnchor.MiddleCenter, 4f);
+        var text = OutlinedText(label, 110, TextAnchor.MiddleCenter, 4f);
 
         var alerts = banner.AddComponent<MeteorAlerts>();
         alerts.speed = BannerSpeed;

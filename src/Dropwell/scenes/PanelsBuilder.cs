@@ -1,5 +1,6 @@
 using Dropwell.Platform;
 using Dropwell.UI;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -16,8 +17,7 @@ public static class PanelsBuilder
     {
         var backKey = scene.CreateObject("BackKey").AddComponent<BackKey>();
         var navigator = scene.CreateObject("FocusNavigator").AddComponent<FocusNavigator>();
-        var markCanvas = scene.CreateObject("FocusMark", (Transform)null, ui: true);
-        markCanvas.AddComponent<Canvas>().sortingOrder = FocusMarkSortingOrder;
+        var markCanvas = Canvas(scene, "FocusMark", FocusMarkSortingOrder);
         markCanvas.AddComponent<FocusMark>().navigator = navigator;
         return new PanelsParts(backKey, navigator);
     }

@@ -2,6 +2,8 @@ using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -27,8 +29,7 @@ public static class PickupsBuilder
     /// </summary>
     public static PickupsParts Build(Scene scene, StageParts stage, SkillButton skillButton)
     {
-        var canvasObject = scene.CreateObject("PickupsCanvas", (Transform)null, ui: true);
-        canvasObject.AddComponent<Canvas>().sortingOrder = 2;
+        var canvasObject = Canvas(scene, "PickupsCanvas", 2);
 
         var spawner = scene.CreateObject("CoinSpawner").AddComponent<CoinSpawner>();
         spawner.transform.position = Vector3.zero;
@@ -57,7 +58,7 @@ public static class PickupsBuilder
 
     private static Prefab CoinTemplate(Scene scene, Vector2 skillTarget, CoinSpawner spawner)
     {
-        var look = scene.engine.resources.GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(Coin.Plain));
+        var look = scene.engine.resources.GetSprite(Sheets.Coins, Sprites.Coin(Coin.Plain));
         return new Prefab("Coin", go =>
         {
             go.tag = "Coin";
@@ -83,22 +84,9 @@ public static class PickupsBuilder
     /// <summary>The balance at the top right (the pause button has the top left): the number and a coin beside it.</summary>
     private static Text CoinCounter(Scene scene, GameObject canvas)
     {
-        var counter = scene.CreateObject("CoinCounter", canvas, ui: true);
-        var rt = counter.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-30f, -30f);
-        rt.sizeDelta = new Vector2(360f, 110f);
-
-        var icon = scene.CreateObject("CoinIcon", counter, ui: true);
-        var irt = icon.rectTransform;
-        irt.anchorMin = irt.anchorMax = new Vector2(1f, 0.5f);
-        irt.pivot = new Vector2(1f, 0.5f);
-        irt.sizeDelta = new Vector2(100f, 100f);
-        var image = icon.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Coins, StageGeometry.Sprites.Coin(Coin.Plain));
-        image.preserveAspect = true;
-        image.raycastTarget = false;
+        var counter = Rect(scene, "CoinCounter", canvas, TopRight, new Vector2(-30f, -30f), new Vector2(360f, 110f), TopRight);
+        var icon = Rect(scene, "CoinIcon", counter, MiddleRight, Vector2.zero, new Vector2(100f, 100f), MiddleRight);
+        Picture(scene, icon, Sheets.Coins, Sprites.Coin(Coin.Plain));
 
         var label = scene.CreateObject("CoinCount", counter, ui: true);
         var lrt = label.rectTransform;
@@ -106,32 +94,23 @@ public static class PickupsBuilder
         lrt.anchorMax = Vector2.one;
         lrt.sizeDelta = new Vector2(-120f, 0f);
         lrt.anchoredPosition = new Vector2(-60f, 0f);
-        return Labels.OutlinedLabel(label, 90, TextAnchor.MiddleRight, 3f, "0");
+        return OutlinedText(label, 90, TextAnchor.MiddleRight, 3f, "0");
     }
 
     /// <summary>The panda's bar under the coin counter; the round's start shows it for the panda alone.</summary>
     private static SkillProgress BuildPandaBar(Scene scene, GameObject canvas)
     {
         var resources = scene.engine.resources;
-        var bar = scene.CreateObject("SkillProgress", canvas, ui: true);
-        var rt = bar.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(1f, 1f);
-        rt.anchoredPosition = new Vector2(-40f, -150f);
-        rt.sizeDelta = new Vector2(300f, 44f);
+        var bar = Rect(scene, "SkillProgress", canvas, TopRight, new Vector2(-40f, -150f), new Vector2(300f, 44f), TopRight);
         var progress = bar.AddComponent<SkillProgress>();
 
-        var look = scene.CreateObject("Bar", bar, ui: true);
-        look.rectTransform.Stretch();
-        var frame = look.AddComponent<Image>();
-        frame.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.PandaBarFrame);
-        frame.type = frame.sprite != null && frame.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        frame.raycastTarget = false;
+        var look = Stretched(scene, "Bar", bar);
+        Backing(scene, look, Sheets.UI, Sprites.PandaBarFrame);
         var fillObject = scene.CreateObject("Fill", look, ui: true);
         var frt = fillObject.rectTransform.Stretch();
         frt.sizeDelta = new Vector2(-12f, -12f);
         var fill = fillObject.AddComponent<Image>();
-        fill.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.PandaBarFill);
+        fill.sprite = resources.GetSprite(Sheets.UI, Sprites.PandaBarFill);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;

@@ -1,6 +1,8 @@
 using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -32,24 +34,14 @@ public static class PowerKeysBuilder
 
     private static GameObject Badge(Scene scene, GameObject button, string key, float offset)
     {
-        var go = scene.CreateObject(HintName, button, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = BadgeSize;
-        rt.anchoredPosition = new Vector2(offset, offset);
+        var go = Centred(scene, HintName, button, new Vector2(offset, offset), BadgeSize);
         var back = go.AddComponent<Image>();
-        back.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle);
+        back.sprite = scene.engine.resources.GetSprite(Sheets.UI, Sprites.Circle);
         back.color = BadgeColor;
         back.raycastTarget = false;
 
-        var labelObject = scene.CreateObject("Key", go, ui: true);
-        labelObject.rectTransform.Stretch();
-        var label = labelObject.AddComponent<Text>();
+        var label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
         label.text = key;
-        label.fontSize = HintFontSize;
-        label.fontStyle = FontStyle.Bold;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Color.white;
         label.raycastTarget = false;
         go.SetActive(false);
         return go;

@@ -1,6 +1,8 @@
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -27,8 +29,7 @@ public static class PowerUpsBuilder
     public static PowerUpsParts Build(Scene scene, StageParts stage)
     {
         var hero = stage.Hero;
-        var canvasObject = scene.CreateObject("PowerUpsCanvas", (Transform)null, ui: true);
-        canvasObject.AddComponent<Canvas>().sortingOrder = 3;
+        var canvasObject = Canvas(scene, "PowerUpsCanvas", 3);
         var boost = BuildBoostButton(scene, canvasObject);
         boost.scoreCounter = stage.ScoreCounter;
         boost.blockSpawner = stage.BlockSpawner;
@@ -37,17 +38,6 @@ public static class PowerUpsBuilder
         shield.player = hero;
         hero.shieldButton = shield;
         return new PowerUpsParts(boost, shield, picture);
-    }
-
-    private static GameObject ButtonObject(Scene scene, GameObject canvas, string name, float y)
-    {
-        var go = scene.CreateObject(name, canvas, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.pivot = new Vector2(0f, 0.5f);
-        rt.sizeDelta = ButtonSize;
-        rt.anchoredPosition = new Vector2(HiddenX, y);
-        return go;
     }
 
     private static T Slide<T>(T button) where T : Dropwell.UI.SlidingButton
@@ -72,23 +62,12 @@ public static class PowerUpsBuilder
     private static BoostButton BuildBoostButton(Scene scene, GameObject canvas)
     {
         var resources = scene.engine.resources;
-        var go = ButtonObject(scene, canvas, "BoostButton", BoostY);
-        var back = Disc(go, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), BoostButton.Back10);
+        // each button waits off the screen's left edge, its pivot on its left side
+        var go = Rect(scene, "BoostButton", canvas, Vector2.zero, new Vector2(HiddenX, BoostY), ButtonSize, MiddleLeft);
+        var back = Disc(go, resources.GetSprite(Sheets.UI, Sprites.Circle), BoostButton.Back10);
 
-        var iconObject = scene.CreateObject("Icon", go, ui: true);
-        var irt = iconObject.rectTransform;
-        irt.sizeDelta = new Vector2(84f, 84f);
-        irt.anchoredPosition = new Vector2(0f, 22f);
-        var icon = iconObject.AddComponent<Image>();
-        icon.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.BoostIcon);
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-
-        var labelObject = scene.CreateObject("Amount", go, ui: true);
-        var lrt = labelObject.rectTransform;
-        lrt.sizeDelta = new Vector2(150f, 60f);
-        lrt.anchoredPosition = new Vector2(0f, -42f);
-        var label = Labels.OutlinedLabel(labelObject, 50, TextAnchor.MiddleCenter, 3f, "+10");
+        var icon = Picture(scene, "Icon", go, Sheets.UI, Sprites.BoostIcon, new Vector2(0f, 22f), new Vector2(84f, 84f));
+        var label = OutlinedLabel(scene, "Amount", go, new Vector2(0f, -42f), new Vector2(150f, 60f), 50, Color.white, outlineDistance: 3f, initial: "+10");
 
         var boost = Slide(go.AddComponent<BoostButton>());
         boost.backg = back;
@@ -101,7 +80,7 @@ public static class PowerUpsBuilder
     private static ShieldButton BuildShieldButton(Scene scene, GameObject canvas, GameObject picture)
     {
         var resources = scene.engine.resources;
-        var go = ButtonObject(scene, canvas, "ShieldButton", ShieldY);
+        var go = Rect(scene, "ShieldButton", canvas, Vector2.zero, new Vector2(HiddenX, ShieldY), ButtonSize, MiddleLeft);
 
         // the countdown plate unfolds from under the disc, like the skill button's
         var plate = scene.CreateObject(SkillButton.TimePlateName, go, ui: true);
@@ -111,7 +90,7 @@ public static class PowerUpsBuilder
         prt.sizeDelta = new Vector2(0f, SkillButton.TimePlateHeight);
         prt.anchoredPosition = new Vector2(4f, 0f);
         var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Plate);
+        plateImage.sprite = resources.GetSprite(Sheets.UI, Sprites.Plate);
         plateImage.type = ImageType.Sliced;
         plateImage.color = new Color(0.9f, 0.97f, 1f, 1f);
         plateImage.raycastTarget = false;
@@ -122,16 +101,10 @@ public static class PowerUpsBuilder
         var label = SkillsBuilder.PlateLabel(scene, plate, ButtonSize.x / 2 - 4f, SkillsBuilder.PlateWidth + 10f);
         label.color = new Color(0.1f, 0.3f, 0.6f, 1f);
 
-        var disc = scene.CreateObject("Disc", go, ui: true);
-        disc.rectTransform.Stretch();
-        Disc(disc, resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle), new Color(0.82f, 0.93f, 1f, 1f));
+        var disc = Stretched(scene, "Disc", go);
+        Disc(disc, resources.GetSprite(Sheets.UI, Sprites.Circle), new Color(0.82f, 0.93f, 1f, 1f));
 
-        var iconObject = scene.CreateObject("Icon", go, ui: true);
-        iconObject.rectTransform.sizeDelta = new Vector2(110f, 110f);
-        var icon = iconObject.AddComponent<Image>();
-        icon.sprite = resources.GetSprite(StageGeometry.Sheets.Icons, StageGeometry.Sprites.ShieldIcon);
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        Icon(scene, "Icon", go, Sprites.ShieldIcon, Vector2.zero, 110f);
 
         var shield = Slide(go.AddComponent<ShieldButton>());
         shield.shieldSprite = picture;
@@ -152,7 +125,7 @@ public static class PowerUpsBuilder
         go.transform.localPosition = new Vector3(0f, 0.02f, 0f);
         var s = hero.transform.localScale;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.ShieldBubble);
+        sr.sprite = scene.engine.resources.GetSprite(Sheets.Stage, Sprites.ShieldBubble);
         sr.size = new Vector2(ShieldDiameter / s.x, ShieldDiameter / s.y);
         sr.sortingOrder = 11;
         go.SetActive(false);

@@ -5,6 +5,8 @@ using Dropwell.Game.Round;
 using Dropwell.Services;
 using Dropwell.Platform;
 using Dropwell.UI;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -16,10 +18,6 @@ namespace Dropwell.Scenes;
 /// </summary>
 public static class RoundBuilder
 {
-    private const string IconsSheet = StageGeometry.Sheets.Icons;
-    private const string UiSheet = StageGeometry.Sheets.UI;
-    private const string StageSheet = StageGeometry.Sheets.Stage;
-    public const string DisplayFont = "Display.ttf";
     public const string GameMusic = "Game.wav";
     /// <summary>Seconds the game screen takes to come down at a round's start, and to go up at its end.</summary>
     public const float MoveTime = 0.5f;
@@ -49,10 +47,8 @@ public static class RoundBuilder
         var pauseButton = controlsParts.PauseButton;
         var hints = controlsParts.Hints;
 
-        var root = scene.CreateObject("GameCanvas", (Transform)null, ui: true);
-        root.AddComponent<Canvas>().sortingOrder = 10;
-        var screen = Child(scene, root, "GameScreen");
-        screen.rectTransform.Stretch();
+        var root = Canvas(scene, "GameCanvas", 10);
+        var screen = Stretched(scene, "GameScreen", root);
         // above the view until the first round brings it down: the game opens on the menu
         screen.rectTransform.anchoredPosition = new Vector2(0f, RectTransform.ReferenceSize.y);
 
@@ -155,8 +151,7 @@ public static class RoundBuilder
         LanguageHelper language)
     {
         // the panel's parts show and hide one by one; the keys and the pad reach them while the round is over
-        screen = Child(scene, screen, "EndGamePanel");
-        screen.rectTransform.Stretch();
+        screen = Stretched(scene, "EndGamePanel", screen);
         var look = screen.AddComponent<GameOverPanel>();
         look.language = language;
         endGame.panel = look;
@@ -164,39 +159,38 @@ public static class RoundBuilder
         scope.layer = FocusScope.PanelLayer;
         scope.openWhen = () => endGame.gameOver;
 
-        var background = Child(scene, screen, "EndGameBackground");
-        background.rectTransform.Stretch();
-        background.AddComponent<Image>().color = Dim;
+        var background = Stretched(scene, "EndGameBackground", screen);
+        Fill(background, Dim, raycast: true);
         background.SetActive(false);
 
-        var panel = Child(scene, screen, "ScorePanel", new Vector2(0f, 330f), new Vector2(820f, 800f));
-        Picture(scene, panel, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
+        var panel = Centred(scene, "ScorePanel", screen, new Vector2(0f, 330f), new Vector2(820f, 800f));
+        Backing(scene, panel, Sheets.UI, "Panel", PanelStandIn, raycast: true);
         look.scorePanel = panel;
-        look.scoreTitle = Label(scene, panel, "ScoreTitle", new Vector2(0f, 300f), new Vector2(720f, 90f), 64, Ink);
-        look.score = Label(scene, panel, "Score", new Vector2(0f, 175f), new Vector2(720f, 180f), 170, ScoreInk, DisplayFont, outlined: true);
-        look.bestTitle = Label(scene, panel, "BestTitle", new Vector2(0f, 45f), new Vector2(720f, 80f), 56, Ink);
-        look.best = Label(scene, panel, "Best", new Vector2(0f, -55f), new Vector2(720f, 120f), 104, Ink, DisplayFont);
+        look.scoreTitle = Label(scene, "ScoreTitle", panel, new Vector2(0f, 300f), new Vector2(720f, 90f), 64, TextAnchor.MiddleCenter, Ink);
+        look.score = OutlinedLabel(scene, "Score", panel, new Vector2(0f, 175f), new Vector2(720f, 180f), 170, ScoreInk, Fonts.Display);
+        look.bestTitle = Label(scene, "BestTitle", panel, new Vector2(0f, 45f), new Vector2(720f, 80f), 56, TextAnchor.MiddleCenter, Ink);
+        look.best = Label(scene, "Best", panel, new Vector2(0f, -55f), new Vector2(720f, 120f), 104, TextAnchor.MiddleCenter, Ink, font: Fonts.Display);
 
         // the two video offers sit at the foot of the score panel: the round's coins again, and one more try
-        var reward = ButtonObject(scene, panel, GameOverPanel.RewardButtonName, new Vector2(-185f, -255f), new Vector2(330f, 160f), "ButtonGreen", actions.CoinVideo);
-        Icon(scene, reward, "Video", VideoIcon, new Vector2(-95f, 6f), 92f);
-        Icon(scene, reward, "Coin", CoinIcon, new Vector2(0f, 6f), 76f);
-        look.rewardCoins = Label(scene, reward, "RewardCoins", new Vector2(90f, 6f), new Vector2(130f, 100f), 60, Color.white, DisplayFont, outlined: true);
+        var reward = ActionButton(scene, GameOverPanel.RewardButtonName, panel, new Vector2(-185f, -255f), new Vector2(330f, 160f), "ButtonGreen", actions.CoinVideo);
+        Icon(scene, "Video", reward, VideoIcon, new Vector2(-95f, 6f), 92f);
+        Icon(scene, "Coin", reward, CoinIcon, new Vector2(0f, 6f), 76f);
+        look.rewardCoins = OutlinedLabel(scene, "RewardCoins", reward, new Vector2(90f, 6f), new Vector2(130f, 100f), 60, Color.white, Fonts.Display);
         look.rewardCoins.alignment = TextAnchor.MiddleLeft;
-        var respawn = ButtonObject(scene, panel, GameOverPanel.RespawnButtonName, new Vector2(185f, -255f), new Vector2(330f, 160f), "ButtonBlue", actions.RespawnVideo);
-        Icon(scene, respawn, "Video", VideoIcon, new Vector2(-55f, 6f), 92f);
-        Icon(scene, respawn, "Heart", HeartIcon, new Vector2(55f, 6f), 84f);
+        var respawn = ActionButton(scene, GameOverPanel.RespawnButtonName, panel, new Vector2(185f, -255f), new Vector2(330f, 160f), "ButtonBlue", actions.RespawnVideo);
+        Icon(scene, "Video", respawn, VideoIcon, new Vector2(-55f, 6f), 92f);
+        Icon(scene, "Heart", respawn, HeartIcon, new Vector2(55f, 6f), 84f);
         look.reward = reward.rectTransform;
         look.respawn = respawn.rectTransform;
         panel.SetActive(false);
 
-        var row = Child(scene, screen, "EndGameButtons", new Vector2(0f, -250f), new Vector2(1000f, 260f));
+        var row = Centred(scene, "EndGameButtons", screen, new Vector2(0f, -250f), new Vector2(1000f, 260f));
         look.background = background;
         look.buttons = row;
-        var home = IconButton(scene, row, "ButtonHome", new Vector2(-420f, 0f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
-        IconButton(scene, row, "ButtonLeaderboard", new Vector2(-215f, 0f), RowButton, "Button", LeaderboardIcon, actions.Leaderboard);
-        var replay = IconButton(scene, row, "ButtonReplay", Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, actions.Replay);
-        IconButton(scene, row, "ButtonShare", new Vector2(215f, 0f), RowButton, "Button", ShareIcon, actions.Share);
+        var home = IconButton(scene, "ButtonHome", row, new Vector2(-420f, 0f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
+        IconButton(scene, "ButtonLeaderboard", row, new Vector2(-215f, 0f), RowButton, "Button", LeaderboardIcon, actions.Leaderboard);
+        var replay = IconButton(scene, "ButtonReplay", row, Vector2.zero, BigButton, "ButtonGreen", ReplayIcon, actions.Replay);
+        IconButton(scene, "ButtonShare", row, new Vector2(215f, 0f), RowButton, "Button", ShareIcon, actions.Share);
         actions.rateGroup = RateGroup(scene, row, actions);
         row.SetActive(false);
         scope.firstSelected = replay;
@@ -209,15 +203,15 @@ public static class RoundBuilder
     /// </summary>
     private static GameObject RateGroup(Scene scene, GameObject row, RoundButtons actions)
     {
-        var group = Child(scene, row, RateGroupName, new Vector2(420f, 0f), new Vector2(RowButton, RowButton));
-        IconButton(scene, group, "ButtonRate", Vector2.zero, RowButton, "Button", RateIcon, actions.Rate);
+        var group = Centred(scene, RateGroupName, row, new Vector2(420f, 0f), new Vector2(RowButton, RowButton));
+        IconButton(scene, "ButtonRate", group, Vector2.zero, RowButton, "Button", RateIcon, actions.Rate);
         // under the button row, centred on the screen
-        var links = Child(scene, group, "RateLinks", new Vector2(-420f, -215f), new Vector2(760f, 170f));
-        Picture(scene, links, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
+        var links = Centred(scene, "RateLinks", group, new Vector2(-420f, -215f), new Vector2(760f, 170f));
+        Backing(scene, links, Sheets.UI, "Panel", PanelStandIn, raycast: true);
         LinkButton(scene, links, RateButtons.StoreButton, new Vector2(-270f, 0f), StoreIcon);
         LinkButton(scene, links, RateButtons.SocialButton1, new Vector2(-90f, 0f), SocialOneIcon);
         LinkButton(scene, links, RateButtons.SocialButton2, new Vector2(90f, 0f), SocialTwoIcon);
-        IconButton(scene, links, "ButtonRateClose", new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, actions.Rate);
+        IconButton(scene, "ButtonRateClose", links, new Vector2(270f, 0f), 140f, "ButtonRed", CloseIcon, actions.Rate);
         links.SetActive(false);
         return group;
     }
@@ -225,9 +219,9 @@ public static class RoundBuilder
     /// <summary>A button that opens one of the game's pages; the object's name says which.</summary>
     private static GameObject LinkButton(Scene scene, GameObject parent, string name, Vector2 at, string icon)
     {
-        var go = Child(scene, parent, name, at, new Vector2(140f, 140f));
-        Picture(scene, go, UiSheet, "Button", new Color(1f, 0.62f, 0.1f, 1f), sliced: true).raycastTarget = true;
-        Icon(scene, go, "Icon", icon, Vector2.zero, 96f);
+        var go = Centred(scene, name, parent, at, new Vector2(140f, 140f));
+        Backing(scene, go, Sheets.UI, "Button", new Color(1f, 0.62f, 0.1f, 1f), raycast: true);
+        Icon(scene, "Icon", go, icon, Vector2.zero, 96f);
         var link = go.AddComponent<RateButtons>();
         go.AddComponent<UIButton>().onClick.AddListener(link.OnClick);
         return go;
@@ -235,10 +229,8 @@ public static class RoundBuilder
 
     private static Text RespawnTimer(Scene scene, GameObject screen)
     {
-        var go = Child(scene, screen, "RespawnTimer", new Vector2(0f, 250f), new Vector2(600f, 420f));
-        var text = Labels.OutlinedLabel(go, 340, TextAnchor.MiddleCenter, 8f, "3");
-        text.font = DisplayFont;
-        go.SetActive(false);
+        var text = OutlinedLabel(scene, "RespawnTimer", screen, new Vector2(0f, 250f), new Vector2(600f, 420f), 340, Color.white, Fonts.Display, 8f, "3");
+        text.gameObject.SetActive(false);
         return text;
     }
 
@@ -246,8 +238,7 @@ public static class RoundBuilder
 
     private static Pause PausePanel(Scene scene, GameObject screen, GameObject pauseButton, Controls controls, RoundButtons actions, out UIButton resume)
     {
-        var panel = Child(scene, screen, "PausePanel");
-        panel.rectTransform.Stretch();
+        var panel = Stretched(scene, "PausePanel", screen);
         var pause = panel.AddComponent<Pause>();
         pause.pauseBtn = pauseButton;
         pause.controls = controls;
@@ -255,89 +246,20 @@ public static class RoundBuilder
         scope.layer = FocusScope.PanelLayer;
         scope.openWhen = () => pause.isShowing;
 
-        var background = Child(scene, panel, "PauseBackground");
-        background.rectTransform.Stretch();
-        background.AddComponent<Image>().color = Dim;
+        var background = Stretched(scene, "PauseBackground", panel);
+        Fill(background, Dim, raycast: true);
 
-        var window = Child(scene, panel, "PauseWindow", new Vector2(0f, 120f), new Vector2(720f, 760f));
-        Picture(scene, window, UiSheet, "Panel", PanelStandIn, sliced: true).raycastTarget = true;
-        Icon(scene, window, "PauseMark", PauseIcon, new Vector2(0f, 255f), 150f).color = Ink;
-        var resumeButton = IconButton(scene, window, "ButtonResume", new Vector2(0f, 30f), 250f, "ButtonGreen", PlayIcon, actions.Resume);
-        IconButton(scene, window, "ButtonHome", new Vector2(-160f, -230f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
-        IconButton(scene, window, "ButtonReplay", new Vector2(160f, -230f), RowButton, "Button", ReplayIcon, actions.Replay);
+        var window = Centred(scene, "PauseWindow", panel, new Vector2(0f, 120f), new Vector2(720f, 760f));
+        Backing(scene, window, Sheets.UI, "Panel", PanelStandIn, raycast: true);
+        Icon(scene, "PauseMark", window, PauseIcon, new Vector2(0f, 255f), 150f).color = Ink;
+        var resumeButton = IconButton(scene, "ButtonResume", window, new Vector2(0f, 30f), 250f, "ButtonGreen", PlayIcon, actions.Resume);
+        IconButton(scene, "ButtonHome", window, new Vector2(-160f, -230f), RowButton, "ButtonBlue", HomeIcon, actions.Home);
+        IconButton(scene, "ButtonReplay", window, new Vector2(160f, -230f), RowButton, "Button", ReplayIcon, actions.Replay);
 
         background.SetActive(false);
         window.SetActive(false);
         scope.firstSelected = resumeButton;
         resume = resumeButton.GetComponent<UIButton>();
         return pause;
-    }
-
-    // ------------------------------------------------------------------ pieces
-
-    private static GameObject Child(Scene scene, GameObject parent, string name, Vector2? at = null, Vector2? size = null)
-    {
-        var go = scene.CreateObject(name, parent, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = at ?? Vector2.zero;
-        if (size.HasValue) rt.sizeDelta = size.Value;
-        return go;
-    }
-
-    private static Image Picture(Scene scene, GameObject go, string sheet, string sprite, Color standIn, bool sliced)
-    {
-        var image = go.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(sheet, sprite);
-        image.type = sliced && image.sprite != null && image.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        image.color = image.sprite != null ? Color.white : standIn;
-        image.raycastTarget = false;
-        return image;
-    }
-
-    private static Image Icon(Scene scene, GameObject parent, string name, string sprite, Vector2 at, float size)
-    {
-        var go = Child(scene, parent, name, at, new Vector2(size, size));
-        var image = Picture(scene, go, IconsSheet, sprite, Color.white, sliced: false);
-        image.preserveAspect = true;
-        return image;
-    }
-
-    private static Text Label(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, int fontSize, Color color,
-        string font = null, bool outlined = false)
-    {
-        var go = Child(scene, parent, name, at, size);
-        Text text;
-        if (outlined)
-        {
-            text = Labels.OutlinedLabel(go, fontSize, TextAnchor.MiddleCenter, 4f);
-            text.color = color;
-        }
-        else
-        {
-            text = go.AddComponent<Text>();
-            text.fontSize = fontSize;
-            text.fontStyle = FontStyle.Bold;
-            text.alignment = TextAnchor.MiddleCenter;
-            text.color = color;
-        }
-        text.font = font;
-        return text;
-    }
-
-    /// <summary>A button with a sliced background; its click runs <paramref name="onClick"/>.</summary>
-    private static GameObject ButtonObject(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, string background, System.Action onClick)
-    {
-        var go = Child(scene, parent, name, at, size);
-        Picture(scene, go, UiSheet, background, new Color(0.3f, 0.75f, 0.3f, 1f), sliced: true).raycastTarget = true;
-        go.AddComponent<UIButton>().onClick.AddListener(onClick);
-        return go;
-    }
-
-    private static GameObject IconButton(Scene scene, GameObject parent, string name, Vector2 at, float size, string background, string icon, System.Action onClick)
-    {
-        var go = ButtonObject(scene, parent, name, at, new Vector2(size, size), background, onClick);
-        Icon(scene, go, "Icon", icon, new Vector2(0f, size * 0.03f), size * 0.62f);
-        return go;
     }
 }

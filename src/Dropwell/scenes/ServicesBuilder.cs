@@ -3,6 +3,8 @@ using Dropwell.Game.Round;
 using Dropwell.Platform;
 using Dropwell.Services;
 using Dropwell.UI;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -13,9 +15,6 @@ namespace Dropwell.Scenes;
 /// </summary>
 public static class ServicesBuilder
 {
-    private const string UiSheet = StageGeometry.Sheets.UI;
-    private const string IconsSheet = StageGeometry.Sheets.Icons;
-    public const string DisplayFont = "Display.ttf";
     /// <summary>The service screens and the banner lie over every panel of the game, the video card over them.</summary>
     public const int ScreensSortingOrder = 200;
     public const int VideoSortingOrder = 300;
@@ -50,12 +49,11 @@ public static class ServicesBuilder
         share.toast = toast;
         share.language = language;
 
-        var canvas = scene.CreateObject("GameServiceCanvas", (Transform)null, ui: true);
-        canvas.AddComponent<Canvas>().sortingOrder = ScreensSortingOrder;
+        var canvas = Canvas(scene, "GameServiceCanvas", ScreensSortingOrder);
         var screens = canvas.AddComponent<GameServiceOverlay>();
         screens.services = outside;
-        screens.leaderboard = BuildLeaderboard(scene, canvas);
-        screens.achievements = BuildAchievements(scene, canvas);
+        screens.leaderboard = BuildScreen<LeaderboardScreen>(scene, canvas, "LeaderboardScreen", FillLeaderboard);
+        screens.achievements = BuildScreen<AchievementsScreen>(scene, canvas, "AchievementsScreen", FillAchievements);
         foreach (ServiceScreen screen in new ServiceScreen[] { screens.leaderboard, screens.achievements })
         {
             screen.clock = clock;
@@ -82,11 +80,12 @@ public static class ServicesBuilder
 
     // ------------------------------------------------------------------ the game service's screens
 
-    private static LeaderboardScreen BuildLeaderboard(Scene scene, GameObject canvas)
+    /// <summary>A service screen over the whole canvas; <paramref name="fill"/> makes its window the first time it is shown.</summary>
+    private static T BuildScreen<T>(Scene scene, GameObject canvas, string name, Action<GameObject, T> fill) where T : ServiceScreen, new()
     {
-        var holder = Stretched(scene, "LeaderboardScreen", canvas);
-        var screen = holder.AddComponent<LeaderboardScreen>();
-        screen.windowTemplate = new Prefab("ServiceWindow", window => FillLeaderboard(window, screen), isUi: true);
+        var holder = Stretched(scene, name, canvas);
+        var screen = holder.AddComponent<T>();
+        screen.windowTemplate = new Prefab("ServiceWindow", window => fill(window, screen), isUi: true);
         return screen;
     }
 
@@ -96,9 +95,9 @@ public static class ServicesBuilder
         var scene = window.scene;
         var body = Window(scene, window, screen, "IconsSpriteSheet_4", out screen.title);
         var heads = Rect(scene, "ColumnNames", body, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 20), new Vector2(WindowSize.x - 100, 50));
-        Label(scene, heads, "RankColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(30, 0), new Vector2(110, 50), left: true).text = "#";
-        screen.scoreColumn = Label(scene, heads, "ScoreColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(140, 0), new Vector2(260, 50), left: true);
-        screen.dateColumn = Label(scene, heads, "DateColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 50), left: true);
+        EdgeLabel(scene, heads, "RankColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(30, 0), new Vector2(110, 50), left: true).text = "#";
+        screen.scoreColumn = EdgeLabel(scene, heads, "ScoreColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(140, 0), new Vector2(260, 50), left: true);
+        screen.dateColumn = EdgeLabel(scene, heads, "DateColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 50), left: true);
         int n = Services.GameServiceData.LeaderboardSize;
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
@@ -108,23 +107,15 @@ public static class ServicesBuilder
             var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -ScoreListTop - i * ScoreRowHeight - ScoreRowHeight / 2),
                 new Vector2(WindowSize.x - 100, ScoreRowHeight - 12));
             screen.rows[i] = row;
-            screen.rowBacks[i] = Fill(scene, row, LeaderboardScreen.RowColor, sliced: true);
-            screen.ranks[i] = Label(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
-            screen.scores[i] = Label(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
-            screen.dates[i] = Label(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
-            screen.marks[i] = Label(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(700, 0), new Vector2(150, 0), left: true);
+            screen.rowBacks[i] = SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
+            screen.ranks[i] = EdgeLabel(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
+            screen.scores[i] = EdgeLabel(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
+            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(700, 0), new Vector2(150, 0), left: true);
         }
-        screen.emptyText = Label(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
+        screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
-        screen.outsideText = Label(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
-    }
-
-    private static AchievementsScreen BuildAchievements(Scene scene, GameObject canvas)
-    {
-        var holder = Stretched(scene, "AchievementsScreen", canvas);
-        var screen = holder.AddComponent<AchievementsScreen>();
-        screen.windowTemplate = new Prefab("ServiceWindow", window => FillAchievements(window, screen), isUi: true);
-        return screen;
+        screen.outsideText = EdgeLabel(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
     }
 
     /// <summary>The achievements' window, made the first time it is shown.</summary>
@@ -135,28 +126,23 @@ public static class ServicesBuilder
         int n = GameServiceCatalog.Achievements.Count;
         screen.names = new Text[n]; screen.descriptions = new Text[n]; screen.percents = new Text[n]; screen.dates = new Text[n];
         screen.bars = new Image[n]; screen.icons = new Image[n];
-        var star = scene.engine.resources.GetSprite(UiSheet, "Star");
         for (int i = 0; i < n; i++)
         {
             var row = Rect(scene, "AchievementRow" + i, body, new Vector2(0.5f, 1f),
                 new Vector2(0, -HeaderHeight - i * AchievementRowHeight - AchievementRowHeight / 2), new Vector2(WindowSize.x - 100, AchievementRowHeight - 16));
-            Fill(scene, row, LeaderboardScreen.RowColor, sliced: true);
-            var icon = Rect(scene, "ServiceIcon", row, new Vector2(0f, 0.5f), new Vector2(95, 10), new Vector2(130, 130));
-            screen.icons[i] = icon.AddComponent<Image>();
-            screen.icons[i].sprite = star;
-            screen.icons[i].preserveAspect = true;
-            screen.icons[i].raycastTarget = false;
-            screen.names[i] = Label(scene, row, "AchievementName", 50, TextAnchor.UpperLeft, Color.white, new Vector2(180, 62), new Vector2(520, 64), left: true);
-            screen.descriptions[i] = Label(scene, row, "AchievementDescription", 34, TextAnchor.UpperLeft, Pale, new Vector2(180, 8), new Vector2(520, 48), left: true);
-            screen.percents[i] = Label(scene, row, "AchievementPercent", 44, TextAnchor.MiddleRight, Gold, new Vector2(700, 55), new Vector2(150, 64), left: true);
+            SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
+            screen.icons[i] = Picture(scene, "ServiceIcon", row, Sheets.UI, "Star", new Vector2(95, 10), new Vector2(130, 130), MiddleLeft);
+            screen.names[i] = EdgeLabel(scene, row, "AchievementName", 50, TextAnchor.UpperLeft, Color.white, new Vector2(180, 62), new Vector2(520, 64), left: true);
+            screen.descriptions[i] = EdgeLabel(scene, row, "AchievementDescription", 34, TextAnchor.UpperLeft, Pale, new Vector2(180, 8), new Vector2(520, 48), left: true);
+            screen.percents[i] = EdgeLabel(scene, row, "AchievementPercent", 44, TextAnchor.MiddleRight, Gold, new Vector2(700, 55), new Vector2(150, 64), left: true);
             var barBack = Rect(scene, "ProgressBar", row, new Vector2(0f, 0.5f), new Vector2(180 + 335, -50), new Vector2(670, 30));
-            Fill(scene, barBack, BarBack, sliced: false);
-            var bar = Rect(scene, "ProgressFill", barBack, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(670, 30));
-            screen.bars[i] = Fill(scene, bar, BarFill, sliced: false);
+            SheetFill(scene, barBack, BarBack, rounded: false);
+            var bar = Centred(scene, "ProgressFill", barBack, Vector2.zero, new Vector2(670, 30));
+            screen.bars[i] = SheetFill(scene, bar, BarFill, rounded: false);
             screen.bars[i].type = ImageType.Filled;
             screen.bars[i].fillMethod = FillMethod.Horizontal;
             screen.bars[i].fillOrigin = 0;
-            screen.dates[i] = Label(scene, row, "EntryDate", 30, TextAnchor.MiddleLeft, Pale, new Vector2(180, -92), new Vector2(670, 40), left: true);
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 30, TextAnchor.MiddleLeft, Pale, new Vector2(180, -92), new Vector2(670, 40), left: true);
         }
     }
 
@@ -164,20 +150,12 @@ public static class ServicesBuilder
     private static GameObject Window(Scene scene, GameObject window, ServiceScreen screen, string icon, out Text title)
     {
         window.rectTransform.Stretch();
-        var dim = window.AddComponent<Image>();
-        dim.color = Dim; // takes every touch, so nothing under the screen reacts
-        var body = Rect(scene, "ServiceWindowBody", window, new Vector2(0.5f, 0.5f), Vector2.zero, WindowSize);
-        var panel = body.AddComponent<Image>();
-        panel.sprite = scene.engine.resources.GetSprite(UiSheet, "Panel");
-        panel.type = panel.sprite != null && panel.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        panel.color = panel.sprite != null ? WindowColor : WindowColor;
-        var iconObject = Rect(scene, "ServiceIcon", body, new Vector2(0f, 1f), new Vector2(130, -115), new Vector2(120, 120));
-        var iconImage = iconObject.AddComponent<Image>();
-        iconImage.sprite = scene.engine.resources.GetSprite(IconsSheet, icon);
-        iconImage.preserveAspect = true;
-        iconImage.raycastTarget = false;
-        title = Label(scene, body, "ServiceTitle", 76, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -115), new Vector2(560, 130), left: true, top: true);
-        title.font = DisplayFont;
+        Fill(window, Dim, raycast: true); // takes every touch, so nothing under the screen reacts
+        var body = Centred(scene, "ServiceWindowBody", window, Vector2.zero, WindowSize);
+        Backing(scene, body, Sheets.UI, "Panel", raycast: true).color = WindowColor;
+        Icon(scene, "ServiceIcon", body, icon, new Vector2(130, -115), 120, TopLeft);
+        title = EdgeLabel(scene, body, "ServiceTitle", 76, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -115), new Vector2(560, 130), left: true, top: true);
+        title.font = Fonts.Display;
         var close = CloseButton(scene, body, new Vector2(-95, -105));
         close.onClick.AddListener(screen.Hide);
         var focus = window.AddComponent<FocusScope>();
@@ -188,17 +166,10 @@ public static class ServicesBuilder
 
     private static UIButton CloseButton(Scene scene, GameObject parent, Vector2 fromTopRight)
     {
-        var go = Rect(scene, "ServiceCloseButton", parent, new Vector2(1f, 1f), fromTopRight, new Vector2(140, 140));
-        var back = go.AddComponent<Image>();
-        back.sprite = scene.engine.resources.GetSprite(UiSheet, "ButtonRed");
-        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.color = back.sprite != null ? Color.white : new Color(0.85f, 0.25f, 0.2f, 1f);
-        var icon = Rect(scene, "ServiceIcon", go, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(90, 90));
-        var image = icon.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(IconsSheet, "IconsSpriteSheet_17");
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        if (image.sprite == null) Label(scene, go, "CloseMark", 70, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(140, 140));
+        var go = Rect(scene, "ServiceCloseButton", parent, TopRight, fromTopRight, new Vector2(140, 140));
+        Backing(scene, go, Sheets.UI, "ButtonRed", new Color(0.85f, 0.25f, 0.2f, 1f), raycast: true);
+        var image = Icon(scene, "ServiceIcon", go, "IconsSpriteSheet_17", new Vector2(0, 4), 90);
+        if (image.sprite == null) EdgeLabel(scene, go, "CloseMark", 70, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(140, 140));
         return go.AddComponent<UIButton>();
     }
 
@@ -211,21 +182,12 @@ public static class ServicesBuilder
         banner.hiddenY = 40;
         // under the score and the meteor banners' place, so all of them can show at once
         banner.shownY = -700;
-        var panel = Rect(scene, "AchievementBannerPanel", holder, new Vector2(0.5f, 1f), new Vector2(0, banner.hiddenY), new Vector2(900, 190));
-        panel.rectTransform.pivot = new Vector2(0.5f, 0f);
-        var back = panel.AddComponent<Image>();
-        back.sprite = scene.engine.resources.GetSprite(UiSheet, "Panel");
-        back.type = back.sprite != null && back.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        back.color = new Color(0.16f, 0.5f, 0.3f, 0.95f);
-        back.raycastTarget = false;
-        var icon = Rect(scene, "ServiceIcon", panel, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(130, 130));
-        var image = icon.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(IconsSheet, "IconsSpriteSheet_5");
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        banner.title = Label(scene, panel, "ServiceTitle", 38, TextAnchor.MiddleLeft, Color.white, new Vector2(210, 40), new Vector2(640, 60), left: true);
-        banner.achievementName = Label(scene, panel, "AchievementName", 60, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -25), new Vector2(640, 80), left: true);
-        banner.achievementName.font = DisplayFont;
+        var panel = Rect(scene, "AchievementBannerPanel", holder, TopCentre, new Vector2(0, banner.hiddenY), new Vector2(900, 190), BottomCentre);
+        Backing(scene, panel, Sheets.UI, "Panel").color = new Color(0.16f, 0.5f, 0.3f, 0.95f);
+        Icon(scene, "ServiceIcon", panel, "IconsSpriteSheet_5", new Vector2(120, 0), 130, MiddleLeft);
+        banner.title = EdgeLabel(scene, panel, "ServiceTitle", 38, TextAnchor.MiddleLeft, Color.white, new Vector2(210, 40), new Vector2(640, 60), left: true);
+        banner.achievementName = EdgeLabel(scene, panel, "AchievementName", 60, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -25), new Vector2(640, 80), left: true);
+        banner.achievementName.font = Fonts.Display;
         banner.panel = panel.rectTransform;
         return banner;
     }
@@ -234,10 +196,9 @@ public static class ServicesBuilder
 
     private static VideoCard BuildVideoCard(Scene scene)
     {
-        var canvas = scene.CreateObject("VideoCanvas", (Transform)null, ui: true);
-        canvas.AddComponent<Canvas>().sortingOrder = VideoSortingOrder;
+        var canvas = Canvas(scene, "VideoCanvas", VideoSortingOrder);
         var card = canvas.AddComponent<VideoCard>();
-        card.heroSheet = StageGeometry.Sheets.Heroes;
+        card.heroSheet = Sheets.Heroes;
         card.cardTemplate = new Prefab("VideoCardBody", root => FillVideoCard(root, card), isUi: true);
         return card;
     }
@@ -247,34 +208,29 @@ public static class ServicesBuilder
     {
         var scene = root.scene;
         root.rectTransform.Stretch();
-        root.AddComponent<Image>().color = new Color(0.07f, 0.1f, 0.22f, 1f);
+        Fill(root, new Color(0.07f, 0.1f, 0.22f, 1f), raycast: true);
 
-        var glow = Rect(scene, "VideoGlow", root, new Vector2(0.5f, 0.5f), new Vector2(0, 260), new Vector2(900, 900));
+        var glow = Centred(scene, "VideoGlow", root, new Vector2(0, 260), new Vector2(900, 900));
         var glowImage = glow.AddComponent<Image>();
-        glowImage.sprite = scene.engine.resources.GetSprite(UiSheet, "Circle");
+        glowImage.sprite = scene.engine.resources.GetSprite(Sheets.UI, "Circle");
         glowImage.color = new Color(0.3f, 0.45f, 0.9f, 0.25f);
         glowImage.raycastTarget = false;
 
-        card.serviceLabel = Label(scene, root, "VideoService", 34, TextAnchor.MiddleLeft, Pale, new Vector2(60, -80), new Vector2(500, 60), left: true, top: true);
-        card.tipTitle = Label(scene, root, "VideoTipTitle", 70, TextAnchor.MiddleCenter, Gold, new Vector2(0, 620), new Vector2(960, 120));
-        card.tipTitle.font = DisplayFont;
+        card.serviceLabel = EdgeLabel(scene, root, "VideoService", 34, TextAnchor.MiddleLeft, Pale, new Vector2(60, -80), new Vector2(500, 60), left: true, top: true);
+        card.tipTitle = EdgeLabel(scene, root, "VideoTipTitle", 70, TextAnchor.MiddleCenter, Gold, new Vector2(0, 620), new Vector2(960, 120));
+        card.tipTitle.font = Fonts.Display;
 
-        var hero = Rect(scene, "VideoHero", root, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(360, 330));
-        var heroImage = hero.AddComponent<Image>();
-        heroImage.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN);
-        heroImage.preserveAspect = true;
-        heroImage.raycastTarget = false;
-        card.picture = hero.rectTransform;
+        card.picture = Picture(scene, "VideoHero", root, Sheets.Heroes, Core.PrefsDefaults.CUR_SKIN, new Vector2(0, 200), new Vector2(360, 330)).rectTransform;
 
-        card.tipText = Label(scene, root, "VideoTip", 58, TextAnchor.MiddleCenter, Color.white, new Vector2(0, -180), new Vector2(900, 260));
+        card.tipText = EdgeLabel(scene, root, "VideoTip", 58, TextAnchor.MiddleCenter, Color.white, new Vector2(0, -180), new Vector2(900, 260));
         card.tipText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 0.5f);
 
         var ring = Rect(scene, "VideoCountdown", root, new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(220, 220));
         var ringBack = ring.AddComponent<Image>();
-        ringBack.sprite = scene.engine.resources.GetSprite(UiSheet, "Circle");
+        ringBack.sprite = scene.engine.resources.GetSprite(Sheets.UI, "Circle");
         ringBack.color = new Color(0f, 0f, 0f, 0.4f);
         ringBack.raycastTarget = false;
-        var fill = Rect(scene, "VideoCountdownRing", ring, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(220, 220));
+        var fill = Centred(scene, "VideoCountdownRing", ring, Vector2.zero, new Vector2(220, 220));
         card.countdownRing = fill.AddComponent<Image>();
         card.countdownRing.sprite = ringBack.sprite;
         card.countdownRing.color = new Color(1f, 0.82f, 0.25f, 0.9f);
@@ -282,15 +238,15 @@ public static class ServicesBuilder
         card.countdownRing.fillMethod = FillMethod.Radial360;
         card.countdownRing.fillOrigin = 2;
         card.countdownRing.raycastTarget = false;
-        var inner = Rect(scene, "VideoCountdownInner", ring, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(170, 170));
+        var inner = Centred(scene, "VideoCountdownInner", ring, Vector2.zero, new Vector2(170, 170));
         var innerImage = inner.AddComponent<Image>();
         innerImage.sprite = ringBack.sprite;
         innerImage.color = new Color(0.07f, 0.1f, 0.22f, 1f);
         innerImage.raycastTarget = false;
-        card.countdownText = Label(scene, ring, "VideoSeconds", 96, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(220, 220));
-        card.countdownText.font = DisplayFont;
-        card.rewardText = Label(scene, root, "VideoReward", 64, TextAnchor.MiddleCenter, Gold, new Vector2(0, 560), new Vector2(900, 100), bottom: true);
-        card.rewardText.font = DisplayFont;
+        card.countdownText = EdgeLabel(scene, ring, "VideoSeconds", 96, TextAnchor.MiddleCenter, Color.white, Vector2.zero, new Vector2(220, 220));
+        card.countdownText.font = Fonts.Display;
+        card.rewardText = EdgeLabel(scene, root, "VideoReward", 64, TextAnchor.MiddleCenter, Gold, new Vector2(0, 560), new Vector2(900, 100), bottom: true);
+        card.rewardText.font = Fonts.Display;
 
         var close = CloseButton(scene, root, new Vector2(-100, -100));
         close.onClick.AddListener(card.Close);
@@ -301,54 +257,16 @@ public static class ServicesBuilder
 
     // ------------------------------------------------------------------ small pieces
 
-    private static GameObject Stretched(Scene scene, string name, GameObject parent)
-    {
-        var go = scene.CreateObject(name, parent, ui: true);
-        go.rectTransform.Stretch();
-        return go;
-    }
-
-    private static GameObject Rect(Scene scene, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = scene.CreateObject(name, parent, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return go;
-    }
-
-    private static Image Fill(Scene scene, GameObject go, Color color, bool sliced)
-    {
-        var image = go.AddComponent<Image>();
-        image.sprite = scene.engine.resources.GetSprite(UiSheet, sliced ? "Panel" : "White");
-        image.type = sliced && image.sprite != null && image.sprite.hasBorder ? ImageType.Sliced : ImageType.Simple;
-        image.pixelsPerUnitMultiplier = sliced ? 2 : 1;
-        image.color = color;
-        image.raycastTarget = false;
-        return image;
-    }
-
     /// <summary>
     /// A text in its own rectangle. With <paramref name="left"/> the position is the rectangle's left edge from the
     /// parent's left (else its centre from the parent's centre); <paramref name="top"/> and <paramref name="bottom"/>
-    /// measure y from the parent's top or bottom edge.
+    /// measure y from the parent's top or bottom edge. A height of 0 fits one line of the text.
     /// </summary>
-    private static Text Label(Scene scene, GameObject parent, string name, int size, TextAnchor alignment, Color color,
+    private static Text EdgeLabel(Scene scene, GameObject parent, string name, int size, TextAnchor alignment, Color color,
         Vector2 position, Vector2 box, bool left = false, bool top = false, bool bottom = false)
     {
-        var go = scene.CreateObject(name, parent, ui: true);
-        var rt = go.rectTransform;
         float ax = left ? 0f : 0.5f, ay = top ? 1f : bottom ? 0f : 0.5f;
-        rt.anchorMin = rt.anchorMax = new Vector2(ax, ay);
-        rt.pivot = new Vector2(left ? 0f : 0.5f, 0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = new Vector2(box.x, box.y > 0 ? box.y : size * 1.4f);
-        var text = go.AddComponent<Text>();
-        text.fontSize = size;
-        text.alignment = alignment;
-        text.color = color;
-        text.fontStyle = FontStyle.Bold;
-        return text;
+        return Label(scene, name, parent, position, new Vector2(box.x, box.y > 0 ? box.y : size * 1.4f), size, alignment, color,
+            anchor: new Vector2(ax, ay), pivot: new Vector2(left ? 0f : 0.5f, 0.5f));
     }
 }

@@ -1,6 +1,7 @@
 using Dropwell.Platform;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -31,22 +32,22 @@ public static class ShopBuilder
         shop.coins = frame.coins;
         Bind(frame.back, shop, b => b.Close);
 
-        var items = Rect(scene, "Items", frame.panel, ShopFrame.Top, Vector2.zero, new Vector2(PanelSize.x, PanelSize.y), ShopFrame.Top);
+        var items = Rect(scene, "Items", frame.panel, TopCentre, Vector2.zero, new Vector2(PanelSize.x, PanelSize.y), TopCentre);
         shop.boostBtn = items;
         for (int i = 0; i < Items.Length; i++)
         {
             var (buttonName, icon, boost, price) = Items[i];
             float y = FirstCardTop - i * (CardSize.y + CardGap) - CardSize.y / 2;
-            var card = Rect(scene, "Card" + buttonName, items, ShopFrame.Top, new Vector2(0, y), CardSize);
-            Picture(scene, card, UiSheet, "Tile", sliced: true);
-            var glow = Picture(scene, "Glow", card, UiSheet, "Circle", new Vector2(-300, 0), new Vector2(270, 270));
+            var card = Rect(scene, "Card" + buttonName, items, TopCentre, new Vector2(0, y), CardSize);
+            Picture(scene, card, Sheets.UI, "Tile", sliced: true);
+            var glow = Picture(scene, "Glow", card, Sheets.UI, "Circle", new Vector2(-300, 0), new Vector2(270, 270));
             glow.color = new Color(1f, 1f, 1f, 0.75f);
-            Picture(scene, "Icon", card, IconsSheet, icon, new Vector2(-300, 0), new Vector2(230, 230));
-            shop.boostTexts[i] = Label(scene, "Caption", card, new Vector2(20, 60), new Vector2(360, 100), 54, TextAnchor.MiddleLeft, Ink, font: DisplayFont);
+            Icon(scene, "Icon", card, icon, new Vector2(-300, 0), 230);
+            shop.boostTexts[i] = Label(scene, "Caption", card, new Vector2(20, 60), new Vector2(360, 100), 54, TextAnchor.MiddleLeft, Palette.Ink, font: Fonts.Display);
             shop.boostCounts[i] = Label(scene, "Count", card, new Vector2(20, -50), new Vector2(360, 90), 60, TextAnchor.MiddleLeft, CountInk);
 
-            var buy = Button(scene, buttonName, card, new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(250, 150), UiSheet, "ButtonGreen", true);
-            Picture(scene, "Coin", buy.gameObject, IconsSheet, ShopFrame.CoinIcon, new Vector2(-62, 6), new Vector2(78, 78));
+            var buy = Button(scene, buttonName, card, Centre, new Vector2(300, 0), new Vector2(250, 150), Sheets.UI, "ButtonGreen", true);
+            Icon(scene, "Coin", buy.gameObject, ShopFrame.CoinIcon, new Vector2(-62, 6), 78);
             var label = Label(scene, "Price", buy.gameObject, new Vector2(40, 6), new Vector2(130, 100), 62, TextAnchor.MiddleCenter, Color.white);
             label.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var outline = label.gameObject.AddComponent<Outline>();

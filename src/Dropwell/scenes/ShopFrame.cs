@@ -1,6 +1,7 @@
 using Dropwell.Platform;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -21,7 +22,6 @@ internal sealed class ShopFrame
     public static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.72f);
     public static readonly Color CoinInk = new(1f, 0.84f, 0.25f, 1f);
     public static readonly Color BalancePlate = new(0.2f, 0.14f, 0.32f, 0.92f);
-    public static readonly Vector2 Top = new(0.5f, 1f);
 
     public GameObject root, backg, panel, back;
     public Text title, coins;
@@ -37,18 +37,18 @@ internal sealed class ShopFrame
         f.scope = f.backg.AddComponent<FocusScope>();
         f.scope.layer = FocusScope.PanelLayer;
 
-        f.panel = Rect(scene, "Panel", f.backg, new Vector2(0.5f, 0.5f), panelPosition, panelSize);
-        Picture(scene, f.panel, UiSheet, "Panel", sliced: true, raycast: true);
+        f.panel = Centred(scene, "Panel", f.backg, panelPosition, panelSize);
+        Picture(scene, f.panel, Sheets.UI, "Panel", sliced: true, raycast: true);
 
-        var back = Button(scene, "ButtonBack", f.panel, Top, new Vector2(-panelSize.x / 2 + 110, -105), new Vector2(150, 130), UiSheet, "ButtonBlue", true);
-        Picture(scene, "Icon", back.gameObject, IconsSheet, BackIcon, new Vector2(0, 4), new Vector2(92, 92)).color = Color.white;
+        var back = Button(scene, "ButtonBack", f.panel, TopCentre, new Vector2(-panelSize.x / 2 + 110, -105), new Vector2(150, 130), Sheets.UI, "ButtonBlue", true);
+        Icon(scene, "Icon", back.gameObject, BackIcon, new Vector2(0, 4), 92).color = Color.white;
         f.back = back.gameObject;
 
-        f.title = Label(scene, "Title", f.panel, new Vector2(-20, -105), new Vector2(500, 130), 66, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);
+        f.title = Label(scene, "Title", f.panel, new Vector2(-20, -105), new Vector2(500, 130), 66, TextAnchor.MiddleCenter, Palette.Ink, TopCentre, Fonts.Display);
 
-        var balance = Rect(scene, "Balance", f.panel, Top, new Vector2(panelSize.x / 2 - 150, -105), new Vector2(240, 104));
-        Picture(scene, balance, UiSheet, "Pill", sliced: true).color = BalancePlate;
-        Picture(scene, "Coin", balance, IconsSheet, CoinIcon, new Vector2(-78, 0), new Vector2(84, 84));
+        var balance = Rect(scene, "Balance", f.panel, TopCentre, new Vector2(panelSize.x / 2 - 150, -105), new Vector2(240, 104));
+        Picture(scene, balance, Sheets.UI, "Pill", sliced: true).color = BalancePlate;
+        Icon(scene, "Coin", balance, CoinIcon, new Vector2(-78, 0), 84);
         f.coins = Label(scene, "Coins", balance, new Vector2(34, 0), new Vector2(150, 90), 52, TextAnchor.MiddleRight, CoinInk);
         return f;
     }
@@ -56,10 +56,10 @@ internal sealed class ShopFrame
     /// <summary>A green price tag: a coin and the price (a lock may sit on it while the coins fall short).</summary>
     public static (GameObject tag, Text label) PriceTag(Scene scene, GameObject parent, string name, Vector2 position, Vector2 size)
     {
-        var tag = Rect(scene, name, parent, new Vector2(0.5f, 0.5f), position, size);
-        Picture(scene, tag, UiSheet, "Pill", sliced: true).color = new Color(0.24f, 0.62f, 0.2f, 1f);
+        var tag = Centred(scene, name, parent, position, size);
+        Picture(scene, tag, Sheets.UI, "Pill", sliced: true).color = new Color(0.24f, 0.62f, 0.2f, 1f);
         float coin = size.y * 0.82f;
-        Picture(scene, "Coin", tag, IconsSheet, CoinIcon, new Vector2(-size.x / 2 + coin / 2 + 8, 0), new Vector2(coin, coin));
+        Icon(scene, "Coin", tag, CoinIcon, new Vector2(-size.x / 2 + coin / 2 + 8, 0), coin);
         var label = Label(scene, "Price", tag, new Vector2(coin / 2, 0), new Vector2(size.x - coin - 24, size.y), (int)(size.y * 0.68f),
             TextAnchor.MiddleCenter, Color.white);
         var outline = label.gameObject.AddComponent<Outline>();
@@ -71,12 +71,12 @@ internal sealed class ShopFrame
     /// <summary>A round badge with a check mark: the item in play.</summary>
     public static GameObject ChosenMark(Scene scene, GameObject parent, Vector2 position, float size)
     {
-        var mark = Rect(scene, "Chosen", parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
-        Picture(scene, mark, UiSheet, "Circle").color = Color.white;
+        var mark = Centred(scene, "Chosen", parent, position, new Vector2(size, size));
+        Picture(scene, mark, Sheets.UI, "Circle").color = Color.white;
         var outline = mark.AddComponent<Outline>();
         outline.effectColor = new Color(0.18f, 0.55f, 0.2f, 1f);
         outline.effectDistance = new Vector2(4, -4);
-        Picture(scene, "Check", mark, IconsSheet, CheckIcon, Vector2.zero, new Vector2(size * 0.78f, size * 0.78f));
+        Icon(scene, "Check", mark, CheckIcon, Vector2.zero, size * 0.78f);
         return mark;
     }
 

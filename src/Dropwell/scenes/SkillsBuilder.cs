@@ -1,6 +1,8 @@
 using Dropwell.Game.Round;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -26,13 +28,8 @@ public static class SkillsBuilder
     public static SkillButton Build(Scene scene, StageParts stage, GameObject mainCamera, RoundClock clock)
     {
         var resources = scene.engine.resources;
-        var canvas = scene.CreateObject("SkillCanvas", (Transform)null, ui: true);
-        canvas.AddComponent<Canvas>().sortingOrder = 2;
-        var go = scene.CreateObject("SkillButton", canvas, ui: true);
-        var rt = go.rectTransform;
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.anchoredPosition = StageGeometry.StageToCanvas(ButtonOver);
-        rt.sizeDelta = ButtonSize;
+        var canvas = Canvas(scene, "SkillCanvas", 2);
+        var go = Rect(scene, "SkillButton", canvas, Vector2.zero, StageToCanvas(ButtonOver), ButtonSize);
         var button = go.AddComponent<SkillButton>();
         button.player = stage.Hero;
         button.clock = clock;
@@ -42,7 +39,7 @@ public static class SkillsBuilder
         var glow = scene.CreateObject("Glow", go, ui: true);
         glow.rectTransform.sizeDelta = GlowSize;
         var glowImage = glow.AddComponent<Image>();
-        glowImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Circle);
+        glowImage.sprite = resources.GetSprite(Sheets.UI, Sprites.Circle);
         glowImage.color = new Color(1f, 0.95f, 0.6f, 0f);
         glowImage.raycastTarget = false;
 
@@ -53,7 +50,7 @@ public static class SkillsBuilder
         prt.sizeDelta = new Vector2(0f, SkillButton.TimePlateHeight);
         prt.localPosition = SkillButton.TimePlateFolded;
         var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = resources.GetSprite(StageGeometry.Sheets.UI, StageGeometry.Sprites.Plate);
+        plateImage.sprite = resources.GetSprite(Sheets.UI, Sprites.Plate);
         plateImage.type = ImageType.Sliced;
         plateImage.raycastTarget = false;
         var outline = plate.AddComponent<Outline>();
@@ -100,12 +97,8 @@ public static class SkillsBuilder
         rt.pivot = new Vector2(0f, 0.5f);
         rt.anchoredPosition = new Vector2(from, 0f);
         rt.sizeDelta = new Vector2(to - from - 10f, 0f);
-        var text = go.AddComponent<Text>();
+        var text = BoldText(go, 44, TextAnchor.MiddleCenter, Color.white);
         text.text = "0:10";
-        text.fontSize = 44;
-        text.fontStyle = FontStyle.Bold;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
         return text;
     }
 
@@ -122,8 +115,8 @@ public static class SkillsBuilder
         var frost = scene.CreateObject("Frost", mainCamera);
         frost.transform.localPosition = new Vector3(0f, 0f, 10f);
         var sr = frost.AddComponent<SpriteRenderer>();
-        sr.sprite = scene.engine.resources.GetSprite(StageGeometry.Sheets.Stage, StageGeometry.Sprites.Frost);
-        sr.size = StageGeometry.ViewSize;
+        sr.sprite = scene.engine.resources.GetSprite(Sheets.Stage, Sprites.Frost);
+        sr.size = ViewSize;
         sr.color = new Color(1f, 1f, 1f, 0f);
         sr.sortingOrder = FrostSortingOrder;
         frost.SetActive(false);

@@ -1,6 +1,8 @@
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -63,17 +65,10 @@ public static class StageBuilder
     /// <summary>The score at the top of the game screen.</summary>
     private static ScoreCounter BuildScore(Scene scene)
     {
-        var canvasObject = scene.CreateObject("ScoreCanvas", (Transform)null, ui: true);
-        canvasObject.AddComponent<Canvas>();
-        var label = scene.CreateObject("Score", canvasObject, ui: true);
-        var rt = label.rectTransform;
-        rt.anchorMin = new Vector2(0.5f, 1f);
-        rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0f, -60f);
-        rt.sizeDelta = new Vector2(600f, 200f);
+        var canvasObject = Canvas(scene, "ScoreCanvas");
+        var label = Rect(scene, "Score", canvasObject, TopCentre, new Vector2(0f, -60f), new Vector2(600f, 200f), TopCentre);
         var score = label.AddComponent<ScoreCounter>();
-        score.text = Labels.OutlinedLabel(label, 150, TextAnchor.MiddleCenter, 4f, "0");
+        score.text = OutlinedText(label, 150, TextAnchor.MiddleCenter, 4f, "0");
         return score;
     }
 

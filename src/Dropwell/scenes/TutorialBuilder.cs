@@ -1,7 +1,8 @@
 using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.UI;
-using static Dropwell.Scenes.UiParts;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
 
 namespace Dropwell.Scenes;
 
@@ -17,7 +18,6 @@ public static class TutorialBuilder
     public const float Speed = 50, ShownY = 0, HiddenY = 2000;
 
     private static readonly Vector2 PanelSize = new(1040, 1860);
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private const int BodyFont = 36;
     private const float TextLeft = -330, TextWidth = 800;
 
@@ -40,15 +40,15 @@ public static class TutorialBuilder
         scope.openWhen = () => tutorial.show == 1; // a sheet on its way out has let go of the keys
         tutorial.backg = backg;
 
-        var panel = Rect(scene, "Panel", backg, new Vector2(0.5f, 0.5f), Vector2.zero, PanelSize);
-        Picture(scene, panel, UiSheet, "Panel", sliced: true, raycast: true);
+        var panel = Centred(scene, "Panel", backg, Vector2.zero, PanelSize);
+        Picture(scene, panel, Sheets.UI, "Panel", sliced: true, raycast: true);
         // the background in play shows faintly through the sheet, its clouds at the top (the backgrounds shop sets both)
         var picture = Stretched(scene, "BackgroundPicture", panel);
         picture.rectTransform.sizeDelta = new Vector2(-48, -48);
         var backgroundPicture = picture.AddComponent<Image>();
         backgroundPicture.color = new Color(1f, 1f, 1f, 0.22f);
         backgroundPicture.raycastTarget = false;
-        var clouds = Rect(scene, "Clouds", panel, Top, new Vector2(0, -300), new Vector2(800, 500));
+        var clouds = Rect(scene, "Clouds", panel, TopCentre, new Vector2(0, -300), new Vector2(800, 500));
         var cloudsPicture = clouds.AddComponent<Image>();
         cloudsPicture.color = new Color(1f, 1f, 1f, 0.45f);
         cloudsPicture.preserveAspect = true;
@@ -56,77 +56,77 @@ public static class TutorialBuilder
         tutorial.pictures = new TutorialPictures(backgroundPicture, cloudsPicture);
 
         var texts = new Text[16];
-        texts[0] = Label(scene, "Title", panel, new Vector2(0, -95), new Vector2(760, 130), 78, TextAnchor.MiddleCenter, Ink, Top, DisplayFont);
+        texts[0] = Label(scene, "Title", panel, new Vector2(0, -95), new Vector2(760, 130), 78, TextAnchor.MiddleCenter, Palette.Ink, TopCentre, Fonts.Display);
 
-        var back = Button(scene, TutorialButtons.Back, panel, Top, new Vector2(420, -95), new Vector2(130, 130), IconsSheet, "IconsSpriteSheet_17", false);
+        var back = Button(scene, TutorialButtons.Back, panel, TopCentre, new Vector2(420, -95), new Vector2(130, 130), Sheets.Icons, "IconsSpriteSheet_17", false);
         var backButtons = back.gameObject.AddComponent<TutorialButtons>();
         backButtons.tutorial = tutorial;
         backButtons.language = language;
         back.onClick.AddListener(backButtons.Close);
 
         // always on the page: the hero, what the game is, the controls, what the coin is for
-        tutorial.player = Picture(scene, "Hero", panel, HeroesSheet, "HeroesSpriteSheet_6", new Vector2(-420, -260), new Vector2(290, 150), Top);
+        tutorial.player = Picture(scene, "Hero", panel, Sheets.Heroes, "HeroesSpriteSheet_6", new Vector2(-420, -260), new Vector2(290, 150), TopCentre);
         texts[1] = Body(scene, "HowToPlay", panel, -260, 130);
 
-        var controls = Rect(scene, "ControlsPicture", panel, Top, new Vector2(0, -480), new Vector2(900, 250));
+        var controls = Rect(scene, "ControlsPicture", panel, TopCentre, new Vector2(0, -480), new Vector2(900, 250));
         string[] controlSprites = { "ButtonLeft", "ButtonRight", "ButtonJump" };
         int[] controlTexts = { 3, 2, 4 };
         for (int i = 0; i < 3; i++)
         {
             float x = -300 + 300 * i;
-            Picture(scene, controlSprites[i], controls, StageSheet, controlSprites[i], new Vector2(x, 30), new Vector2(150, 150));
-            texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), 40, TextAnchor.MiddleCenter, Ink);
+            Picture(scene, controlSprites[i], controls, Sheets.Stage, controlSprites[i], new Vector2(x, 30), new Vector2(150, 150));
+            texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), 40, TextAnchor.MiddleCenter, Palette.Ink);
         }
-        var joystick = Rect(scene, "JoystickPicture", panel, Top, new Vector2(0, -480), new Vector2(900, 250));
-        Picture(scene, "Base", joystick, StageSheet, "JoystickBase", new Vector2(0, 0), new Vector2(220, 220));
-        Picture(scene, "Knob", joystick, StageSheet, "JoystickKnob", new Vector2(50, 20), new Vector2(110, 110));
+        var joystick = Rect(scene, "JoystickPicture", panel, TopCentre, new Vector2(0, -480), new Vector2(900, 250));
+        Picture(scene, "Base", joystick, Sheets.Stage, "JoystickBase", new Vector2(0, 0), new Vector2(220, 220));
+        Picture(scene, "Knob", joystick, Sheets.Stage, "JoystickKnob", new Vector2(50, 20), new Vector2(110, 110));
         joystick.SetActive(false);
 
-        tutorial.coin = Picture(scene, "Coin", panel, CoinSheet, "CoinSpriteSheet_0", new Vector2(-420, -690), new Vector2(200, 200), Top);
+        tutorial.coin = Picture(scene, "Coin", panel, Sheets.Coins, "CoinSpriteSheet_0", new Vector2(-420, -690), new Vector2(200, 200), TopCentre);
         texts[5] = Body(scene, "RowClears", panel, -690, 130);
 
         // the general page
         var bricks = new List<GameObject>();
         GameObject Row(string name, float y, int text, string sheet, string sprite)
         {
-            var row = Rect(scene, name, panel, Top, new Vector2(0, y), new Vector2(PanelSize.x - 80, 140));
+            var row = Rect(scene, name, panel, TopCentre, new Vector2(0, y), new Vector2(PanelSize.x - 80, 140));
             Picture(scene, "Picture", row, sheet, sprite, new Vector2(-420, 0), new Vector2(110, 110));
-            texts[text] = Label(scene, "Text", row, new Vector2(TextLeft + TextWidth / 2 - 0, 0), new Vector2(TextWidth, 140), BodyFont, TextAnchor.MiddleLeft, Ink);
+            texts[text] = Label(scene, "Text", row, new Vector2(TextLeft + TextWidth / 2 - 0, 0), new Vector2(TextWidth, 140), BodyFont, TextAnchor.MiddleLeft, Palette.Ink);
             bricks.Add(row);
             return row;
         }
-        Row("Shops", -860, 6, IconsSheet, "IconsSpriteSheet_2");
-        Row("Meteors", -1000, 7, StageSheet, "Meteor");
-        Row("HeadHit", -1140, 9, StageSheet, "Block");
-        Row("Boosters", -1280, 10, IconsSheet, "IconsSpriteSheet_22");
-        Row("Faster", -1420, 14, StageSheet, "Lightning");
-        Row("Videos", -1560, 15, IconsSheet, "IconsSpriteSheet_25");
+        Row("Shops", -860, 6, Sheets.Icons, "IconsSpriteSheet_2");
+        Row("Meteors", -1000, 7, Sheets.Stage, "Meteor");
+        Row("HeadHit", -1140, 9, Sheets.Stage, "Block");
+        Row("Boosters", -1280, 10, Sheets.Icons, "IconsSpriteSheet_22");
+        Row("Faster", -1420, 14, Sheets.Stage, "Lightning");
+        Row("Videos", -1560, 15, Sheets.Icons, "IconsSpriteSheet_25");
         tutorial.brickObjects = bricks.ToArray();
 
         // a hero's own page: its skill, its picture
-        var skillObj = Rect(scene, "Skill", panel, Top, new Vector2(0, -900), new Vector2(PanelSize.x - 80, 220));
-        tutorial.skill = Picture(scene, "SkillIcon", skillObj, CoinSheet, "CoinSpriteSheet_2", new Vector2(-420, 0), new Vector2(150, 150));
-        tutorial.skillText = Label(scene, "SkillText", skillObj, new Vector2(TextLeft + TextWidth / 2, 0), new Vector2(TextWidth, 220), BodyFont, TextAnchor.MiddleLeft, Ink);
+        var skillObj = Rect(scene, "Skill", panel, TopCentre, new Vector2(0, -900), new Vector2(PanelSize.x - 80, 220));
+        tutorial.skill = Picture(scene, "SkillIcon", skillObj, Sheets.Coins, "CoinSpriteSheet_2", new Vector2(-420, 0), new Vector2(150, 150));
+        tutorial.skillText = Label(scene, "SkillText", skillObj, new Vector2(TextLeft + TextWidth / 2, 0), new Vector2(TextWidth, 220), BodyFont, TextAnchor.MiddleLeft, Palette.Ink);
         tutorial.skillObj = skillObj;
 
-        var panda = Rect(scene, "PandaPage", panel, Top, new Vector2(0, -1000), new Vector2(PanelSize.x - 80, 420));
-        Picture(scene, "Panda", panda, HeroesSheet, "HeroesSpriteSheet_5", new Vector2(-300, -40), new Vector2(250, 230));
-        Picture(scene, "Bamboo", panda, CoinSheet, "CoinSpriteSheet_1", new Vector2(-110, -80), new Vector2(120, 120));
-        tutorial.pandaText = Label(scene, "PandaText", panda, new Vector2(0, 120), new Vector2(PanelSize.x - 140, 180), BodyFont, TextAnchor.MiddleCenter, Ink);
-        var ninja = Rect(scene, "NinjaPage", panel, Top, new Vector2(0, -1260), new Vector2(600, 300));
-        Picture(scene, "Ninja", ninja, HeroesSheet, "HeroesSpriteSheet_7", new Vector2(-60, -40), new Vector2(250, 230));
-        Picture(scene, "Shuriken", ninja, CoinSheet, "CoinSpriteSheet_2", new Vector2(150, 80), new Vector2(110, 110));
-        var zarvo = Rect(scene, "ZarvoPage", panel, Top, new Vector2(0, -1260), new Vector2(600, 300));
-        Picture(scene, "Wall", zarvo, StageSheet, "Wall", new Vector2(-200, 0), new Vector2(40, 300));
-        Picture(scene, "Zarvo", zarvo, HeroesSheet, "HeroesSpriteSheet_9", new Vector2(0, -40), new Vector2(250, 230));
-        Picture(scene, "Wall", zarvo, StageSheet, "Wall", new Vector2(200, 0), new Vector2(40, 300));
+        var panda = Rect(scene, "PandaPage", panel, TopCentre, new Vector2(0, -1000), new Vector2(PanelSize.x - 80, 420));
+        Picture(scene, "Panda", panda, Sheets.Heroes, "HeroesSpriteSheet_5", new Vector2(-300, -40), new Vector2(250, 230));
+        Picture(scene, "Bamboo", panda, Sheets.Coins, "CoinSpriteSheet_1", new Vector2(-110, -80), new Vector2(120, 120));
+        tutorial.pandaText = Label(scene, "PandaText", panda, new Vector2(0, 120), new Vector2(PanelSize.x - 140, 180), BodyFont, TextAnchor.MiddleCenter, Palette.Ink);
+        var ninja = Rect(scene, "NinjaPage", panel, TopCentre, new Vector2(0, -1260), new Vector2(600, 300));
+        Picture(scene, "Ninja", ninja, Sheets.Heroes, "HeroesSpriteSheet_7", new Vector2(-60, -40), new Vector2(250, 230));
+        Picture(scene, "Shuriken", ninja, Sheets.Coins, "CoinSpriteSheet_2", new Vector2(150, 80), new Vector2(110, 110));
+        var zarvo = Rect(scene, "ZarvoPage", panel, TopCentre, new Vector2(0, -1260), new Vector2(600, 300));
+        Picture(scene, "Wall", zarvo, Sheets.Stage, "Wall", new Vector2(-200, 0), new Vector2(40, 300));
+        Picture(scene, "Zarvo", zarvo, Sheets.Heroes, "HeroesSpriteSheet_9", new Vector2(0, -40), new Vector2(250, 230));
+        Picture(scene, "Wall", zarvo, Sheets.Stage, "Wall", new Vector2(200, 0), new Vector2(40, 300));
         tutorial.heroesObjects = new[] { panda, ninja, zarvo };
 
         // the two settings
-        var switchButton = Button(scene, TutorialButtons.Switch, panel, Top, new Vector2(-250, -1730), new Vector2(440, 140), UiSheet, "ButtonBlue", true);
+        var switchButton = Button(scene, TutorialButtons.Switch, panel, TopCentre, new Vector2(-250, -1730), new Vector2(440, 140), Sheets.UI, "ButtonBlue", true);
         var switchText = Label(scene, "Label", switchButton.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
         texts[13] = switchText;
-        var disable = Button(scene, TutorialButtons.Disable, panel, Top, new Vector2(250, -1730), new Vector2(440, 140), UiSheet, "ButtonGreen", true);
+        var disable = Button(scene, TutorialButtons.Disable, panel, TopCentre, new Vector2(250, -1730), new Vector2(440, 140), Sheets.UI, "ButtonGreen", true);
         var disabledText = Label(scene, "Label", disable.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
         texts[8] = disabledText;
         TutorialButtons Setting(UIButton b)
@@ -156,5 +156,5 @@ public static class TutorialBuilder
     }
 
     private static Text Body(Scene scene, string name, GameObject panel, float y, float height) =>
-        Label(scene, name, panel, new Vector2(TextLeft + TextWidth / 2 + 0, y), new Vector2(TextWidth, height), BodyFont, TextAnchor.MiddleLeft, Ink, new Vector2(0.5f, 1f));
+        Label(scene, name, panel, new Vector2(TextLeft + TextWidth / 2 + 0, y), new Vector2(TextWidth, height), BodyFont, TextAnchor.MiddleLeft, Palette.Ink, new Vector2(0.5f, 1f));
 }

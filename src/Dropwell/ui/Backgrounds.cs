@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dropwell.Core;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 
 namespace Dropwell.UI;
 

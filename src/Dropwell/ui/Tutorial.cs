@@ -1,7 +1,6 @@
 using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 
 namespace Dropwell.UI;
 

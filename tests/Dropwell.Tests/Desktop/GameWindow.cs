@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Dropwell.Core;
 using Dropwell.Desktop;
 using Dropwell.Hosting;
 using Dropwell.Platform;

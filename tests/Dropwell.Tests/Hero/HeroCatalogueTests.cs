@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;

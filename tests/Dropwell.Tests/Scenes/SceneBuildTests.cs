@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Dropwell.Core;
 using Dropwell.Game.Hero;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;

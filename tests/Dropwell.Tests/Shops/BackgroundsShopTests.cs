@@ -1,3 +1,4 @@
+using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.Scenes;
 

@@ -1,7 +1,6 @@
 using Dropwell.Core;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 
 namespace Dropwell.Game.Hero;
 

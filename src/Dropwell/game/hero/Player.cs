@@ -3,7 +3,6 @@ using System.Collections;
 using Dropwell.Game.Pickups;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 
 namespace Dropwell.Game.Hero;
 

@@ -3,7 +3,6 @@ using System.Collections;
 using Dropwell.Core;
 using Dropwell.Game.Pickups;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 using Dropwell.UI;
 
 namespace Dropwell.Game.Hero;

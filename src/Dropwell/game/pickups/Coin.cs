@@ -1,6 +1,6 @@
+using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.Game.Playfield;
-using Dropwell.Scenes;
 
 namespace Dropwell.Game.Pickups;
 

@@ -5,7 +5,6 @@ using Dropwell.Game.Hero;
 using Dropwell.Game.Input;
 using Dropwell.Game.Playfield;
 using Dropwell.Platform;
-using Dropwell.Scenes;
 using Dropwell.Services;
 
 namespace Dropwell.Game.Round;

@@ -1,11 +1,11 @@
 using Dropwell.Platform;
 
-namespace Dropwell.Scenes;
+namespace Dropwell.Core;
 
 /// <summary>
 /// The numbers and names that builders, components and tests share: the camera's fixed view of the stage,
 /// the UI's reference screen and the mapping between the two, where the hero starts and how big it is, and
-/// the sprite sheets with the names of the pictures in them. Layout numbers used by one builder only stay in
+/// the sprite sheets with the names of the pictures in them, and the fonts and colours the screens share. Layout numbers used by one builder only stay in
 /// that builder.
 /// </summary>
 public static class StageGeometry
@@ -54,6 +54,20 @@ public static class StageGeometry
 
         /// <summary>A background's clouds: the one picture of "Sprites/Backgrounds/Clouds/" and the background's name.</summary>
         public static string Clouds(string name) => "Sprites/Backgrounds/Clouds/" + name;
+    }
+
+    /// <summary>The fonts under Fonts/ that screens name (a text with no font uses the UI font).</summary>
+    public static class Fonts
+    {
+        /// <summary>The rounded display face of titles, scores and prices.</summary>
+        public const string Display = "Display.ttf";
+    }
+
+    /// <summary>The colours the screens share.</summary>
+    public static class Palette
+    {
+        /// <summary>The dark ink of texts on the light panels.</summary>
+        public static readonly Color Ink = new(0.2f, 0.14f, 0.32f, 1f);
     }
 
     /// <summary>The names of the pictures inside the sheets.</summary>
