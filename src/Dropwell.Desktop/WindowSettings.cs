@@ -9,6 +9,7 @@ namespace Dropwell.Desktop;
 public sealed class WindowSettings
 {
     public const string FileName = "window.json";
+    private const long MaxFileBytes = 64 * 1024;
 
     public int x { get; set; }
     public int y { get; set; }
@@ -27,13 +28,15 @@ public sealed class WindowSettings
         var path = Path.Combine(folder, FileName);
         try
         {
-            if (!File.Exists(path)) return null;
-            if (new FileInfo(path).Length > 64 * 1024) { problem = $"{path} is too large to be window settings"; return null; }
-            var s = Parse(File.ReadAllBytes(path));
+            // read with a bound: the file may be anything, a device among them
+            var bytes = new Dropwell.Platform.AtomicFile(path).Read(MaxFileBytes, out var oversize);
+            if (oversize != null) { problem = $"{path} is too large to be window settings"; return null; }
+            if (bytes == null) return null;
+            var s = Parse(bytes);
             if (s == null || s.width <= 0 || s.height <= 0) { problem = $"{path} holds no window size"; return null; }
             return s;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             problem = $"{path} cannot be read: {ex.Message}";
             return null;

@@ -44,19 +44,24 @@ public sealed class EarlyStart
         s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
         s.seed = s.replay?.seed ?? options.Seed ?? Environment.TickCount;
         s.preloader = new ScenePreloader(s.audio, s.assets);
-        s.engine = GameBootstrap.CreateEngine(new EngineOptions
+        var engineOptions = new EngineOptions
         {
             preloader = s.preloader,
             seed = s.seed,
-            store = s.replay != null ? new MemoryStore(s.replay.store)
-                : GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields)),
             audio = s.audio,
             operatingSystem = s.os,
             assets = s.assets,
             logSink = s.logSink,
             // the log file has every line; memory keeps none
             keptLogLines = 0,
-        }, dataFolder);
+        };
+        // a replay touches no file of the player's: neither the saved state nor the game service's file
+        if (s.replay != null) s.engine = GameBootstrap.CreateEngineWithoutPlayer(engineOptions, s.replay.store);
+        else
+        {
+            engineOptions.store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields));
+            s.engine = GameBootstrap.CreateEngine(engineOptions, dataFolder);
+        }
         s.fonts = new FontStore(s.assets, log);
         int px = GlyphWarmer.PixelSize(Scenes.LoadingSceneBuilder.WordFontSize, viewHeight / RenderListRenderer.CanvasHeight);
         s.fonts.Warm(px, Core.Loading.EnglishWord + "....", Core.Loading.RussianWord + "....");

@@ -14,6 +14,20 @@ public sealed class InputRecording : IInputObserver
     public const string Magic = "dropwell-input-record";
     public const int Version = 1;
 
+    // a recording may come from anyone (a player sends one with a bug report): these bound what reading one costs
+    /// <summary>A file larger than this is refused before it is read (an hour of play is a few megabytes).</summary>
+    public const long MaxFileBytes = 64L << 20;
+    /// <summary>The longest line: a saved-state text of the largest saved state, escaped.</summary>
+    public const int MaxLineChars = 4 << 20;
+    /// <summary>The longest run a recording may last: a week of frames.</summary>
+    public const int MaxFrames = 7 * 24 * 3600 * 60;
+    /// <summary>Fingers on the screen at once (the mouse and a touch screen's ten, with room to spare).</summary>
+    public const int MaxFingersDown = 20;
+    /// <summary>Positions are fractions of the view; a finger dragged off it goes a little beyond, never this far.</summary>
+    public const float MaxPosition = 100;
+    /// <summary>The frame lengths a recording may ask for (the game's is 1/60 s).</summary>
+    public const float MinFrameSeconds = 1f / 1000, MaxFrameSeconds = 1f / 10;
+
     public int seed;
     public string language = "English";
     public float frameSeconds = 1f / 60f;
@@ -115,20 +129,30 @@ public sealed class InputRecording : IInputObserver
         });
     }
 
-    /// <summary>Reads a recording; a line it cannot read is an error naming the line.</summary>
+    /// <summary>
+    /// Reads a recording; a line it cannot read is an error naming the line. A file over <see cref="MaxFileBytes"/>
+    /// is refused before it is read, and one that grows past it while it is read (a device) stops there.
+    /// </summary>
     public static InputRecording Load(string path)
     {
-        using var r = new StreamReader(path, Encoding.UTF8);
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (fs.Length > MaxFileBytes) throw new FormatException(TooLarge(fs.Length.ToString(CultureInfo.InvariantCulture)));
+        using var r = new StreamReader(fs, Encoding.UTF8);
         return Read(r);
     }
+
+    private static string TooLarge(string size) =>
+        $"the file is {size} bytes, more than a recording can be ({(MaxFileBytes >> 20).ToString(CultureInfo.InvariantCulture)} MB)";
 
     public static InputRecording Read(TextReader r)
     {
         var rec = new InputRecording();
         int number = 0;
+        long read = 0;
         string line;
         bool header = false, ended = false;
-        while ((line = r.ReadLine()) != null)
+        var down = new HashSet<int>();
+        while ((line = ReadLine(r, ref read, number + 1)) != null)
         {
             number++;
             if (line.Length == 0) continue;
@@ -138,7 +162,8 @@ public sealed class InputRecording : IInputObserver
                 if (!header)
                 {
                     if (words.Count != 2 || words[0] != Magic) throw new FormatException("not an input recording of the game");
-                    if (Int(words[1]) != Version) throw new FormatException($"a recording of version {words[1]}; this game reads version {Version}");
+                    if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var version) || version != Version)
+                        throw new FormatException($"a recording of version {Shown(words[1])}; this game reads version {Version}");
                     header = true;
                     continue;
                 }
@@ -147,55 +172,122 @@ public sealed class InputRecording : IInputObserver
                 {
                     case "seed": rec.seed = Int(words[1]); break;
                     case "language": rec.language = words[1]; break;
-                    case "frame-seconds": rec.frameSeconds = Float(words[1]); break;
+                    case "frame-seconds":
+                        rec.frameSeconds = Float(words[1]);
+                        if (!(rec.frameSeconds >= MinFrameSeconds && rec.frameSeconds <= MaxFrameSeconds))
+                            throw new FormatException($"frames of {Shown(words[1])} s; the game plays frames of {F(MinFrameSeconds)} to {F(MaxFrameSeconds)} s");
+                        break;
                     case "build": rec.build = words[1]; break;
                     case "int": rec.store.Add(new(words[1], Int(words[2]))); break;
                     case "string": rec.store.Add(new(words[1], words[2])); break;
-                    case "frames": rec.frames = Int(words[1]); ended = true; break;
-                    default: rec.events.Add(Event(words)); break;
+                    case "frames":
+                        rec.frames = Int(words[1]);
+                        if (rec.frames < 0 || rec.frames > MaxFrames) throw new FormatException($"{Shown(words[1])} frames; a recording lasts 0 to {MaxFrames.ToString(CultureInfo.InvariantCulture)} frames (a week)");
+                        ended = true;
+                        break;
+                    default:
+                        var e = Event(words);
+                        if (rec.events.Count > 0 && e.frame < rec.events[^1].frame) throw new FormatException("the events are not in frame order");
+                        if (e.kind == InputEventKind.FingerDown && down.Add(e.finger) && down.Count > MaxFingersDown)
+                            throw new FormatException($"more than {MaxFingersDown} fingers on the screen at once");
+                        if (e.kind == InputEventKind.FingerUp) down.Remove(e.finger);
+                        rec.events.Add(e);
+                        break;
                 }
             }
-            catch (Exception ex) when (ex is FormatException or ArgumentOutOfRangeException or OverflowException)
+            catch (Exception ex) when (ex is FormatException or OverflowException)
             {
                 throw new FormatException($"line {number}: {ex.Message}");
             }
         }
         if (!header) throw new FormatException("the file is empty");
         if (!ended) throw new FormatException("the recording is cut short (no frame count at its end)");
-        for (int i = 1; i < rec.events.Count; i++)
-            if (rec.events[i].frame < rec.events[i - 1].frame) throw new FormatException("the events are not in frame order");
         return rec;
     }
+
+    /// <summary>The next line, or null at the end; a line or a file longer than a recording's can be is an error.</summary>
+    private static string ReadLine(TextReader r, ref long read, int number)
+    {
+        var sb = new StringBuilder();
+        while (true)
+        {
+            int c = r.Read();
+            if (c < 0) return sb.Length > 0 ? sb.ToString() : null;
+            // a decoded character is at least one byte of the file
+            if (++read > MaxFileBytes) throw new FormatException(TooLarge("more than " + MaxFileBytes.ToString(CultureInfo.InvariantCulture)));
+            if (c == '\n') return sb.ToString();
+            if (c == '\r' && r.Peek() == '\n') continue;
+            if (sb.Length >= MaxLineChars) throw new FormatException($"line {number}: longer than any line of a recording ({MaxLineChars.ToString(CultureInfo.InvariantCulture)} characters)");
+            sb.Append((char)c);
+        }
+    }
+
+    private static string Shown(string word) => ShownText.Of(word);
 
     private static InputEvent Event(List<string> w)
     {
         var e = new InputEvent { frame = Int(w[0]) };
-        if (e.frame < 1) throw new FormatException($"frame {w[0]} is before the first frame");
+        if (e.frame < 1) throw new FormatException($"frame {Shown(w[0])} is before the first frame");
+        if (e.frame > MaxFrames) throw new FormatException($"frame {Shown(w[0])} is after the last frame a recording may have ({MaxFrames.ToString(CultureInfo.InvariantCulture)})");
+        void Needs(int count, string what)
+        {
+            if (w.Count != count) throw new FormatException($"{w[1]} needs {what}");
+        }
         switch (w[1])
         {
             case "finger-down": case "finger-move": case "finger-up":
+                Needs(5, "a finger and a position");
                 e.kind = w[1] == "finger-down" ? InputEventKind.FingerDown : w[1] == "finger-move" ? InputEventKind.FingerMove : InputEventKind.FingerUp;
-                e.finger = Int(w[2]); e.x = Float(w[3]); e.y = Float(w[4]);
+                e.finger = Int(w[2]);
+                if (e.finger < 0) throw new FormatException($"no finger {Shown(w[2])} (fingers count from 0)");
+                e.x = Position(w[3]); e.y = Position(w[4]);
                 break;
-            case "pointer": e.kind = InputEventKind.Pointer; e.x = Float(w[2]); e.y = Float(w[3]); break;
-            case "pointer-away": e.kind = InputEventKind.PointerAway; break;
+            case "pointer": Needs(4, "a position"); e.kind = InputEventKind.Pointer; e.x = Position(w[2]); e.y = Position(w[3]); break;
+            case "pointer-away": Needs(2, "nothing more"); e.kind = InputEventKind.PointerAway; break;
             case "key-down": case "key-up":
+                Needs(3, "a key");
                 e.kind = w[1] == "key-down" ? InputEventKind.KeyDown : InputEventKind.KeyUp;
-                if (!Enum.TryParse(w[2], false, out e.key) || !Enum.IsDefined(e.key)) throw new FormatException($"no key '{w[2]}'");
+                e.key = Key(w[2]);
                 break;
-            case "axis": e.kind = InputEventKind.Axis; e.x = Float(w[2]); break;
-            case "focus": e.kind = InputEventKind.Focus; e.x = w[2] == "on" ? 1 : w[2] == "off" ? 0 : throw new FormatException($"focus is on or off, not '{w[2]}'"); break;
-            default: throw new FormatException($"unknown entry '{w[1]}'");
+            case "axis":
+                Needs(3, "a value");
+                e.kind = InputEventKind.Axis; e.x = Float(w[2]);
+                if (e.x < -1 || e.x > 1) throw new FormatException($"the axis goes from -1 to 1, not {Shown(w[2])}");
+                break;
+            case "focus":
+                Needs(3, "on or off");
+                e.kind = InputEventKind.Focus; e.x = w[2] == "on" ? 1 : w[2] == "off" ? 0 : throw new FormatException($"focus is on or off, not '{Shown(w[2])}'");
+                break;
+            default: throw new FormatException($"unknown entry '{Shown(w[1])}'");
         }
         return e;
     }
 
-    private static int Int(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    /// <summary>A key by its name (numbers and lists of names are no keys).</summary>
+    private static KeyCode Key(string name)
+    {
+        bool named = name.Length > 0 && char.IsAsciiLetter(name[0]);
+        foreach (var c in name) named &= char.IsAsciiLetterOrDigit(c);
+        if (!named || !Enum.TryParse(name, false, out KeyCode key) || key == KeyCode.None || !Enum.IsDefined(key))
+            throw new FormatException($"no key '{Shown(name)}'");
+        return key;
+    }
+
+    private static float Position(string s)
+    {
+        var v = Float(s);
+        if (Math.Abs(v) > MaxPosition) throw new FormatException($"the position {Shown(s)} is far outside the view");
+        return v;
+    }
+
+    private static int Int(string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v
+            : throw new FormatException($"'{Shown(s)}' is not a whole number of the range a recording has");
 
     private static float Float(string s)
     {
-        var v = float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (!float.IsFinite(v)) throw new FormatException($"'{s}' is not a finite number");
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new FormatException($"'{Shown(s)}' is not a finite number");
         return v;
     }
 
@@ -220,7 +312,7 @@ public sealed class InputRecording : IInputObserver
                     {
                         if (i >= line.Length) throw new FormatException("a quoted word is not closed");
                         char n = line[i++];
-                        sb.Append(n switch { 'n' => '\n', 'r' => '\r', '\\' => '\\', '"' => '"', _ => throw new FormatException($"unknown escape \\{n}") });
+                        sb.Append(n switch { 'n' => '\n', 'r' => '\r', '\\' => '\\', '"' => '"', _ => throw new FormatException($"unknown escape \\{Shown(n.ToString())}") });
                     }
                     else sb.Append(c);
                 }
@@ -234,8 +326,8 @@ public sealed class InputRecording : IInputObserver
             }
         }
         if (words.Count == 0) throw new FormatException("an empty entry");
-        int needed = words[0] switch { "int" or "string" => 3, "seed" or "language" or "frame-seconds" or "build" or "frames" => 2, _ => 2 };
-        if (words.Count < needed) throw new FormatException($"'{line}' is missing a value");
+        int needed = words[0] switch { "int" or "string" => 3, _ => 2 };
+        if (words.Count < needed) throw new FormatException($"'{Shown(line)}' is missing a value");
         return words;
     }
 }

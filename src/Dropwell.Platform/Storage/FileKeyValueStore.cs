@@ -55,6 +55,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly AtomicFile file;
     public TimeSpan writeDelay { get; }
 
+    /// <summary>
+    /// Whether the folder held a saved state when the store started: the file, readable or not, or a damaged copy
+    /// set aside before. Its player is not a new one, whatever could be read.
+    /// </summary>
+    public bool foundSavedState { get; private set; }
+
     /// <summary>False after a write failed and until one succeeds again (the values then live in memory only).</summary>
     public bool writesToDisk => !failing;
 
@@ -260,6 +266,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private void Load()
     {
         file.RemoveStaleTemporaryFiles();
+        foundSavedState = AnySavedStateThere();
         StoreData data;
         Damage damage;
         using (LockForLoad())
@@ -288,6 +295,16 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         if (!Directory.Exists(folder)) return null;
         try { return file.Lock(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { return null; }
+    }
+
+    private bool AnySavedStateThere()
+    {
+        try
+        {
+            return File.Exists(filePath) || Directory.Exists(filePath) ||
+                   (Directory.Exists(folder) && Directory.EnumerateFileSystemEntries(folder, FileName + ".damaged-*").Any());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return true; }
     }
 
     private sealed record Damage(StoreTroubleKind kind, string detail);

@@ -37,13 +37,16 @@ public static class PrefsRules
     }
 
     /// <summary>
-    /// The first-start gift: when "First time bonus" is absent, marks it and gives 3 "Boost 10", 1 "Boost 20" and
-    /// 5 "Shield". Only the key's presence counts, whatever its value. Returns whether the gift was given.
+    /// The first start: when "First time bonus" is absent, marks it and returns true (the menu then shows the
+    /// tutorial). Only the key's presence counts, whatever its value. A new player also gets the gift of 3
+    /// "Boost 10", 1 "Boost 20" and 5 "Shield"; a player whose folder already held a saved state (one that could not
+    /// be read, or a damaged copy of one) is no new player and gets none, so a damaged file never gives it again.
     /// </summary>
     public static bool GiveFirstTimeBonus(IKeyValueStore prefs)
     {
         if (prefs.HasKey(PrefsNames.PREF_FIRST_TIME_BONUS)) return false;
         prefs.SetInt(PrefsNames.PREF_FIRST_TIME_BONUS, 1);
+        if (prefs is FileKeyValueStore { foundSavedState: true }) return true;
         prefs.SetInt(PrefsNames.PREF_BOOST_10, 3);
         prefs.SetInt(PrefsNames.PREF_BOOST_20, 1);
         prefs.SetInt(PrefsNames.PREF_BOOST_SHIELD, 5);

@@ -22,4 +22,15 @@ public static class GameBootstrap
         engine.sceneManager.Register(MainSceneIndex, "Main", MainSceneBuilder.Build);
         return engine;
     }
+
+    /// <summary>
+    /// The engine of a game that plays without the player (a replay, and any mode of that kind): its saved state in
+    /// memory, made from <paramref name="store"/>, its game service in memory and the default service settings, so
+    /// no file of the player's is read or written. <see cref="EngineOptions.store"/> is set here.
+    /// </summary>
+    public static Engine CreateEngineWithoutPlayer(EngineOptions options, IEnumerable<KeyValuePair<string, object>> store)
+    {
+        options.store = new MemoryStore(store);
+        return CreateEngine(options, dataFolder: null, new ServiceSettings());
+    }
 }

@@ -41,10 +41,12 @@ public sealed class GameServiceData
     }
 }
 
-/// <summary>One achievement's progress in percent (100 and above is reached) and when it was first reached.</summary>
+/// <summary>One achievement's progress in percent (0 to 100; 100 is reached) and when it was first reached.</summary>
 public sealed record AchievementRecord(double progress, DateTimeOffset? reached)
 {
-    public bool isReached => progress >= 100;
+    public const double Full = 100;
+
+    public bool isReached => progress >= Full;
 
     public static AchievementRecord Merge(AchievementRecord a, AchievementRecord b)
     {

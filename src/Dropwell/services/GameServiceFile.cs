@@ -67,7 +67,8 @@ public sealed class GameServiceFile
         {
             return Parse(bytes);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+        // any content at all is either the service's data or a damaged file
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or OverflowException)
         {
             KeepAside("is damaged: " + ex.Message);
             return null;
@@ -135,7 +136,9 @@ public sealed class GameServiceFile
             {
                 Require(p.Value, JsonValueKind.Object, p.Name);
                 var progress = p.Value.GetProperty("progress").GetDouble();
-                if (double.IsNaN(progress) || double.IsInfinity(progress)) throw new FormatException($"the progress of \"{p.Name}\" is not a number");
+                if (double.IsNaN(progress) || double.IsInfinity(progress)) throw new FormatException($"the progress of \"{ShownText.Of(p.Name)}\" is not a number");
+                // a file of an older game kept counting past 100
+                progress = Math.Clamp(progress, 0, AchievementRecord.Full);
                 DateTimeOffset? reached = p.Value.TryGetProperty("reached", out var r) ? Date(r) : null;
                 data.achievements[p.Name] = new AchievementRecord(progress, reached);
             }
@@ -164,6 +167,6 @@ public sealed class GameServiceFile
 
     private static void Require(JsonElement e, JsonValueKind kind, string name)
     {
-        if (e.ValueKind != kind) throw new FormatException($"\"{name}\" is not {(kind == JsonValueKind.Array ? "an array" : "an object")}");
+        if (e.ValueKind != kind) throw new FormatException($"\"{ShownText.Of(name)}\" is not {(kind == JsonValueKind.Array ? "an array" : "an object")}");
     }
 }

@@ -70,7 +70,9 @@ public sealed class LocalGameService
         if (!Available() || info == null || double.IsNaN(progress)) { Answer(false, callback); return; }
         data.achievements.TryGetValue(id, out var old);
         bool wasReached = old?.isReached ?? false;
-        var record = new AchievementRecord(Math.Max(old?.progress ?? 0, progress), old?.reached ?? (progress >= 100 ? clock() : null));
+        // the service counts in percent: a report past 100 (a count that goes on rising) reaches it and no more
+        progress = Math.Clamp(progress, 0, AchievementRecord.Full);
+        var record = new AchievementRecord(Math.Max(old?.progress ?? 0, progress), old?.reached ?? (progress >= AchievementRecord.Full ? clock() : null));
         data.achievements[id] = record;
         if (!wasReached && record.isReached) AchievementReached?.Invoke(info);
         Sync(callback);

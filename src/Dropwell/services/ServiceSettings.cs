@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using Dropwell.Platform;
 using Dropwell.Core;
 
 namespace Dropwell.Services;
@@ -41,39 +43,57 @@ public sealed class ServiceSettings
     private const string KeyAppId = "videoAppId";
     private const string KeyUnitId = "videoUnitId";
 
+    /// <summary>A settings file is a few hundred bytes; a larger one is not read.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+    /// <summary>How many of a file's ignored values its one log line names.</summary>
+    private const int ProblemsNamed = 5;
+
     /// <summary>
     /// The settings of "services.json" in the folder, on top of the defaults; no file gives the defaults. A file
-    /// that cannot be read or parsed, or a value that means nothing, is logged and that value keeps its default.
+    /// that cannot be read or parsed is one log line and gives the defaults; values that mean nothing keep their
+    /// defaults and are named in one log line.
     /// </summary>
     public static ServiceSettings Load(string folder, Action<string> log)
     {
         var settings = new ServiceSettings();
         if (folder == null) return settings;
         var path = Path.Combine(folder, FileName);
-        string text;
+        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return settings;
-            text = File.ReadAllText(path);
+            bytes = new AtomicFile(path).Read(MaxFileBytes, out var oversize);
+            if (oversize != null)
+            {
+                log($"Service settings {path} are larger than settings can be ({MaxFileBytes / 1024} KB); using the defaults");
+                return settings;
+            }
+            if (bytes == null) return settings;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log($"Service settings {path} cannot be read ({ex.Message}); using the defaults");
             return settings;
         }
+        var problems = new List<string>();
         try
         {
-            settings.Apply(text, path, log);
+            settings.Apply(new UTF8Encoding(false).GetString(bytes), problems);
         }
         catch (JsonException ex)
         {
             log($"Service settings {path} are damaged ({ex.Message}); using the defaults");
             return new ServiceSettings();
         }
+        if (problems.Count > 0)
+        {
+            var named = string.Join("; ", problems.Take(ProblemsNamed));
+            if (problems.Count > ProblemsNamed) named += $"; and {problems.Count - ProblemsNamed} more ignored";
+            log($"Service settings {path}: {named}");
+        }
         return settings;
     }
 
-    private void Apply(string json, string path, Action<string> log)
+    private void Apply(string json, List<string> problems)
     {
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var root = doc.RootElement;
@@ -81,27 +101,28 @@ public sealed class ServiceSettings
         foreach (var p in root.EnumerateObject())
         {
             var value = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
-            if (value == null) { log($"Service settings {path}: \"{p.Name}\" is not a text; ignored"); continue; }
+            var name = ShownText.Of(p.Name);
+            if (value == null) { problems.Add($"\"{name}\" is not a text; ignored"); continue; }
             switch (p.Name)
             {
                 case KeyGameService:
                     if (value == "works") gameServiceFails = false;
                     else if (value == "fails") gameServiceFails = true;
-                    else log($"Service settings {path}: \"{KeyGameService}\" is \"works\" or \"fails\", not \"{value}\"; ignored");
+                    else problems.Add($"\"{KeyGameService}\" is \"works\" or \"fails\", not \"{ShownText.Of(value)}\"; ignored");
                     break;
-                case KeyPrimaryVideo: primaryVideo = Mode(value, primaryVideo, KeyPrimaryVideo, path, log); break;
-                case KeySecondVideo: secondVideo = Mode(value, secondVideo, KeySecondVideo, path, log); break;
-                case KeyStorePage: STORE_PAGE = Link(value, STORE_PAGE, KeyStorePage, path, log); break;
-                case KeySocialPage1: SOCIAL_PAGE_1 = Link(value, SOCIAL_PAGE_1, KeySocialPage1, path, log); break;
-                case KeySocialPage2: SOCIAL_PAGE_2 = Link(value, SOCIAL_PAGE_2, KeySocialPage2, path, log); break;
+                case KeyPrimaryVideo: primaryVideo = Mode(value, primaryVideo, KeyPrimaryVideo, problems); break;
+                case KeySecondVideo: secondVideo = Mode(value, secondVideo, KeySecondVideo, problems); break;
+                case KeyStorePage: STORE_PAGE = Link(value, STORE_PAGE, KeyStorePage, problems); break;
+                case KeySocialPage1: SOCIAL_PAGE_1 = Link(value, SOCIAL_PAGE_1, KeySocialPage1, problems); break;
+                case KeySocialPage2: SOCIAL_PAGE_2 = Link(value, SOCIAL_PAGE_2, KeySocialPage2, problems); break;
                 case KeyAppId: APP_ID = value; break;
                 case KeyUnitId: REWARDED_ID = value; break;
-                default: log($"Service settings {path}: unknown setting \"{p.Name}\"; ignored"); break;
+                default: problems.Add($"unknown setting \"{name}\"; ignored"); break;
             }
         }
     }
 
-    private static VideoServiceMode Mode(string value, VideoServiceMode old, string key, string path, Action<string> log)
+    private static VideoServiceMode Mode(string value, VideoServiceMode old, string key, List<string> problems)
     {
         switch (value)
         {
@@ -109,17 +130,17 @@ public sealed class ServiceSettings
             case "fails": return VideoServiceMode.Fails;
             case "none": return VideoServiceMode.NoVideo;
             default:
-                log($"Service settings {path}: \"{key}\" is \"works\", \"fails\" or \"none\", not \"{value}\"; ignored");
+                problems.Add($"\"{key}\" is \"works\", \"fails\" or \"none\", not \"{ShownText.Of(value)}\"; ignored");
                 return old;
         }
     }
 
     /// <summary>Empty switches the link off; anything else must be an http or https address.</summary>
-    private static string Link(string value, string old, string key, string path, Action<string> log)
+    private static string Link(string value, string old, string key, List<string> problems)
     {
         value = value.Trim();
         if (value.Length == 0 || IsWebAddress(value)) return value;
-        log($"Service settings {path}: \"{key}\" must be an http or https address or empty, not \"{value}\"; ignored");
+        problems.Add($"\"{key}\" must be an http or https address or empty, not \"{ShownText.Of(value)}\"; ignored");
         return old;
     }
 

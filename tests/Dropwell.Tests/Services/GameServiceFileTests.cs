@@ -98,6 +98,34 @@ public class GameServiceFileTests
     }
 
     [Fact]
+    public void ProgressStaysWithinTheHundredPercentTheServiceCountsIn()
+    {
+        var folder = TempFolder.Create();
+        var service = SignedIn(folder);
+        // a count that goes on rising (+10 a game) reports past 100
+        for (int games = 1; games <= 107; games++) Progress(service, GameServiceIds.achievement_player, games * 10);
+        Progress(service, GameServiceIds.achievement_pandas_fan, -30);
+        Assert.Equal(100, service.Achievement(GameServiceIds.achievement_player).progress);
+        Assert.True(service.Achievement(GameServiceIds.achievement_player).isReached);
+        Assert.Equal(0, service.Achievement(GameServiceIds.achievement_pandas_fan).progress);
+        var again = SignedIn(folder);
+        Assert.Equal(100, again.Achievement(GameServiceIds.achievement_player).progress);
+        Assert.DoesNotContain("1070", File.ReadAllText(Path.Combine(folder, GameServiceFile.FileName)));
+    }
+
+    [Theory]
+    [InlineData(1070, 100)]
+    [InlineData(-5, 0)]
+    [InlineData(55.5, 55.5)]
+    public void AFileOfProgressPastTheRangeReadsWithinIt(double stored, double read)
+    {
+        var folder = TempFolder.Create();
+        File.WriteAllText(Path.Combine(folder, GameServiceFile.FileName), string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"achievements\": {{\"{GameServiceIds.achievement_player}\": {{\"progress\": {stored}}}}}}}"));
+        Assert.Equal(read, SignedIn(folder).Achievement(GameServiceIds.achievement_player).progress);
+    }
+
+    [Fact]
     public void AFileFarTooLargeIsSetAsideWithoutBeingRead()
     {
         var folder = TempFolder.Create();

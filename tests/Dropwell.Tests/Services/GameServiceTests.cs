@@ -25,18 +25,18 @@ public class GameServiceTests
     }
 
     [Theory]
-    [InlineData(0.0, "100")]
-    [InlineData(0.5, "0.5")]
-    [InlineData(250.0, "250")]
-    [InlineData(100.0, "100")]
-    public void ProgressZeroMeansCompleteAndEveryOtherValueIsSentAsItIs(double progress, string sent)
+    [InlineData(0.0, "100", 100.0)]
+    [InlineData(0.5, "0.5", 0.5)]
+    [InlineData(250.0, "250", 100.0)]
+    [InlineData(100.0, "100", 100.0)]
+    public void ProgressZeroMeansCompleteAndEveryOtherValueIsSentAsItIs(double progress, string sent, double kept)
     {
         using var game = ServicesGame.Start();
         Helper(game).GetAchievement(3, progress);
         ServicesGame.Settle(game);
         Assert.Contains($"achievement: 3, progress: {sent}, success: True", game.Log);
-        Assert.Equal(double.Parse(sent, System.Globalization.CultureInfo.InvariantCulture),
-            ServicesGame.Service(game).Achievement(GameServiceIds.achievement_pandas_fan).progress);
+        // the service keeps what it is sent within its 0-100
+        Assert.Equal(kept, ServicesGame.Service(game).Achievement(GameServiceIds.achievement_pandas_fan).progress);
     }
 
     [Theory]

@@ -108,7 +108,9 @@ public class ShareAndLinkTests
         Assert.Equal("", s.STORE_PAGE);
         Assert.Equal(PrefsNames.SOCIAL_PAGE_1, s.SOCIAL_PAGE_1);
         Assert.Equal("https://two.example/maker", s.SOCIAL_PAGE_2);
-        Assert.Equal(3, log.Count); // the mode, the address and the unknown name
+        // one line names the mode, the address and the unknown name
+        var line = Assert.Single(log);
+        foreach (var named in new[] { "\"secondVideo\"", "\"socialPageLink1\"", "unknown setting \"colour\"" }) Assert.Contains(named, line);
 
         File.WriteAllText(Path.Combine(folder, ServiceSettings.FileName), "{ broken");
         var defaults = ServiceSettings.Load(folder, log.Add);

@@ -137,6 +137,49 @@ public class PrefsTests
         Assert.False(p.HasKey(PrefsNames.PREF_BOOST_SHIELD));
     }
 
+    public enum FolderHeld { Garbage, Empty, TooLarge, NoGiftKey, DamagedCopyOnly }
+
+    /// <summary>A player whose folder held a saved state, readable or not, is no new player: the menu gives no gift again.</summary>
+    [Theory]
+    [InlineData(FolderHeld.Garbage)]
+    [InlineData(FolderHeld.Empty)]
+    [InlineData(FolderHeld.TooLarge)]
+    [InlineData(FolderHeld.NoGiftKey)]
+    [InlineData(FolderHeld.DamagedCopyOnly)]
+    public void ADamagedOrLostSaveGivesNoFirstStartGiftAgain(FolderHeld held)
+    {
+        var folder = TempFolder.Create();
+        var prefs = Path.Combine(folder, FileKeyValueStore.FileName);
+        switch (held)
+        {
+            case FolderHeld.Garbage: File.WriteAllBytes(prefs, new byte[] { 0x7b, 0xff, 0x00, 0x22 }); break;
+            case FolderHeld.Empty: File.WriteAllText(prefs, ""); break;
+            case FolderHeld.TooLarge: using (var fs = File.Create(prefs)) fs.SetLength(FileKeyValueStore.MaxFileBytes + 1); break;
+            case FolderHeld.NoGiftKey: File.WriteAllText(prefs, "{\"ints\": {\"Coins\": 40}, \"strings\": {}}"); break;
+            case FolderHeld.DamagedCopyOnly: File.WriteAllText(prefs + ".damaged-1", "{ \"ints\": {\"Boost 10\": 0, \"First"); break;
+        }
+        using (var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder }))
+        {
+            game.Step(3);
+            Assert.True(game.Prefs.HasKey(PrefsNames.PREF_FIRST_TIME_BONUS));
+            foreach (var key in new[] { PrefsNames.PREF_BOOST_10, PrefsNames.PREF_BOOST_20, PrefsNames.PREF_BOOST_SHIELD })
+                Assert.Equal(0, game.Prefs.GetInt(key, 0));
+        }
+        // and the next start neither: the mark is saved
+        using var again = new FileKeyValueStore(folder);
+        Assert.False(PrefsRules.GiveFirstTimeBonus(again));
+        Assert.Equal(0, again.GetInt(PrefsNames.PREF_BOOST_SHIELD, 0));
+    }
+
+    [Fact]
+    public void ANewPlayersFolderGetsTheGiftThroughTheMenu()
+    {
+        var folder = TempFolder.Create();
+        using var game = HeadlessGame.Start(new HeadlessOptions { DataFolder = folder });
+        game.Step(3);
+        Assert.Equal((3, 1, 5), (game.Prefs.GetInt(PrefsNames.PREF_BOOST_10), game.Prefs.GetInt(PrefsNames.PREF_BOOST_20), game.Prefs.GetInt(PrefsNames.PREF_BOOST_SHIELD)));
+    }
+
     // ------------------------------------------------------------------ the hosts' stores
 
     [Fact]
