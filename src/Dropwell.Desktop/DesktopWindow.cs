@@ -164,6 +164,9 @@ public sealed class DesktopWindow
         log(string.Create(CultureInfo.InvariantCulture, $"Window at {windowedPosition.X},{windowedPosition.Y} {windowedWidth}x{windowedHeight}"));
     }
 
+    /// <summary>Above the other windows, out of the taskbar if it was minimised (for a copy of the game started on the same folder).</summary>
+    public void Raise() => Sdl.Raise(game.Window.Handle);
+
     public void ToggleFullScreen()
     {
         if (mode == Mode.Window) EnterFullScreen();
