@@ -50,15 +50,18 @@ public class WindowSizeTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [SkippableFact]
-    public void AWindowSizeLargerThanTheScreenIsCutToItAndSaysSo()
+    [SkippableTheory]
+    [InlineData("3000x4000")]
+    [InlineData("5000x5000")]
+    [InlineData("99999x99999")]
+    public void AWindowSizeLargerThanTheScreenIsCutToItAndSaysSo(string size)
     {
         x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             var (sw, sh) = Screen();
-            var (r, png) = Shoot(dir, "--window-size", "3000x4000");
+            var (r, png) = Shoot(dir, "--window-size", size);
             Assert.Equal((sw, sh), (png.Width, png.Height));
             var line = Assert.Single(r.Stderr.Split('\n'), l => l.Contains("--window-size"));
             Assert.Contains($"to {sw}x{sh}", line);
