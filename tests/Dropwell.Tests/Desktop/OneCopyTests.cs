@@ -25,6 +25,12 @@ public class OneCopyTests
         Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != "Dropwell.log")
             .ToDictionary(Path.GetFileName, f => f.EndsWith(".lock") ? "" : Convert.ToBase64String(File.ReadAllBytes(f)));
 
+    private static void SameFiles(Dictionary<string, string> before, Dictionary<string, string> after)
+    {
+        var changed = before.Keys.Union(after.Keys).Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k)).ToList();
+        Assert.True(changed.Count == 0, "changed in the folder: " + string.Join(", ", changed));
+    }
+
     private static string RoundSetupHero(string name) => Dropwell.Hosting.RoundSetup.HeroSprite(name);
 
     private IDictionary<string, string> Env(string display = null) => new Dictionary<string, string> { ["DISPLAY"] = display ?? x.Display };
@@ -42,19 +48,20 @@ public class OneCopyTests
             {
                 var log = new GameLog(dir, game);
                 Assert.True(log.WaitFor("Main scene shown"), log.Text());
-                // what the first copy holds is on the disk
-                Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(dir, "prefs.json")), 10_000), "nothing was saved");
-                Thread.Sleep(500);
+                // what the first copy holds is on the disk, its window's place too (a second after it was shown)
+                Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(dir, "prefs.json")) && File.Exists(Path.Combine(dir, "window.json")), 10_000),
+                    "nothing was saved");
+                Thread.Sleep(1000);
                 var before = Files(dir);
 
                 // this copy would save its own hero at once
                 second = DesktopRun.Run(new[] { "--data-dir", dir, "--hero", "panda" }, Env(), TimeSpan.FromSeconds(30));
                 Assert.True(log.WaitFor("Window brought to the front"), log.Text());
-                Assert.Equal(before, Files(dir));
+                SameFiles(before, Files(dir));
 
                 elsewhere = DesktopRun.Run(new[] { "--data-dir", other, "--quit-at", "menu" }, Env(), TimeSpan.FromSeconds(60));
                 headless = DesktopRun.Run(new[] { "--data-dir", dir, "--headless", "--seconds", "2" }, Env(), TimeSpan.FromSeconds(60));
-                Assert.Equal(before, Files(dir));
+                SameFiles(before, Files(dir));
                 Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
             });
             Assert.False(first.TimedOut, "the first copy did not close");
