@@ -76,7 +76,8 @@ public static class CommandLine
         "  --trace-hero        write the hero's position to the log every 6 frames\n" +
         "  --trace-stage       write the hero, blocks, coins and power-up buttons to the log every 6 frames\n" +
         "  --test-card         draw a test picture over the game\n" +
-        "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up to the display's size)\n" +
+        "  --window-size WxH   open the window at this size (from " + MinWindowSize + " up; a size larger\n" +
+        "                      than the display is cut to the display's, with a warning)\n" +
         "  --slow-frames MS    make every frame take at least MS milliseconds\n" +
         "  --hero NAME         play with this hero (default, panda, ninja, flash, zarvo, king, comic\n" +
         "                      or a sprite name such as HeroesSpriteSheet_7); saved as the chosen hero\n" +
@@ -94,11 +95,12 @@ public static class CommandLine
         "  --record FILE       write every input event of the run with its frame number to FILE\n" +
         "  --replay FILE       play a recorded run back (its seed, language and saved state)\n";
 
-    public const int MinWindowSide = 160, MaxWindowSide = 16384;
+    /// <summary>The smallest window side; there is no largest: a size larger than the display is cut to it, with a warning.</summary>
+    public const int MinWindowSide = 160;
     /// <summary>The longest headless run: a week of game time.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
     private const string MinWindowSize = "160x160";
-    private static readonly string SizeRange = $"from {MinWindowSize} to {MaxWindowSide}x{MaxWindowSide}";
+    private static readonly string SizeRange = $"from {MinWindowSize} up; a larger size than the display's is cut to it";
 
     /// <summary>The languages the game has texts for, as one line for messages.</summary>
     public const string LanguagesLine = "English (en) and Russian (ru; uk and be play in Russian too)";
@@ -153,7 +155,7 @@ public static class CommandLine
         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
         {
-            if (w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowSide && h <= MaxWindowSide) return (w, h);
+            if (w >= MinWindowSide && h >= MinWindowSide) return (w, h);
             throw new FormatException($"{option} takes sizes {SizeRange}, not '{v}'");
         }
         throw new FormatException($"{option} needs a size such as 540x960 ({SizeRange}), not '{v}'");

@@ -60,8 +60,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>What to return from the program.</summary>
     public int ExitCode { get; private set; }
 
-    public DesktopGame(DesktopOptions options, string dataFolder)
+    private readonly Startup.FolderLock folderLock;
+
+    /// <param name="folderLock">This copy's hold on the data folder (null when none could be made), through which a
+    /// copy started later on the same folder asks to see the window.</param>
+    public DesktopGame(DesktopOptions options, string dataFolder, Startup.FolderLock folderLock = null)
     {
+        this.folderLock = folderLock;
         // a terminal's Ctrl+C, a logout or a kill close the game like its window does, saving on the way;
         // a second one, should the game not get there, ends the process at once
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
@@ -222,10 +227,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TraceHero) Diagnostics.HeroTrace.Write(engine, gameFrames);
         if (options.TraceStage) Diagnostics.StageTrace.Write(engine, gameFrames);
         FollowFrameRate();
+        ShowIfAsked();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && gameFrames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
+    }
+
+    /// <summary>How often the window looks for another copy's request to be shown (a file's existence, in frames).</summary>
+    private const int ShowRequestFrames = 15;
+
+    private void ShowIfAsked()
+    {
+        if (folderLock == null || frames % ShowRequestFrames != 0 || !folderLock.ShowAsked()) return;
+        window.Raise();
+        engine.debug.Log("Window brought to the front: another copy was started on this data folder");
     }
 
     private Texts.DesktopTexts texts;

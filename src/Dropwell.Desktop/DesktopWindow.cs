@@ -78,13 +78,12 @@ public sealed class DesktopWindow
         if (settingsProblem != null) log("Warning: " + settingsProblem);
         if (kept == null) return;
         var display = Display();
-        if (WindowPlacement.OnDisplay(kept.x, kept.y, windowedWidth, windowedHeight, display.x, display.y, display.w, display.h))
-        {
-            windowedPosition = new Point(kept.x, kept.y);
-            positionKnown = true;
-            // in full screen the window goes there when it leaves it
-            if (!kept.fullScreen) MoveTo(windowedPosition);
-        }
+        // a window kept from a larger screen (or cut to this one) comes back whole on this one
+        var (x, y) = WindowPlacement.Inside(kept.x, kept.y, windowedWidth, windowedHeight, display.x, display.y, display.w, display.h);
+        windowedPosition = new Point(x, y);
+        positionKnown = true;
+        // in full screen the window goes there when it leaves it
+        if (!kept.fullScreen) MoveTo(windowedPosition);
         if (kept.fullScreen) ToggleFullScreen();
     }
 
@@ -99,7 +98,19 @@ public sealed class DesktopWindow
         bool changed = false;
         var b = game.Window.ClientBounds;
         var pp = game.GraphicsDevice.PresentationParameters;
-        if (b.Width > 0 && b.Height > 0 && (pp.BackBufferWidth != b.Width || pp.BackBufferHeight != b.Height))
+        if (b.Width > 0 && b.Height > 0 && mode == Mode.Window && CutToDisplay(b.Width, b.Height) is var (cw, ch) && (cw != b.Width || ch != b.Height))
+        {
+            // a window larger than its screen shows nothing more, and its drawing surface and letters would take
+            // gigabytes: it is given the screen's size back, and frames wait until the X server has made it so
+            var d = Display();
+            log(string.Create(CultureInfo.InvariantCulture, $"Window {b.Width}x{b.Height} is larger than the display ({d.w}x{d.h}); cut to {cw}x{ch}"));
+            graphics.PreferredBackBufferWidth = cw;
+            graphics.PreferredBackBufferHeight = ch;
+            graphics.ApplyChanges();
+            Unsettle();
+            changed = true;
+        }
+        else if (b.Width > 0 && b.Height > 0 && (pp.BackBufferWidth != b.Width || pp.BackBufferHeight != b.Height))
         {
             graphics.PreferredBackBufferWidth = b.Width;
             graphics.PreferredBackBufferHeight = b.Height;
@@ -115,6 +126,7 @@ public sealed class DesktopWindow
             if (Sdl.WindowPosition(game.Window.Handle, out var x, out var y)) { windowedPosition = new Point(x, y); positionKnown = true; }
             NotePlace();
         }
+        KeepSettingsWhenSettled();
         // a resize by the player is drawn at once: a blank frame at every step of a drag would flicker
         return changed;
     }
@@ -163,6 +175,9 @@ public sealed class DesktopWindow
         placeLogged = place;
         log(string.Create(CultureInfo.InvariantCulture, $"Window at {windowedPosition.X},{windowedPosition.Y} {windowedWidth}x{windowedHeight}"));
     }
+
+    /// <summary>Above the other windows, out of the taskbar if it was minimised (for a copy of the game started on the same folder).</summary>
+    public void Raise() => Sdl.Raise(game.Window.Handle);
 
     public void ToggleFullScreen()
     {
@@ -252,12 +267,72 @@ public sealed class DesktopWindow
         sizeSettled = false;
     }
 
+    /// <summary>The window's size cut to its display's (the whole display: a full-screen window is that large).</summary>
+    private (int w, int h) CutToDisplay(int w, int h)
+    {
+        var d = Display();
+        return (Math.Min(w, d.w), Math.Min(h, d.h));
+    }
+
+    /// <summary>The window's place, size and full-screen state, as the next run gets them.</summary>
+    private readonly record struct Place(int x, int y, int width, int height, bool fullScreen)
+    {
+        public WindowSettings Settings() => new() { x = x, y = y, width = width, height = height, fullScreen = fullScreen };
+    }
+
+    /// <summary>What the next run starts with: the window's place and size, never larger than the display and whole on it.</summary>
+    private Place Current()
+    {
+        var (x, y) = !positionKnown && kept != null ? (kept.x, kept.y) : (windowedPosition.X, windowedPosition.Y);
+        var d = Display();
+        var (w, h) = CutToDisplay(windowedWidth, windowedHeight);
+        (x, y) = WindowPlacement.Inside(x, y, w, h, d.x, d.y, d.w, d.h);
+        return new Place(x, y, w, h, IsFullScreen);
+    }
+
+    /// <summary>How long the window's place and size stay the same before they are written for the next run.</summary>
+    public static readonly TimeSpan SettingsRest = TimeSpan.FromSeconds(1);
+    private Place placeNow, placeWritten;
+    private bool anyWritten;
+    private TimeSpan placeNowSince;
+    private readonly object settingsGate = new();
+    private int settingsVersion, settingsVersionWritten;
+    private volatile string settingsProblemLater;
+
+    /// <summary>
+    /// A second after the window last moved, changed size or went in or out of full screen, "window.json" is written
+    /// (on a worker: the game's frame does not wait for the disk), so a game that is killed keeps its window too.
+    /// </summary>
+    private void KeepSettingsWhenSettled()
+    {
+        if (settingsProblemLater is string p) { settingsProblemLater = null; log($"Warning: Window settings not kept: {p}"); }
+        if (!positionKnown && kept == null) return;
+        if (!anyWritten && kept != null) { placeWritten = new Place(kept.x, kept.y, kept.width, kept.height, kept.fullScreen); anyWritten = true; }
+        var now = Current();
+        if (now != placeNow) { placeNow = now; placeNowSince = clock.Elapsed; return; }
+        if ((anyWritten && now == placeWritten) || clock.Elapsed - placeNowSince < SettingsRest) return;
+        placeWritten = now;
+        anyWritten = true;
+        int version = ++settingsVersion;
+        Task.Run(() => { if (!Write(now.Settings(), version, out var problem)) settingsProblemLater = problem; });
+    }
+
+    /// <summary>Writes the settings unless a later write got there first (the one at the close is always the last).</summary>
+    private bool Write(WindowSettings s, int version, out string problem)
+    {
+        problem = null;
+        lock (settingsGate)
+        {
+            if (version < settingsVersionWritten) return true;
+            settingsVersionWritten = version;
+            return s.Save(dataFolder, out problem);
+        }
+    }
+
     /// <summary>Writes where the window is for the next run; a failure is logged.</summary>
     public void SaveSettings(Action<string> logTo)
     {
-        var s = new WindowSettings { x = windowedPosition.X, y = windowedPosition.Y, width = windowedWidth, height = windowedHeight, fullScreen = IsFullScreen };
-        if (!positionKnown && kept != null) { s.x = kept.x; s.y = kept.y; }
-        if (!s.Save(dataFolder, out var problem)) logTo($"Warning: Window settings not kept: {problem}");
+        if (!Write(Current().Settings(), int.MaxValue, out var problem)) logTo($"Warning: Window settings not kept: {problem}");
     }
 
     private bool XSize(out int w, out int h)

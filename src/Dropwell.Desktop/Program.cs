@@ -58,10 +58,18 @@ public static class Program
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
 
+        // one running copy per data folder: a second one shows the first's window and leaves the folder alone
+        using var folderLock = Startup.FolderLock.TryTake(dataFolder, out var heldByAnother);
+        if (heldByAnother)
+        {
+            Console.Out.WriteLine(Startup.FolderLock.AskToShow(dataFolder));
+            return 0;
+        }
+
         DesktopGame game = null;
         try
         {
-            game = new DesktopGame(options, dataFolder);
+            game = new DesktopGame(options, dataFolder, folderLock);
             game.Run();
             return game.ExitCode;
         }

@@ -21,11 +21,11 @@ public static class WindowPlacement
         (Math.Clamp(width, CommandLine.MinWindowSide, Math.Max(CommandLine.MinWindowSide, usableWidth)),
          Math.Clamp(height, CommandLine.MinWindowSide, Math.Max(CommandLine.MinWindowSide, usableHeight)));
 
-    /// <summary>Whether a window there keeps at least a good part of itself (its title bar's row included) on the display.</summary>
-    public static bool OnDisplay(int x, int y, int width, int height, int displayX, int displayY, int displayWidth, int displayHeight)
-    {
-        const int Keep = 64;
-        return x + width - Keep >= displayX && x + Keep <= displayX + displayWidth &&
-               y >= displayY && y + Keep <= displayY + displayHeight;
-    }
+    /// <summary>
+    /// The place nearest to (x, y) where a window of that size is whole on the display (its top-left corner on it
+    /// when the window is larger).
+    /// </summary>
+    public static (int x, int y) Inside(int x, int y, int width, int height, int displayX, int displayY, int displayWidth, int displayHeight) =>
+        (Math.Max(displayX, Math.Min(x, displayX + displayWidth - width)),
+         Math.Max(displayY, Math.Min(y, displayY + displayHeight - height)));
 }

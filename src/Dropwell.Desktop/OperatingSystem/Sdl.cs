@@ -57,6 +57,9 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, int, int, void> setWindowSize = (delegate* unmanaged[Cdecl]<IntPtr, int, int, void>)Export("SDL_SetWindowSize");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void> getWindowPosition = (delegate* unmanaged[Cdecl]<IntPtr, int*, int*, void>)Export("SDL_GetWindowPosition");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> raiseWindow = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_RaiseWindow");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> restoreWindow = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_RestoreWindow");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> showWindow = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_ShowWindow");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, uint> getWindowFlags = (delegate* unmanaged[Cdecl]<IntPtr, uint>)Export("SDL_GetWindowFlags");
     private static readonly delegate* unmanaged[Cdecl]<byte*, void> getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)Export("SDL_GetVersion");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, byte*, int> getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)Export("SDL_GetWindowWMInfo");
 
@@ -79,6 +82,18 @@ internal static unsafe class Sdl
         setWindowPosition(window, x, y);
         setWindowSize(window, w, h);
         if (raiseWindow != null) raiseWindow(window);
+        return true;
+    }
+
+    /// <summary>Shows the window, out of the taskbar if it was minimised, above the others and with the focus where the window manager allows it.</summary>
+    public static bool Raise(IntPtr window)
+    {
+        if (window == IntPtr.Zero || raiseWindow == null) return false;
+        const uint Minimized = 0x40;
+        if (showWindow != null) showWindow(window);
+        // restoring a maximised or full-screen window would give it its smaller size back
+        if (restoreWindow != null && getWindowFlags != null && (getWindowFlags(window) & Minimized) != 0) restoreWindow(window);
+        raiseWindow(window);
         return true;
     }
 

@@ -20,8 +20,15 @@ public sealed class GlyphWarmer
     private float scale;
     private int next;
 
-    /// <summary>Drawing size of a text in window pixels at this canvas-to-window scale, as the renderer draws it.</summary>
-    public static int PixelSize(float fontSize, float canvasToWindow) => Math.Max(1, (int)MathF.Round(fontSize * canvasToWindow));
+    /// <summary>
+    /// The largest size letters are rasterised at: a letter must fit a fresh 512 × 512 atlas (see
+    /// <see cref="FontStore"/>), with room for the widest letters of both fonts. Texts drawn larger (a window of a
+    /// very large display) are rasterised at this size and scaled.
+    /// </summary>
+    public const int MaxLetterPixels = 320;
+
+    /// <summary>Drawing size of a text's letters in window pixels at this canvas-to-window scale, as the renderer rasterises them (at most <see cref="MaxLetterPixels"/>).</summary>
+    public static int PixelSize(float fontSize, float canvasToWindow) => Math.Clamp((int)MathF.Round(fontSize * canvasToWindow), 1, MaxLetterPixels);
 
     /// <summary>A text's size in window pixels, from its own size and the scales of its parents.</summary>
     public static int PixelSize(Text text, float canvasToWindow) =>

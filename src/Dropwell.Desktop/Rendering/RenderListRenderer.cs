@@ -326,40 +326,44 @@ public sealed class RenderListRenderer : IDisposable
         var system = fonts.Get(it.font);
         if (system == null) return;
         map.Rect(it.rect, out var x, out var y, out var w, out var h);
-        int px = Math.Max(1, (int)MathF.Round(it.fontSize * map.sy));
+        int px = GlyphWarmer.PixelSize(it.fontSize, map.sy);
+        // letters larger than an atlas holds are rasterised at the largest size and scaled
+        float wanted = it.fontSize * map.sy, k = wanted > GlyphWarmer.MaxLetterPixels ? wanted / px : 1;
         var font = system.GetFont(px);
-        var layout = layouts.Get(it.text, font, (int)MathF.Ceiling(w));
+        var layout = layouts.Get(it.text, font, (int)MathF.Ceiling(w / k));
         if (it.hasOutline)
         {
             var oc = Premultiplied(it.outlineColor.WithAlpha(it.outlineColor.a * it.color.a));
             float ox = it.outlineDistance.x * map.sx, oy = it.outlineDistance.y * map.sy;
-            TextAt(it, font, layout, x + ox, y - oy, w, h, oc);
-            TextAt(it, font, layout, x + ox, y + oy, w, h, oc);
-            TextAt(it, font, layout, x - ox, y - oy, w, h, oc);
-            TextAt(it, font, layout, x - ox, y + oy, w, h, oc);
+            TextAt(it, font, k, layout, x + ox, y - oy, w, h, oc);
+            TextAt(it, font, k, layout, x + ox, y + oy, w, h, oc);
+            TextAt(it, font, k, layout, x - ox, y - oy, w, h, oc);
+            TextAt(it, font, k, layout, x - ox, y + oy, w, h, oc);
         }
-        TextAt(it, font, layout, x, y, w, h, Premultiplied(it.color));
+        TextAt(it, font, k, layout, x, y, w, h, Premultiplied(it.color));
     }
 
-    private void TextAt(in RenderItem it, SpriteFontBase font, TextLayout layout, float x, float y, float w, float h, XColor color)
+    /// <param name="k">How much larger than the font's letters the text is drawn (1 but for very large windows).</param>
+    private void TextAt(in RenderItem it, SpriteFontBase font, float k, TextLayout layout, float x, float y, float w, float h, XColor color)
     {
-        float lineHeight = font.LineHeight * (it.lineSpacing > 0 ? it.lineSpacing : 1);
+        float lineHeight = font.LineHeight * k * (it.lineSpacing > 0 ? it.lineSpacing : 1);
         int n = layout.lines.Count;
-        float total = (n - 1) * lineHeight + font.LineHeight;
+        float total = (n - 1) * lineHeight + font.LineHeight * k;
         int a = (int)it.alignment;
         int column = a % 3, row = a / 3;
         float top = row switch { 0 => y, 1 => y + (h - total) / 2, _ => y + h - total };
         bool bold = it.fontStyle == FontStyle.Bold;
-        float boldShift = Math.Max(1, font.LineHeight / 24f);
+        float boldShift = Math.Max(1, font.LineHeight * k / 24f);
+        XVector2? scale = k == 1 ? null : new XVector2(k, k);
         for (int i = 0; i < n; i++)
         {
             var line = layout.lines[i];
             if (line.Length == 0) continue;
-            float lw = layout.widths[i];
+            float lw = layout.widths[i] * k;
             float left = column switch { 0 => x, 1 => x + (w - lw) / 2, _ => x + w - lw };
             var pos = new XVector2(MathF.Round(left), MathF.Round(top + i * lineHeight));
-            font.DrawText(batch, line, pos, color);
-            if (bold) font.DrawText(batch, line, new XVector2(pos.X + boldShift, pos.Y), color);
+            font.DrawText(batch, line, pos, color, scale: scale);
+            if (bold) font.DrawText(batch, line, new XVector2(pos.X + boldShift, pos.Y), color, scale: scale);
         }
     }
 

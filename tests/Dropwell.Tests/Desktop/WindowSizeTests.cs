@@ -50,15 +50,18 @@ public class WindowSizeTests
         finally { Directory.Delete(dir, true); }
     }
 
-    [SkippableFact]
-    public void AWindowSizeLargerThanTheScreenIsCutToItAndSaysSo()
+    [SkippableTheory]
+    [InlineData("3000x4000")]
+    [InlineData("5000x5000")]
+    [InlineData("99999x99999")]
+    public void AWindowSizeLargerThanTheScreenIsCutToItAndSaysSo(string size)
     {
         x.Require("xdotool");
         var dir = DesktopRun.TempFolder();
         try
         {
             var (sw, sh) = Screen();
-            var (r, png) = Shoot(dir, "--window-size", "3000x4000");
+            var (r, png) = Shoot(dir, "--window-size", size);
             Assert.Equal((sw, sh), (png.Width, png.Height));
             var line = Assert.Single(r.Stderr.Split('\n'), l => l.Contains("--window-size"));
             Assert.Contains($"to {sw}x{sh}", line);
@@ -67,7 +70,7 @@ public class WindowSizeTests
     }
 
     /// <summary>Runs the game until the window is there, lets <paramref name="drive"/> act on it, then closes it with SIGTERM.</summary>
-    private void RunWindow(string dir, Action<Func<string>, GameLog> drive)
+    private void RunWindow(string dir, Action<Func<string>, GameLog> drive, string signal = "-TERM")
     {
         // a saved choice: there is something to write even when the game closes on its loading screen
         var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000", "--hero", "default" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
@@ -89,7 +92,7 @@ public class WindowSizeTests
                     return found;
                 }
                 drive(Window, log);
-                Process.Start("kill", new[] { "-TERM", game.Id.ToString() })!.WaitForExit();
+                Process.Start("kill", new[] { signal, game.Id.ToString() })!.WaitForExit();
             });
         Assert.False(r.TimedOut, "the game did not close");
     }
@@ -149,6 +152,116 @@ public class WindowSizeTests
             });
             Assert.Equal($"0,0 {sw}x{sh}", full);
             Assert.Equal("100,40 450x800", back);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    private static (int x, int y, int width, int height) Kept(string dir)
+    {
+        using var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, WindowSettings.FileName)));
+        var r = kept.RootElement;
+        return (r.GetProperty("x").GetInt32(), r.GetProperty("y").GetInt32(), r.GetProperty("width").GetInt32(), r.GetProperty("height").GetInt32());
+    }
+
+    [SkippableFact]
+    public void AWindowMadeLargerThanTheScreenIsCutBackAndKeptWholeOnIt()
+    {
+        x.Require("xdotool", "xwininfo", "kill");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var (sw, sh) = Screen();
+            var sizes = new[] { "12000", "16385", "20000" };
+            var seen = new List<string>();
+            RunWindow(dir, (window, log) =>
+            {
+                WindowGeometry.WaitFor(x.Display, window(), g => g.width > 0);
+                XTools.Run(x.Display, "xdotool", "windowmove", window(), "383", "56");
+                for (int i = 0; i < sizes.Length; i++)
+                {
+                    XTools.Run(x.Display, "xdotool", "windowsize", window(), sizes[i], sizes[i]);
+                    Assert.True(log.WaitFor("Window " + sizes[i] + "x" + sizes[i] + " is larger than the display"), log.Text());
+                    seen.Add(WindowGeometry.WaitFor(x.Display, window(), g => g.width == sw && g.height == sh));
+                }
+                // the game goes on drawing at the cut size
+                Assert.True(log.WaitFor("Main scene shown"), log.Text());
+                Thread.Sleep(1500);
+                Assert.False(log.GameEnded, log.Text());
+            });
+            var lines = File.ReadAllLines(Path.Combine(dir, "Dropwell.log"));
+            Assert.Equal(sizes.Length, lines.Count(l => l.Contains("is larger than the display")));
+            Assert.DoesNotContain(lines, l => l.Contains("fault") || l.StartsWith("Error"));
+            Assert.All(seen, g => Assert.EndsWith($" {sw}x{sh}", g));
+            // kept no larger than the screen, and whole on it
+            var k = Kept(dir);
+            Assert.True(k.width <= sw && k.height <= sh && k.x >= 0 && k.y >= 0 && k.x + k.width <= sw && k.y + k.height <= sh, $"kept {k}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void AWindowKeptLargerThanTheScreenComesBackWholeOnIt()
+    {
+        x.Require("xdotool", "xwininfo", "kill");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var (sw, sh) = Screen();
+            File.WriteAllText(Path.Combine(dir, WindowSettings.FileName), "{ \"x\": 383, \"y\": 56, \"width\": 12000, \"height\": 12000, \"fullScreen\": false }");
+            string at = null;
+            RunWindow(dir, (window, log) =>
+                at = WindowGeometry.WaitFor(x.Display, window(), g => g.width > 0 && g.x + g.width <= sw && g.y + g.height <= sh));
+            var g = at.Split(' ', ',', 'x').Select(int.Parse).ToArray();
+            Assert.True(g[0] >= 0 && g[1] >= 0 && g[0] + g[2] <= sw && g[1] + g[3] <= sh, $"the window hangs off the {sw}x{sh} screen: {at}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void AMovedWindowIsKeptASecondLaterEvenIfTheGameIsKilled()
+    {
+        x.Require("xdotool", "xwininfo", "kill");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            (int x, int y, int width, int height)? keptWhileRunning = null;
+            RunWindow(dir, (window, log) =>
+            {
+                WindowGeometry.WaitFor(x.Display, window(), g => g.width > 0);
+                XTools.Run(x.Display, "xdotool", "windowmove", window(), "120", "30");
+                XTools.Run(x.Display, "xdotool", "windowsize", window(), "360", "640");
+                Assert.True(log.WaitFor("Window at 120,30 360x640"), log.Text());
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed < TimeSpan.FromSeconds(10))
+                {
+                    try { keptWhileRunning = Kept(dir); } catch (Exception e) when (e is IOException or JsonException) { }
+                    if (keptWhileRunning == (120, 30, 360, 640)) break;
+                    Thread.Sleep(100);
+                }
+            }, signal: "-KILL");
+            Assert.Equal((120, 30, 360, 640), keptWhileRunning);
+            Assert.Equal((120, 30, 360, 640), Kept(dir));
+            Assert.Empty(Directory.GetFiles(dir, WindowSettings.FileName + ".tmp-*"));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void LettersLargerThanAnAtlasAreDrawnScaledOnAVeryLargeDisplay()
+    {
+        x.Require("Xvfb");
+        // a view 10800 pixels high asks for letters of over 500 pixels, more than a 512 × 512 atlas takes
+        using var big = XDisplay.Own("6080x10800x24");
+        Assert.True(big.Display != null, big.Unavailable);
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "6075x10800", "--frames", "60" },
+                new Dictionary<string, string> { ["DISPLAY"] = big.Display }, TimeSpan.FromSeconds(90));
+            var log = File.ReadAllText(Path.Combine(dir, "Dropwell.log"));
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
+            Assert.Contains("view 6075x10800", log);
+            Assert.DoesNotContain("atlas", log);
         }
         finally { Directory.Delete(dir, true); }
     }

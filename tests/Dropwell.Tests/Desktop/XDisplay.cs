@@ -25,9 +25,11 @@ public sealed class XDisplay : IDisposable
     /// has changed, such as one that starts its own window manager (a given display may already have one).
     /// Every other window test runs on the display it is given (the collection's <see cref="XDisplay"/>).
     /// </summary>
-    public static XDisplay Own() => new(true);
+    public static XDisplay Own(string screen = DefaultScreen) => new(true, screen);
 
-    private XDisplay(bool own)
+    public const string DefaultScreen = "1280x1024x24";
+
+    private XDisplay(bool own, string screen = DefaultScreen)
     {
         var set = Environment.GetEnvironmentVariable("DISPLAY");
         if (!own && !string.IsNullOrEmpty(set)) { Display = set; return; }
@@ -37,7 +39,7 @@ public sealed class XDisplay : IDisposable
         {
             var psi = new ProcessStartInfo(path) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             // Xvfb picks a free display itself and writes its number to the given descriptor
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             xvfb = Process.Start(psi);
             xvfb.ErrorDataReceived += (_, _) => { };
             xvfb.BeginErrorReadLine();

@@ -110,12 +110,22 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("100x960")]
-    [InlineData("540x20000")]
+    [InlineData("540x20")]
     public void AWindowSizeOutOfRangeNamesTheRange(string size)
     {
         Assert.Null(CommandLine.Parse(new[] { "--window-size", size }, out var error));
         Assert.Contains("160x160", error);
-        Assert.Contains("16384x16384", error);
+        Assert.Contains("cut to", error);
+    }
+
+    [Theory]
+    [InlineData("5000x5000", 5000, 5000)]
+    [InlineData("99999x99999", 99999, 99999)]
+    public void AnyWindowSizeFromTheSmallestUpIsTakenForTheWindowToCut(string size, int w, int h)
+    {
+        var o = CommandLine.Parse(new[] { "--window-size", size }, out var error);
+        Assert.True(o != null, error);
+        Assert.Equal((w, h), (o.WindowWidth, o.WindowHeight));
     }
 
     [Fact]
