@@ -52,6 +52,10 @@ public sealed class DesktopOptions
     public string ReplayFile;
     /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
     public string QuitAt;
+    /// <summary>Print the version and quit.</summary>
+    public bool Version;
+    /// <summary>Checks (not in the usage): fail on purpose once the game runs, to see the crash report made.</summary>
+    public bool CrashTest;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -67,6 +71,7 @@ public static class CommandLine
         "  --screenshot FILE   save the picture as a PNG file after the frames of --frames, then quit\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --log-stderr        also write the log to standard error\n" +
+        "  --version           print the game's version and quit\n" +
         "  --help              show this text\n" +
         "Diagnostics:\n" +
         "  --play-sound NAME   play a sound file (a file of Sounds/ or a full path) at the first frame\n" +
@@ -256,6 +261,8 @@ public static class CommandLine
                         if (o.QuitAt is not ("loading" or "menu")) throw new FormatException($"--quit-at needs loading or menu, not '{o.QuitAt}'");
                         break;
                     case "--help": case "-h": o.Help = true; break;
+                    case "--version": o.Version = true; break;
+                    case "--crash-test": o.CrashTest = true; break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
             }

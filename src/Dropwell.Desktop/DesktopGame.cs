@@ -93,6 +93,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public Engine Engine => engine;
 
+    /// <summary>The run's log file (for the crash report), or null when there is none yet.</summary>
+    public string LogFile => logSink?.Path;
+
     /// <summary>How long a signal waits for the frame in progress before the game closes from the signal's thread.</summary>
     public static readonly TimeSpan SignalGrace = TimeSpan.FromMilliseconds(700);
     private Timer signalWatch;
@@ -211,6 +214,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
             engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
         SettleHeapAfterLoading();
+        if (options.CrashTest && gameFrames == 2) throw new CrashTestFault();
         // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
         {
