@@ -68,7 +68,8 @@ public static class CommandLine
         "  --lang NAME         play in this language instead of the system's: en or English, ru or Russian\n" +
         "                      (uk, Ukrainian, be and Belarusian play in Russian too)\n" +
         "  --seed N            start the random generator with N\n" +
-        "  --screenshot FILE   save the picture as a PNG file after the frames of --frames, then quit\n" +
+        "  --screenshot FILE   save the picture as a PNG file after the frames of --frames (or the first\n" +
+        "                      frame of --quit-at), then quit\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --log-stderr        also write the log to standard error\n" +
         "  --version           print the game's version and quit\n" +
@@ -272,7 +273,7 @@ public static class CommandLine
                 return null;
             }
         }
-        if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
+        if (o.ScreenshotFile != null && o.Frames == null && o.QuitAt == null) { error = "--screenshot needs --frames N or --quit-at SCREEN"; return null; }
         if (!o.Headless)
         {
             foreach (var (given, name) in new[] { (o.Autoplay, "--autoplay"), (o.Seconds != null, "--seconds"), (o.ReportFile != null, "--report") })

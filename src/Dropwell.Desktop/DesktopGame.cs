@@ -344,6 +344,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenshotAsked = false;
             Screenshot.Save(GraphicsDevice, NextScreenshotFile(), engine.debug.Log);
         }
+        if (options.ScreenshotFile != null && options.QuitAt != null && IsQuitScreen())
+        {
+            // --quit-at with --screenshot: the picture of the frame about to be presented, the one the game quits at
+            ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
+            options.ScreenshotFile = null;
+        }
         if (options.ScreenshotFile != null && options.Frames is int n && gameFrames >= n)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
@@ -392,13 +398,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>--quit-at: the frame just presented was the first of the screen asked for, so the game closes (and starts nothing more).</summary>
     private bool QuitsAtThisFrame()
     {
-        if (options.QuitAt == null || engine?.activeScene == null) return false;
-        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
-        if (engine.activeScene.buildIndex != wanted) return false;
+        if (!IsQuitScreen()) return false;
         engine.debug.Log($"First frame of the {options.QuitAt} screen shown");
         options.QuitAt = null;
         Exit();
         return true;
+    }
+
+    /// <summary>Whether the screen --quit-at asks for is the one being shown.</summary>
+    private bool IsQuitScreen()
+    {
+        if (options.QuitAt == null || engine?.activeScene == null) return false;
+        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
+        return engine.activeScene.buildIndex == wanted;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
