@@ -52,6 +52,10 @@ public sealed class DesktopOptions
     public string ReplayFile;
     /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
     public string QuitAt;
+    /// <summary>Print the version and quit.</summary>
+    public bool Version;
+    /// <summary>Checks (not in the usage): fail on purpose once the game runs, to see the crash report made.</summary>
+    public bool CrashTest;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -64,9 +68,11 @@ public static class CommandLine
         "  --lang NAME         play in this language instead of the system's: en or English, ru or Russian\n" +
         "                      (uk, Ukrainian, be and Belarusian play in Russian too)\n" +
         "  --seed N            start the random generator with N\n" +
-        "  --screenshot FILE   save the picture as a PNG file after the frames of --frames, then quit\n" +
+        "  --screenshot FILE   save the picture as a PNG file after the frames of --frames (or the first\n" +
+        "                      frame of --quit-at), then quit\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --log-stderr        also write the log to standard error\n" +
+        "  --version           print the game's version and quit\n" +
         "  --help              show this text\n" +
         "Diagnostics:\n" +
         "  --play-sound NAME   play a sound file (a file of Sounds/ or a full path) at the first frame\n" +
@@ -258,6 +264,8 @@ public static class CommandLine
                         if (o.QuitAt is not ("loading" or "menu")) throw new FormatException($"--quit-at needs loading or menu, not '{o.QuitAt}'");
                         break;
                     case "--help": case "-h": o.Help = true; break;
+                    case "--version": o.Version = true; break;
+                    case "--crash-test": o.CrashTest = true; break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
             }
@@ -267,7 +275,7 @@ public static class CommandLine
                 return null;
             }
         }
-        if (o.ScreenshotFile != null && o.Frames == null) { error = "--screenshot needs --frames N"; return null; }
+        if (o.ScreenshotFile != null && o.Frames == null && o.QuitAt == null) { error = "--screenshot needs --frames N or --quit-at SCREEN"; return null; }
         if (!o.Headless)
         {
             foreach (var (given, name) in new[] { (o.Autoplay, "--autoplay"), (o.Seconds != null, "--seconds"), (o.ReportFile != null, "--report") })

@@ -98,6 +98,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public Engine Engine => engine;
 
+    /// <summary>The run's log file (for the crash report), or null when there is none yet.</summary>
+    public string LogFile => logSink?.Path;
+
     /// <summary>How long a signal waits for the frame in progress before the game closes from the signal's thread.</summary>
     public static readonly TimeSpan SignalGrace = TimeSpan.FromMilliseconds(700);
     private Timer signalWatch;
@@ -216,6 +219,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex && gameFrames++ == 0)
             engine.debug.Log($"Main scene shown after {frames - 1} frames of loading");
         SettleHeapAfterLoading();
+        if (options.CrashTest && gameFrames == 2) throw new CrashTestFault();
         // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
         {
@@ -356,6 +360,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             screenshotAsked = false;
             Screenshot.Save(GraphicsDevice, NextScreenshotFile(), engine.debug.Log);
         }
+        if (options.ScreenshotFile != null && options.QuitAt != null && IsQuitScreen())
+        {
+            // --quit-at with --screenshot: the picture of the frame about to be presented, the one the game quits at
+            ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
+            options.ScreenshotFile = null;
+        }
         if (options.ScreenshotFile != null && options.Frames is int n && gameFrames >= n)
         {
             ExitCode = Screenshot.Save(GraphicsDevice, options.ScreenshotFile, engine.debug.Log) ? 0 : 1;
@@ -404,13 +414,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>--quit-at: the frame just presented was the first of the screen asked for, so the game closes (and starts nothing more).</summary>
     private bool QuitsAtThisFrame()
     {
-        if (options.QuitAt == null || engine?.activeScene == null) return false;
-        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
-        if (engine.activeScene.buildIndex != wanted) return false;
+        if (!IsQuitScreen()) return false;
         engine.debug.Log($"First frame of the {options.QuitAt} screen shown");
         options.QuitAt = null;
         Exit();
         return true;
+    }
+
+    /// <summary>Whether the screen --quit-at asks for is the one being shown.</summary>
+    private bool IsQuitScreen()
+    {
+        if (options.QuitAt == null || engine?.activeScene == null) return false;
+        int wanted = options.QuitAt == "loading" ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex;
+        return engine.activeScene.buildIndex == wanted;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

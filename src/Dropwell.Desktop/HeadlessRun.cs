@@ -33,6 +33,7 @@ public static class HeadlessRun
                 return 2;
             }
 
+        if (options.CrashTest) throw new CrashTestFault();
         int seed = options.Seed ?? 1;
         // the bot's player, or a fresh one, with the hero and power-ups asked for on top
         Dictionary<string, object> store = null;
@@ -69,4 +70,10 @@ public static class HeadlessRun
             $"Dropwell: {report.gameSeconds} s of game time, {report.rounds} rounds, best score {report.bestScore}; report in {options.ReportFile}"));
         return report.faults > 0 || report.errorLines > 0 ? 3 : 0;
     }
+}
+
+/// <summary>The fault --crash-test raises, so the crash report can be seen without a real fault.</summary>
+public sealed class CrashTestFault : Exception
+{
+    public CrashTestFault() : base("A crash asked for with --crash-test") { }
 }

@@ -1,5 +1,6 @@
 using Dropwell.Platform;
 using Dropwell.Hosting;
+using Dropwell.Desktop.Diagnostics;
 
 namespace Dropwell.Desktop;
 
@@ -16,13 +17,24 @@ public static class Program
             return 2;
         }
         if (options.Help) { Console.Out.Write(CommandLine.Usage); return 0; }
+        if (options.Version) { Console.Out.WriteLine("Dropwell " + Simulation.BuildId); return 0; }
         if (options.ScreenshotFile != null && CommandLine.ScreenshotTargetProblem(options.ScreenshotFile) is string problem)
         {
             Console.Error.WriteLine($"Dropwell: {problem}");
             return 2;
         }
 
-        if (options.Headless) return HeadlessRun.Run(options);
+        // a fault on a worker thread ends the process too: it is reported the same way first
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            Environment.Exit(Crashed(options, e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString())));
+        };
+
+        if (options.Headless)
+        {
+            try { return HeadlessRun.Run(options); }
+            catch (Exception ex) { return Crashed(options, ex); }
+        }
         if (options.ReplayFile != null)
         {
             try { Dropwell.Platform.InputRecording.Load(options.ReplayFile); }
@@ -40,7 +52,9 @@ public static class Program
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+        // Windows and macOS have a display of their own; only a Linux desktop names it in the environment
+        bool linux = System.OperatingSystem.IsLinux();
+        if (linux && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
         {
             Console.Error.WriteLine("Dropwell: no display: neither DISPLAY nor WAYLAND_DISPLAY is set (on a machine without a display, run it under xvfb-run -a)");
             return 1;
@@ -55,7 +69,7 @@ public static class Program
         }
 
         // SDL would fall back to a window nobody sees when the display named cannot be opened
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        if (linux && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
 
         // one running copy per data folder: a second one shows the first's window and leaves the folder alone
@@ -70,6 +84,7 @@ public static class Program
         try
         {
             game = new DesktopGame(options, dataFolder, folderLock);
+            running = game;
             game.Run();
             return game.ExitCode;
         }
@@ -81,15 +96,47 @@ public static class Program
         }
         catch (Exception ex)
         {
-            game?.Engine?.debug.LogError($"Dropwell stopped by a fault: {ex}");
-            Console.Error.WriteLine($"Dropwell stopped by a fault: {ex}");
-            return 70;
+            return Crashed(options, ex);
         }
         finally
         {
             game?.SaveAndClose();
             game?.Dispose();
         }
+    }
+
+    /// <summary>The exit code of a run that ended on a fault (EX_SOFTWARE).</summary>
+    public const int CrashExitCode = 70;
+
+    private static DesktopGame running;
+    private static int crashes;
+
+    /// <summary>
+    /// A fault nothing caught: the log gets it, the saved state is written, then the crash report, and a message box
+    /// names the report when someone is there to close it. Returns the exit code.
+    /// </summary>
+    private static int Crashed(DesktopOptions options, Exception ex)
+    {
+        // a second fault while the first is reported (another thread, or the report itself) waits for the first
+        if (Interlocked.Increment(ref crashes) > 1) { Thread.Sleep(Timeout.Infinite); }
+        var game = running;
+        try { game?.Engine?.debug.LogError($"Dropwell stopped by a fault: {ex}"); } catch { }
+        Console.Error.WriteLine($"Dropwell stopped by a fault: {ex}");
+        try { game?.SaveAndClose(); }
+        catch (Exception saveFault) { Console.Error.WriteLine($"Dropwell: saving after the fault failed: {saveFault.Message}"); }
+        string folder;
+        try { folder = Path.GetFullPath(options.DataDir ?? GameStores.DefaultDataFolder()); }
+        catch (Exception) { folder = Path.GetTempPath(); }
+        var logFile = game?.LogFile ?? Path.Combine(folder, RunLog.FileName);
+        if (options.Headless) logFile = null; // a headless run keeps its log in memory
+        var report = CrashReport.Write(folder, ex, logFile);
+        if (report != null) Console.Error.WriteLine($"Dropwell: the crash report is {report}");
+        if (CrashReport.SomeoneCanClick(options, Environment.GetEnvironmentVariable))
+        {
+            try { OperatingSystem.Sdl.ShowErrorBox("Dropwell stopped", CrashReport.Message(report)); }
+            catch (Exception) { }
+        }
+        return CrashExitCode;
     }
 
     private static string FirstLine(Exception ex)

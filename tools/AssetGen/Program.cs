@@ -13,9 +13,20 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
     else if (args[i] == "--docs" && i + 1 < args.Length) docsDir = args[++i];
     else if (args[i] == "--mock" && i + 1 < args.Length) mockDir = args[++i];
+    else if (args[i] == "--icons" && i + 2 < args.Length)
+    {
+        // the window icon drawn again at each size asked for (the release packages' icons), as icon-SIZE.png
+        var folder = Directory.CreateDirectory(args[i + 1]).FullName;
+        foreach (var size in args[i + 2].Split(',').Select(int.Parse))
+        {
+            using var icon = Sheet.Render(size, size, c => { c.Scale(size / 256f); StageArt.WindowIcon(c); });
+            Png.Write(icon, Path.Combine(folder, $"icon-{size}.png"));
+        }
+        return 0;
+    }
     else if (args[i] is "-h" or "--help")
     {
-        Console.WriteLine("usage: AssetGen [--out assets] [--docs docs] [--mock folder]");
+        Console.WriteLine("usage: AssetGen [--out assets] [--docs docs] [--mock folder] | --icons FOLDER SIZE,SIZE,...");
         return 0;
     }
 }

@@ -17,6 +17,19 @@ internal static unsafe class Sdl
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> setWindowIcon = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_SetWindowIcon");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> freeSurface = (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
 
+    private static readonly delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int> showSimpleMessageBox =
+        (delegate* unmanaged[Cdecl]<uint, byte*, byte*, IntPtr, int>)Export("SDL_ShowSimpleMessageBox");
+
+    /// <summary>Shows an error message box and waits until it is closed; false when SDL cannot show one.</summary>
+    public static bool ShowErrorBox(string title, string message)
+    {
+        const uint Error = 0x10;
+        if (showSimpleMessageBox == null) return false;
+        var t = System.Text.Encoding.UTF8.GetBytes(title + "\0");
+        var m = System.Text.Encoding.UTF8.GetBytes(message + "\0");
+        fixed (byte* pt = t) fixed (byte* pm = m) return showSimpleMessageBox(Error, pt, pm, IntPtr.Zero) == 0;
+    }
+
     private static readonly delegate* unmanaged[Cdecl]<byte*, byte*, int> setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)Export("SDL_SetHint");
 
     /// <summary>Sets an SDL hint (before SDL starts, for the ones read at start); false when it cannot be set.</summary>
@@ -134,6 +147,9 @@ internal static unsafe class Sdl
             Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-arm64", "native", "libSDL2-2.0.so.0"),
             Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"),
             "libSDL2-2.0.so.0",
+            // the Windows and macOS builds carry SDL beside the program under its own name there
+            Path.Combine(AppContext.BaseDirectory, "SDL2.dll"),
+            Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.0.dylib"),
         };
         foreach (var n in names)
             if (NativeLibrary.TryLoad(n, out var h)) return h;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using Dropwell.Core;
@@ -27,8 +28,13 @@ public static class Simulation
     public static Dictionary<string, object> BotPlayer(int seed) =>
         RoundSetup.Values(SkillHeroes[(int)((uint)seed % (uint)SkillHeroes.Length)], boost10: 5, boost20: 5, shields: 5);
 
-    /// <summary>The game assembly's build id: a recording made by another build may play differently.</summary>
-    public static string BuildId => typeof(Simulation).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    /// <summary>
+    /// The build's id, the one `Dropwell --version` prints: the game's version and the commit it was built from
+    /// ("1.0.0+1a2b3c…"). A recording made by another build may play differently.
+    /// </summary>
+    public static string BuildId { get; } =
+        typeof(Simulation).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(Simulation).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     public static SimulationReport Run(SimulationOptions o)
     {

@@ -32,6 +32,8 @@ public static class DesktopRun
         // the sound tests set their own driver; everything else runs without one
         psi.Environment.Remove("ALSOFT_DRIVERS");
         psi.Environment.Remove("ALSOFT_CONF");
+        // a crash in a test writes its report and exits; no message box waits for a click
+        psi.Environment["DROPWELL_NO_DIALOGS"] = "1";
         if (env != null)
             foreach (var (k, v) in env)
                 if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;

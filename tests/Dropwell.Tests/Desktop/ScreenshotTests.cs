@@ -36,6 +36,28 @@ public class ScreenshotTests
     }
 
     [SkippableFact]
+    public void QuitAtTheMenuWithAScreenshotSavesTheMenusFirstFrame()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            var file = Path.Combine(dir, "menu.png");
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "540x960", "--quit-at", "menu", "--screenshot", file },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
+            Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
+            var log = File.ReadAllText(Path.Combine(dir, "Dropwell.log"));
+            Assert.Contains("First frame of the menu screen shown", log);
+            var png = new Png(file);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            // the stage's sky, not the loading screen's dark sheet
+            var (red, green, blue) = png.At(270, 300);
+            Assert.True(blue > 120 && red + green + blue > 300, $"not the menu at 270,300: {(red, green, blue)}");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
     public void TheFirstFrameShownIsWhole()
     {
         // the first frame drawn after start used to show only the lower half of the view
