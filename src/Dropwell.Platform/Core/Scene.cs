@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Dropwell.Platform;
 
 /// <summary>
@@ -415,7 +416,7 @@ public sealed class Scene
         {
             var c = fixedUpdaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
-                engine.Guard(c, "FixedUpdate", static x => ((IFixedUpdate)x).FixedUpdate());
+                engine.Guard(c, "FixedUpdate", static x => Unsafe.As<IFixedUpdate>(x).FixedUpdate()); // only fixed steppers are in this list
         }
     }
 
@@ -426,7 +427,7 @@ public sealed class Scene
         {
             var c = updaters[i];
             if (c.started && !c.removed && c.enabled && c.gameObject.activeCached)
-                engine.Guard(c, "Update", static x => ((IUpdate)x).Update());
+                engine.Guard(c, "Update", static x => Unsafe.As<IUpdate>(x).Update()); // only per-frame steppers are in this list
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Dropwell.Platform;
 
 /// <summary>
@@ -154,8 +155,9 @@ internal sealed class TriggerPairs
             var c = list[i];
             // a component added by an earlier handler hears of contacts once it has started
             if (c.removed || !c.started) continue;
-            if (enter) { if (c is ITriggerEnter2D) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => ((ITriggerEnter2D)x).OnTriggerEnter2D(o)); }
-            else if (c is ITriggerExit2D) engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => ((ITriggerExit2D)x).OnTriggerExit2D(o));
+            // the handler is known to be there: the call reinterprets instead of casting again
+            if (enter) { if (c is ITriggerEnter2D) engine.Guard(c, "OnTriggerEnter2D", other, static (x, o) => Unsafe.As<ITriggerEnter2D>(x).OnTriggerEnter2D(o)); }
+            else if (c is ITriggerExit2D) engine.Guard(c, "OnTriggerExit2D", other, static (x, o) => Unsafe.As<ITriggerExit2D>(x).OnTriggerExit2D(o));
         }
     }
 }
