@@ -28,6 +28,12 @@ public sealed class FocusNavigator : Component, IUpdate
 
     private static readonly KeyCode[] PressKeys = { KeyCode.Return, KeyCode.Space };
     private static readonly KeyCode[] Arrows = { KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow };
+    /// <summary>The keys a scope that opens in play ignores while they are still held from the play (the pad's buttons arrive as these).</summary>
+    private static readonly KeyCode[] ScopeKeys =
+    {
+        KeyCode.Return, KeyCode.Space, KeyCode.Tab, KeyCode.Escape,
+        KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow,
+    };
 
     /// <summary>A press is input: it acts before the screens' own steps, as a finger's click does.</summary>
     public override int updateOrder => UpdateOrder.Input;
@@ -39,8 +45,8 @@ public sealed class FocusNavigator : Component, IUpdate
         if (scope == null) return;
 
         scope.CollectButtons(buttons);
-        if (focused != null && !buttons.Contains(focused)) focused = Replacement(focused);
-        if (focused == null && buttons.Count > 0) { focused = Default(); byDefault = true; }
+        if (focused != null && !buttons.Contains(focused)) focused = scope.focusOnPurpose ? null : Replacement(focused);
+        if (focused == null && buttons.Count > 0 && !scope.focusOnPurpose) { focused = Default(); byDefault = true; }
         else if (byDefault) FollowFirstSelected();
         if (pressed != null && pressed != focused) LetGo(exit: true);
 
@@ -64,11 +70,36 @@ public sealed class FocusNavigator : Component, IUpdate
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
-            if (s.removed || !s.isOpen) continue;
+            if (s.removed) continue;
+            bool open = s.isOpen;
+            if (open) Track(s);
+            s.wasOpen = open;
+            if (!open) continue;
             if (best == null || s.layer >= best.layer) best = s;
         }
         return best;
     }
+
+    /// <summary>An open scope's time since it opened and the keys still held from before it opened.</summary>
+    private void Track(FocusScope s)
+    {
+        if (!s.wasOpen)
+        {
+            s.openFor = 0;
+            s.heldAtOpen.Clear();
+            if (s.focusOnPurpose) s.lastFocused = null;
+            if (!s.opensInPlay) return;
+            foreach (var k in ScopeKeys)
+                if (Input.GetKey(k)) s.heldAtOpen.Add(k);
+            return;
+        }
+        s.openFor += Time.unscaledDeltaTime;
+        for (int i = s.heldAtOpen.Count - 1; i >= 0; i--)
+            if (!Input.GetKey(s.heldAtOpen[i])) s.heldAtOpen.RemoveAt(i);
+    }
+
+    /// <summary>A key that went down this frame and reaches the open scope.</summary>
+    private bool KeyDown(KeyCode k) => Input.GetKeyDown(k) && scope.Takes(k);
 
     private void SwitchTo(FocusScope top)
     {
@@ -125,7 +156,7 @@ public sealed class FocusNavigator : Component, IUpdate
     private void Navigate()
     {
         if (buttons.Count == 0) return;
-        if (Input.GetKeyDown(KeyCode.Tab))
+        if (KeyDown(KeyCode.Tab))
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             int i = focused == null ? -1 : buttons.IndexOf(focused);
@@ -136,7 +167,7 @@ public sealed class FocusNavigator : Component, IUpdate
         }
         foreach (var k in Arrows)
         {
-            if (!Input.GetKeyDown(k)) continue;
+            if (!KeyDown(k)) continue;
             heldArrow = k; heldFor = 0; nextRepeat = repeatDelay;
             Step(k);
             return;
@@ -197,7 +228,7 @@ public sealed class FocusNavigator : Component, IUpdate
         if (focused == null) return;
         foreach (var k in PressKeys)
         {
-            if (!Input.GetKeyDown(k)) continue;
+            if (!KeyDown(k)) continue;
             pressed = focused;
             pressKey = k;
             TouchMessages.Send(pressed, TouchMessage.Down);

@@ -26,6 +26,23 @@ public sealed class FocusScope : Component
 
     public bool isOpen => isActiveAndEnabled && (openWhen == null || openWhen());
 
+    /// <summary>How long a scope that opens over a round in play takes no key: its slide-in.</summary>
+    public const float SettleSeconds = 0.4f;
+    /// <summary>
+    /// The scope opens over a round in play, where the keys were running the hero: a key held when it opened is
+    /// ignored until it is let go, and no key is taken in its first <see cref="SettleSeconds"/>.
+    /// </summary>
+    public bool opensInPlay;
+    /// <summary>No button has the focus when the scope opens: Enter and Space press one only once an arrow, Tab or the pointer put the focus there.</summary>
+    public bool focusOnPurpose;
+
+    internal bool wasOpen;
+    internal float openFor;
+    internal readonly List<KeyCode> heldAtOpen = new(4);
+
+    /// <summary>Whether a key that goes down now reaches this scope's buttons.</summary>
+    public bool Takes(KeyCode key) => !opensInPlay || (openFor + 1e-4f >= SettleSeconds && !heldAtOpen.Contains(key));
+
     /// <summary>The buttons of this scope that can take the focus now, in reading order (top row first, left to right).</summary>
     public void CollectButtons(List<UIButton> into)
     {

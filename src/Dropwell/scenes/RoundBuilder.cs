@@ -140,6 +140,7 @@ public static class RoundBuilder
         keys.resumeButton = resume;
         keys.homeButton = gameOver.home;
         keys.endGame = endGame;
+        keys.gameOverScope = gameOver.scope;
         keys.pause = pause;
         keys.backKey = panels.BackKey;
         return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys);
@@ -147,7 +148,7 @@ public static class RoundBuilder
 
     // ------------------------------------------------------------------ the game-over panel
 
-    private static (UIButton replay, UIButton home) GameOverScreen(Scene scene, GameObject screen, EndGame endGame, RoundButtons actions,
+    private static (UIButton replay, UIButton home, FocusScope scope) GameOverScreen(Scene scene, GameObject screen, EndGame endGame, RoundButtons actions,
         LanguageHelper language)
     {
         // the panel's parts show and hide one by one; the keys and the pad reach them while the round is over
@@ -158,6 +159,7 @@ public static class RoundBuilder
         var scope = screen.AddComponent<FocusScope>();
         scope.layer = FocusScope.PanelLayer;
         scope.openWhen = () => endGame.gameOver;
+        scope.opensInPlay = true;
 
         var background = Stretched(scene, "EndGameBackground", screen);
         Fill(background, Dim, raycast: true);
@@ -194,7 +196,7 @@ public static class RoundBuilder
         actions.rateGroup = RateGroup(scene, row, actions);
         row.SetActive(false);
         scope.firstSelected = replay;
-        return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>());
+        return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>(), scope);
     }
 
     /// <summary>
@@ -245,6 +247,7 @@ public static class RoundBuilder
         var scope = panel.AddComponent<FocusScope>();
         scope.layer = FocusScope.PanelLayer;
         scope.openWhen = () => pause.isShowing;
+        scope.opensInPlay = true;
 
         var background = Stretched(scene, "PauseBackground", panel);
         Fill(background, Dim, raycast: true);

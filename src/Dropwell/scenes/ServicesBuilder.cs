@@ -252,7 +252,9 @@ public static class ServicesBuilder
         close.onClick.AddListener(card.Close);
         var focus = root.AddComponent<FocusScope>();
         focus.layer = VideoFocusLayer;
-        focus.firstSelected = close.gameObject;
+        // the card opens over a round, and Enter or Space do not skip it: the close button is pressed on purpose
+        focus.opensInPlay = true;
+        focus.focusOnPurpose = true;
     }
 
     // ------------------------------------------------------------------ small pieces

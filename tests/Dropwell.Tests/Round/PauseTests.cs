@@ -69,12 +69,14 @@ public class PauseTests
     {
         using var r = new RoundScreen();
         r.Press(KeyCode.P);
+        r.Settle();
         r.Press(KeyCode.Return);
         Assert.False(r.Pause.isShowing);
         Assert.Equal(1f, r.TimeScale);
 
         r.Stage.Score.AddScore();
         r.Lose();
+        r.Settle();
         r.Press(KeyCode.Space);
         Assert.False(r.EndGame.gameOver);
         Assert.Equal(0, r.Stage.Score.GetScore());
@@ -86,6 +88,7 @@ public class PauseTests
     {
         using var r = new RoundScreen();
         r.Lose();
+        r.Settle();
         r.Press(KeyCode.Escape);
         Assert.False(r.EndGame.gameOver);
         Assert.Equal(1, r.Menu.show);

@@ -52,6 +52,9 @@ internal sealed class RoundScreen : IDisposable
 
     public void Press(KeyCode key) => Fingers.Press(key);
 
+    /// <summary>A screen that opened over the round has slid in: it takes keys now.</summary>
+    public void Settle() => Game.RunSeconds(FocusScope.SettleSeconds);
+
     /// <summary>The round ends as a block on the hero's head would end it.</summary>
     public void Lose()
     {

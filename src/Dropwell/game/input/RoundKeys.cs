@@ -16,6 +16,8 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
     public UIButton resumeButton;
     public UIButton homeButton;
     public EndGame endGame;
+    /// <summary>The game-over panel's focus scope: the Back key goes home only once the panel takes keys.</summary>
+    public FocusScope gameOverScope;
     public Pause pause;
     public BackKey backKey;
 
@@ -27,6 +29,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
         links.Need(resumeButton, nameof(resumeButton));
         links.Need(homeButton, nameof(homeButton));
         links.Need(endGame, nameof(endGame));
+        links.Need(gameOverScope, nameof(gameOverScope));
         links.Need(pause, nameof(pause));
         links.Need(backKey, nameof(backKey));
     }
@@ -49,7 +52,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
             if (pause != null && pause.isShowing) Press(resumeButton);
             else Press(pauseButton);
         }
-        if (endGame.gameOver && backKey != null && backKey.IsFor(this)) Press(homeButton);
+        if (endGame.gameOver && backKey != null && backKey.IsFor(this) && gameOverScope.Takes(KeyCode.Back)) Press(homeButton);
     }
 
     public int backOrder => BackKey.PanelOrder;
