@@ -19,6 +19,12 @@ public sealed class ScrollRect : Component, IUpdate
     public float wheelStep = 160;
     /// <summary>Room left between a button brought into view and the viewport's edge.</summary>
     public float focusMargin = 20;
+    /// <summary>
+    /// Reference pixels of the viewport's lower part that a panel over the list covers: the content may scroll
+    /// that much further up, so its last rows can rest above the panel, and a rectangle brought into view lands
+    /// above it.
+    /// </summary>
+    public float bottomInset;
 
     /// <summary>Reference pixels per second (positive: the content moves up).</summary>
     public float velocity { get; private set; }
@@ -86,9 +92,10 @@ public sealed class ScrollRect : Component, IUpdate
     {
         if (content == null || target == null) return;
         var t = UIWalker.ScreenRect(target); var v = UIWalker.ScreenRect(view);
+        float bottom = VisibleBottom(v);
         float dy = 0;
         if (t.yMax > v.yMax - focusMargin) dy = v.yMax - focusMargin - t.yMax;
-        else if (t.yMin < v.yMin + focusMargin) dy = v.yMin + focusMargin - t.yMin;
+        else if (t.yMin < bottom + focusMargin) dy = bottom + focusMargin - t.yMin;
         if (dy == 0) return;
         velocity = 0;
         MoveContent(dy);
@@ -146,14 +153,18 @@ public sealed class ScrollRect : Component, IUpdate
         content.position = new Vector3(p.x, p.y + dy, p.z);
     }
 
+    /// <summary>The lower edge of the viewport's uncovered part.</summary>
+    private float VisibleBottom(Rect v) => v.yMin + Mathf.Clamp(bottomInset, 0, v.height);
+
     /// <summary>Keeps the content over the whole viewport (or at its top when it is shorter); true when it had to move.</summary>
     private bool Clamp()
     {
         var c = UIWalker.ScreenRect(content); var v = UIWalker.ScreenRect(view);
+        float bottom = VisibleBottom(v);
         float offset;
-        if (c.height <= v.height) offset = v.yMax - c.yMax;
+        if (c.height <= v.yMax - bottom) offset = v.yMax - c.yMax;
         else if (c.yMax < v.yMax) offset = v.yMax - c.yMax;
-        else if (c.yMin > v.yMin) offset = v.yMin - c.yMin;
+        else if (c.yMin > bottom) offset = bottom - c.yMin;
         else return false;
         if (MathF.Abs(offset) < 1e-3f) return false;
         MoveContent(offset);

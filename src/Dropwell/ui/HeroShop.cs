@@ -66,18 +66,34 @@ public sealed class HeroShop : ShopPanel
         if (outline != null) outline.enabled = false;
     }
 
-    /// <summary>Scrolls the list to a tile: the top for none, else 1 − (its place among the tiles) / (the number of tiles).</summary>
+    /// <summary>
+    /// Scrolls the list to a tile: the top for none, else 1 − (its place among the tiles) / (the number of tiles),
+    /// and further while the tile would lie under the description.
+    /// </summary>
     public void SnapTo(RectTransform target)
     {
         if (scrollRect == null) return;
         if (target == null)
         {
+            scrollRect.bottomInset = 0;
             scrollRect.verticalNormalizedPosition = 1;
             return;
         }
         int index = IndexAmongSiblings(target);
         int count = scrollRect.content != null ? scrollRect.content.childCount : 1;
         scrollRect.verticalNormalizedPosition = 1f - (float)index / count;
+        // the description rises over the list's lower part: the picked tile rests above it
+        scrollRect.bottomInset = DescriptionCover();
+        scrollRect.ScrollIntoView(target);
+    }
+
+    /// <summary>How far up the list's view the description reaches once it has slid in.</summary>
+    private float DescriptionCover()
+    {
+        if (itemDesc == null || itemDesc.rectTransform == null) return 0;
+        var view = (scrollRect.viewport ?? scrollRect.rectTransform).worldRect;
+        float restTop = itemDesc.rectTransform.worldRect.yMax + (itemDesc.startPos - itemDesc.position);
+        return Math.Max(0, restTop - view.yMin);
     }
 
     private static int IndexAmongSiblings(Transform t)

@@ -212,4 +212,31 @@ public class HeroShopTests
         Assert.NotEmpty(frame);
         Assert.All(frame, i => Assert.True(i.clipped && i.clipRect.yMax <= view.yMax + 30, "the frame is cut to the view"));
     }
+
+    [Theory]
+    [InlineData("Item0")]
+    [InlineData("Item3")]
+    [InlineData("Item5")]
+    [InlineData("Item6")]
+    [InlineData("Item7")]
+    [InlineData("Item8")]
+    [InlineData("Item9")]
+    [InlineData("Item10")]
+    public void APickedTileRestsInViewAboveTheDescription(string tile)
+    {
+        using var s = ShopScene.WithCoins(0);
+        s.Open(s.heroShop);
+        Pick(s, tile);
+        Assert.Equal(1, s.desc.show);
+        var picked = ShopScene.In(s.heroShop, tile).rectTransform.worldRect;
+        var view = s.heroShop.scrollRect.rectTransform.worldRect;
+        var desc = s.desc.rectTransform.worldRect;
+        Assert.True(picked.yMax <= view.yMax + 0.5f, $"{tile} is cut off at the top: {picked.yMax} over {view.yMax}");
+        Assert.True(picked.yMin >= desc.yMax - 0.5f, $"{tile} is under the description: {picked.yMin} below {desc.yMax}");
+
+        // the description goes: the list is back at its top, within its range
+        s.Tap(s.desc, "BtnClose");
+        s.Settle();
+        Assert.Equal(1f, s.heroShop.scrollRect.verticalNormalizedPosition, 3);
+    }
 }
