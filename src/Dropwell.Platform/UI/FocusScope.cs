@@ -40,8 +40,12 @@ public sealed class FocusScope : Component
     internal float openFor;
     internal readonly List<KeyCode> heldAtOpen = new(4);
 
-    /// <summary>Whether a key that goes down now reaches this scope's buttons.</summary>
-    public bool Takes(KeyCode key) => !opensInPlay || (openFor + 1e-4f >= SettleSeconds && !heldAtOpen.Contains(key));
+    /// <summary>
+    /// Whether a key that goes down now reaches this scope's buttons; with <paramref name="later"/>, a key that goes
+    /// down that many seconds after the last frame (a host choosing the next frame's input asks with one frame's time).
+    /// </summary>
+    public bool Takes(KeyCode key, float later = 0) =>
+        !opensInPlay || (openFor + later + 1e-4f >= SettleSeconds && !heldAtOpen.Contains(key));
 
     /// <summary>The buttons of this scope that can take the focus now, in reading order (top row first, left to right).</summary>
     public void CollectButtons(List<UIButton> into)

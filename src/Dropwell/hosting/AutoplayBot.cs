@@ -41,6 +41,7 @@ public sealed class AutoplayBot
     private BoostButton boostButton;
     private ShieldButton shieldButton;
     private VideoCard videoCard;
+    private FocusScope panelScope;
     private GameObject respawnButton, respawnTimer, replayButton;
     private int replayTries;
     private UI.MenuCanvas menu;
@@ -80,6 +81,7 @@ public sealed class AutoplayBot
         videoRewards = scene.FindObjectOfType<VideoRewards>();
         respawnTimer = scene.Find("RespawnTimer");
         replayButton = scene.Find("GameCanvas/GameScreen/EndGamePanel/EndGameButtons/ButtonReplay");
+        panelScope = replayButton?.GetComponentInParent<FocusScope>();
         menu = scene.FindObjectOfType<UI.MenuCanvas>();
         tutorial = scene.FindObjectOfType<UI.Tutorial>();
         return true;
@@ -107,6 +109,8 @@ public sealed class AutoplayBot
     private void AfterGameOver()
     {
         if (++waitedFrames < ReactionFrames) return;
+        // a player's Enter waits for the panel to slide in (it takes no key before): the coming frame must take it
+        if (replayTries == 0 && panelScope != null && !panelScope.Takes(KeyCode.Return, engine.time.unscaledDeltaTime)) return;
         waitedFrames = 0;
         if (respawnButton != null && respawnButton.activeInHierarchy && videoRewards.showRespawnBtn && random.NextDouble() < RespawnChance)
         {

@@ -40,7 +40,8 @@ public class LongPlayTests
             {
                 rounds++;
                 cleared += game.FindObjectOfType<ScoreCounter>().GetScore();
-                // Enter presses the game-over panel's replay button, which has the focus
+                // once the panel has slid in, Enter presses its replay button, which has the focus
+                game.RunSeconds(FocusScope.SettleSeconds);
                 fingers.Press(KeyCode.Return);
                 Assert.False(endGame.gameOver, $"frame {frame}: Enter did not start a new round");
                 continue;
