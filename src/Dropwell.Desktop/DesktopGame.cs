@@ -251,11 +251,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Texts.DesktopTexts texts;
     private string troublesShown;
 
-    /// <summary>A saved state that could not be read, or a folder that cannot be written, is told once on the screen.</summary>
+    /// <summary>
+    /// A saved state or a game service's file that could not be read, or a folder that cannot be written, is told
+    /// once on the screen.
+    /// </summary>
     private void TellSavedStateTroubles()
     {
-        if (engine.prefs is not FileKeyValueStore store) return;
-        var found = store.TakeTroubles();
+        var found = engine.prefs is FileKeyValueStore store ? store.TakeTroubles() : new List<StoreTrouble>();
+        if (Dropwell.Services.OutsideServices.For(engine).gameService.File is { } serviceFile) found.AddRange(serviceFile.TakeTroubles());
         if (found.Count == 0) return;
         texts ??= new Texts.DesktopTexts(os.systemLanguage);
         var text = string.Join("\n", found.Select(t => SavedStateNotices.For(t, texts)));

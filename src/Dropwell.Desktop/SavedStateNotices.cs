@@ -3,7 +3,10 @@ using Dropwell.Platform;
 
 namespace Dropwell.Desktop;
 
-/// <summary>What the player is told, in plain words, when the saved state could not be read or cannot be written.</summary>
+/// <summary>
+/// What the player is told, in plain words, when the saved state (or the game service's file beside it) could not
+/// be read or cannot be written.
+/// </summary>
 public static class SavedStateNotices
 {
     /// <summary>Long enough to read two sentences.</summary>
@@ -19,6 +22,7 @@ public static class SavedStateNotices
                 : texts.Format(DesktopTexts.SavedStateNotKept, ("file", t.file));
         var key = t.kind switch
         {
+            _ when Path.GetFileName(t.file) == Dropwell.Services.GameServiceFile.FileName => DesktopTexts.GameServiceLost,
             StoreTroubleKind.TooLarge => DesktopTexts.SavedStateTooLarge,
             _ when t.keysKept > 0 => DesktopTexts.SavedStateDamaged,
             _ => DesktopTexts.SavedStateLost,

@@ -24,7 +24,14 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     /// <summary>What OpenUrl would run, for tests; null runs the system's opener.</summary>
     public Action<ProcessStartInfo> Launcher;
 
-    /// <summary>Opens a web address with xdg-open; the address is one argument, never part of a command line.</summary>
+    /// <summary>What putting a text on the clipboard runs, for tests; null writes the system's clipboard.</summary>
+    public Action<string> ClipboardWriter;
+
+    /// <summary>
+    /// Opens a web address with xdg-open; the address is one argument, never part of a command line. Where it
+    /// cannot be opened (no xdg-open) the player is shown the address, and
+    /// it is put on the clipboard.
+    /// </summary>
     public void OpenUrl(string url)
     {
         if (!IsWebAddress(url)) { log($"Warning: Not opening '{url}': only http and https addresses are opened"); return; }
@@ -36,8 +43,18 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log($"Warning: Cannot open '{url}': {ex.Message}");
+            NotOpened(url, ex.Message);
         }
+    }
+
+    private Texts.DesktopTexts texts;
+
+    private void NotOpened(string url, string why)
+    {
+        log($"Warning: Cannot open '{url}': {why}");
+        if (ClipboardWriter != null) ClipboardWriter(url); else clipboard = url;
+        texts ??= new Texts.DesktopTexts(systemLanguage);
+        ShowNotice(texts.Format(Texts.DesktopTexts.LinkNotOpened, ("url", url)));
     }
 
     public static bool IsWebAddress(string url) =>

@@ -2,21 +2,30 @@ using System.Diagnostics;
 
 namespace Dropwell.Desktop.Rendering;
 
-/// <summary>A short notice drawn over the game for two seconds (or as long as asked).</summary>
+/// <summary>A notice drawn over the game, long enough to be read (or as long as asked).</summary>
 public sealed class NoticeBoard
 {
-    public const double ShowSeconds = 2;
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    /// <summary>Time to read two lines, or an address, twice.</summary>
+    public const double ShowSeconds = 6;
+    private readonly Func<double> seconds;
     private double until = -1;
 
+    /// <param name="clock">Seconds from any fixed moment (tests); null takes a stopwatch.</param>
+    public NoticeBoard(Func<double> clock = null)
+    {
+        if (clock == null) { var watch = Stopwatch.StartNew(); clock = () => watch.Elapsed.TotalSeconds; }
+        seconds = clock;
+    }
+
     public string Text { get; private set; }
-    public bool IsShowing => Text != null && clock.Elapsed.TotalSeconds < until;
+    public bool IsShowing => Text != null && seconds() < until;
 
     public void Show(string text) => Show(text, ShowSeconds);
 
-    public void Show(string text, double seconds)
+    /// <summary>Shows the text for at least <see cref="ShowSeconds"/>, longer when asked.</summary>
+    public void Show(string text, double forSeconds)
     {
         Text = text;
-        until = clock.Elapsed.TotalSeconds + seconds;
+        until = seconds() + Math.Max(forSeconds, ShowSeconds);
     }
 }

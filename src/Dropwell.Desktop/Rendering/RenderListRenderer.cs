@@ -375,18 +375,47 @@ public sealed class RenderListRenderer : IDisposable
         rect = new Rect(90, 180, 900, 200), fontSize = 44, alignment = TextAnchor.MiddleCenter,
     };
 
-    /// <summary>Notices longer than this many characters get a taller band and a smaller font.</summary>
-    private const int ShortNotice = 80;
+    /// <summary>The notice's band: the text's width on the canvas, its margins, where its lowest line sits, how tall it may grow.</summary>
+    private const float NoticeTextWidth = 900, NoticeMargin = 30, NoticeBottom = 180, NoticeMaxHeight = 1500;
+    private static readonly int[] NoticeFontSizes = { 44, 38, 32, 26 };
 
+    /// <summary>
+    /// A notice over the game on an opaque band that grows with its lines: a long text (a path, an address) is
+    /// wrapped, not cut at the view's edges, and takes a smaller font only when its lines would not fit the view.
+    /// </summary>
     private void DrawNotice(string text)
     {
-        bool isLong = text.Length > ShortNotice;
-        map.Rect(isLong ? new Rect(60, 150, 960, 380) : new Rect(60, 180, 960, 200), out var x, out var y, out var w, out var h);
-        batch.Draw(white, new XVector2(x, y), null, new XColor(0, 0, 0, 0.75f), 0, XVector2.Zero, new XVector2(w, h), SpriteEffects.None, 0);
+        float lines = 1, lineHeight = 0;
+        int size = NoticeFontSizes[0];
+        foreach (var candidate in NoticeFontSizes)
+        {
+            size = candidate;
+            (lines, lineHeight) = NoticeLines(text, size);
+            if (lines * lineHeight <= NoticeMaxHeight) break;
+        }
+        float textHeight = Math.Max(200 - 2 * NoticeMargin, lines * lineHeight);
+        var band = new Rect(60, NoticeBottom - NoticeMargin, NoticeTextWidth + 2 * NoticeMargin, textHeight + 2 * NoticeMargin);
+        map.Rect(band, out var x, out var y, out var w, out var h);
+        batch.Draw(white, new XVector2(x, y), null, NoticeBacking, 0, XVector2.Zero, new XVector2(w, h), SpriteEffects.None, 0);
         noticeText.text = text;
-        noticeText.rect = isLong ? new Rect(90, 160, 900, 360) : new Rect(90, 180, 900, 200);
-        noticeText.fontSize = isLong ? 38 : 44;
+        noticeText.rect = new Rect(60 + NoticeMargin, NoticeBottom, NoticeTextWidth, textHeight);
+        noticeText.fontSize = size;
         DrawText(noticeText);
+    }
+
+    /// <summary>Fully opaque: a notice is read over anything, the tutorial's pictures and texts among them.</summary>
+    public static readonly XColor NoticeBacking = new(16, 16, 20, 255);
+
+    /// <summary>How many lines the notice takes at a font size, and a line's height on the canvas.</summary>
+    private (float lines, float lineHeight) NoticeLines(string text, int fontSize)
+    {
+        var system = fonts.Get(noticeText.font);
+        if (system == null || map.sy <= 0) return (1, fontSize);
+        int px = GlyphWarmer.PixelSize(fontSize, map.sy);
+        float wanted = fontSize * map.sy, k = wanted > GlyphWarmer.MaxLetterPixels ? wanted / px : 1;
+        var font = system.GetFont(px);
+        var layout = layouts.Get(text, font, (int)MathF.Ceiling(NoticeTextWidth * map.sx / k));
+        return (layout.lines.Count, font.LineHeight * k / map.sy);
     }
 
     public void Dispose()

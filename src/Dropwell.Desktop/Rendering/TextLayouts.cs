@@ -28,7 +28,11 @@ public sealed class TextLayouts
         return layout;
     }
 
-    /// <summary>Breaks at new lines, then between words wherever the next word would pass the width.</summary>
+    /// <summary>
+    /// Breaks at new lines, then between words wherever the next word would pass the width; a word wider than the
+    /// width on its own (a folder's path, an address) breaks after its separators, and between letters where a
+    /// part is still too wide.
+    /// </summary>
     public static TextLayout Wrap(string text, SpriteFontBase font, int width)
     {
         var layout = new TextLayout();
@@ -38,17 +42,46 @@ public sealed class TextLayouts
             var line = "";
             foreach (var word in words)
             {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && width > 0 && font.MeasureString(candidate).X > width)
+                var pieces = Pieces(word, font, width);
+                for (int i = 0; i < pieces.Count; i++)
                 {
-                    Add(layout, font, line);
-                    line = word;
+                    // the pieces of one broken word follow each other with no space
+                    var candidate = line.Length == 0 ? pieces[i] : line + (i == 0 ? " " : "") + pieces[i];
+                    if (line.Length > 0 && width > 0 && font.MeasureString(candidate).X > width)
+                    {
+                        Add(layout, font, line);
+                        line = pieces[i];
+                    }
+                    else line = candidate;
                 }
-                else line = candidate;
             }
             Add(layout, font, line);
         }
         return layout;
+    }
+
+    private static readonly char[] Separators = { '/', '\\', '.', '-', '_', '?', '&', '=' };
+
+    /// <summary>The word itself when it fits; else parts that each fit, ending after a separator where one is.</summary>
+    private static List<string> Pieces(string word, SpriteFontBase font, int width)
+    {
+        var pieces = new List<string>(1);
+        if (width <= 0 || word.Length < 2 || font.MeasureString(word).X <= width) { pieces.Add(word); return pieces; }
+        int start = 0;
+        while (start < word.Length)
+        {
+            // the longest run from start that fits (one letter at least), then back to just after its last separator
+            int end = start + 1;
+            while (end < word.Length && font.MeasureString(word.Substring(start, end + 1 - start)).X <= width) end++;
+            if (end < word.Length)
+            {
+                int cut = word.LastIndexOfAny(Separators, end - 1, end - start);
+                if (cut > start) end = cut + 1;
+            }
+            pieces.Add(word.Substring(start, end - start));
+            start = end;
+        }
+        return pieces;
     }
 
     private static void Add(TextLayout layout, SpriteFontBase font, string line)

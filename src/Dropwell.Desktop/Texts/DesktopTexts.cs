@@ -17,6 +17,8 @@ public sealed class DesktopTexts
     public const string SavedStateTooLarge = "savedStateTooLarge";
     public const string SavedStateUnreadable = "savedStateUnreadable";
     public const string SavedStateUnwritable = "savedStateUnwritable";
+    public const string GameServiceLost = "gameServiceLost";
+    public const string LinkNotOpened = "linkNotOpened";
 
     private readonly Dictionary<string, string> texts;
     private readonly Dictionary<string, string> english;

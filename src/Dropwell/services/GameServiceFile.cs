@@ -23,6 +23,16 @@ public sealed class GameServiceFile
     public string Folder { get; }
     public string FilePath { get; }
     private readonly AtomicFile file;
+    // a damaged file set aside is something the player should hear of, as for the saved state; taken by the host
+    private readonly System.Collections.Concurrent.ConcurrentQueue<StoreTrouble> troubles = new();
+
+    /// <summary>What the player should be told since the last call (a damaged file set aside); safe from any thread.</summary>
+    public List<StoreTrouble> TakeTroubles()
+    {
+        var list = new List<StoreTrouble>();
+        while (troubles.TryDequeue(out var t)) list.Add(t);
+        return list;
+    }
 
     public GameServiceFile(string folder, Action<string> log)
     {
@@ -61,7 +71,7 @@ public sealed class GameServiceFile
     private GameServiceData Read()
     {
         var bytes = file.Read(MaxBytes, out var oversize);
-        if (oversize is { } o) { KeepAside($"is {o.length.ToString(CultureInfo.InvariantCulture)} bytes long, far more than the game service ever writes"); return null; }
+        if (oversize is { } o) { KeepAside(StoreTroubleKind.TooLarge, $"is {o.length.ToString(CultureInfo.InvariantCulture)} bytes long, far more than the game service ever writes"); return null; }
         if (bytes == null) return null;
         try
         {
@@ -70,16 +80,17 @@ public sealed class GameServiceFile
         // any content at all is either the service's data or a damaged file
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or ArgumentException or OverflowException)
         {
-            KeepAside("is damaged: " + ex.Message);
+            KeepAside(StoreTroubleKind.Damaged, "is damaged: " + ex.Message);
             return null;
         }
     }
 
     /// <summary>Sets the damaged file aside; when it cannot be moved the sync fails and nothing is written over it.</summary>
-    private void KeepAside(string damage)
+    private void KeepAside(StoreTroubleKind kind, string damage)
     {
         var aside = file.SetAside();
         log($"Game service file {FilePath} {damage}; kept it as {Path.GetFileName(aside)} and started afresh");
+        troubles.Enqueue(new StoreTrouble(kind, FilePath, aside, 0, damage));
     }
 
     // ------------------------------------------------------------------ the format

@@ -89,4 +89,47 @@ public class SavedStateNoticeTests
         }
         finally { Directory.Delete(root, true); }
     }
+
+    [SkippableFact]
+    public void ADamagedGameServiceFileIsToldOnTheScreenLikeADamagedSave()
+    {
+        x.Require();
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "gameservice.json"), "{\"achievements\": [1, 2");
+            var log = Run(dir);
+            var notices = log.Where(l => l.StartsWith("Notice: ")).ToArray();
+            Assert.True(notices.Length == 1, "notices:\n" + string.Join("\n", log));
+            Assert.Contains("achievements and scores could not be read", notices[0]);
+            Assert.Contains(Path.Combine(dir, "gameservice.json.damaged-1"), notices[0]);
+            Assert.True(File.Exists(Path.Combine(dir, "gameservice.json.damaged-1")));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
+    public void ANoticeWithALongPathStandsOnAnOpaqueBandInsideTheView()
+    {
+        x.Require();
+        var root = DesktopRun.TempFolder();
+        var dir = Path.Combine(root, "a-player-with-a-rather-long-name", "games", "kept", "here", "and", "there", "Dropwell");
+        var shot = Path.Combine(root, "shot.png");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\": {\"Coins\": \"lots\"");
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--window-size", "540x960", "--screenshot", shot, "--frames", "90" },
+                new Dictionary<string, string> { ["DISPLAY"] = x.Display }, TimeSpan.FromSeconds(60));
+            Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}: {r.Stderr}");
+            var png = new Png(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            // the band's margins (canvas 60-90 from the left, 150-180 from the bottom: half that in this window)
+            // are the backing's own colour, whatever the game draws under them
+            var backing = Dropwell.Desktop.Rendering.RenderListRenderer.NoticeBacking;
+            foreach (var (px, py) in new[] { (34, 955 - 80), (40, 960 - 78), (500, 960 - 80), (270, 960 - 78) })
+                Assert.True(Png.Near(png.At(px, py), (backing.R, backing.G, backing.B), 2), $"the band at {px},{py} is {png.At(px, py)}");
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }
