@@ -238,12 +238,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
-    /// <summary>How often the window looks for another copy's request to be shown (a file's existence, in frames).</summary>
-    private const int ShowRequestFrames = 15;
-
     private void ShowIfAsked()
     {
-        if (folderLock == null || frames % ShowRequestFrames != 0 || !folderLock.ShowAsked()) return;
+        if (folderLock == null || !folderLock.ShowAsked()) return;
         window.Raise();
         engine.debug.Log("Window brought to the front: another copy was started on this data folder");
     }

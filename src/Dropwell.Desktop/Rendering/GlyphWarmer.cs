@@ -30,6 +30,17 @@ public sealed class GlyphWarmer
     /// <summary>Drawing size of a text's letters in window pixels at this canvas-to-window scale, as the renderer rasterises them (at most <see cref="MaxLetterPixels"/>).</summary>
     public static int PixelSize(float fontSize, float canvasToWindow) => Math.Clamp((int)MathF.Round(fontSize * canvasToWindow), 1, MaxLetterPixels);
 
+    /// <summary>
+    /// The letters' rasterised size for a text at this scale, and how much larger they are drawn: 1, but for letters
+    /// larger than an atlas holds, which are rasterised at <see cref="MaxLetterPixels"/> and scaled.
+    /// </summary>
+    public static (int pixels, float scale) LetterSize(float fontSize, float canvasToWindow)
+    {
+        int px = PixelSize(fontSize, canvasToWindow);
+        float wanted = fontSize * canvasToWindow;
+        return (px, wanted > MaxLetterPixels ? wanted / px : 1);
+    }
+
     /// <summary>A text's size in window pixels, from its own size and the scales of its parents.</summary>
     public static int PixelSize(Text text, float canvasToWindow) =>
         PixelSize(text.fontSize * MathF.Abs(text.transform.lossyScale.y), canvasToWindow);

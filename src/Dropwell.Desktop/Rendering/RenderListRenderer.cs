@@ -326,9 +326,8 @@ public sealed class RenderListRenderer : IDisposable
         var system = fonts.Get(it.font);
         if (system == null) return;
         map.Rect(it.rect, out var x, out var y, out var w, out var h);
-        int px = GlyphWarmer.PixelSize(it.fontSize, map.sy);
-        // letters larger than an atlas holds are rasterised at the largest size and scaled
-        float wanted = it.fontSize * map.sy, k = wanted > GlyphWarmer.MaxLetterPixels ? wanted / px : 1;
+        // letters larger than an atlas holds are rasterised at the largest size and scaled by k
+        var (px, k) = GlyphWarmer.LetterSize(it.fontSize, map.sy);
         var font = system.GetFont(px);
         var layout = layouts.Get(it.text, font, (int)MathF.Ceiling(w / k));
         if (it.hasOutline)
@@ -411,8 +410,7 @@ public sealed class RenderListRenderer : IDisposable
     {
         var system = fonts.Get(noticeText.font);
         if (system == null || map.sy <= 0) return (1, fontSize);
-        int px = GlyphWarmer.PixelSize(fontSize, map.sy);
-        float wanted = fontSize * map.sy, k = wanted > GlyphWarmer.MaxLetterPixels ? wanted / px : 1;
+        var (px, k) = GlyphWarmer.LetterSize(fontSize, map.sy);
         var font = system.GetFont(px);
         var layout = layouts.Get(text, font, (int)MathF.Ceiling(NoticeTextWidth * map.sx / k));
         return (layout.lines.Count, font.LineHeight * k / map.sy);

@@ -17,13 +17,25 @@ public sealed class FolderLock : IDisposable
     /// <summary>How long a second copy waits for the running one to take its request.</summary>
     public static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(3);
 
+    /// <summary>How often the running copy looks for a request, on a timer of its own (the game's frame does no file work for it).</summary>
+    public static readonly TimeSpan RequestLook = TimeSpan.FromMilliseconds(250);
+
     private FileStream held;
     private readonly string raisePath;
+    private Timer look;
+    private volatile bool showAsked;
 
     private FolderLock(FileStream held, string folder)
     {
         this.held = held;
         raisePath = Path.Combine(folder, RaiseName);
+    }
+
+    private void Look()
+    {
+        if (held == null || !File.Exists(raisePath)) return;
+        TryDelete(raisePath);
+        showAsked = true;
     }
 
     /// <summary>
@@ -41,6 +53,7 @@ public sealed class FolderLock : IDisposable
             var taken = new FolderLock(lockFile, folder);
             // a request left for a copy that has ended since
             TryDelete(taken.raisePath);
+            taken.look = new Timer(static s => ((FolderLock)s).Look(), taken, RequestLook, RequestLook);
             return taken;
         }
         catch (IOException) when (File.Exists(path))
@@ -73,11 +86,11 @@ public sealed class FolderLock : IDisposable
         return $"Dropwell is already running on the data folder {folder} (it did not answer the request to show its window)";
     }
 
-    /// <summary>Whether another copy asked to see this one's window since the last look (the request is then taken).</summary>
+    /// <summary>Whether another copy asked to see this one's window since the last ask (the request is then taken).</summary>
     public bool ShowAsked()
     {
-        if (held == null || !File.Exists(raisePath)) return false;
-        TryDelete(raisePath);
+        if (!showAsked) return false;
+        showAsked = false;
         return true;
     }
 
@@ -85,6 +98,8 @@ public sealed class FolderLock : IDisposable
     {
         // the file stays: removing it could let a copy that opened it a moment before lock the removed file while
         // a third one locks a new one
+        look?.Dispose();
+        look = null;
         held?.Dispose();
         held = null;
     }
