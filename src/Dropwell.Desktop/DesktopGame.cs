@@ -232,6 +232,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.TraceStage) Diagnostics.StageTrace.Write(engine, gameFrames);
         FollowFrameRate();
         ShowIfAsked();
+        os.TakeFailedOpens();
         if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && gameFrames >= n && options.ScreenshotFile == null) Exit();

@@ -27,6 +27,7 @@ public sealed class DesktopWindow
     private readonly GraphicsDeviceManager graphics;
     private readonly string dataFolder;
     private readonly WindowSettings kept;
+    private readonly bool keepsSettings;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private Action<string> log = _ => { };
     private Mode mode = Mode.Window;
@@ -49,8 +50,10 @@ public sealed class DesktopWindow
         this.game = game;
         this.graphics = graphics;
         this.dataFolder = dataFolder;
+        // a replay plays without the player: the window opens at its first size and where it was is not kept
+        keepsSettings = options.ReplayFile == null;
         string problem = null;
-        kept = options.WindowWidth == null ? WindowSettings.Load(dataFolder, out problem) : null;
+        kept = options.WindowWidth == null && keepsSettings ? WindowSettings.Load(dataFolder, out problem) : null;
         if (problem != null) settingsProblem = $"Window settings ignored: {problem}";
 
         var usable = Usable();
@@ -321,6 +324,7 @@ public sealed class DesktopWindow
     private bool Write(WindowSettings s, int version, out string problem)
     {
         problem = null;
+        if (!keepsSettings) return true;
         lock (settingsGate)
         {
             if (version < settingsVersionWritten) return true;

@@ -27,19 +27,38 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     /// <summary>What putting a text on the clipboard runs, for tests; null writes the system's clipboard.</summary>
     public Action<string> ClipboardWriter;
 
+    /// <summary>The program that opens web addresses (tests put one that fails in its place).</summary>
+    public string OpenerProgram = "xdg-open";
+
+    /// <summary>How long an opener may take to say it failed; one still running then is taken to have worked.</summary>
+    public static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(20);
+
+    // addresses whose opener ended with an error, told to the player on the game's thread (TakeFailedOpens)
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(string url, string why)> failedOpens = new();
+
     /// <summary>
     /// Opens a web address with xdg-open; the address is one argument, never part of a command line. Where it
-    /// cannot be opened (no xdg-open) the player is shown the address, and
-    /// it is put on the clipboard.
+    /// cannot be opened (no xdg-open, or xdg-open finds no browser and ends with an error) the player is shown the
+    /// address, and it is put on the clipboard.
     /// </summary>
     public void OpenUrl(string url)
     {
         if (!IsWebAddress(url)) { log($"Warning: Not opening '{url}': only http and https addresses are opened"); return; }
-        var psi = OpenerFor(url);
+        var psi = OpenerFor(url, OpenerProgram);
         try
         {
             if (Launcher != null) { Launcher(psi); return; }
-            using var p = Process.Start(psi);
+            var p = Process.Start(psi);
+            if (p == null) return;
+            // xdg-open returns at once when it handed the address on, with an error code when it found no way to
+            System.Threading.Tasks.Task.Run(() =>
+            {
+                using (p)
+                {
+                    if (p.WaitForExit(OpenerVerdict) && p.ExitCode != 0)
+                        failedOpens.Enqueue((url, $"{psi.FileName} ended with exit code {p.ExitCode}"));
+                }
+            });
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
@@ -60,9 +79,15 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     public static bool IsWebAddress(string url) =>
         !string.IsNullOrWhiteSpace(url) && Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
-    public static ProcessStartInfo OpenerFor(string url)
+    /// <summary>Tells the player of the addresses whose opener failed since the last call (the game's frame calls it).</summary>
+    public void TakeFailedOpens()
     {
-        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = false, RedirectStandardError = false };
+        while (failedOpens.TryDequeue(out var f)) NotOpened(f.url, f.why);
+    }
+
+    public static ProcessStartInfo OpenerFor(string url, string program = "xdg-open")
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = false, RedirectStandardError = false };
         psi.ArgumentList.Add(url);
         return psi;
     }

@@ -135,10 +135,37 @@ public sealed class InputRecording : IInputObserver
     /// </summary>
     public static InputRecording Load(string path)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var fs = OpenFile(path);
         if (fs.Length > MaxFileBytes) throw new FormatException(TooLarge(fs.Length.ToString(CultureInfo.InvariantCulture)));
         using var r = new StreamReader(fs, Encoding.UTF8);
         return Read(r);
+    }
+
+    /// <summary>How long opening may take: a pipe no program writes to would keep the open waiting for ever.</summary>
+    public static readonly TimeSpan OpenWait = TimeSpan.FromSeconds(3);
+
+    private const string NotAFile = "not a file but a pipe or a stream (save the recording to a file and give that)";
+
+    /// <summary>Opens a recording that is a file: a pipe (which opens only once a program writes to it, and can be
+    /// read only once, while the game reads a recording twice) is refused, never waited for.</summary>
+    private static FileStream OpenFile(string path)
+    {
+        var opening = System.Threading.Tasks.Task.Run(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        try
+        {
+            if (!opening.Wait(OpenWait)) throw new FormatException(NotAFile);
+        }
+        catch (AggregateException ex) when (ex.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+        }
+        var fs = opening.Result;
+        if (!fs.CanSeek)
+        {
+            fs.Dispose();
+            throw new FormatException(NotAFile);
+        }
+        return fs;
     }
 
     private static string TooLarge(string size) =>

@@ -133,7 +133,7 @@ public sealed class Backgrounds : ShopPanel
             return;
         }
         PlayerPrefs.SetString(name, PrefsDefaults.OPEN);
-        PlayerPrefs.SetInt(PrefsNames.PREF_COINS, c - price);
+        this.SetCoins(c - price, "for the background " + name);
         UpdateCoins();
         CheckPrices();
         Apply(name);

@@ -135,7 +135,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate, IHasLinks
             return;
         }
         PlayerPrefs.SetString(itemName, PrefsDefaults.OPEN);
-        PlayerPrefs.SetInt(PrefsNames.PREF_COINS, c - p);
+        this.SetCoins(c - p, "for the hero " + itemName);
         shop.UpdateCoins();
         if (itemName == GameServiceHelper.PandaTile) gameService?.ReportPandaBought();
         ShowOwned(true);

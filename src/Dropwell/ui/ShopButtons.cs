@@ -45,7 +45,6 @@ public sealed class ShopButtons : Component, IHasLinks
         var c = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
         if (c >= price)
         {
-            PlayerPrefs.SetInt(PrefsNames.PREF_COINS, c - price);
             var key = boostScore switch
             {
                 10 => PrefsNames.PREF_BOOST_10,
@@ -53,6 +52,7 @@ public sealed class ShopButtons : Component, IHasLinks
                 1 => PrefsNames.PREF_BOOST_SHIELD,
                 _ => null,
             };
+            this.SetCoins(c - price, boostScore switch { 10 => "for a +10 booster", 20 => "for a +20 booster", 1 => "for a shield", _ => "in the booster shop" });
             if (key != null) PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
         }
         shop.CheckBoostBtn();

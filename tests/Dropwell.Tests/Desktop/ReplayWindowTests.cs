@@ -21,6 +21,9 @@ public class ReplayWindowTests
             var service = Path.Combine(dir, GameServiceFile.FileName);
             const string saved = "{\"ints\": {\"Coins\": 77, \"First time bonus\": 1, \"Games\": 3}, \"strings\": {}}\n";
             const string scores = "{\"achievements\": {}, \"leaderboards\": {}}\n";
+            var window = Path.Combine(dir, "window.json");
+            const string placed = "{\"x\": 40, \"y\": 30, \"width\": 400, \"height\": 700, \"fullScreen\": false}\n";
+            File.WriteAllText(window, placed);
             File.WriteAllText(prefs, saved);
             File.WriteAllText(service, scores);
             // two seconds of a recorded player who starts from nothing: the menu signs in to the game service
@@ -33,6 +36,8 @@ public class ReplayWindowTests
             Assert.Contains("Replay finished", log);
             Assert.Equal(saved, File.ReadAllText(prefs));
             Assert.Equal(scores, File.ReadAllText(service));
+            Assert.Equal(placed, File.ReadAllText(window));
+            Assert.DoesNotContain("400x700", log); // nor read: the replay's window has its first size
             Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
         }
         finally { Directory.Delete(dir, true); }

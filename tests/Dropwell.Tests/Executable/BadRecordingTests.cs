@@ -70,6 +70,32 @@ public class BadRecordingTests
     public void AnEndlessDeviceIsRefusedWhenItPassesTheLimit() => AssertRefused("/dev/zero", "longer", false, "/dev/zero");
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APipeIsRefusedAtOnceWhetherOrNotAProgramWritesToIt(bool written)
+    {
+        var dir = DesktopRun.TempFolder();
+        System.Diagnostics.Process writer = null;
+        try
+        {
+            var fifo = Path.Combine(dir, "pipe.rec");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", new[] { fifo })) mk.WaitForExit();
+            if (written)
+            {
+                var psi = new System.Diagnostics.ProcessStartInfo("sh") { ArgumentList = { "-c", $"printf 'dropwell-input-record 1\nframes 9\n' > '{fifo}'; sleep 30" } };
+                writer = System.Diagnostics.Process.Start(psi);
+            }
+            AssertRefused(fifo, "pipe", false, written ? "a written pipe" : "a pipe nobody writes to");
+        }
+        finally
+        {
+            try { writer?.Kill(true); } catch (InvalidOperationException) { }
+            writer?.Dispose();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
     [InlineData("/no/such/recording.rec", "recording.rec")]
     [InlineData("/tmp", "/tmp")]
     public void AFileThatCannotBeOpenedIsNamed(string file, string named) => AssertRefused(file, named, false, file);

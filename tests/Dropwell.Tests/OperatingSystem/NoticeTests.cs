@@ -87,6 +87,24 @@ public class NoticeTests
         Assert.Contains(log, l => l.Contains("Cannot open") && l.Contains(url));
     }
 
+    [Theory]
+    [InlineData("false", true)]   // xdg-open that finds no browser ends with an error code
+    [InlineData("true", false)]
+    public void AnOpenerThatEndsWithAnErrorShowsTheAddressOnTheGamesThread(string opener, bool told)
+    {
+        var board = new NoticeBoard();
+        var copied = new List<string>();
+        var os = new DesktopOperatingSystem("English", board, _ => { }) { OpenerProgram = opener, ClipboardWriter = copied.Add };
+        const string url = "https://example.org/store";
+        os.OpenUrl(url);
+        Assert.False(board.IsShowing); // nothing happens off the game's thread
+        // "true" has ended well within a second; "false" is given all the time a loaded machine may need
+        var until = DateTime.UtcNow.AddSeconds(told ? 10 : 1);
+        while (DateTime.UtcNow < until && !board.IsShowing) { Thread.Sleep(20); os.TakeFailedOpens(); }
+        Assert.Equal(told, board.IsShowing);
+        Assert.Equal(told ? new[] { url } : Array.Empty<string>(), copied);
+    }
+
     [Fact]
     public void AnAddressThatOpensShowsNoNotice()
     {

@@ -126,7 +126,7 @@ public sealed class CoinSpawner : Component, IHasLinks
     private void EarnOne()
     {
         coins += 1;
-        PlayerPrefs.SetInt(PrefsNames.PREF_COINS, coins);
+        this.SetCoins(coins, "picked up");
         ShowCoins();
         CoinEarned?.Invoke();
     }

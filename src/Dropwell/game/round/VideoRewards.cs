@@ -97,7 +97,7 @@ public sealed class VideoRewards : Component, IHasLinks
                 break;
             case VideoKind.Coins:
                 int saved = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
-                PlayerPrefs.SetInt(PrefsNames.PREF_COINS, saved + endGame.earnedCoins);
+                this.SetCoins(saved + endGame.earnedCoins, "from the video");
                 coins?.UpdateCoins();
                 panel.ShowRewardButton(false, endGame.earnedCoins);
                 break;
