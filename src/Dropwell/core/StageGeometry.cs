@@ -61,6 +61,12 @@ public static class StageGeometry
     {
         /// <summary>The rounded display face of titles, scores and prices.</summary>
         public const string Display = "Display.ttf";
+
+        /// <summary>
+        /// The least sizes of a text a player has to read, in reference pixels: its capitals stand 14 pixels tall in
+        /// the default 513 × 912 window (the UI font's capitals take about half a line, the display face's seven tenths).
+        /// </summary>
+        public const int LeastUiSize = 56, LeastDisplaySize = 42;
     }
 
     /// <summary>The colours the screens share.</summary>

@@ -13,9 +13,9 @@ namespace Dropwell.Scenes;
 public static class PowerKeysBuilder
 {
     public const string HintName = "KeyHint";
-    private static readonly Vector2 BadgeSize = new(58f, 58f);
+    private static readonly Vector2 BadgeSize = new(72f, 72f);
     private static readonly Color BadgeColor = new(0.12f, 0.1f, 0.2f, 0.85f);
-    private const int HintFontSize = 38;
+    private const int HintFontSize = Fonts.LeastDisplaySize;
 
     /// <remarks>The round's builder comes later: the main scene gives the keys the round's end and pause.</remarks>
     public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls)
@@ -41,6 +41,7 @@ public static class PowerKeysBuilder
         back.raycastTarget = false;
 
         var label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
+        label.font = Fonts.Display;
         label.text = key;
         label.raycastTarget = false;
         go.SetActive(false);
