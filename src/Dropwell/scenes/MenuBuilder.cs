@@ -152,6 +152,9 @@ public static class MenuBuilder
         h.tutorialButton = helpLink;
         menu.helpBtn = help;
         h.helpButton = helpButton.gameObject;
+        // the menu reads in columns: play, the shops down the left edge, the switches on the right, the tutorial
+        // button, then at the foot each group's button with its open column after it, top first
+        scope.readingOrder = new[] { play.gameObject, left, right, help, serviceToggle.gameObject, ratings, rateToggle.gameObject, rate };
 
         // "FadeOut" fades the play button away and starts the round; "FadeIn" brings the button and the dim back
         var anim = root.AddComponent<Animation>();
