@@ -26,13 +26,17 @@ public static class PowerKeysBuilder
         keys.boostButton = powerUps.BoostButton;
         keys.shieldButton = powerUps.ShieldButton;
         // the skill's disc is 150 across, the power-ups' 170
-        keys.skillHint = Badge(scene, skillButton.gameObject, "E", 54f);
-        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, "1", 62f);
-        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, "2", 62f);
+        keys.skillHint = Badge(scene, skillButton.gameObject, 54f, out var skill);
+        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, 62f, out var boost);
+        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, 62f, out var shield);
+        // the badges name the key, or the pad's button while the pad was used last
+        var glyphs = keys.gameObject.AddComponent<InputGlyphLabels>();
+        glyphs.labels = new[] { skill, boost, shield };
+        glyphs.actions = new[] { GameAction.Skill, GameAction.Boost, GameAction.Shield };
         return keys;
     }
 
-    private static GameObject Badge(Scene scene, GameObject button, string key, float offset)
+    private static GameObject Badge(Scene scene, GameObject button, float offset, out Text label)
     {
         var go = Centred(scene, HintName, button, new Vector2(offset, offset), BadgeSize);
         var back = go.AddComponent<Image>();
@@ -40,9 +44,8 @@ public static class PowerKeysBuilder
         back.color = BadgeColor;
         back.raycastTarget = false;
 
-        var label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
+        label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
         label.font = Fonts.Display;
-        label.text = key;
         label.raycastTarget = false;
         go.SetActive(false);
         return go;
