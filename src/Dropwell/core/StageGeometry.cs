@@ -74,6 +74,8 @@ public static class StageGeometry
     {
         /// <summary>The dark ink of texts on the light panels.</summary>
         public static readonly Color Ink = new(0.2f, 0.14f, 0.32f, 1f);
+        /// <summary>What the coins do not reach yet: a locked hero's shade, an unaffordable price.</summary>
+        public static readonly Color ShortOfCoins = new(0.28f, 0.2f, 0.32f, 1f);
     }
 
     /// <summary>The names of the pictures inside the sheets.</summary>

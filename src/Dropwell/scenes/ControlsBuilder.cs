@@ -27,7 +27,7 @@ public static class ControlsBuilder
     private const float LeftX = -2.3f, RightX = -0.85f, JumpX = 2.3f;
 
     private const float HintY = -3.75f;
-    private static readonly Vector2 HintSize = new(300, 84);
+    private static readonly Vector2 HintSize = new(240, 80);
     private const int HintFontSize = Fonts.LeastDisplaySize;
     /// <summary>The hints' backing: dark enough under white letters on the bright grass, the flowers and every background.</summary>
     private static readonly Color HintBacking = new(0.08f, 0.06f, 0.16f, 0.72f);
