@@ -209,7 +209,7 @@ public sealed class InputDevices
         changes.Clear();
         foreach (var k in padHeld) if (!padNow.Contains(k)) changes.Add(k);
         foreach (var k in changes) { padHeld.Remove(k); if (!keyboardHeld.Contains(k)) Up(input, k); }
-        foreach (var k in padNow) if (padHeld.Add(k) && !keyboardHeld.Contains(k)) Down(input, k);
+        foreach (var k in padNow) if (padHeld.Add(k) && !keyboardHeld.Contains(k)) Down(input, k, InputDevice.Pad);
     }
 
     private bool IsForWindow(Keys key, bool down)
@@ -222,6 +222,6 @@ public sealed class InputDevices
         return true;
     }
 
-    private void Down(Input input, KeyCode k) { input.KeyDown(k); TraceKey?.Invoke("down", k); }
+    private void Down(Input input, KeyCode k, InputDevice from = InputDevice.Keyboard) { input.KeyDown(k, from); TraceKey?.Invoke("down", k); }
     private void Up(Input input, KeyCode k) { input.KeyUp(k); TraceKey?.Invoke("up", k); }
 }

@@ -371,12 +371,13 @@ public sealed class RenderListRenderer : IDisposable
     private RenderItem noticeText = new()
     {
         kind = RenderItemKind.Text, space = RenderSpace.Canvas, color = Platform.Color.white,
-        rect = new Rect(90, 180, 900, 200), fontSize = 44, alignment = TextAnchor.MiddleCenter,
+        rect = new Rect(90, 180, 900, 200), fontSize = 60, alignment = TextAnchor.MiddleCenter,
     };
 
     /// <summary>The notice's band: the text's width on the canvas, its margins, where its lowest line sits, how tall it may grow.</summary>
     private const float NoticeTextWidth = 900, NoticeMargin = 30, NoticeBottom = 180, NoticeMaxHeight = 1500;
-    private static readonly int[] NoticeFontSizes = { 44, 38, 32, 26 };
+    /// <summary>The sizes a notice may take, largest first; the least still shows 14-pixel capitals in the default window.</summary>
+    public static readonly int[] NoticeFontSizes = { 60, Dropwell.Core.StageGeometry.Fonts.LeastUiSize };
 
     /// <summary>
     /// A notice over the game on an opaque band that grows with its lines: a long text (a path, an address) is

@@ -20,6 +20,9 @@ public enum KeyCode
     E, Alpha1, Alpha2,
 }
 
+/// <summary>What the player last pressed a key or button of: the screens show that device's glyphs.</summary>
+public enum InputDevice : byte { Keyboard, Pad }
+
 /// <summary>
 /// The input of the current frame, as the host sampled it: touches with their phases,
 /// keys held, pressed and released this frame (the Back key is Escape).
@@ -118,8 +121,16 @@ public sealed class Input
     /// <summary>The host reports the mouse wheel turned by some notches (positive: up).</summary>
     public void Scroll(float notches) => pendingScroll += notches;
 
-    public void KeyDown(KeyCode k)
+    /// <summary>The device whose key or button last went down (the keyboard until a pad's button is pressed).</summary>
+    public InputDevice lastDevice { get; private set; }
+
+    /// <summary>A key of the keyboard goes down.</summary>
+    public void KeyDown(KeyCode k) => KeyDown(k, InputDevice.Keyboard);
+
+    /// <summary>A key goes down, from the keyboard or as a pad's button (the pad's buttons arrive as the keys they stand for).</summary>
+    public void KeyDown(KeyCode k, InputDevice from)
     {
+        lastDevice = from;
         Tell(InputEventKind.KeyDown, 0, k, 0, 0);
         if (tapsToShow.Remove(k)) return; // pressed again before the frame: simply held
         if (tapsShown.Remove(k) && held.Remove(k)) pendingUp.Add(k);

@@ -47,12 +47,25 @@ public sealed class FocusScope : Component
     public bool Takes(KeyCode key, float later = 0) =>
         !opensInPlay || (openFor + later + 1e-4f >= SettleSeconds && !heldAtOpen.Contains(key));
 
-    /// <summary>The buttons of this scope that can take the focus now, in reading order (top row first, left to right).</summary>
+    /// <summary>
+    /// How a screen whose buttons stand in columns reads: these objects (buttons or holders of buttons) in this order,
+    /// each read whole, top row first and left to right inside; buttons under none of them come after, in reading
+    /// order. Empty: the whole scope reads top row first, left to right.
+    /// </summary>
+    public GameObject[] readingOrder = System.Array.Empty<GameObject>();
+
+    private Comparison<UIButton> readingComparison;
+
+    /// <summary>
+    /// The buttons of this scope that can take the focus now, in reading order: top row first, left to right, the
+    /// blocks of <see cref="readingOrder"/> one after the other, and a scroll view's buttons read where they stand
+    /// in its list, the whole list at the place of its view (so scrolling never changes the order).
+    /// </summary>
     public void CollectButtons(List<UIButton> into)
     {
         into.Clear();
         Collect(gameObject, into, true);
-        into.Sort(ReadingOrder);
+        into.Sort(readingComparison ??= CompareReading);
     }
 
     private static void Collect(GameObject go, List<UIButton> into, bool isRoot)
@@ -71,12 +84,52 @@ public sealed class FocusScope : Component
     /// <summary>The height of a row: buttons whose centres fall in the same band of this many reference pixels read as one row.</summary>
     private const float RowHeight = 60;
 
-    private static int ReadingOrder(UIButton a, UIButton b)
+    private int CompareReading(UIButton a, UIButton b)
     {
-        var ca = FocusNavigator.RectOf(a).center; var cb = FocusNavigator.RectOf(b).center;
+        int ba = Block(a), bb = Block(b);
+        if (ba != bb) return ba.CompareTo(bb);
+        ReadingPlace(a, out var viewA, out var inA, out var scrollA);
+        ReadingPlace(b, out var viewB, out var inB, out var scrollB);
+        if (scrollA != scrollB)
+        {
+            int c = CompareCentres(viewA, viewB);
+            if (c != 0) return c;
+        }
+        int inner = CompareCentres(inA, inB);
+        return inner != 0 ? inner : a.sequence.CompareTo(b.sequence);
+    }
+
+    /// <summary>The index of the <see cref="readingOrder"/> entry a button is, or is under; past the end for none.</summary>
+    private int Block(UIButton b)
+    {
+        if (readingOrder.Length == 0) return 0;
+        for (var t = b.transform; t != null && t != transform.parent; t = t.parent)
+        {
+            int i = System.Array.IndexOf(readingOrder, t.gameObject);
+            if (i >= 0) return i;
+        }
+        return readingOrder.Length;
+    }
+
+    /// <summary>
+    /// Where a button reads: outside a scroll view, its centre (both places); inside one, the view's top left corner
+    /// for the list as a whole and the button's centre in the list, as it stands unscrolled.
+    /// </summary>
+    private static void ReadingPlace(UIButton b, out Vector2 block, out Vector2 inside, out ScrollRect scroll)
+    {
+        var centre = FocusNavigator.RectOf(b).center;
+        scroll = EventSystem.InParents<ScrollRect>(b.gameObject);
+        if (scroll == null || scroll.content == null || scroll.rectTransform == null) { block = inside = centre; return; }
+        var view = UIWalker.ScreenRect(scroll.viewport ?? scroll.rectTransform);
+        var content = UIWalker.ScreenRect(scroll.content);
+        block = new Vector2(view.xMin, view.yMax);
+        inside = centre - new Vector2(content.xMin, content.yMax);
+    }
+
+    private static int CompareCentres(Vector2 ca, Vector2 cb)
+    {
         int rowA = (int)MathF.Floor(ca.y / RowHeight), rowB = (int)MathF.Floor(cb.y / RowHeight);
         if (rowA != rowB) return rowB.CompareTo(rowA);
-        if (ca.x != cb.x) return ca.x.CompareTo(cb.x);
-        return a.sequence.CompareTo(b.sequence);
+        return ca.x.CompareTo(cb.x);
     }
 }

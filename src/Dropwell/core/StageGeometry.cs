@@ -61,6 +61,12 @@ public static class StageGeometry
     {
         /// <summary>The rounded display face of titles, scores and prices.</summary>
         public const string Display = "Display.ttf";
+
+        /// <summary>
+        /// The least sizes of a text a player has to read, in reference pixels: its capitals stand 14 pixels tall in
+        /// the default 513 × 912 window (the UI font's capitals take about half a line, the display face's seven tenths).
+        /// </summary>
+        public const int LeastUiSize = 56, LeastDisplaySize = 42;
     }
 
     /// <summary>The colours the screens share.</summary>
@@ -68,6 +74,8 @@ public static class StageGeometry
     {
         /// <summary>The dark ink of texts on the light panels.</summary>
         public static readonly Color Ink = new(0.2f, 0.14f, 0.32f, 1f);
+        /// <summary>What the coins do not reach yet: a locked hero's shade, an unaffordable price.</summary>
+        public static readonly Color ShortOfCoins = new(0.28f, 0.2f, 0.32f, 1f);
     }
 
     /// <summary>The names of the pictures inside the sheets.</summary>

@@ -27,8 +27,10 @@ public static class ControlsBuilder
     private const float LeftX = -2.3f, RightX = -0.85f, JumpX = 2.3f;
 
     private const float HintY = -3.75f;
-    private static readonly Vector2 HintSize = new(250, 90);
-    private const int HintFontSize = 34;
+    private static readonly Vector2 HintSize = new(240, 80);
+    private const int HintFontSize = Fonts.LeastDisplaySize;
+    /// <summary>The hints' backing: dark enough under white letters on the bright grass, the flowers and every background.</summary>
+    private static readonly Color HintBacking = new(0.08f, 0.06f, 0.16f, 0.72f);
     private const float HintFadeTime = 0.3f;
 
     private static readonly Vector2 PauseSize = new(130, 130);
@@ -137,7 +139,7 @@ public static class ControlsBuilder
         hints.left = Hint(scene, help, "HintLeft", LeftX);
         hints.right = Hint(scene, help, "HintRight", RightX);
         hints.jump = Hint(scene, help, "HintJump", JumpX);
-        hints.hintObjects = new[] { hints.left.gameObject, hints.right.gameObject, hints.jump.gameObject };
+        hints.hintObjects = new[] { hints.left.transform.parent.gameObject, hints.right.transform.parent.gameObject, hints.jump.transform.parent.gameObject };
         // the round shows them; the end of "ControlHelpOut" hides them
         foreach (var o in hints.hintObjects) o.SetActive(false);
         var anim = help.AddComponent<Animation>();
@@ -157,12 +159,12 @@ public static class ControlsBuilder
 
     private static Text Hint(Scene scene, GameObject parent, string name, float worldX)
     {
+        // the hint fades as one (its group): a rounded dark backing with the outlined words on it
         var go = Rect(scene, name, parent, Vector2.zero, StageToCanvas(new Vector2(worldX, HintY)), HintSize);
-        var text = go.AddComponent<Text>();
-        text.fontSize = HintFontSize;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
-        go.AddComponent<Outline>();
+        go.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        Picture(scene, go, Sheets.UI, "Pill", sliced: true).color = HintBacking;
+        var text = OutlinedText(Stretched(scene, "Label", go), HintFontSize, TextAnchor.MiddleCenter, 2f);
+        text.font = Fonts.Display;
         return text;
     }
 

@@ -128,7 +128,7 @@ public static class HeroShopBuilder
         stand.color = new Color(1f, 0.86f, 0.45f, 1f);
         desc.image = Picture(scene, "Image", go, Sheets.Heroes, TileHeroes[0], new Vector2(-270, 70), new Vector2(800, 730));
         desc.title = Label(scene, "Title", go, new Vector2(190, 250), new Vector2(540, 110), 72, TextAnchor.MiddleLeft, Palette.Ink, font: Fonts.Display);
-        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), 40, TextAnchor.UpperLeft, Palette.Ink);
+        desc.desc = Label(scene, "Desc", go, new Vector2(190, 60), new Vector2(540, 250), Fonts.LeastDisplaySize, TextAnchor.UpperLeft, Palette.Ink, font: Fonts.Display);
 
         var priceRow = Centred(scene, "PriceRow", go, new Vector2(-270, -230), new Vector2(300, 100));
         Icon(scene, "Coin", priceRow, ShopFrame.CoinIcon, new Vector2(-80, 0), 90);

@@ -37,6 +37,10 @@ public static class MainSceneBuilder
         // the coin counter over the stage shows the balance each shop shows
         foreach (UI.ShopPanel shop in new UI.ShopPanel[] { shops.Shop, shops.HeroShop, shops.Backgrounds })
             shop.CoinsUpdated += pickups.CoinSpawner.UpdateCoins;
+        // and steps aside while a shop is out: the shop's head row shows the balance, and its panel would cut the counter
+        var counter = pickups.Canvas.AddComponent<UI.ShownUnless>();
+        counter.group = pickups.CoinSpawner.coinCount.transform.parent.gameObject.AddComponent<CanvasGroup>();
+        counter.covered = () => shops.Shop.show == 1 || shops.HeroShop.show == 1 || shops.Backgrounds.show == 1;
         // the round's screen hides the menu, the tutorial and the shops during play
         var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock, panels, language);
         // the menu opens before the game's screen exists: the screen listens to it

@@ -138,7 +138,7 @@ public static class MenuBuilder
         Icon(scene, "Icon", helpButton.gameObject, "IconsSpriteSheet_12", Vector2.zero, 100);
         var alert = Picture(scene, "HelpAlert", helpButton.gameObject, Sheets.UI, "Circle", new Vector2(48, 48), new Vector2(44, 44)).gameObject;
         alert.GetComponent<Image>().color = new Color(0.95f, 0.25f, 0.25f, 1f);
-        Label(scene, "Mark", alert, Vector2.zero, new Vector2(44, 44), 32, TextAnchor.MiddleCenter, Color.white).text = "!";
+        Label(scene, "Mark", alert, Vector2.zero, new Vector2(44, 44), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display).text = "!";
         var blink = alert.AddComponent<Animation>();
         blink.AddClip(new AnimationClip("HelpAlert", 0.8f, WrapMode.Loop)
             .Scale(null, (0f, Vector3.one), (0.4f, new Vector3(1.3f, 1.3f, 1f)), (0.8f, Vector3.one)));
@@ -152,6 +152,9 @@ public static class MenuBuilder
         h.tutorialButton = helpLink;
         menu.helpBtn = help;
         h.helpButton = helpButton.gameObject;
+        // the menu reads in columns: play, the shops down the left edge, the switches on the right, the tutorial
+        // button, then at the foot each group's button with its open column after it, top first
+        scope.readingOrder = new[] { play.gameObject, left, right, help, serviceToggle.gameObject, ratings, rateToggle.gameObject, rate };
 
         // "FadeOut" fades the play button away and starts the round; "FadeIn" brings the button and the dim back
         var anim = root.AddComponent<Animation>();
@@ -274,11 +277,11 @@ public static class MenuBuilder
         exit.title = Label(scene, "Title", window, new Vector2(0, 110), new Vector2(760, 200), 64, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
 
         var yes = Button(scene, ExitGameButtons.Exit, window, Centre, new Vector2(-190, -140), new Vector2(330, 150), Sheets.UI, "ButtonRed", true);
-        exit.btnExit = Label(scene, "Label", yes.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
+        exit.btnExit = Label(scene, "Label", yes.gameObject, Vector2.zero, new Vector2(300, 130), Fonts.LeastUiSize, TextAnchor.MiddleCenter, Color.white);
         var quit = yes.gameObject.AddComponent<ExitGameButtons>();
         quit.released = quit.Quit;
         var no = Button(scene, ExitGameButtons.Cancel, window, Centre, new Vector2(190, -140), new Vector2(330, 150), Sheets.UI, "ButtonBlue", true);
-        exit.btnCancel = Label(scene, "Label", no.gameObject, Vector2.zero, new Vector2(300, 130), 52, TextAnchor.MiddleCenter, Color.white);
+        exit.btnCancel = Label(scene, "Label", no.gameObject, Vector2.zero, new Vector2(300, 130), Fonts.LeastUiSize, TextAnchor.MiddleCenter, Color.white);
         no.gameObject.AddComponent<ExitGameButtons>().released = exit.Hide;
         // a press of Enter right after Escape keeps the player in the game
         scope.firstSelected = no.gameObject;

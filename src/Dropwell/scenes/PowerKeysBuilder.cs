@@ -13,9 +13,9 @@ namespace Dropwell.Scenes;
 public static class PowerKeysBuilder
 {
     public const string HintName = "KeyHint";
-    private static readonly Vector2 BadgeSize = new(58f, 58f);
+    private static readonly Vector2 BadgeSize = new(72f, 72f);
     private static readonly Color BadgeColor = new(0.12f, 0.1f, 0.2f, 0.85f);
-    private const int HintFontSize = 38;
+    private const int HintFontSize = Fonts.LeastDisplaySize;
 
     /// <remarks>The round's builder comes later: the main scene gives the keys the round's end and pause.</remarks>
     public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls)
@@ -26,13 +26,17 @@ public static class PowerKeysBuilder
         keys.boostButton = powerUps.BoostButton;
         keys.shieldButton = powerUps.ShieldButton;
         // the skill's disc is 150 across, the power-ups' 170
-        keys.skillHint = Badge(scene, skillButton.gameObject, "E", 54f);
-        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, "1", 62f);
-        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, "2", 62f);
+        keys.skillHint = Badge(scene, skillButton.gameObject, 54f, out var skill);
+        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, 62f, out var boost);
+        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, 62f, out var shield);
+        // the badges name the key, or the pad's button while the pad was used last
+        var glyphs = keys.gameObject.AddComponent<InputGlyphLabels>();
+        glyphs.labels = new[] { skill, boost, shield };
+        glyphs.actions = new[] { GameAction.Skill, GameAction.Boost, GameAction.Shield };
         return keys;
     }
 
-    private static GameObject Badge(Scene scene, GameObject button, string key, float offset)
+    private static GameObject Badge(Scene scene, GameObject button, float offset, out Text label)
     {
         var go = Centred(scene, HintName, button, new Vector2(offset, offset), BadgeSize);
         var back = go.AddComponent<Image>();
@@ -40,8 +44,8 @@ public static class PowerKeysBuilder
         back.color = BadgeColor;
         back.raycastTarget = false;
 
-        var label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
-        label.text = key;
+        label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
+        label.font = Fonts.Display;
         label.raycastTarget = false;
         go.SetActive(false);
         return go;

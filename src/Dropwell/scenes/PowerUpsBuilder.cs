@@ -67,7 +67,7 @@ public static class PowerUpsBuilder
         var back = Disc(go, resources.GetSprite(Sheets.UI, Sprites.Circle), BoostButton.Back10);
 
         var icon = Picture(scene, "Icon", go, Sheets.UI, Sprites.BoostIcon, new Vector2(0f, 22f), new Vector2(84f, 84f));
-        var label = OutlinedLabel(scene, "Amount", go, new Vector2(0f, -42f), new Vector2(150f, 60f), 50, Color.white, outlineDistance: 3f, initial: "+10");
+        var label = OutlinedLabel(scene, "Amount", go, new Vector2(0f, -42f), new Vector2(150f, 60f), 50, Color.white, Fonts.Display, outlineDistance: 3f, initial: "+10");
 
         var boost = Slide(go.AddComponent<BoostButton>());
         boost.backg = back;

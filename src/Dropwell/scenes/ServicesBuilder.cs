@@ -29,12 +29,16 @@ public static class ServicesBuilder
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.35f);
     private static readonly Color BarFill = new(0.35f, 0.85f, 0.4f, 1f);
 
-    private static readonly Vector2 WindowSize = new(980, 1600);
+    private static readonly Vector2 WindowSize = new(1040, 1600);
     private const float HeaderHeight = 220;
     private const float ScoreRowHeight = 112;
     /// <summary>The leaderboard's rows start lower, under a line of column names.</summary>
     private const float ScoreListTop = HeaderHeight + 50;
     private const float AchievementRowHeight = 236;
+    /// <summary>The screens' small print (column names, dates, descriptions) in the display face, still read at the default window.</summary>
+    private const int Small = Fonts.LeastDisplaySize;
+    /// <summary>Where the leaderboard's columns start in a row, from its left edge, and the row's width.</summary>
+    private const float RankX = 24, ScoreX = 110, DateX = 330, MarkX = 700, RowWidth = 1040 - 100;
 
     public static ServicesParts Build(Scene scene, RoundClock clock, LanguageHelper language)
     {
@@ -95,9 +99,10 @@ public static class ServicesBuilder
         var scene = window.scene;
         var body = Window(scene, window, screen, "IconsSpriteSheet_4", out screen.title);
         var heads = Rect(scene, "ColumnNames", body, new Vector2(0.5f, 1f), new Vector2(0, -HeaderHeight - 20), new Vector2(WindowSize.x - 100, 50));
-        EdgeLabel(scene, heads, "RankColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(30, 0), new Vector2(110, 50), left: true).text = "#";
-        screen.scoreColumn = EdgeLabel(scene, heads, "ScoreColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(140, 0), new Vector2(260, 50), left: true);
-        screen.dateColumn = EdgeLabel(scene, heads, "DateColumn", 30, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 50), left: true);
+        // the columns: rank, score, date and, at the right, the mark of this round's row
+        EdgeLabel(scene, heads, "RankColumn", Small, TextAnchor.MiddleLeft, Pale, new Vector2(RankX, 0), new Vector2(ScoreX - RankX, 50), left: true, font: Fonts.Display).text = "#";
+        screen.scoreColumn = EdgeLabel(scene, heads, "ScoreColumn", Small, TextAnchor.MiddleLeft, Pale, new Vector2(ScoreX, 0), new Vector2(DateX - ScoreX, 50), left: true, font: Fonts.Display);
+        screen.dateColumn = EdgeLabel(scene, heads, "DateColumn", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, 0), new Vector2(MarkX - DateX, 50), left: true, font: Fonts.Display);
         int n = Services.GameServiceData.LeaderboardSize;
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
@@ -108,10 +113,10 @@ public static class ServicesBuilder
                 new Vector2(WindowSize.x - 100, ScoreRowHeight - 12));
             screen.rows[i] = row;
             screen.rowBacks[i] = SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
-            screen.ranks[i] = EdgeLabel(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
-            screen.scores[i] = EdgeLabel(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
-            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
-            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(700, 0), new Vector2(150, 0), left: true);
+            screen.ranks[i] = EdgeLabel(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(RankX, 0), new Vector2(ScoreX - RankX, 0), left: true, font: Fonts.Display);
+            screen.scores[i] = EdgeLabel(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(ScoreX, 0), new Vector2(DateX - ScoreX, 0), left: true);
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, 0), new Vector2(MarkX - DateX, 0), left: true, font: Fonts.Display);
+            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", Small, TextAnchor.MiddleRight, Color.white, new Vector2(MarkX, 0), new Vector2(RowWidth - 20 - MarkX, 0), left: true, font: Fonts.Display);
         }
         screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
@@ -132,17 +137,17 @@ public static class ServicesBuilder
                 new Vector2(0, -HeaderHeight - i * AchievementRowHeight - AchievementRowHeight / 2), new Vector2(WindowSize.x - 100, AchievementRowHeight - 16));
             SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
             screen.icons[i] = Picture(scene, "ServiceIcon", row, Sheets.UI, "Star", new Vector2(95, 10), new Vector2(130, 130), MiddleLeft);
-            screen.names[i] = EdgeLabel(scene, row, "AchievementName", 50, TextAnchor.UpperLeft, Color.white, new Vector2(180, 62), new Vector2(520, 64), left: true);
-            screen.descriptions[i] = EdgeLabel(scene, row, "AchievementDescription", 34, TextAnchor.UpperLeft, Pale, new Vector2(180, 8), new Vector2(520, 48), left: true);
-            screen.percents[i] = EdgeLabel(scene, row, "AchievementPercent", 44, TextAnchor.MiddleRight, Gold, new Vector2(700, 55), new Vector2(150, 64), left: true);
-            var barBack = Rect(scene, "ProgressBar", row, new Vector2(0f, 0.5f), new Vector2(180 + 335, -50), new Vector2(670, 30));
+            screen.names[i] = EdgeLabel(scene, row, "AchievementName", 50, TextAnchor.MiddleLeft, Color.white, new Vector2(180, 72), new Vector2(560, 64), left: true, font: Fonts.Display);
+            screen.descriptions[i] = EdgeLabel(scene, row, "AchievementDescription", Small, TextAnchor.MiddleLeft, Pale, new Vector2(180, 18), new Vector2(730, 50), left: true, font: Fonts.Display);
+            screen.percents[i] = EdgeLabel(scene, row, "AchievementPercent", 46, TextAnchor.MiddleRight, Gold, new Vector2(740, 72), new Vector2(170, 64), left: true, font: Fonts.Display);
+            var barBack = Rect(scene, "ProgressBar", row, new Vector2(0f, 0.5f), new Vector2(180 + 365, -30), new Vector2(730, 26));
             SheetFill(scene, barBack, BarBack, rounded: false);
-            var bar = Centred(scene, "ProgressFill", barBack, Vector2.zero, new Vector2(670, 30));
+            var bar = Centred(scene, "ProgressFill", barBack, Vector2.zero, new Vector2(730, 26));
             screen.bars[i] = SheetFill(scene, bar, BarFill, rounded: false);
             screen.bars[i].type = ImageType.Filled;
             screen.bars[i].fillMethod = FillMethod.Horizontal;
             screen.bars[i].fillOrigin = 0;
-            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 30, TextAnchor.MiddleLeft, Pale, new Vector2(180, -92), new Vector2(670, 40), left: true);
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", Small, TextAnchor.MiddleLeft, Pale, new Vector2(180, -78), new Vector2(730, 50), left: true, font: Fonts.Display);
         }
     }
 
@@ -185,7 +190,7 @@ public static class ServicesBuilder
         var panel = Rect(scene, "AchievementBannerPanel", holder, TopCentre, new Vector2(0, banner.hiddenY), new Vector2(900, 190), BottomCentre);
         Backing(scene, panel, Sheets.UI, "Panel").color = new Color(0.16f, 0.5f, 0.3f, 0.95f);
         Icon(scene, "ServiceIcon", panel, "IconsSpriteSheet_5", new Vector2(120, 0), 130, MiddleLeft);
-        banner.title = EdgeLabel(scene, panel, "ServiceTitle", 38, TextAnchor.MiddleLeft, Color.white, new Vector2(210, 40), new Vector2(640, 60), left: true);
+        banner.title = EdgeLabel(scene, panel, "ServiceTitle", Small, TextAnchor.MiddleLeft, Color.white, new Vector2(210, 45), new Vector2(640, 60), left: true, font: Fonts.Display);
         banner.achievementName = EdgeLabel(scene, panel, "AchievementName", 60, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -25), new Vector2(640, 80), left: true);
         banner.achievementName.font = Fonts.Display;
         banner.panel = panel.rectTransform;
@@ -216,7 +221,7 @@ public static class ServicesBuilder
         glowImage.color = new Color(0.3f, 0.45f, 0.9f, 0.25f);
         glowImage.raycastTarget = false;
 
-        card.serviceLabel = EdgeLabel(scene, root, "VideoService", 34, TextAnchor.MiddleLeft, Pale, new Vector2(60, -80), new Vector2(500, 60), left: true, top: true);
+        card.serviceLabel = EdgeLabel(scene, root, "VideoService", Small, TextAnchor.MiddleLeft, Pale, new Vector2(60, -80), new Vector2(700, 60), left: true, top: true, font: Fonts.Display);
         card.tipTitle = EdgeLabel(scene, root, "VideoTipTitle", 70, TextAnchor.MiddleCenter, Gold, new Vector2(0, 620), new Vector2(960, 120));
         card.tipTitle.font = Fonts.Display;
 
@@ -265,10 +270,10 @@ public static class ServicesBuilder
     /// measure y from the parent's top or bottom edge. A height of 0 fits one line of the text.
     /// </summary>
     private static Text EdgeLabel(Scene scene, GameObject parent, string name, int size, TextAnchor alignment, Color color,
-        Vector2 position, Vector2 box, bool left = false, bool top = false, bool bottom = false)
+        Vector2 position, Vector2 box, bool left = false, bool top = false, bool bottom = false, string font = null)
     {
         float ax = left ? 0f : 0.5f, ay = top ? 1f : bottom ? 0f : 0.5f;
         return Label(scene, name, parent, position, new Vector2(box.x, box.y > 0 ? box.y : size * 1.4f), size, alignment, color,
-            anchor: new Vector2(ax, ay), pivot: new Vector2(left ? 0f : 0.5f, 0.5f));
+            anchor: new Vector2(ax, ay), pivot: new Vector2(left ? 0f : 0.5f, 0.5f), font: font);
     }
 }

@@ -50,6 +50,8 @@ public static class ShopBuilder
             Icon(scene, "Coin", buy.gameObject, ShopFrame.CoinIcon, new Vector2(-62, 6), 78);
             var label = Label(scene, "Price", buy.gameObject, new Vector2(40, 6), new Vector2(130, 100), 62, TextAnchor.MiddleCenter, Color.white);
             label.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            shop.priceLabels[i] = label;
+            shop.prices[i] = price;
             var outline = label.gameObject.AddComponent<Outline>();
             outline.effectColor = new Color(0.05f, 0.25f, 0.05f, 0.7f);
             outline.effectDistance = new Vector2(2, -2);

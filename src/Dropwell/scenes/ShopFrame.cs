@@ -49,7 +49,7 @@ internal sealed class ShopFrame
         var balance = Rect(scene, "Balance", f.panel, TopCentre, new Vector2(panelSize.x / 2 - 150, -105), new Vector2(240, 104));
         Picture(scene, balance, Sheets.UI, "Pill", sliced: true).color = BalancePlate;
         Icon(scene, "Coin", balance, CoinIcon, new Vector2(-78, 0), 84);
-        f.coins = Label(scene, "Coins", balance, new Vector2(34, 0), new Vector2(150, 90), 52, TextAnchor.MiddleRight, CoinInk);
+        f.coins = Label(scene, "Coins", balance, new Vector2(34, 0), new Vector2(150, 90), Fonts.LeastUiSize, TextAnchor.MiddleRight, CoinInk);
         return f;
     }
 
@@ -60,8 +60,8 @@ internal sealed class ShopFrame
         Picture(scene, tag, Sheets.UI, "Pill", sliced: true).color = new Color(0.24f, 0.62f, 0.2f, 1f);
         float coin = size.y * 0.82f;
         Icon(scene, "Coin", tag, CoinIcon, new Vector2(-size.x / 2 + coin / 2 + 8, 0), coin);
-        var label = Label(scene, "Price", tag, new Vector2(coin / 2, 0), new Vector2(size.x - coin - 24, size.y), (int)(size.y * 0.68f),
-            TextAnchor.MiddleCenter, Color.white);
+        var label = Label(scene, "Price", tag, new Vector2(coin / 2, 0), new Vector2(size.x - coin - 24, size.y),
+            Math.Max(Fonts.LeastDisplaySize, (int)(size.y * 0.68f)), TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
         var outline = label.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0.05f, 0.2f, 0.05f, 0.7f);
         outline.effectDistance = new Vector2(2, -2);

@@ -18,7 +18,7 @@ public static class TutorialBuilder
     public const float Speed = 50, ShownY = 0, HiddenY = 2000;
 
     private static readonly Vector2 PanelSize = new(1040, 1860);
-    private const int BodyFont = 36;
+    private const int BodyFont = Fonts.LeastDisplaySize;
     private const float TextLeft = -330, TextWidth = 800;
 
     public static Tutorial Build(Scene scene, LanguageHelper language, BackKey backKey)
@@ -71,11 +71,18 @@ public static class TutorialBuilder
         var controls = Rect(scene, "ControlsPicture", panel, TopCentre, new Vector2(0, -480), new Vector2(900, 250));
         string[] controlSprites = { "ButtonLeft", "ButtonRight", "ButtonJump" };
         int[] controlTexts = { 3, 2, 4 };
+        // each control wears its key (or the pad's button, while the pad was used last) on a badge at its corner
+        var glyphs = controls.AddComponent<Game.Input.InputGlyphLabels>();
+        glyphs.labels = new Text[3];
+        glyphs.actions = new[] { Game.Input.GameAction.RunLeft, Game.Input.GameAction.RunRight, Game.Input.GameAction.Jump };
         for (int i = 0; i < 3; i++)
         {
             float x = -300 + 300 * i;
             Picture(scene, controlSprites[i], controls, Sheets.Stage, controlSprites[i], new Vector2(x, 30), new Vector2(150, 150));
-            texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), 40, TextAnchor.MiddleCenter, Palette.Ink);
+            var badge = Centred(scene, "Key" + controlSprites[i], controls, new Vector2(x + 80, 85), new Vector2(130, 64));
+            Picture(scene, badge, Sheets.UI, "Pill", sliced: true).color = new Color(0.12f, 0.1f, 0.2f, 0.85f);
+            glyphs.labels[i] = Label(scene, "Key", badge, Vector2.zero, new Vector2(130, 64), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+            texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         }
         var joystick = Rect(scene, "JoystickPicture", panel, TopCentre, new Vector2(0, -480), new Vector2(900, 250));
         Picture(scene, "Base", joystick, Sheets.Stage, "JoystickBase", new Vector2(0, 0), new Vector2(220, 220));
@@ -91,7 +98,7 @@ public static class TutorialBuilder
         {
             var row = Rect(scene, name, panel, TopCentre, new Vector2(0, y), new Vector2(PanelSize.x - 80, 140));
             Picture(scene, "Picture", row, sheet, sprite, new Vector2(-420, 0), new Vector2(110, 110));
-            texts[text] = Label(scene, "Text", row, new Vector2(TextLeft + TextWidth / 2 - 0, 0), new Vector2(TextWidth, 140), BodyFont, TextAnchor.MiddleLeft, Palette.Ink);
+            texts[text] = Label(scene, "Text", row, new Vector2(TextLeft + TextWidth / 2 - 0, 0), new Vector2(TextWidth, 140), BodyFont, TextAnchor.MiddleLeft, Palette.Ink, font: Fonts.Display);
             bricks.Add(row);
             return row;
         }
@@ -106,13 +113,13 @@ public static class TutorialBuilder
         // a hero's own page: its skill, its picture
         var skillObj = Rect(scene, "Skill", panel, TopCentre, new Vector2(0, -900), new Vector2(PanelSize.x - 80, 220));
         tutorial.skill = Picture(scene, "SkillIcon", skillObj, Sheets.Coins, "CoinSpriteSheet_2", new Vector2(-420, 0), new Vector2(150, 150));
-        tutorial.skillText = Label(scene, "SkillText", skillObj, new Vector2(TextLeft + TextWidth / 2, 0), new Vector2(TextWidth, 220), BodyFont, TextAnchor.MiddleLeft, Palette.Ink);
+        tutorial.skillText = Label(scene, "SkillText", skillObj, new Vector2(TextLeft + TextWidth / 2, 0), new Vector2(TextWidth, 220), BodyFont, TextAnchor.MiddleLeft, Palette.Ink, font: Fonts.Display);
         tutorial.skillObj = skillObj;
 
         var panda = Rect(scene, "PandaPage", panel, TopCentre, new Vector2(0, -1000), new Vector2(PanelSize.x - 80, 420));
         Picture(scene, "Panda", panda, Sheets.Heroes, "HeroesSpriteSheet_5", new Vector2(-300, -40), new Vector2(250, 230));
         Picture(scene, "Bamboo", panda, Sheets.Coins, "CoinSpriteSheet_1", new Vector2(-110, -80), new Vector2(120, 120));
-        tutorial.pandaText = Label(scene, "PandaText", panda, new Vector2(0, 120), new Vector2(PanelSize.x - 140, 180), BodyFont, TextAnchor.MiddleCenter, Palette.Ink);
+        tutorial.pandaText = Label(scene, "PandaText", panda, new Vector2(0, 120), new Vector2(PanelSize.x - 140, 180), BodyFont, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         var ninja = Rect(scene, "NinjaPage", panel, TopCentre, new Vector2(0, -1260), new Vector2(600, 300));
         Picture(scene, "Ninja", ninja, Sheets.Heroes, "HeroesSpriteSheet_7", new Vector2(-60, -40), new Vector2(250, 230));
         Picture(scene, "Shuriken", ninja, Sheets.Coins, "CoinSpriteSheet_2", new Vector2(150, 80), new Vector2(110, 110));
@@ -124,10 +131,10 @@ public static class TutorialBuilder
 
         // the two settings
         var switchButton = Button(scene, TutorialButtons.Switch, panel, TopCentre, new Vector2(-250, -1730), new Vector2(440, 140), Sheets.UI, "ButtonBlue", true);
-        var switchText = Label(scene, "Label", switchButton.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
+        var switchText = Label(scene, "Label", switchButton.gameObject, Vector2.zero, new Vector2(400, 120), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
         texts[13] = switchText;
         var disable = Button(scene, TutorialButtons.Disable, panel, TopCentre, new Vector2(250, -1730), new Vector2(440, 140), Sheets.UI, "ButtonGreen", true);
-        var disabledText = Label(scene, "Label", disable.gameObject, Vector2.zero, new Vector2(400, 120), 40, TextAnchor.MiddleCenter, Color.white);
+        var disabledText = Label(scene, "Label", disable.gameObject, Vector2.zero, new Vector2(400, 120), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
         texts[8] = disabledText;
         TutorialButtons Setting(UIButton b)
         {
@@ -156,5 +163,5 @@ public static class TutorialBuilder
     }
 
     private static Text Body(Scene scene, string name, GameObject panel, float y, float height) =>
-        Label(scene, name, panel, new Vector2(TextLeft + TextWidth / 2 + 0, y), new Vector2(TextWidth, height), BodyFont, TextAnchor.MiddleLeft, Palette.Ink, new Vector2(0.5f, 1f));
+        Label(scene, name, panel, new Vector2(TextLeft + TextWidth / 2 + 0, y), new Vector2(TextWidth, height), BodyFont, TextAnchor.MiddleLeft, Palette.Ink, new Vector2(0.5f, 1f), Fonts.Display);
 }

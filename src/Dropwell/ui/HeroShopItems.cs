@@ -38,7 +38,7 @@ public sealed class HeroShopItems : Component, IHasLinks
     public GameObject chosenMark;
 
     /// <summary>The hero's picture on a tile still locked: a shadow of it.</summary>
-    public static readonly Color LockedHero = new(0.28f, 0.2f, 0.32f, 1f);
+    public static readonly Color LockedHero = StageGeometry.Palette.ShortOfCoins;
 
     public void CheckLinks(Links links)
     {

@@ -20,6 +20,9 @@ public sealed class Shop : ShopPanel
     public Text[] boostCounts = new Text[3];
     /// <summary>The captions of the three items, in the same order.</summary>
     public Text[] boostTexts = new Text[3];
+    /// <summary>The price on each item's buy button and what it costs, in the same order; a price the coins do not reach shows in <see cref="StageGeometry.Palette.ShortOfCoins"/>.</summary>
+    public Text[] priceLabels = new Text[3];
+    public int[] prices = { ShopButtons.Booster10Price, ShopButtons.Booster20Price, ShopButtons.ShieldPrice };
     public RectTransform rec;
     public int buttonSoundID;
 
@@ -63,7 +66,10 @@ public sealed class Shop : ShopPanel
     {
         // the coin counter over the stage shows the same balance
         RaiseCoinsUpdated();
-        if (coins != null) coins.text = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS).ToString(CultureInfo.InvariantCulture);
+        int balance = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
+        if (coins != null) coins.text = balance.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < priceLabels.Length && i < prices.Length; i++)
+            if (priceLabels[i] != null) priceLabels[i].color = balance >= prices[i] ? Color.white : StageGeometry.Palette.ShortOfCoins;
     }
 
     public void PlayButtonSound()

@@ -1,3 +1,4 @@
+using Dropwell.UI;
 using Dropwell.Platform;
 
 namespace Dropwell.Tests.Shops;
@@ -25,6 +26,39 @@ public class BoosterShopTests
         Assert.Equal(coinsAfter.ToString(), s.shop.coins.text);
         Assert.Equal(new[] { "x" + boost10, "x" + boost20, "x" + shields }, s.shop.boostCounts.Select(t => t.text));
         Assert.Equal(presses, s.game.PlayedSounds.Count(p => p == "button.ogg"));
+    }
+
+    /// <summary>The colour each buy button's price is drawn in now.</summary>
+    private static Color[] PriceInks(ShopScene s) => new[] { "Booster10", "Booster20", "Shield" }
+        .Select(b => s.game.Render().items.Single(it => it.kind == RenderItemKind.Text && it.source.name == "Price"
+            && it.source.transform.parent.gameObject.name == b && it.source.transform.parent.parent.gameObject.name == "Card" + b).color).ToArray();
+
+    [Fact]
+    public void APriceTheCoinsDoNotReachShowsInTheShortOfCoinsInkAndFollowsEachPurchase()
+    {
+        var white = Color.white;
+        var shortInk = Dropwell.Core.StageGeometry.Palette.ShortOfCoins;
+        using var s = ShopScene.WithCoins(45);
+        s.Open(s.shop);
+        Assert.Equal(new[] { white, white, shortInk }, PriceInks(s));
+        s.Tap(s.shop, "Booster10");                      // 25 left: the +20 booster is out of reach now
+        Assert.Equal(new[] { white, shortInk, shortInk }, PriceInks(s));
+    }
+
+    [Fact]
+    public void TheStagesCoinCounterStepsAsideWhileAShopIsOut()
+    {
+        using var s = ShopScene.WithCoins(120);
+        s.game.Step(70);
+        Assert.Contains("120", s.game.Render().VisibleTexts());
+        foreach (BackgroundPanel panel in new BackgroundPanel[] { s.shop, s.heroShop, s.backgrounds })
+        {
+            s.Open(panel);
+            Assert.DoesNotContain(s.game.Render().items, it => it.kind == RenderItemKind.Text && it.source.name == "CoinCount" && it.color.a > 0);
+            panel.Hide();
+            s.Settle();
+            Assert.Contains(s.game.Render().items, it => it.kind == RenderItemKind.Text && it.source.name == "CoinCount" && it.color.a > 0);
+        }
     }
 
     [Fact]
