@@ -34,6 +34,7 @@ public static class DailyBuilder
     {
         foreach (var b in menu.buttons) b.daily = daily;
         round.EndGame.daily = daily;
+        daily.endGame = round.EndGame;
         round.Buttons.daily = daily;
         menu.menu.RoundStarted += daily.RoundShown;
     }

@@ -47,6 +47,7 @@ public sealed class LeaderboardScreen : ServiceScreen
             foreach (var row in rows) row.SetActive(false);
             markedRow = -1;
             emptyText.text = outsideText.text = "";
+            title.text = texts.dailyTitle;
             return;
         }
         var entries = service.TopScores(GameServiceHelper.leaderBoard);

@@ -33,6 +33,7 @@ public sealed class ServiceTexts
     public string bestTab { get; private init; }
     public string dailyTab { get; private init; }
     public string noDailyScores { get; private init; }
+    public string dailyTitle { get; private init; }
 
     public static readonly ServiceTexts English = new()
     {
@@ -55,6 +56,7 @@ public sealed class ServiceTexts
         bestTab = "Best",
         dailyTab = "Daily",
         noDailyScores = "No daily runs yet. Play today's from the menu!",
+        dailyTitle = "Daily runs",
         videoTips = new[]
         {
             "Six landings in the bottom row clear it.",
@@ -86,6 +88,7 @@ public sealed class ServiceTexts
         bestTab = "Лучшие",
         dailyTab = "Забег дня",
         noDailyScores = "Забегов дня пока нет. Сыграйте сегодняшний из меню!",
+        dailyTitle = "Забеги дня",
         videoTips = new[]
         {
             "Шесть приземлений в нижнем ряду очищают его.",

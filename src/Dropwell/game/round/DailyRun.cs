@@ -12,12 +12,16 @@ namespace Dropwell.Game.Round;
 /// same day play the same falls as practice and keep nothing. A daily round leaves the normal round alone: no
 /// best score, no leaderboard entry, no round count and no achievement; the coins earned are kept.
 /// </summary>
-public sealed class DailyRun : Component, IHasLinks
+public sealed class DailyRun : Component, IUpdate, IHasLinks
 {
     public RoundRandom dice;
     public LanguageHelper language;
-    /// <summary>Says during the round (and over its game-over panel) which day's run it is, and "practice".</summary>
+    /// <summary>Says during the round which day's run it is, and "practice"; the game-over panel's title says it there.</summary>
     public Text label;
+    /// <summary>While its panel is up, the round's label gives way to the panel's title.</summary>
+    public EndGame endGame;
+
+    private bool shown;
 
     /// <summary>A daily round runs (from its start until the way home).</summary>
     public bool active { get; private set; }
@@ -31,6 +35,7 @@ public sealed class DailyRun : Component, IHasLinks
         links.Need(dice, nameof(dice));
         links.Need(language, nameof(language));
         links.Need(label, nameof(label));
+        links.Need(endGame, nameof(endGame));
     }
 
     protected override void Start() => ShowLabel(false);
@@ -101,6 +106,14 @@ public sealed class DailyRun : Component, IHasLinks
 
     private void ShowLabel(bool show)
     {
-        if (label != null) label.gameObject.SetActive(show);
+        shown = show;
+        Update();
+    }
+
+    public void Update()
+    {
+        if (label == null) return;
+        bool visible = shown && active && !(endGame != null && endGame.gameOver);
+        if (label.gameObject.activeSelf != visible) label.gameObject.SetActive(visible);
     }
 }
