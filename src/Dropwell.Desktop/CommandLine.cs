@@ -56,6 +56,8 @@ public sealed class DesktopOptions
     public bool Version;
     /// <summary>Checks (not in the usage): fail on purpose once the game runs, to see the crash report made.</summary>
     public bool CrashTest;
+    /// <summary>The day the game takes for today: the daily button (and, headless, the bot) plays that day's daily run.</summary>
+    public DateOnly? DailyDay;
 }
 
 /// <summary>Reads the command line; a bad option gives an error message instead of options.</summary>
@@ -99,7 +101,9 @@ public static class CommandLine
         "  --seconds S         with --headless: run S seconds of game time (default 60)\n" +
         "  --report FILE       with --headless: write what the run did and what its frames cost (JSON)\n" +
         "  --record FILE       write every input event of the run with its frame number to FILE\n" +
-        "  --replay FILE       play a recorded run back (its seed, language and saved state)\n";
+        "  --replay FILE       play a recorded run back (its seed, language and saved state)\n" +
+        "  --daily DATE        take DATE (YYYY-MM-DD) for today: the daily button plays that day's daily\n" +
+        "                      run; headless, the bot plays daily runs instead of normal rounds\n";
 
     /// <summary>The smallest window side; there is no largest: a size larger than the display is cut to it, with a warning.</summary>
     public const int MinWindowSide = 160;
@@ -266,6 +270,12 @@ public static class CommandLine
                     case "--help": case "-h": o.Help = true; break;
                     case "--version": o.Version = true; break;
                     case "--crash-test": o.CrashTest = true; break;
+                    case "--daily":
+                        var dv = Value();
+                        if (!Dropwell.Core.DailyRecords.TryParse(dv, out var day))
+                            throw new FormatException($"--daily needs a date such as 2026-12-30 (YYYY-MM-DD), not '{dv}'");
+                        o.DailyDay = day;
+                        break;
                     default: unknownOption = true; throw new FormatException($"Unknown option '{a}'");
                 }
             }

@@ -53,6 +53,7 @@ public static class HeadlessRun
             Language = options.Language ?? "English",
             Store = store,
             LogLine = options.LogToStderr ? Console.Error.WriteLine : null,
+            Daily = options.DailyDay,
         };
         var report = Simulation.Run(sim);
         try

@@ -62,6 +62,7 @@ public sealed class EarlyStart
             engineOptions.store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields));
             s.engine = GameBootstrap.CreateEngine(engineOptions, dataFolder);
         }
+        if (options.DailyDay is DateOnly day) Dropwell.Game.Round.DailyCalendar.For(s.engine).Fix(day);
         s.fonts = new FontStore(s.assets, log);
         int px = GlyphWarmer.PixelSize(Scenes.LoadingSceneBuilder.WordFontSize, viewHeight / RenderListRenderer.CanvasHeight);
         s.fonts.Warm(px, Core.Loading.EnglishWord + "....", Core.Loading.RussianWord + "....");

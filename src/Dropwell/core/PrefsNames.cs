@@ -21,6 +21,10 @@ public static class PrefsNames
     public const string PREF_BOOST_10 = "Boost 10";
     public const string PREF_BOOST_20 = "Boost 20";
     public const string PREF_BOOST_SHIELD = "Shield";
+    /// <summary>The day (YYYYMMDD) whose daily run was last started as the day's one counted attempt.</summary>
+    public const string PREF_DAILY_ATTEMPT = "Daily attempt";
+    /// <summary>The daily runs' scores of the last 30 days: "YYYYMMDD:score" entries, newest first, comma-separated.</summary>
+    public const string PREF_DAILY_BESTS = "Daily bests";
 
     // Settings, not keys of the store. The values are placeholders until the game has real pages and
     // an advertising account: nothing under example.invalid can ever resolve.

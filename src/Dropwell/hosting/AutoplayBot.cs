@@ -46,6 +46,9 @@ public sealed class AutoplayBot
     private int replayTries;
     private UI.MenuCanvas menu;
     private UI.Tutorial tutorial;
+    private GameObject dailyButton;
+    /// <summary>The bot starts its rounds with the menu's daily button instead of play.</summary>
+    public bool daily;
 
     private readonly int[] height = new int[Columns];
     private readonly float[] fallingBottom = new float[Columns];
@@ -84,6 +87,7 @@ public sealed class AutoplayBot
         panelScope = replayButton?.GetComponentInParent<FocusScope>();
         menu = scene.FindObjectOfType<UI.MenuCanvas>();
         tutorial = scene.FindObjectOfType<UI.Tutorial>();
+        dailyButton = menu?.playButton?.transform.Find(Scenes.MenuBuilder.DailyButtonName)?.gameObject;
         return true;
     }
 
@@ -142,7 +146,7 @@ public sealed class AutoplayBot
         var button = play != null ? play.GetComponent<UIButton>() : null;
         if (button == null || !play.activeInHierarchy || !button.IsInteractable()) return;
         waitedFrames = 0;
-        Tap(play);
+        Tap(daily && dailyButton != null ? dailyButton : play);
     }
 
     /// <summary>A lit skill button, an offered booster or shield is pressed after a moment; true when a finger went down.</summary>

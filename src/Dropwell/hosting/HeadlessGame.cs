@@ -29,6 +29,8 @@ public sealed class HeadlessOptions
     public ILogSink LogSink;
     /// <summary>How many recent log lines stay readable in <see cref="HeadlessGame.Log"/>.</summary>
     public int KeptLogLines = Debug.DefaultKeptLines;
+    /// <summary>The day the game takes for today (the daily run's); null: the local date.</summary>
+    public DateOnly? DailyDay;
 }
 
 /// <summary>
@@ -63,6 +65,7 @@ public sealed class HeadlessGame : IDisposable
             keptLogLines = o.KeptLogLines,
             preloader = o.Preloader,
         }, o.DataFolder, o.Services);
+        if (o.DailyDay is DateOnly day) Game.Round.DailyCalendar.For(Engine).Fix(day);
         Engine.sceneManager.LoadScene(o.Scene == StartScene.Loading ? GameBootstrap.LoadingSceneIndex : GameBootstrap.MainSceneIndex);
     }
 

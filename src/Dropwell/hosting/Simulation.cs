@@ -55,6 +55,7 @@ public static class Simulation
             LogSink = log,
             KeptLogLines = 0,
             Services = new ServiceSettings(),
+            DailyDay = o.Daily,
         });
         var engine = game.Engine;
         if (o.Record != null)
@@ -65,7 +66,7 @@ public static class Simulation
             r.store.AddRange(store.OrderBy(kv => kv.Key, StringComparer.Ordinal));
             r.Attach(engine);
         }
-        var bot = replay == null && o.Autoplay ? new AutoplayBot(engine, seed) : null;
+        var bot = replay == null && o.Autoplay ? new AutoplayBot(engine, seed) { daily = o.Daily != null } : null;
         var player = replay != null ? new InputReplay(replay) : null;
         var watch = new RunWatch(game, frames);
 

@@ -21,4 +21,6 @@ public sealed class SimulationOptions
     public Action<string> LogLine;
     /// <summary>Called after every frame with the running game (checks of a long run).</summary>
     public Action<HeadlessGame> AfterFrame;
+    /// <summary>The day taken for today; the bot then plays that day's daily runs instead of normal rounds.</summary>
+    public DateOnly? Daily;
 }

@@ -20,12 +20,16 @@ public static class MainSceneBuilder
         var services = ServicesBuilder.Build(scene, clock, language);
         var camera = CameraBuilder.Build(scene);
         var stage = StageBuilder.Build(scene);
+        // where the round's blocks, meteors and coins are drawn from: the game's generator, or a daily run's seed
+        var dice = new RoundRandom(scene.engine.random);
+        stage.BlockSpawner.dice = dice;
         var controls = ControlsBuilder.Build(scene, stage, language);
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
         var pickups = PickupsBuilder.Build(scene, stage, skillButton);
+        pickups.CoinSpawner.dice = dice;
         var powerUps = PowerUpsBuilder.Build(scene, stage);
         var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls);
-        MeteorBuilder.Build(scene, stage.BlockSpawner);
+        MeteorBuilder.Build(scene, stage.BlockSpawner).dice = dice;
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);
         // the tutorial starts before the menu, whose start step opens it at the first start
@@ -43,6 +47,9 @@ public static class MainSceneBuilder
         counter.covered = () => shops.Shop.show == 1 || shops.HeroShop.show == 1 || shops.Backgrounds.show == 1;
         // the round's screen hides the menu, the tutorial and the shops during play
         var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock, panels, language);
+        // the daily run seeds its rounds' blocks, meteors and coins from the day
+        var daily = DailyBuilder.Build(scene, dice, language);
+        DailyBuilder.Link(daily, menu, round);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);

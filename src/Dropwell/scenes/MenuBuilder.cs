@@ -16,6 +16,8 @@ public sealed class MenuHandles
     /// <summary>The menu's own button groups: the left one holds the shops, the bottom one the services.</summary>
     public GameObject leftButtons, rightButtons, bottomButtons;
     public GameObject playButton, helpButton;
+    /// <summary>The daily run's button, under the play button (a child of it: it fades and hides with it).</summary>
+    public MenuButtons dailyButton;
     /// <summary>The menu's buttons; the shops, made after them, are linked to them by <see cref="MenuBuilder.LinkShops"/>.</summary>
     public readonly List<MenuButtons> buttons = new();
     public TutorialMenuBtn tutorialButton;
@@ -37,6 +39,7 @@ public static class MenuBuilder
     /// <summary>The icon buttons rest at half their size (their press shows 0.55).</summary>
     public const float IconRest = 0.5f;
     private const float IconSize = 240;
+    public const string DailyButtonName = "DailyButton";
 
     private static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.35f);
 
@@ -77,6 +80,12 @@ public static class MenuBuilder
         menu.playButton = play.gameObject;
         scope.firstSelected = play.gameObject;
         h.playButton = play.gameObject;
+
+        // the daily run: a second play button under the first, labelled, for the day's seeded round
+        var daily = Button(scene, DailyButtonName, play.gameObject, Centre, new Vector2(0, -220), new Vector2(460, 130), Sheets.UI, "ButtonBlue", true);
+        var dailyLabel = OutlinedLabel(scene, "Label", daily.gameObject, new Vector2(0, 4), new Vector2(440, 110), 54, Color.white, outlineDistance: 3f);
+        h.dailyButton = MenuButton(h, daily, b => b.PlayDaily, new ButtonScaleFeedback(daily.rectTransform, 1.08f, 1f));
+        h.dailyButton.atStart = () => dailyLabel.text = language.lng.daily[0];
 
         // the side groups slide in from the edges, the bottom one from below
         var left = Rect(scene, "LeftButtons", root, new Vector2(0f, 0.5f), new Vector2(-GroupHidden, 0), new Vector2(200, 900), new Vector2(0f, 0.5f));

@@ -143,7 +143,7 @@ public static class RoundBuilder
         keys.gameOverScope = gameOver.scope;
         keys.pause = pause;
         keys.backKey = panels.BackKey;
-        return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys);
+        return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys, buttons);
     }
 
     // ------------------------------------------------------------------ the game-over panel

@@ -10,4 +10,5 @@ namespace Dropwell.Scenes;
 /// <param name="Pause">The pause panel.</param>
 /// <param name="Menu">The menu screen the home button returns to.</param>
 /// <param name="Keys">The round's desktop keys (the Back key pauses the round).</param>
-public sealed record RoundParts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu, RoundKeys Keys);
+/// <param name="Buttons">What the buttons of the game-over and pause panels do.</param>
+public sealed record RoundParts(GameCanvas GameCanvas, EndGame EndGame, Pause Pause, MenuCanvas Menu, RoundKeys Keys, RoundButtons Buttons);

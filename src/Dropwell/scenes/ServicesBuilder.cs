@@ -121,6 +121,7 @@ public static class ServicesBuilder
         screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
         screen.outsideText = EdgeLabel(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
+        DailyBuilder.DailyTab(scene, body, screen, heads);
     }
 
     /// <summary>The achievements' window, made the first time it is shown.</summary>

@@ -25,6 +25,14 @@ public sealed class LeaderboardScreen : ServiceScreen
     public Image[] rowBacks;
     public Text[] ranks, scores, dates, marks;
 
+    /// <summary>The "Daily" tab, the daily runs' scores, shown in place of the best ten while <see cref="showDaily"/>.</summary>
+    public DailyBoard dailyBoard;
+    public bool showDaily;
+
+    /// <summary>The tab buttons over the window.</summary>
+    public void ShowBestTab() { showDaily = false; Refresh(); }
+    public void ShowDailyTab() { showDaily = true; Refresh(); }
+
     /// <summary>The place of this round's entry shown now (0-based), or -1.</summary>
     public int markedRow { get; private set; } = -1;
 
@@ -33,6 +41,15 @@ public sealed class LeaderboardScreen : ServiceScreen
         title.text = texts.leaderboardTitle;
         scoreColumn.text = texts.scoreColumn;
         dateColumn.text = texts.dateColumn;
+        dailyBoard?.Fill(texts, language?.lng, showDaily);
+        if (showDaily && dailyBoard != null)
+        {
+            foreach (var row in rows) row.SetActive(false);
+            markedRow = -1;
+            emptyText.text = outsideText.text = "";
+            title.text = texts.dailyTitle;
+            return;
+        }
         var entries = service.TopScores(GameServiceHelper.leaderBoard);
         var last = service.lastScore;
         markedRow = -1;

@@ -29,6 +29,11 @@ public sealed class ServiceTexts
     public string videoTitle { get; private init; }
     public string videoRewardEarned { get; private init; }
     public IReadOnlyList<string> videoTips { get; private init; }
+    /// <summary>The leaderboard's two tabs: the best ten, and the daily runs of the last 30 days.</summary>
+    public string bestTab { get; private init; }
+    public string dailyTab { get; private init; }
+    public string noDailyScores { get; private init; }
+    public string dailyTitle { get; private init; }
 
     public static readonly ServiceTexts English = new()
     {
@@ -48,6 +53,10 @@ public sealed class ServiceTexts
         videoLabel = "Video",
         videoTitle = "Dropwell tips",
         videoRewardEarned = "Reward earned!",
+        bestTab = "Best",
+        dailyTab = "Daily",
+        noDailyScores = "No daily runs yet. Play today's from the menu!",
+        dailyTitle = "Daily runs",
         videoTips = new[]
         {
             "Six landings in the bottom row clear it.",
@@ -76,6 +85,10 @@ public sealed class ServiceTexts
         videoLabel = "Видео",
         videoTitle = "Советы Dropwell",
         videoRewardEarned = "Награда получена!",
+        bestTab = "Лучшие",
+        dailyTab = "Забег дня",
+        noDailyScores = "Забегов дня пока нет. Сыграйте сегодняшний из меню!",
+        dailyTitle = "Забеги дня",
         videoTips = new[]
         {
             "Шесть приземлений в нижнем ряду очищают его.",

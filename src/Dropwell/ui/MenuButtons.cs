@@ -36,6 +36,8 @@ public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
     public Action atStart;
     /// <summary>The menu music, which the music switch plays and pauses.</summary>
     public MusicSource music;
+    /// <summary>The daily run: its button starts one, the play button plays a normal round.</summary>
+    public Game.Round.DailyRun daily;
     public int soundID;
 
     private int clickedFrame = -1;
@@ -74,12 +76,25 @@ public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
     /// <summary>The round starts: the menu and the shops go, and the open groups close.</summary>
     public void Play() => Press(() =>
     {
+        daily?.End();
+        StartRound();
+    });
+
+    /// <summary>The daily button: the round that starts is the day's daily run.</summary>
+    public void PlayDaily() => Press(() =>
+    {
+        daily?.Begin();
+        StartRound();
+    });
+
+    private void StartRound()
+    {
         menu.Hide();
         heroShop?.Hide();
         shop?.Hide();
         if (GroupExpanded(ratingsButton)) ChangeRatings();
         if (GroupExpanded(rateButton)) ChangeRate();
-    });
+    }
 
     public void OpenHeroShop() => Press(() => heroShop?.Show());
     public void OpenShop() => Press(() => shop?.Show());

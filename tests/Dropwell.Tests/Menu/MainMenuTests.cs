@@ -283,8 +283,12 @@ public class MainMenuTests
         m.Settle();
         var seen = new HashSet<string>();
         for (int i = 0; i < 12; i++) { seen.Add(m.focused); m.Press(KeyCode.Tab); }
-        Assert.Equal(new HashSet<string> { "PlayButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "TutorialButton",
+        Assert.Equal(new HashSet<string> { "PlayButton", "DailyButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "TutorialButton",
             "MenuGameService", "MenuRateAndShare" }, seen);
+        // the daily run's button lies right under the play button
+        m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
+        m.Press(KeyCode.DownArrow);
+        Assert.Equal("DailyButton", m.focused);
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
         var path = new List<string>();
         foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })

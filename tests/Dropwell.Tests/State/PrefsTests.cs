@@ -19,6 +19,7 @@ public class PrefsTests
             ("PREF_MUSIC", "Music"), ("PREF_GAMES_COUNT", "Games count"), ("PREF_CONTROL_HELP", "Control Help Enabled"),
             ("PREF_FIRST_TIME_BONUS", "First time bonus"), ("PREF_CONTROLS", "Controls type"),
             ("PREF_BOOST_10", "Boost 10"), ("PREF_BOOST_20", "Boost 20"), ("PREF_BOOST_SHIELD", "Shield"),
+            ("PREF_DAILY_ATTEMPT", "Daily attempt"), ("PREF_DAILY_BESTS", "Daily bests"),
         };
         Assert.Equal(keys, fields.Take(keys.Length));
         Assert.Equal(new[] { "STORE_PAGE", "SOCIAL_PAGE_1", "SOCIAL_PAGE_2", "APP_ID", "REWARDED_ID" }, fields.Skip(keys.Length).Select(f => f.Name));

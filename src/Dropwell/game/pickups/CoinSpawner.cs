@@ -29,6 +29,8 @@ public sealed class CoinSpawner : Component, IHasLinks
     public SkillButton skillButton;
     /// <summary>The panda's bar, which each bamboo fills.</summary>
     public SkillProgress skillProgress;
+    /// <summary>Where the coins' places and kinds are drawn from.</summary>
+    public RoundRandom dice;
 
     /// <summary>The player has earned a coin (a plain one or a bamboo) in this round.</summary>
     public event Action CoinEarned;
@@ -51,7 +53,7 @@ public sealed class CoinSpawner : Component, IHasLinks
     {
         LoadSounds();
         UpdateCoins();
-        var x = CorrectCoinPos(Random.Range(-2.75f, 2.75f));
+        var x = CorrectCoinPos((dice?.coinPlaces ?? Random).Range(-2.75f, 2.75f));
         var copy = Instantiate(coin, new Vector3(x, SpawnHeight, 0), self.transform);
         var kind = RandomizeType();
         copy.GetComponent<Coin>().type = kind;
@@ -89,16 +91,17 @@ public sealed class CoinSpawner : Component, IHasLinks
     /// <summary>The kind of the next coin: the hero's skill carrier now and then, rarely a free booster.</summary>
     public int RandomizeType()
     {
+        var kinds = dice?.coinKinds ?? Random;
         var skillKind = ChosenHero().SkillCoin;
         if (skillKind == Coin.Plain) return Coin.Plain;
         if (SkillButtonLit()) return Coin.Plain;
 
         int result;
-        if (skillKind == Coin.Bamboo) result = Random.Range(0, 10) < 5 ? Coin.Bamboo : Coin.Plain;
-        else result = Random.Range(0, 10) <= 1 && previousType != skillKind ? skillKind : Coin.Plain;
+        if (skillKind == Coin.Bamboo) result = kinds.Range(0, 10) < 5 ? Coin.Bamboo : Coin.Plain;
+        else result = kinds.Range(0, 10) <= 1 && previousType != skillKind ? skillKind : Coin.Plain;
 
         if (result == Coin.Plain && PlayerPrefs.GetInt(PrefsNames.PREF_BOOST_10, PrefsDefaults.BOOST_10) == 0
-            && Random.Range(0, 20) == 0)
+            && kinds.Range(0, 20) == 0)
             result = Coin.FreeBooster;
         return result;
     }

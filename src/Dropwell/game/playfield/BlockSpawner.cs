@@ -20,6 +20,8 @@ public partial class BlockSpawner : Component, IHasLinks
     public MeteorHelper meteorHelper;
     public LineChecker lineChecker;
     public Player playerScript;
+    /// <summary>Where the blocks' colours are drawn from (the game's generator, or the daily run's own).</summary>
+    public RoundRandom dice;
 
     public int soundID;
     public int blockCounter;
@@ -129,7 +131,8 @@ public partial class BlockSpawner : Component, IHasLinks
     {
         var sr = target.GetComponent<SpriteRenderer>();
         if (sr == null) return;
-        sr.color = new Color(Random.Range(0.1f, 0.9f), Random.Range(0.1f, 0.9f), Random.Range(0.1f, 0.9f), 1f);
+        var r = dice?.blocks ?? Random;
+        sr.color = new Color(r.Range(0.1f, 0.9f), r.Range(0.1f, 0.9f), r.Range(0.1f, 0.9f), 1f);
     }
 
     public bool IsApproximately(float a, float b) => IsApproximately(a, b, 0.02f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Dropwell.Core;
 using Dropwell.Platform;
 
 namespace Dropwell.Game.Playfield;
@@ -25,6 +26,8 @@ public sealed class MeteorHelper : Component, IHasLinks
 
     /// <summary>Drops the shower's meteors and takes up the ordinary chain after it.</summary>
     public BlockSpawner blockSpawner;
+    /// <summary>Where the showers' times and the meteors' columns are drawn from.</summary>
+    public RoundRandom dice;
     private Coroutine showerRoutine;
 
     public void CheckLinks(Links links)
@@ -36,7 +39,7 @@ public sealed class MeteorHelper : Component, IHasLinks
 
     public void StartTimer(string type)
     {
-        if (type == "timer") StartCoroutine(StartTimerCountdown(Random.Range(20, 81)));
+        if (type == "timer") StartCoroutine(StartTimerCountdown((dice?.meteorTimes ?? Random).Range(20, 81)));
     }
 
     public IEnumerator StartTimerCountdown(float countdownValue)
@@ -95,7 +98,7 @@ public sealed class MeteorHelper : Component, IHasLinks
         beforePrevPos = prevPos;
         prevPos = pos;
         while (pos == prevPos || pos == beforePrevPos || pos == beforeBeforePrevPos)
-            pos = CorrectBlockPosition(Random.Range(-3f, 2f));
+            pos = CorrectBlockPosition((dice?.meteorColumns ?? Random).Range(-3f, 2f));
         Debug.Log("pos: " + F(pos) + ", prevPos: " + F(prevPos) + ", beforePrevPos: " + F(beforePrevPos)
                   + ", bbPrevPos:" + F(beforeBeforePrevPos));
         return pos;

@@ -35,6 +35,8 @@ public sealed class EndGame : Component, IHasLinks
     public GameOverPanel panel;
     public GameServiceHelper gameService;
     public RoundClock clock;
+    /// <summary>The daily run: a daily round keeps its score for the day and leaves the normal round's records alone.</summary>
+    public DailyRun daily;
 
     public bool gameOver;
     /// <summary>Coins and bamboo collected in this round.</summary>
@@ -80,10 +82,15 @@ public sealed class EndGame : Component, IHasLinks
         if (gameOver) return;
         gameOver = true;
         Debug.Log("Game over");
+        bool dailyRound = daily != null && daily.active;
 
-        int games = PlayerPrefs.GetInt(PrefsNames.PREF_GAMES_COUNT, PrefsDefaults.GAMES_COUNT) + 1;
-        PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
-        gameService?.ReportGamesCount(games);
+        // a daily round is no round of the count, so it reaches no round-count achievement
+        if (!dailyRound)
+        {
+            int games = PlayerPrefs.GetInt(PrefsNames.PREF_GAMES_COUNT, PrefsDefaults.GAMES_COUNT) + 1;
+            PlayerPrefs.SetInt(PrefsNames.PREF_GAMES_COUNT, games);
+            gameService?.ReportGamesCount(games);
+        }
 
         panel?.SetTitles();
         panel?.Show(true);
@@ -92,6 +99,14 @@ public sealed class EndGame : Component, IHasLinks
         clock.EndRound();
 
         int roundScore = scoreCounter.GetScore();
+        if (dailyRound)
+        {
+            // the day's score under the round's: the counted attempt's best, which practice rounds play against
+            panel?.ShowScores(roundScore, daily.RoundOver(roundScore));
+            if (panel?.scoreTitle != null) panel.scoreTitle.text = daily.Title;
+            PanelShown?.Invoke();
+            return;
+        }
         int bestScore = PlayerPrefs.GetInt(PrefsNames.PREF_BEST, PrefsDefaults.BEST);
         if (bestScore < roundScore)
         {
@@ -117,6 +132,8 @@ public sealed class EndGame : Component, IHasLinks
     public void Replay()
     {
         ClearStage(resetScore: true);
+        // a daily round's replay is a new daily round: seeded afresh, before its first block is drawn
+        daily?.Replay();
         blockSpawner.ResetValues();
         blockSpawner.SpawnBlock();
         HideEndGame();
@@ -132,6 +149,7 @@ public sealed class EndGame : Component, IHasLinks
     public void Home()
     {
         ClearStage(resetScore: true);
+        daily?.End();
         blockSpawner.ResetValues();
         ResetRound();
         HideEndGame();

@@ -24,6 +24,8 @@ public sealed class RoundButtons : Component, IHasLinks
     public OutsideServices services;
     /// <summary>The rate group: its first child is the rate button, the others the link buttons it swaps in.</summary>
     public GameObject rateGroup;
+    /// <summary>After a daily round the share line says the day and the score.</summary>
+    public DailyRun daily;
     public int soundID;
 
     public void CheckLinks(Links links)
@@ -80,7 +82,10 @@ public sealed class RoundButtons : Component, IHasLinks
     public void Share()
     {
         this.PlayEffect(soundID);
-        var (title, text) = ShareMessage.ScoreMessage(language.lng, endGame.GetCurrentScore(), services.settings.STORE_PAGE);
+        var score = endGame.GetCurrentScore();
+        var (title, text) = daily != null && daily.active
+            ? daily.ShareMessage(score, services.settings.STORE_PAGE)
+            : ShareMessage.ScoreMessage(language.lng, score, services.settings.STORE_PAGE);
         share?.ShareText(title, text);
     }
 

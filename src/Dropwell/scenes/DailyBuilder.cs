@@ -1,0 +1,92 @@
+using Dropwell.Core;
+using Dropwell.Game.Round;
+using Dropwell.Platform;
+using Dropwell.Services;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the daily run: the component that seeds a round from the day and keeps the day's score, and its label
+/// under the score at the top of the screen, on a canvas of its own over the game's screen (10) and under the
+/// menu (15). <see cref="Link"/> gives it to the menu's buttons, the round's end and the menu's round start,
+/// all made before it.
+/// </summary>
+public static class DailyBuilder
+{
+    public const int SortingOrder = 11;
+    /// <summary>The label's centre below the screen's top edge: under the score, above the meteor banners' rest.</summary>
+    public const float LabelTop = -235f;
+
+    public static DailyRun Build(Scene scene, RoundRandom dice, LanguageHelper language)
+    {
+        var canvas = Canvas(scene, "DailyCanvas", SortingOrder);
+        var daily = canvas.AddComponent<DailyRun>();
+        daily.dice = dice;
+        daily.language = language;
+        var holder = Rect(scene, "DailyLabel", canvas, TopCentre, new Vector2(0f, LabelTop), new Vector2(1040f, 90f));
+        daily.label = OutlinedText(holder, 52, TextAnchor.MiddleCenter, 3f);
+        return daily;
+    }
+
+    public static void Link(DailyRun daily, MenuHandles menu, RoundParts round)
+    {
+        foreach (var b in menu.buttons) b.daily = daily;
+        round.EndGame.daily = daily;
+        daily.endGame = round.EndGame;
+        round.Buttons.daily = daily;
+        menu.menu.RoundStarted += daily.RoundShown;
+    }
+
+    // ------------------------------------------------------------------ the leaderboard's "Daily" tab
+
+    private const int DailyColumns = 2, DailyRows = DailyRecords.KeptDays / DailyColumns;
+    private const float CellWidth = 430, CellHeight = 74, CellGap = 8, ListTop = 250, TabWidth = 380, TabHeight = 100;
+
+    /// <summary>
+    /// The two tabs that sit on the leaderboard window's top edge ("Best" and "Daily") and the daily list in the
+    /// window's body: two columns of fifteen days, newest first, down the left column and then the right.
+    /// </summary>
+    public static void DailyTab(Scene scene, GameObject body, LeaderboardScreen screen, GameObject bestHeads)
+    {
+        var board = body.AddComponent<DailyBoard>();
+        screen.dailyBoard = board;
+        board.bestParts = new[] { bestHeads };
+        (board.bestTab, board.bestTabLabel) = Tab(scene, body, "BestTab", -TabWidth / 2 - 10, screen.ShowBestTab);
+        (board.dailyTab, board.dailyTabLabel) = Tab(scene, body, "DailyTab", TabWidth / 2 + 10, screen.ShowDailyTab);
+
+        int n = DailyRecords.KeptDays;
+        board.cells = new GameObject[n];
+        board.backs = new Image[n];
+        board.dates = new Text[n];
+        board.scores = new Text[n];
+        for (int i = 0; i < n; i++)
+        {
+            int column = i / DailyRows, row = i % DailyRows;
+            float x = (column - (DailyColumns - 1) / 2f) * (CellWidth + CellGap * 2);
+            var cell = Rect(scene, "DailyCell" + (i + 1), body, TopCentre, new Vector2(x, -ListTop - row * (CellHeight + CellGap) - CellHeight / 2),
+                new Vector2(CellWidth, CellHeight));
+            board.cells[i] = cell;
+            board.backs[i] = SheetFill(scene, cell, LeaderboardScreen.RowColor, rounded: true);
+            board.dates[i] = Label(scene, "DailyDate", cell, new Vector2(24, 0), new Vector2(280, CellHeight), 36, TextAnchor.MiddleLeft, Color.white,
+                anchor: MiddleLeft, pivot: MiddleLeft);
+            board.scores[i] = Label(scene, "DailyScore", cell, new Vector2(-24, 0), new Vector2(120, CellHeight), 46, TextAnchor.MiddleRight, DailyBoard.ScoreInk,
+                anchor: MiddleRight, pivot: MiddleRight, font: Fonts.Display);
+            cell.SetActive(false);
+        }
+        board.emptyText = Label(scene, "NoDailyScores", body, new Vector2(0, 0), new Vector2(860, 300), 48, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));
+    }
+
+    private static (Image back, Text label) Tab(Scene scene, GameObject body, string name, float x, System.Action open)
+    {
+        // the tab stands on the window's top edge, reaching a little into it so the chosen one joins the window
+        var tab = Rect(scene, name, body, TopCentre, new Vector2(x, TabHeight / 2 - 12), new Vector2(TabWidth, TabHeight));
+        var back = SheetFill(scene, tab, DailyBoard.OtherTab, rounded: true);
+        back.raycastTarget = true;
+        tab.AddComponent<TouchMessages>();
+        tab.AddComponent<UIButton>().onClick.AddListener(open);
+        var label = Label(scene, "Label", tab, new Vector2(0, 4), new Vector2(TabWidth - 20, TabHeight - 10), 44, TextAnchor.MiddleCenter, Color.white);
+        return (back, label);
+    }
+}
