@@ -26,7 +26,7 @@ public static class DailyBuilder
         daily.dice = dice;
         daily.language = language;
         var holder = Rect(scene, "DailyLabel", canvas, TopCentre, new Vector2(0f, LabelTop), new Vector2(1040f, 90f));
-        daily.label = OutlinedText(holder, 52, TextAnchor.MiddleCenter, 3f);
+        daily.label = OutlinedText(holder, Fonts.LeastUiSize, TextAnchor.MiddleCenter, 3f);
         return daily;
     }
 
@@ -69,13 +69,13 @@ public static class DailyBuilder
                 new Vector2(CellWidth, CellHeight));
             board.cells[i] = cell;
             board.backs[i] = SheetFill(scene, cell, LeaderboardScreen.RowColor, rounded: true);
-            board.dates[i] = Label(scene, "DailyDate", cell, new Vector2(24, 0), new Vector2(280, CellHeight), 36, TextAnchor.MiddleLeft, Color.white,
-                anchor: MiddleLeft, pivot: MiddleLeft);
+            board.dates[i] = Label(scene, "DailyDate", cell, new Vector2(24, 0), new Vector2(280, CellHeight), Fonts.LeastDisplaySize, TextAnchor.MiddleLeft, Color.white,
+                anchor: MiddleLeft, pivot: MiddleLeft, font: Fonts.Display);
             board.scores[i] = Label(scene, "DailyScore", cell, new Vector2(-24, 0), new Vector2(120, CellHeight), 46, TextAnchor.MiddleRight, DailyBoard.ScoreInk,
                 anchor: MiddleRight, pivot: MiddleRight, font: Fonts.Display);
             cell.SetActive(false);
         }
-        board.emptyText = Label(scene, "NoDailyScores", body, new Vector2(0, 0), new Vector2(860, 300), 48, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));
+        board.emptyText = Label(scene, "NoDailyScores", body, new Vector2(0, 0), new Vector2(860, 300), Fonts.LeastUiSize, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));
     }
 
     private static (Image back, Text label) Tab(Scene scene, GameObject body, string name, float x, System.Action open)
@@ -86,7 +86,7 @@ public static class DailyBuilder
         back.raycastTarget = true;
         tab.AddComponent<TouchMessages>();
         tab.AddComponent<UIButton>().onClick.AddListener(open);
-        var label = Label(scene, "Label", tab, new Vector2(0, 4), new Vector2(TabWidth - 20, TabHeight - 10), 44, TextAnchor.MiddleCenter, Color.white);
+        var label = Label(scene, "Label", tab, new Vector2(0, 4), new Vector2(TabWidth - 20, TabHeight - 10), Fonts.LeastUiSize, TextAnchor.MiddleCenter, Color.white);
         return (back, label);
     }
 }

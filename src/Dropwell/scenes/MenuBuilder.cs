@@ -83,7 +83,7 @@ public static class MenuBuilder
 
         // the daily run: a second play button under the first, labelled, for the day's seeded round
         var daily = Button(scene, DailyButtonName, play.gameObject, Centre, new Vector2(0, -220), new Vector2(460, 130), Sheets.UI, "ButtonBlue", true);
-        var dailyLabel = OutlinedLabel(scene, "Label", daily.gameObject, new Vector2(0, 4), new Vector2(440, 110), 54, Color.white, outlineDistance: 3f);
+        var dailyLabel = OutlinedLabel(scene, "Label", daily.gameObject, new Vector2(0, 4), new Vector2(440, 110), Fonts.LeastUiSize, Color.white, outlineDistance: 3f);
         h.dailyButton = MenuButton(h, daily, b => b.PlayDaily, new ButtonScaleFeedback(daily.rectTransform, 1.08f, 1f));
         h.dailyButton.atStart = () => dailyLabel.text = language.lng.daily[0];
 

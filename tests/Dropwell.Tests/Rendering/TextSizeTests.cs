@@ -52,6 +52,15 @@ public class TextSizeTests
         new("pause", g => { Round(g); new Fingers(g.Engine).Press(KeyCode.P); Settle(g); }),
         new("game over", GameOver),
         new("leaderboard", g => { g.FindObjectOfType<GameServiceHelper>().ShowLeaderboard(); Settle(g); }),
+        new("leaderboard's daily tab", g =>
+        {
+            var day = DateTime.Now.Date;
+            g.Prefs.SetString("Daily bests", $"{day:yyyyMMdd}:24,{day.AddDays(-1):yyyyMMdd}:131");
+            g.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
+            Settle(g);
+            g.FindObjectOfType<LeaderboardScreen>().ShowDailyTab();
+            Settle(g);
+        }),
         new("achievements", g => { g.FindObjectOfType<GameServiceHelper>().ShowAchievements(); Settle(g); }),
         new("video card", g => { GameOver(g); ServicesDiagnostics.Open(g.Engine, "video"); g.Step(30); }),
         new("achievement banner", g => { ServicesDiagnostics.Open(g.Engine, "banner"); g.Step(20); }),

@@ -11,11 +11,11 @@ public class FocusOrderTests
     /// <summary>Screen → the buttons Tab reaches, by name, from the one focused as the screen opens, once round.</summary>
     public static readonly (string screen, string order)[] Table =
     {
-        ("menu", "PlayButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare"),
+        ("menu", "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare"),
         ("menu, game service's group open",
-            "PlayButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuAchievements MenuRatingTable MenuRateAndShare"),
+            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuAchievements MenuRatingTable MenuRateAndShare"),
         ("menu, rate group open",
-            "PlayButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare MenuSocialPage2 MenuSocialPage1 MenuStorePage"),
+            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare MenuSocialPage2 MenuSocialPage1 MenuStorePage"),
         ("exit dialog", "BtnCancel BtnExit"),
         ("tutorial", "ButtonBack SwitchBtn DisableBtn"),
         ("booster shop", "Booster10 Booster20 Shield ButtonBack"),
@@ -25,7 +25,7 @@ public class FocusOrderTests
         ("hero description", "BtnBuy BtnClose"),
         ("pause", "ButtonResume ButtonHome ButtonReplay"),
         ("game over", "ButtonReplay ButtonShare ButtonRate AdButton RespawnButton ButtonHome ButtonLeaderboard"),
-        ("leaderboard", "ServiceCloseButton"),
+        ("leaderboard", "ServiceCloseButton BestTab DailyTab"),
         ("achievements", "ServiceCloseButton"),
     };
 
