@@ -5,15 +5,15 @@ namespace Dropwell.Core;
 #pragma warning disable CS8981 // the record keeps the lower-case name the language files are known by
 
 /// <summary>
-/// The texts of one language: eight arrays read by index (<c>lng.titles[3]</c>). A language file is one JSON
-/// object with these eight members, each an array of strings; the member names are matched exactly
+/// The texts of one language: nine arrays read by index (<c>lng.titles[3]</c>). A language file is one JSON
+/// object with these nine members, each an array of strings; the member names are matched exactly
 /// ("backrounds_names" is spelled so in every file).
 /// </summary>
 public sealed class lang
 {
     public static readonly string[] MemberNames =
     {
-        "itemNames", "itemDescriptions", "titles", "buttons", "share", "tutorial", "heroes_tutorial", "backrounds_names",
+        "itemNames", "itemDescriptions", "titles", "buttons", "share", "tutorial", "heroes_tutorial", "backrounds_names", "settings",
     };
 
     /// <summary>Hero names for the hero shop, one per hero tile.</summary>
@@ -32,6 +32,8 @@ public sealed class lang
     public TextList heroes_tutorial { get; private init; }
     /// <summary>Background names for the backgrounds shop, in the shop's order.</summary>
     public TextList backrounds_names { get; private init; }
+    /// <summary>The settings screen's texts (<see cref="SettingsTexts"/> names the slots).</summary>
+    public TextList settings { get; private init; }
 
     /// <summary>A record without texts: every slot reads as the empty text (and is logged once).</summary>
     public static lang Empty(Action<string> log) => Build(_ => null, log);
@@ -74,5 +76,6 @@ public sealed class lang
         tutorial = new TextList("tutorial", arrayOf("tutorial"), log),
         heroes_tutorial = new TextList("heroes_tutorial", arrayOf("heroes_tutorial"), log),
         backrounds_names = new TextList("backrounds_names", arrayOf("backrounds_names"), log),
+        settings = new TextList("settings", arrayOf("settings"), log),
     };
 }

@@ -24,7 +24,7 @@ public static class MainSceneBuilder
         var skillButton = SkillsBuilder.Build(scene, stage, camera.gameObject, clock);
         var pickups = PickupsBuilder.Build(scene, stage, skillButton);
         var powerUps = PowerUpsBuilder.Build(scene, stage);
-        var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls);
+        var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls, controls.Bindings);
         MeteorBuilder.Build(scene, stage.BlockSpawner);
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);

@@ -18,21 +18,24 @@ public static class PowerKeysBuilder
     private const int HintFontSize = 38;
 
     /// <remarks>The round's builder comes later: the main scene gives the keys the round's end and pause.</remarks>
-    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls)
+    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls, KeyBindings bindings)
     {
         var keys = scene.CreateObject("PowerKeys").AddComponent<PowerKeys>();
         keys.controls = controls;
+        keys.bindings = bindings;
+        keys.keyLabel = KeyNames.Badge;
         keys.skillButton = skillButton;
         keys.boostButton = powerUps.BoostButton;
         keys.shieldButton = powerUps.ShieldButton;
         // the skill's disc is 150 across, the power-ups' 170
-        keys.skillHint = Badge(scene, skillButton.gameObject, "E", 54f);
-        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, "1", 62f);
-        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, "2", 62f);
+        // each badge's text comes from the key bound to its action (PowerKeys.ShowBoundKeys)
+        keys.skillHint = Badge(scene, skillButton.gameObject, 54f, out keys.skillHintLabel);
+        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, 62f, out keys.boostHintLabel);
+        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, 62f, out keys.shieldHintLabel);
         return keys;
     }
 
-    private static GameObject Badge(Scene scene, GameObject button, string key, float offset)
+    private static GameObject Badge(Scene scene, GameObject button, float offset, out Text label)
     {
         var go = Centred(scene, HintName, button, new Vector2(offset, offset), BadgeSize);
         var back = go.AddComponent<Image>();
@@ -40,8 +43,7 @@ public static class PowerKeysBuilder
         back.color = BadgeColor;
         back.raycastTarget = false;
 
-        var label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
-        label.text = key;
+        label = BoldText(Stretched(scene, "Key", go), HintFontSize, TextAnchor.MiddleCenter, Color.white);
         label.raycastTarget = false;
         go.SetActive(false);
         return go;

@@ -143,6 +143,7 @@ public static class RoundBuilder
         keys.gameOverScope = gameOver.scope;
         keys.pause = pause;
         keys.backKey = panels.BackKey;
+        keys.bindings = controlsParts.Bindings;
         return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys);
     }
 

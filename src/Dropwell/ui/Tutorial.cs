@@ -52,10 +52,17 @@ public sealed class Tutorial : BackgroundPanel
         base.Start();
         rec = backg.rectTransform;
         buttonSoundID = SoundEffects.Load(ButtonSound);
+        language.Follow(this, SetTexts);
+    }
+
+    /// <summary>Every text of the sheet in the player's language, on the page of the hero chosen now if the sheet is out.</summary>
+    private void SetTexts()
+    {
         var lng = language.lng;
         for (int i = 0; i < texts.Length; i++)
             if (texts[i] != null) texts[i].text = lng.tutorial[i];
         ResetPage();
+        if (show == 1) ApplyHeroPage(PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
     }
 
     protected override void OnRest()

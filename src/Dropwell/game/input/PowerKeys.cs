@@ -7,27 +7,29 @@ using Dropwell.UI;
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// The desktop's keys for the three round buttons a finger taps: E (the pad's X) presses the lit skill button,
-/// 1 (the pad's Y) the score booster, 2 (the right shoulder) the shield. A key presses its button only while
+/// The desktop's keys for the three round buttons a finger taps, as <see cref="KeyBindings"/> has them: by default
+/// E (the pad's X) presses the lit skill button, 1 (the pad's Y) the score booster, 2 (the right shoulder) the shield. A key presses its button only while
 /// the button is offered and could be tapped, and never while the game is paused, over, or the controls are
 /// off. Each button wears its key in a small badge while the key would press it.
 /// </summary>
 public sealed class PowerKeys : Component, IUpdate, IHasLinks
 {
-    public const KeyCode SkillKey = KeyCode.E;
-    public const KeyCode BoostKey = KeyCode.Alpha1;
-    public const KeyCode ShieldKey = KeyCode.Alpha2;
-
     // scene links
     public SkillButton skillButton;
     public BoostButton boostButton;
     public ShieldButton shieldButton;
     public GameObject skillHint, boostHint, shieldHint;
+    /// <summary>The badges' labels: each names the key bound to its button's action.</summary>
+    public Text skillHintLabel, boostHintLabel, shieldHintLabel;
+    public KeyBindings bindings;
+    /// <summary>The name a badge shows for a key (one lookup for every badge); the builder sets it.</summary>
+    public Func<KeyCode, string> keyLabel;
     /// <summary>The keys act only while play runs: the controls on, the round neither paused nor over.</summary>
     public Controls controls;
     public EndGame endGame;
     public Pause pause;
 
+    private int badgeFontSize;
     private UIButton skillClick, boostClick, shieldClick;
 
     public override int updateOrder => UpdateOrder.Input;
@@ -40,10 +42,13 @@ public sealed class PowerKeys : Component, IUpdate, IHasLinks
         links.Need(controls, nameof(controls));
         links.Need(endGame, nameof(endGame));
         links.Need(pause, nameof(pause));
+        links.Need(bindings, nameof(bindings));
     }
 
     protected override void Start()
     {
+        ShowBoundKeys();
+        bindings.Changed += ShowBoundKeys;
         skillClick = skillButton?.GetComponent<UIButton>();
         boostClick = boostButton?.GetComponent<UIButton>();
         shieldClick = shieldButton?.GetComponent<UIButton>();
@@ -56,13 +61,36 @@ public sealed class PowerKeys : Component, IUpdate, IHasLinks
         bool boost = open && boostButton != null && !boostButton.startBooster && Offered(boostButton, boostClick);
         bool shield = open && shieldButton != null && !shieldButton.startBooster && Offered(shieldButton, shieldClick);
 
-        if (skill && Input.GetKeyDown(SkillKey)) { skillClick.Click(); skill = false; }
-        if (boost && Input.GetKeyDown(BoostKey)) { boostClick.Click(); boost = false; }
-        if (shield && Input.GetKeyDown(ShieldKey)) { shieldClick.Click(); shield = false; }
+        if (skill && bindings.Down(Input, PlayAction.Skill)) { skillClick.Click(); skill = false; }
+        if (boost && bindings.Down(Input, PlayAction.Booster)) { boostClick.Click(); boost = false; }
+        if (shield && bindings.Down(Input, PlayAction.Shield)) { shieldClick.Click(); shield = false; }
 
         ShowHint(skillHint, skill);
         ShowHint(boostHint, boost);
         ShowHint(shieldHint, shield);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bindings != null) bindings.Changed -= ShowBoundKeys;
+    }
+
+    /// <summary>Each badge names the key its button's action has now.</summary>
+    public void ShowBoundKeys()
+    {
+        SetLabel(skillHintLabel, PlayAction.Skill);
+        SetLabel(boostHintLabel, PlayAction.Booster);
+        SetLabel(shieldHintLabel, PlayAction.Shield);
+    }
+
+    private void SetLabel(Text label, PlayAction action)
+    {
+        if (label == null) return;
+        var key = bindings.KeyOf(action);
+        label.text = keyLabel != null ? keyLabel(key) : key.ToString();
+        // a longer name gets smaller letters to stay in the badge
+        if (badgeFontSize == 0) badgeFontSize = label.fontSize;
+        label.fontSize = label.text.Length <= 1 ? badgeFontSize : label.text.Length == 2 ? badgeFontSize * 3 / 4 : badgeFontSize / 2;
     }
 
     /// <summary>Play is running: not paused, not over, the controls on.</summary>
