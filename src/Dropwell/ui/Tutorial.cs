@@ -72,6 +72,9 @@ public sealed class Tutorial : BackgroundPanel
         if (show == 1) menu?.EnableButtons(false);
     }
 
+    /// <summary>Raised as the sheet opens: its switches show the saved settings, which the settings sheet may have changed.</summary>
+    public event Action Opened;
+
     public override void Show()
     {
         if (tutorialAlert != null)
@@ -83,6 +86,7 @@ public sealed class Tutorial : BackgroundPanel
         if (menu != null) menu.menuHidden = true;
         ResetPage();
         ApplyHeroPage(PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
+        Opened?.Invoke();
     }
 
     public override void Hide()
