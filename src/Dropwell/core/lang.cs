@@ -40,7 +40,7 @@ public sealed class lang
 
     /// <summary>
     /// Parses a language file. Throws <see cref="JsonException"/> when the text is not a JSON object, or when one of
-    /// the eight members is not an array of strings; a member the file lacks reads as an empty array.
+    /// the nine members is not an array of strings; a member the file lacks reads as an empty array.
     /// </summary>
     public static lang FromJson(string json, Action<string> log)
     {
