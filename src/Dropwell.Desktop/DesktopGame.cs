@@ -143,6 +143,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int seed = made.seed;
         preloader = made.preloader;
         engine = made.engine;
+        // the settings screen asks for full screen through the game's own view of the window
+        Core.GameWindow.Attach(engine, new WindowLink(this));
+        os.currentLanguage = LanguageNow;
+        devices.Prefs = engine.prefs;
         view = GameView.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         engine.screen.width = view.width;
         engine.screen.height = view.height;
@@ -223,7 +227,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // a recording and a replay count the main scene's frames: the loading screen's length varies from run to run
         if (engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex)
         {
-            if (options.RecordFile != null && recording == null) recording = RunRecording.Start(engine, recordSeed, os.systemLanguage, 1f / DefaultFrameRate);
+            if (options.RecordFile != null && recording == null) recording = RunRecording.Start(engine, recordSeed, LanguageNow(), 1f / DefaultFrameRate);
             if (replay != null && replayer == null) { replayer = new InputReplay(replay); replayer.Start(engine); }
         }
         if (gameFrames == ShowServiceFrame && options.ShowService != null) Dropwell.Hosting.ServicesDiagnostics.Open(engine, options.ShowService);
@@ -258,13 +262,26 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var found = engine.prefs is FileKeyValueStore store ? store.TakeTroubles() : new List<StoreTrouble>();
         if (Dropwell.Services.OutsideServices.For(engine).gameService.File is { } serviceFile) found.AddRange(serviceFile.TakeTroubles());
         if (found.Count == 0) return;
-        texts ??= new Texts.DesktopTexts(os.systemLanguage);
+        texts = Texts.DesktopTexts.Follow(texts, LanguageNow());
         var text = string.Join("\n", found.Select(t => SavedStateNotices.For(t, texts)));
         engine.debug.Log("Notice: " + text.Replace("\n", " "));
         // a new trouble joins one still on the screen rather than hiding it
         if (notices.IsShowing && notices.Text == troublesShown) text = troublesShown + "\n" + text;
         troublesShown = text;
         notices.Show(text, SavedStateNotices.ShowSeconds);
+    }
+
+    /// <summary>
+    /// The language the game shows now, by its English name: the one the main scene loaded (saved as "Language"),
+    /// or before it, the one it will start in.
+    /// </summary>
+    private string LanguageNow()
+    {
+        var code = engine.activeScene?.buildIndex == GameBootstrap.MainSceneIndex
+            ? engine.prefs.GetString(Core.PrefsNames.PREF_LNG, "")
+            : Core.LanguageHelper.CodeAtStart(os.systemLanguage, os.languageGiven,
+                engine.prefs.GetString(Core.PrefsNames.PREF_LNG_CHOICE, Core.PrefsDefaults.LNG_CHOICE));
+        return code == Core.LanguageHelper.Russian ? "Russian" : code == Core.LanguageHelper.English ? "English" : os.systemLanguage;
     }
 
     private void FollowFrameRate()
@@ -288,6 +305,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             if (down && !enterHeld && altHeld) fullScreenAsked = true;
             enterHeld = down;
+        }
+    }
+
+    /// <summary>The game's view of the window: full screen is asked for as F11 asks, and done at the next update.</summary>
+    private sealed class WindowLink : Core.IGameWindow
+    {
+        private readonly DesktopGame game;
+        public WindowLink(DesktopGame game) => this.game = game;
+        public bool fullScreen => game.window.IsFullScreen != game.fullScreenAsked;
+        public void SetFullScreen(bool on)
+        {
+            if (on != fullScreen) game.fullScreenAsked = !game.fullScreenAsked;
         }
     }
 

@@ -19,7 +19,13 @@ public sealed class DeferredAudio : IAudioBackend, IDisposable
     /// <summary>Starts making the backend on a worker; later calls do nothing.</summary>
     public void Begin()
     {
-        lock (gate) making ??= Task.Run(make);
+        lock (gate) making ??= Task.Run(() =>
+        {
+            var b = make();
+            b.effectsVolume = effects;
+            b.musicVolume = music;
+            return b;
+        });
     }
 
     /// <summary>Waits for a backend being made (its lines go to the log before the game's last ones); nothing if none was begun.</summary>
@@ -53,6 +59,19 @@ public sealed class DeferredAudio : IAudioBackend, IDisposable
     public void SetStreamCount(int streams) => Backend.SetStreamCount(streams);
     public IMusicVoice CreateMusic(string assetPath) => Backend.CreateMusic(assetPath);
     public void Update() => Ready?.Update();
+
+    // the player's volumes hold from the start, also for a backend made later
+    private float effects = 1, music = 1;
+    public float effectsVolume
+    {
+        get => effects;
+        set { effects = Math.Clamp(value, 0f, 1f); if (Ready is { } b) b.effectsVolume = effects; }
+    }
+    public float musicVolume
+    {
+        get => music;
+        set { music = Math.Clamp(value, 0f, 1f); if (Ready is { } b) b.musicVolume = music; }
+    }
 
     public void Dispose()
     {

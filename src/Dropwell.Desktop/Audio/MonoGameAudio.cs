@@ -184,7 +184,7 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
         {
             var inst = effect.CreateInstance();
             float l = Mathf.Clamp01(leftVolume), r = Mathf.Clamp01(rightVolume);
-            inst.Volume = MathF.Max(l, r);
+            inst.Volume = MathF.Max(l, r) * effectsLevel;
             inst.Pan = l + r > 0 ? Math.Clamp((r - l) / (l + r), -1f, 1f) : 0;
             inst.Pitch = rate > 0 ? Math.Clamp(MathF.Log2(rate), -1f, 1f) : 0;
             inst.IsLooped = loop != 0;
@@ -221,6 +221,19 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     }
 
     public int StreamCount => streams.Count;
+
+    private float effectsLevel = 1, music = 1;
+    public float effectsVolume { get => effectsLevel; set => effectsLevel = Math.Clamp(value, 0f, 1f); }
+    /// <summary>The player's music volume; the voices playing now follow it at once.</summary>
+    public float musicVolume
+    {
+        get => music;
+        set
+        {
+            music = Math.Clamp(value, 0f, 1f);
+            foreach (var v in voices) v.FollowMasterVolume();
+        }
+    }
 
     public IMusicVoice CreateMusic(string assetPath)
     {

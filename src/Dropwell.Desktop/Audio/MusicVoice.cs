@@ -59,7 +59,15 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
     public float volume
     {
         get => level;
-        set { level = Math.Clamp(value, 0f, 1f); if (instance != null) instance.Volume = level; }
+        set { level = Math.Clamp(value, 0f, 1f); FollowMasterVolume(); }
+    }
+
+    /// <summary>What the device plays at: the voice's own volume times the player's music volume.</summary>
+    private float heard => level * owner.musicVolume;
+
+    internal void FollowMasterVolume()
+    {
+        if (instance != null) instance.Volume = heard;
     }
 
     public bool isPlaying => wantPlaying && !failed;
@@ -105,7 +113,7 @@ public sealed class MusicVoice : Platform.IMusicVoice, IDisposable
             if (!opening.IsCompleted) return;
             if (opening.IsFaulted) { Fail(opening.Exception?.InnerException ?? opening.Exception); return; }
             var (rate, channels) = opening.Result;
-            instance = new DynamicSoundEffectInstance(rate, channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Volume = level };
+            instance = new DynamicSoundEffectInstance(rate, channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono) { Volume = heard };
         }
         if (reader == null) return;
         if (reader.fault != null) { Fail(reader.fault); return; }

@@ -1,3 +1,4 @@
+using Dropwell.Game.Input;
 using Dropwell.Platform;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -30,10 +31,31 @@ public sealed class InputDevices
         (Keys.P, KeyCode.P), (Keys.M, KeyCode.M), (Keys.F11, KeyCode.F11),
         (Keys.Tab, KeyCode.Tab), (Keys.LeftShift, KeyCode.LeftShift), (Keys.RightShift, KeyCode.RightShift),
         (Keys.E, KeyCode.E), (Keys.D1, KeyCode.Alpha1), (Keys.D2, KeyCode.Alpha2),
+        // the rest, for the keys a player binds
+        (Keys.B, KeyCode.B), (Keys.C, KeyCode.C), (Keys.F, KeyCode.F), (Keys.G, KeyCode.G), (Keys.H, KeyCode.H),
+        (Keys.I, KeyCode.I), (Keys.J, KeyCode.J), (Keys.K, KeyCode.K), (Keys.L, KeyCode.L), (Keys.N, KeyCode.N),
+        (Keys.O, KeyCode.O), (Keys.Q, KeyCode.Q), (Keys.R, KeyCode.R), (Keys.T, KeyCode.T), (Keys.U, KeyCode.U),
+        (Keys.V, KeyCode.V), (Keys.X, KeyCode.X), (Keys.Y, KeyCode.Y), (Keys.Z, KeyCode.Z),
+        (Keys.D0, KeyCode.Alpha0), (Keys.D3, KeyCode.Alpha3), (Keys.D4, KeyCode.Alpha4), (Keys.D5, KeyCode.Alpha5),
+        (Keys.D6, KeyCode.Alpha6), (Keys.D7, KeyCode.Alpha7), (Keys.D8, KeyCode.Alpha8), (Keys.D9, KeyCode.Alpha9),
+        (Keys.NumPad0, KeyCode.Keypad0), (Keys.NumPad1, KeyCode.Keypad1), (Keys.NumPad2, KeyCode.Keypad2),
+        (Keys.NumPad3, KeyCode.Keypad3), (Keys.NumPad4, KeyCode.Keypad4), (Keys.NumPad5, KeyCode.Keypad5),
+        (Keys.NumPad6, KeyCode.Keypad6), (Keys.NumPad7, KeyCode.Keypad7), (Keys.NumPad8, KeyCode.Keypad8),
+        (Keys.NumPad9, KeyCode.Keypad9),
+        (Keys.LeftControl, KeyCode.LeftControl), (Keys.RightControl, KeyCode.RightControl), (Keys.Back, KeyCode.Backspace),
+        (Keys.Insert, KeyCode.Insert), (Keys.Delete, KeyCode.Delete), (Keys.Home, KeyCode.Home), (Keys.End, KeyCode.End),
+        (Keys.PageUp, KeyCode.PageUp), (Keys.PageDown, KeyCode.PageDown),
+        (Keys.OemComma, KeyCode.Comma), (Keys.OemPeriod, KeyCode.Period), (Keys.OemQuestion, KeyCode.Slash),
+        (Keys.OemSemicolon, KeyCode.Semicolon), (Keys.OemQuotes, KeyCode.Quote), (Keys.OemMinus, KeyCode.Minus),
+        (Keys.OemPlus, KeyCode.Equals), (Keys.OemOpenBrackets, KeyCode.LeftBracket), (Keys.OemCloseBrackets, KeyCode.RightBracket),
+        (Keys.OemPipe, KeyCode.Backslash), (Keys.OemTilde, KeyCode.BackQuote),
     };
 
     /// <summary>Called with each touch handed to the engine (phase, finger, game-view position), when tracing.</summary>
     public Action<string, int, Platform.Vector2> Trace;
+    /// <summary>The saved state, for the keys the player bound: a pad's play button also gives its action's key.</summary>
+    public IKeyValueStore Prefs;
+
     /// <summary>Called with each key handed to the engine ("down" or "up"), when tracing.</summary>
     public Action<string, KeyCode> TraceKey;
 
@@ -179,15 +201,18 @@ public sealed class InputDevices
             }
         }
         SamplePad(input, pad);
-        bool right = keyboardHeld.Contains(KeyCode.RightArrow) || keyboardHeld.Contains(KeyCode.D) || padHeld.Contains(KeyCode.RightArrow);
-        bool left = keyboardHeld.Contains(KeyCode.LeftArrow) || keyboardHeld.Contains(KeyCode.A) || padHeld.Contains(KeyCode.LeftArrow);
+        // the pad's run; the keyboard's run keys are the game's to read, as the player bound them
+        bool right = padHeld.Contains(KeyCode.RightArrow);
+        bool left = padHeld.Contains(KeyCode.LeftArrow);
         input.horizontalAxis = (right ? 1 : 0) - (left ? 1 : 0);
     }
 
     /// <summary>
     /// The d-pad or left stick is Left/Right, the d-pad also Up/Down (they move the focus on the screens; Up
-    /// jumps like the key), A is Space, Start is P (pause and resume), B or Back is Escape; X, Y and the right
-    /// shoulder are E, 1 and 2 (the skill, the score booster and the shield).
+    /// jumps like the key while it is a jump key), A is Space, Start is P (pause and resume), B or Back is Escape; X, Y
+    /// and the right shoulder are E, 1 and 2 (the skill, the score booster and the shield). A play button also gives
+    /// the key the player bound to its action instead of the default one (A still gives Space, which presses on the
+    /// screens). The left-right axis is the pad's alone.
     /// </summary>
     private void SamplePad(Input input, in GamePadState pad)
     {
@@ -199,18 +224,28 @@ public sealed class InputDevices
             else if (pad.DPad.Right == ButtonState.Pressed || stick >= StickThreshold) padNow.Add(KeyCode.RightArrow);
             if (pad.DPad.Up == ButtonState.Pressed) padNow.Add(KeyCode.UpArrow);
             else if (pad.DPad.Down == ButtonState.Pressed) padNow.Add(KeyCode.DownArrow);
-            if (pad.Buttons.A == ButtonState.Pressed) padNow.Add(KeyCode.Space);
-            if (pad.Buttons.Start == ButtonState.Pressed) padNow.Add(KeyCode.P);
+            if (pad.Buttons.A == ButtonState.Pressed) { padNow.Add(KeyCode.Space); PadAction(PlayAction.Jump); }
+            if (pad.Buttons.Start == ButtonState.Pressed) PadAction(PlayAction.Pause);
             if (pad.Buttons.B == ButtonState.Pressed || pad.Buttons.Back == ButtonState.Pressed) padNow.Add(KeyCode.Escape);
-            if (pad.Buttons.X == ButtonState.Pressed) padNow.Add(KeyCode.E);
-            if (pad.Buttons.Y == ButtonState.Pressed) padNow.Add(KeyCode.Alpha1);
-            if (pad.Buttons.RightShoulder == ButtonState.Pressed) padNow.Add(KeyCode.Alpha2);
+            if (pad.Buttons.X == ButtonState.Pressed) PadAction(PlayAction.Skill);
+            if (pad.Buttons.Y == ButtonState.Pressed) PadAction(PlayAction.Booster);
+            if (pad.Buttons.RightShoulder == ButtonState.Pressed) PadAction(PlayAction.Shield);
         }
         changes.Clear();
         foreach (var k in padHeld) if (!padNow.Contains(k)) changes.Add(k);
         foreach (var k in changes) { padHeld.Remove(k); if (!keyboardHeld.Contains(k)) Up(input, k); }
         foreach (var k in padNow) if (padHeld.Add(k) && !keyboardHeld.Contains(k)) Down(input, k, InputDevice.Pad);
     }
+
+    /// <summary>A pad's play button gives the key its action has now (the default one, or the one the player bound).</summary>
+    private void PadAction(PlayAction action) =>
+        padNow.Add(Prefs != null ? KeyBindings.PadKey(Prefs, action) : DefaultPadKey(action));
+
+    private static KeyCode DefaultPadKey(PlayAction action) => action switch
+    {
+        PlayAction.Jump => KeyCode.Space, PlayAction.Pause => KeyCode.P, PlayAction.Skill => KeyCode.E,
+        PlayAction.Booster => KeyCode.Alpha1, _ => KeyCode.Alpha2,
+    };
 
     private bool IsForWindow(Keys key, bool down)
     {

@@ -20,6 +20,9 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     }
 
     public string systemLanguage { get; }
+    public bool languageGiven { get; init; }
+    /// <summary>The language the game shows now by its English name ("Russian"); the desktop's own texts follow it.</summary>
+    public Func<string> currentLanguage;
     public bool QuitRequested { get; private set; }
     /// <summary>What OpenUrl would run, for tests; null runs the system's opener.</summary>
     public Action<ProcessStartInfo> Launcher;
@@ -72,7 +75,7 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     {
         log($"Warning: Cannot open '{url}': {why}");
         if (ClipboardWriter != null) ClipboardWriter(url); else clipboard = url;
-        texts ??= new Texts.DesktopTexts(systemLanguage);
+        texts = Texts.DesktopTexts.Follow(texts, currentLanguage?.Invoke() ?? systemLanguage);
         ShowNotice(texts.Format(Texts.DesktopTexts.LinkNotOpened, ("url", url)));
     }
 

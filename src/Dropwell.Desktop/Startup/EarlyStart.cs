@@ -41,7 +41,11 @@ public sealed class EarlyStart
         s.audio = new DeferredAudio(() => MonoGameAudio.Create(assets, log));
         // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
         s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
-        s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log);
+        // a language on the command line, or a replay's, wins over the player's choice in the settings
+        s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log)
+        {
+            languageGiven = s.replay != null || options.Language != null,
+        };
         s.seed = s.replay?.seed ?? options.Seed ?? Environment.TickCount;
         s.preloader = new ScenePreloader(s.audio, s.assets);
         var engineOptions = new EngineOptions

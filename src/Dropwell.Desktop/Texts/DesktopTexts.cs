@@ -33,6 +33,10 @@ public sealed class DesktopTexts
         texts = code == LanguageHelper.English ? english : Load(code);
     }
 
+    /// <summary>The texts of a language, the ones given when they are of that language already.</summary>
+    public static DesktopTexts Follow(DesktopTexts texts, string language) =>
+        texts != null && texts.code == LanguageHelper.CodeFor(language) ? texts : new DesktopTexts(language);
+
     /// <summary>The message with its {name} places filled in.</summary>
     public string Format(string key, params (string name, string value)[] values)
     {

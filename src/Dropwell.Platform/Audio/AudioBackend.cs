@@ -26,6 +26,10 @@ public interface IAudioBackend
     IMusicVoice CreateMusic(string assetPath);
     /// <summary>Per-frame housekeeping (finished streams return to the pool).</summary>
     void Update();
+    /// <summary>The player's effects volume (0..1): every effect plays at its own volume times this one.</summary>
+    float effectsVolume { get; set; }
+    /// <summary>The player's music volume (0..1): every music voice, also one playing now, sounds at its own volume times this one.</summary>
+    float musicVolume { get; set; }
 }
 
 /// <summary>No sound device: everything loads when the file exists and plays nothing.</summary>
@@ -38,6 +42,9 @@ public class SilentAudio : IAudioBackend
     public virtual void SetStreamCount(int streams) { }
     public virtual IMusicVoice CreateMusic(string assetPath) => exists == null || exists(assetPath) ? new SilentVoice(this, assetPath) : null;
     public virtual void Update() { }
+    public float effectsVolume { get => effects; set => effects = Math.Clamp(value, 0f, 1f); }
+    public float musicVolume { get => music; set => music = Math.Clamp(value, 0f, 1f); }
+    private float effects = 1, music = 1;
     protected internal virtual void OnMusic(string assetPath, string what) { }
 
     protected sealed class SilentVoice : IMusicVoice
@@ -51,6 +58,9 @@ public class SilentAudio : IAudioBackend
         public bool loop { get; set; }
         public float volume { get; set; } = 1;
         public bool isPlaying { get; private set; }
+        /// <summary>The volume the voice would be heard at: its own times the player's music volume.</summary>
+        public float heardVolume => volume * owner.musicVolume;
+        public string file => Path.GetFileName(path);
     }
 }
 
@@ -58,10 +68,32 @@ public class SilentAudio : IAudioBackend
 public sealed class RecordingAudio : SilentAudio
 {
     public readonly List<string> played = new();
+    /// <summary>The volume each effect of <see cref="played"/> was heard at (its own times the player's effects volume).</summary>
+    public readonly List<float> playedVolumes = new();
+    /// <summary>Every music voice made, in order.</summary>
+    public readonly List<IMusicVoice> voices = new();
     public readonly List<string> musicEvents = new();
     public int streamCount { get; private set; }
     public RecordingAudio(Func<string, bool> exists = null) : base(exists) { }
-    public override void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate) => played.Add(Path.GetFileName(assetPath));
+    public override void PlayEffect(string assetPath, float l, float r, int priority, int loop, float rate)
+    {
+        played.Add(Path.GetFileName(assetPath));
+        playedVolumes.Add(MathF.Max(l, r) * effectsVolume);
+    }
+    public override IMusicVoice CreateMusic(string assetPath)
+    {
+        var v = base.CreateMusic(assetPath);
+        if (v != null) voices.Add(v);
+        return v;
+    }
+    /// <summary>The volume the music file is heard at now (0 when none of its voices plays).</summary>
+    public float HeardMusicVolume(string file)
+    {
+        float heard = 0;
+        foreach (var v in voices)
+            if (v is SilentVoice s && s.file == file && s.isPlaying) heard = MathF.Max(heard, s.heardVolume);
+        return heard;
+    }
     public override void SetStreamCount(int streams) => streamCount = streams;
     protected internal override void OnMusic(string assetPath, string what) => musicEvents.Add($"{what} {Path.GetFileName(assetPath)}");
 }

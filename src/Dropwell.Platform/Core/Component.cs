@@ -41,6 +41,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>The component or its object was destroyed.</summary>
+    public bool isDestroyed => removed;
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _enabled && gameObject != null && gameObject.activeInHierarchy && !removed;
 

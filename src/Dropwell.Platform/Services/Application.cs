@@ -5,6 +5,8 @@ public interface IOperatingSystem
 {
     /// <summary>The system language by its English name ("English", "Russian", "Ukrainian" …).</summary>
     string systemLanguage { get; }
+    /// <summary>The language was given for this run (on the command line, or by the recording played back): it wins over the player's saved choice.</summary>
+    bool languageGiven => false;
     /// <summary>Opens an address with the system's opener (never through a shell).</summary>
     void OpenUrl(string url);
     void Quit();
@@ -17,6 +19,7 @@ public interface IOperatingSystem
 public sealed class HeadlessOperatingSystem : IOperatingSystem
 {
     public string systemLanguage { get; set; } = "English";
+    public bool languageGiven { get; set; }
     public readonly List<string> openedUrls = new();
     public readonly List<string> notices = new();
     public bool quitRequested { get; private set; }
@@ -36,6 +39,8 @@ public sealed class Application
     /// <summary>Frames per second the host should run at (the desktop host honours it).</summary>
     public int targetFrameRate = -1;
     public string systemLanguage => os.systemLanguage;
+    /// <summary>The language was given for this run and wins over the player's saved choice.</summary>
+    public bool languageGiven => os.languageGiven;
     public void OpenURL(string url) => os.OpenUrl(url);
     public void Quit() => os.Quit();
 

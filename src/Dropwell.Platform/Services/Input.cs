@@ -18,6 +18,12 @@ public enum KeyCode
     A, D, W, S, P, M, F11,
     Tab, LeftShift, RightShift,
     E, Alpha1, Alpha2,
+    // the rest of the keyboard, for the keys a player binds
+    B, C, F, G, H, I, J, K, L, N, O, Q, R, T, U, V, X, Y, Z,
+    Alpha0, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    LeftControl, RightControl, Backspace, Insert, Delete, Home, End, PageUp, PageDown,
+    Comma, Period, Slash, Semicolon, Quote, Minus, Equals, LeftBracket, RightBracket, Backslash, BackQuote,
 }
 
 /// <summary>What the player last pressed a key or button of: the screens show that device's glyphs.</summary>

@@ -7,7 +7,8 @@ namespace Dropwell.Core;
 /// <summary>
 /// The loading screen: the loading word with running dots and a bar that fills as the main scene loads in the
 /// background; it also starts the sign-in to the game service, whose answer holds in the main scene. The word
-/// comes from the system language, not from the language record (which belongs to the main scene).
+/// is in the language the game starts in (<see cref="LanguageHelper.CodeAtStart"/>), not from the language record
+/// (which belongs to the main scene).
 /// </summary>
 public sealed class Loading : Component
 {
@@ -28,7 +29,9 @@ public sealed class Loading : Component
 
     protected override void Start()
     {
-        loadStr = Application.systemLanguage is "Russian" or "Ukrainian" or "Belarusian" ? RussianWord : EnglishWord;
+        var code = LanguageHelper.CodeAtStart(Application.systemLanguage, Application.languageGiven,
+            PlayerPrefs.GetString(PrefsNames.PREF_LNG_CHOICE, PrefsDefaults.LNG_CHOICE));
+        loadStr = code == LanguageHelper.Russian ? RussianWord : EnglishWord;
         title.text = loadStr + ".";
         StartCoroutine(Dots());
         StartCoroutine(LoadAsync());

@@ -19,6 +19,13 @@ public static class PrefsDefaults
     public const int BOOST_10 = 0;
     public const int BOOST_20 = 0;
     public const int BOOST_SHIELD = 0;
+    /// <summary>Percent, 0–100.</summary>
+    public const int SOUND_VOLUME = 100;
+    public const int MUSIC_VOLUME = 100;
+    /// <summary>The operating system's language.</summary>
+    public const string LNG_CHOICE = "System";
+    /// <summary>No key bound: the action keeps its default keys.</summary>
+    public const string KEY = "";
     /// <summary>The value of a hero's or background's key once it was bought.</summary>
     public const string OPEN = "Open";
 }

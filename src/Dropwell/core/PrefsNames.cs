@@ -25,6 +25,19 @@ public static class PrefsNames
     public const string PREF_DAILY_ATTEMPT = "Daily attempt";
     /// <summary>The daily runs' scores of the last 30 days: "YYYYMMDD:score" entries, newest first, comma-separated.</summary>
     public const string PREF_DAILY_BESTS = "Daily bests";
+    /// <summary>The effects' and the music's volume, 0–100 in steps of 10 (the settings screen's sliders).</summary>
+    public const string PREF_SOUND_VOLUME = "Sound volume";
+    public const string PREF_MUSIC_VOLUME = "Music volume";
+    /// <summary>The language the player chose: "System" (the operating system's), "en_US" or "ru_RU".</summary>
+    public const string PREF_LNG_CHOICE = "Language choice";
+    /// <summary>The keys the player bound, by the key's name ("J"); a missing key keeps the action's default keys.</summary>
+    public const string PREF_KEY_LEFT = "Key Left";
+    public const string PREF_KEY_RIGHT = "Key Right";
+    public const string PREF_KEY_JUMP = "Key Jump";
+    public const string PREF_KEY_SKILL = "Key Skill";
+    public const string PREF_KEY_BOOSTER = "Key Booster";
+    public const string PREF_KEY_SHIELD = "Key Shield";
+    public const string PREF_KEY_PAUSE = "Key Pause";
 
     // Settings, not keys of the store. The values are placeholders until the game has real pages and
     // an advertising account: nothing under example.invalid can ever resolve.

@@ -5,8 +5,8 @@ namespace Dropwell.Core;
 #pragma warning disable CS8981 // the record keeps the lower-case name the language files are known by
 
 /// <summary>
-/// The texts of one language: ten arrays read by index (<c>lng.titles[3]</c>). A language file is one JSON
-/// object with these ten members, each an array of strings; the member names are matched exactly
+/// The texts of one language: eleven arrays read by index (<c>lng.titles[3]</c>). A language file is one JSON
+/// object with these eleven members, each an array of strings; the member names are matched exactly
 /// ("backrounds_names" is spelled so in every file).
 /// </summary>
 public sealed class lang
@@ -14,7 +14,7 @@ public sealed class lang
     public static readonly string[] MemberNames =
     {
         "itemNames", "itemDescriptions", "titles", "buttons", "share", "tutorial", "heroes_tutorial", "backrounds_names",
-        "daily", "months",
+        "daily", "months", "settings",
     };
 
     /// <summary>Hero names for the hero shop, one per hero tile.</summary>
@@ -37,13 +37,15 @@ public sealed class lang
     public TextList daily { get; private init; }
     /// <summary>The twelve month names as the daily run writes its dates ("30 Dec 2026").</summary>
     public TextList months { get; private init; }
+    /// <summary>The settings screen's texts (<see cref="SettingsTexts"/> names the slots).</summary>
+    public TextList settings { get; private init; }
 
     /// <summary>A record without texts: every slot reads as the empty text (and is logged once).</summary>
     public static lang Empty(Action<string> log) => Build(_ => null, log);
 
     /// <summary>
     /// Parses a language file. Throws <see cref="JsonException"/> when the text is not a JSON object, or when one of
-    /// the ten members is not an array of strings; a member the file lacks reads as an empty array.
+    /// the eleven members is not an array of strings; a member the file lacks reads as an empty array.
     /// </summary>
     public static lang FromJson(string json, Action<string> log)
     {
@@ -81,5 +83,6 @@ public sealed class lang
         backrounds_names = new TextList("backrounds_names", arrayOf("backrounds_names"), log),
         daily = new TextList("daily", arrayOf("daily"), log),
         months = new TextList("months", arrayOf("months"), log),
+        settings = new TextList("settings", arrayOf("settings"), log),
     };
 }

@@ -47,6 +47,9 @@ public static class ControlsBuilder
         touchInput.touchInputMask = TouchInputMask;
         var keyboard = scene.CreateObject("KeyboardControls").AddComponent<KeyboardControls>();
         keyboard.player = hero;
+        // the play keys, as the player bound them: the keyboard, the power-up keys and the round's keys read them
+        var bindings = new KeyBindings(scene.engine.prefs);
+        keyboard.bindings = bindings;
 
         var touch = scene.CreateObject("touch");
         var left = ControlButtonObject(scene, touch, Sprites.ButtonLeft, LeftX);
@@ -78,7 +81,7 @@ public static class ControlsBuilder
         Bind(left, hero, controls, pressed: runLeft, held: runLeft, released: () => hero.MoveLeft(false));
         Bind(right, hero, controls, pressed: runRight, held: runRight, released: () => hero.MoveRight(false));
         Bind(jump, hero, controls, pressed: hero.Jump, held: null, released: null);
-        return new ControlsParts(controls, touchInput, canvasObject, pause, hints);
+        return new ControlsParts(controls, touchInput, canvasObject, pause, hints, bindings);
     }
 
     private static void Bind(ControlButton button, Player hero, Controls controls, System.Action pressed, System.Action held, System.Action released)

@@ -9,4 +9,6 @@ namespace Dropwell.Scenes;
 /// <param name="Canvas">The controls' canvas (joystick, hints, pause button).</param>
 /// <param name="PauseButton">The pause button at the top left.</param>
 /// <param name="Hints">The control hints, with their animation player ("ControlHelpIn", "ControlHelpOut").</param>
-public sealed record ControlsParts(Controls Controls, TouchInput TouchInput, GameObject Canvas, GameObject PauseButton, ControlHelp Hints);
+/// <param name="Bindings">The play keys as the player bound them.</param>
+public sealed record ControlsParts(Controls Controls, TouchInput TouchInput, GameObject Canvas, GameObject PauseButton, ControlHelp Hints,
+    KeyBindings Bindings);

@@ -28,7 +28,7 @@ public static class MainSceneBuilder
         var pickups = PickupsBuilder.Build(scene, stage, skillButton);
         pickups.CoinSpawner.dice = dice;
         var powerUps = PowerUpsBuilder.Build(scene, stage);
-        var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls);
+        var powerKeys = PowerKeysBuilder.Build(scene, skillButton, powerUps, controls.Controls, controls.Bindings);
         MeteorBuilder.Build(scene, stage.BlockSpawner).dice = dice;
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);
@@ -57,11 +57,18 @@ public static class MainSceneBuilder
         stage.Hero.Died += round.EndGame.ShowEndGame;
         stage.BlockSpawner.StackOverflowed += round.EndGame.ShowEndGame;
         pickups.CoinSpawner.CoinEarned += () => round.EndGame.earnedCoins++;
+        // the settings sheet, opened by the gears of the menu and of the pause panel; the music switch pauses the screen's own music
+        var settings = SettingsBuilder.Build(scene, language, panels.BackKey, controls.Bindings, services.Toast);
+        settings.menuMusic = menu.menu.music;
+        settings.gameMusic = round.GameCanvas.music;
+        settings.overMenu = () => menu.menu.show == 1;
+        MenuBuilder.LinkSettings(scene, menu, settings);
+        RoundBuilder.LinkSettings(scene, round, settings);
         // the Back key's handlers, in the order they were made (the first made wins a tie)
         panels.BackKey.handlers = new UI.IBackKeyHandler[]
         {
             services.Screens.leaderboard, services.Screens.achievements, services.VideoCard, tutorial, menu.menu, menu.exitGame,
-            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys,
+            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys, settings,
         };
         // the power-up keys rest while the round is paused or over
         powerKeys.endGame = round.EndGame;

@@ -21,6 +21,8 @@ public sealed class MenuHandles
     /// <summary>The menu's buttons; the shops, made after them, are linked to them by <see cref="MenuBuilder.LinkShops"/>.</summary>
     public readonly List<MenuButtons> buttons = new();
     public TutorialMenuBtn tutorialButton;
+    /// <summary>The sound and music switches, which follow the settings sheet's.</summary>
+    public MenuButtons soundButton, musicButton;
 }
 
 /// <summary>
@@ -112,6 +114,8 @@ public static class MenuBuilder
         musicButton.clickOnRelease = false;
         NamedIcon(scene, musicButton.gameObject, "IconsSpriteSheet_11");
         NamedIcon(scene, musicButton.gameObject, MenuButtons.OffMark);
+        h.soundButton = sound;
+        h.musicButton = musicButton;
 
         // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
         var serviceToggle = MenuIconButton(scene, h, "MenuGameService", bottom, new Vector2(-300, 100), b => b.ToggleRatings, BottomCentre);
@@ -199,6 +203,18 @@ public static class MenuBuilder
         // while the hero shop or the booster shop is out, the tutorial stays closed
         menu.tutorialButton.heroShop = shops.HeroShop;
         menu.tutorialButton.shop = shops.Shop;
+    }
+
+    /// <summary>
+    /// The settings sheet is made after the menu: its gear goes under the music switch, and the switches show what
+    /// the sheet switches.
+    /// </summary>
+    public static void LinkSettings(Scene scene, MenuHandles menu, SettingsPanel settings)
+    {
+        var gear = SettingsBuilder.Gear(scene, menu.rightButtons, MiddleLeft, new Vector2(100, -190), IconSize, settings.Show);
+        gear.transform.localScale = new Vector3(IconRest, IconRest, 1f);
+        settings.SoundSwitched += menu.soundButton.ShowSavedSound;
+        settings.MusicSwitched += menu.musicButton.ShowSavedMusicIcon;
     }
 
     /// <summary>A menu button whose click runs <paramref name="work"/> of its <see cref="MenuButtons"/>.</summary>

@@ -18,21 +18,24 @@ public static class PowerKeysBuilder
     private const int HintFontSize = Fonts.LeastDisplaySize;
 
     /// <remarks>The round's builder comes later: the main scene gives the keys the round's end and pause.</remarks>
-    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls)
+    public static PowerKeys Build(Scene scene, SkillButton skillButton, PowerUpsParts powerUps, Controls controls, KeyBindings bindings)
     {
         var keys = scene.CreateObject("PowerKeys").AddComponent<PowerKeys>();
         keys.controls = controls;
+        keys.bindings = bindings;
         keys.skillButton = skillButton;
         keys.boostButton = powerUps.BoostButton;
         keys.shieldButton = powerUps.ShieldButton;
         // the skill's disc is 150 across, the power-ups' 170
-        keys.skillHint = Badge(scene, skillButton.gameObject, 54f, out var skill);
-        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, 62f, out var boost);
-        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, 62f, out var shield);
-        // the badges name the key, or the pad's button while the pad was used last
+        keys.skillHint = Badge(scene, skillButton.gameObject, 54f, out keys.skillHintLabel);
+        keys.boostHint = Badge(scene, powerUps.BoostButton.gameObject, 62f, out keys.boostHintLabel);
+        keys.shieldHint = Badge(scene, powerUps.ShieldButton.gameObject, 62f, out keys.shieldHintLabel);
+        // the badges name the key bound to the action, or the pad's button while the pad was used last
         var glyphs = keys.gameObject.AddComponent<InputGlyphLabels>();
-        glyphs.labels = new[] { skill, boost, shield };
+        glyphs.labels = new[] { keys.skillHintLabel, keys.boostHintLabel, keys.shieldHintLabel };
         glyphs.actions = new[] { GameAction.Skill, GameAction.Boost, GameAction.Shield };
+        glyphs.bindings = bindings;
+        glyphs.widenBadges = true;
         return keys;
     }
 

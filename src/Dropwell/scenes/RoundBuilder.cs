@@ -143,6 +143,7 @@ public static class RoundBuilder
         keys.gameOverScope = gameOver.scope;
         keys.pause = pause;
         keys.backKey = panels.BackKey;
+        keys.bindings = controlsParts.Bindings;
         return new RoundParts(gameCanvas, endGame, pause, menu.menu, keys, buttons);
     }
 
@@ -238,6 +239,13 @@ public static class RoundBuilder
 
     // ------------------------------------------------------------------ the pause panel
 
+    /// <summary>The settings sheet is made after the round: its gear sits in the pause window's upper right corner, and the pause key rests while the sheet is out.</summary>
+    public static void LinkSettings(Scene scene, RoundParts round, SettingsPanel settings)
+    {
+        SettingsBuilder.Gear(scene, round.Pause.window, Centre, new Vector2(270f, 290f), 130f, settings.Show);
+        round.Keys.covered = () => settings.isShowing;
+    }
+
     private static Pause PausePanel(Scene scene, GameObject screen, GameObject pauseButton, Controls controls, RoundButtons actions, out UIButton resume)
     {
         var panel = Stretched(scene, "PausePanel", screen);
@@ -261,6 +269,7 @@ public static class RoundBuilder
 
         background.SetActive(false);
         window.SetActive(false);
+        pause.window = window;
         scope.firstSelected = resumeButton;
         resume = resumeButton.GetComponent<UIButton>();
         return pause;

@@ -155,6 +155,8 @@ public static class TutorialBuilder
         var hintsSetting = Setting(disable);
         hintsSetting.atStart = hintsSetting.ShowScheme;
         hintsSetting.released = hintsSetting.ToggleHints;
+        // the settings sheet switches them too: the pictures follow the saved settings each time the sheet opens
+        tutorial.Opened += switchSetting.ShowScheme;
 
         tutorial.texts = texts;
         scope.firstSelected = back.gameObject;

@@ -35,6 +35,8 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate, IHasL
         links.Need(language, nameof(language));
     }
 
+    protected override void Start() => language?.Follow(this, Refresh);
+
     public void Update()
     {
         if (isShowing && backKey != null && backKey.IsFor(this)) Hide();

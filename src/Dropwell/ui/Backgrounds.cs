@@ -49,11 +49,16 @@ public sealed class Backgrounds : ShopPanel
         base.Start();
         rec = backg.rectTransform;
         soundID = SoundEffects.Load(ButtonSound);
+        language.Follow(this, SetTexts);
+        BuyBackground(PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK), AtStart);
+    }
+
+    private void SetTexts()
+    {
         var lng = language.lng;
         if (title != null) title.text = lng.titles[9];
         for (int i = 0; i < itemsNames.Length; i++)
             if (itemsNames[i] != null) itemsNames[i].text = lng.backrounds_names[i];
-        BuyBackground(PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK), AtStart);
     }
 
     public override void CheckLinks(Links links)

@@ -26,7 +26,9 @@ public sealed class ExitGame : Component, IBackKeyHandler, IUpdate, IHasLinks
         links.Need(language, nameof(language));
     }
 
-    protected override void Start()
+    protected override void Start() => language.Follow(this, SetTexts);
+
+    private void SetTexts()
     {
         var lng = language.lng;
         if (title != null) title.text = lng.titles[4];

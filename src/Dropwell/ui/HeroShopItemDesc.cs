@@ -55,7 +55,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate, IHasLinks
     protected override void Start()
     {
         rec = rectTransform;
-        SetupText();
+        language.Follow(this, SetupText);
     }
 
     private bool openLogged = true;

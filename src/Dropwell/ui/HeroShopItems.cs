@@ -56,7 +56,7 @@ public sealed class HeroShopItems : Component, IHasLinks
                 var picture = child.gameObject.GetComponent<Image>();
                 if (picture != null) { skin = picture.sprite; heroImage ??= picture; }
             }
-        if (nameLabel != null && TryIndex(name, out var i)) nameLabel.text = language.lng.itemNames[i];
+        language.Follow(this, () => { if (nameLabel != null && TryIndex(name, out var i)) nameLabel.text = language.lng.itemNames[i]; });
         if (priceLabel != null && itemPrices.TryGetValue(name, out var price)) priceLabel.text = price.ToString(CultureInfo.InvariantCulture);
         ShowState();
     }

@@ -181,10 +181,18 @@ public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
         }
     }
 
-    public void ChangeMusic(bool isOn)
+    /// <summary>The music switch's icon for the saved setting, leaving the music as it is (the settings sheet plays or pauses it).</summary>
+    public void ShowSavedMusicIcon() => ShowMusicIcon(PrefsRules.IsOn(PlayerPrefs, PrefsNames.PREF_MUSIC));
+
+    private void ShowMusicIcon(bool isOn)
     {
         foreach (var child in transform.children)
             if (child.gameObject.name == OffMark) child.gameObject.SetActive(!isOn);
+    }
+
+    public void ChangeMusic(bool isOn)
+    {
+        ShowMusicIcon(isOn);
         if (music == null) return;
         if (isOn) music.Play(); else music.Pause();
     }

@@ -32,7 +32,7 @@ public sealed class Shop : ShopPanel
     {
         base.Start();
         rec = backg.rectTransform;
-        SetCaptions();
+        language.Follow(this, SetCaptions);
         buttonSoundID = SoundEffects.Load(ButtonSound);
     }
 

@@ -52,10 +52,17 @@ public sealed class Tutorial : BackgroundPanel
         base.Start();
         rec = backg.rectTransform;
         buttonSoundID = SoundEffects.Load(ButtonSound);
+        language.Follow(this, SetTexts);
+    }
+
+    /// <summary>Every text of the sheet in the player's language, on the page of the hero chosen now if the sheet is out.</summary>
+    private void SetTexts()
+    {
         var lng = language.lng;
         for (int i = 0; i < texts.Length; i++)
             if (texts[i] != null) texts[i].text = lng.tutorial[i];
         ResetPage();
+        if (show == 1) ApplyHeroPage(PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
     }
 
     protected override void OnRest()
@@ -64,6 +71,9 @@ public sealed class Tutorial : BackgroundPanel
         // resting shown, the menu's own buttons stay off whatever switches them on
         if (show == 1) menu?.EnableButtons(false);
     }
+
+    /// <summary>Raised as the sheet opens: its switches show the saved settings, which the settings sheet may have changed.</summary>
+    public event Action Opened;
 
     public override void Show()
     {
@@ -76,6 +86,7 @@ public sealed class Tutorial : BackgroundPanel
         if (menu != null) menu.menuHidden = true;
         ResetPage();
         ApplyHeroPage(PlayerPrefs.GetString(PrefsNames.PREF_CUR_SKIN, PrefsDefaults.CUR_SKIN));
+        Opened?.Invoke();
     }
 
     public override void Hide()

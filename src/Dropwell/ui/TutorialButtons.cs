@@ -45,7 +45,7 @@ public sealed class TutorialButtons : Component, ITouchHandler, IHasLinks
     {
         rec = rectTransform;
         feedback = new ButtonScaleFeedback(rec, 1.1f, 1f);
-        atStart?.Invoke();
+        if (atStart != null) language.Follow(this, atStart);
     }
 
     /// <summary>The pictures and the hints toggle of the saved scheme.</summary>

@@ -123,10 +123,10 @@ public class MenuWindowTests
             var menu = Shot(dir, "menu");
             Assert.True(Green(menu) > 1000, "no play button on the menu");
             Assert.True(Gold(menu) > 60, "the play button does not show the focus");
-            // Tab goes round the menu's ten buttons (the daily run's among them) and comes back to play
-            for (int i = 0; i < 10; i++) { Xdotool("key", "Tab"); Thread.Sleep(120); }
+            // Tab goes round the menu's eleven buttons (the daily run's and the settings gear among them) and comes back to play
+            for (int i = 0; i < 11; i++) { Xdotool("key", "Tab"); Thread.Sleep(120); }
             Thread.Sleep(200);
-            Assert.True(Gold(Shot(dir, "round")) > 60, "ten Tabs did not come back to the play button");
+            Assert.True(Gold(Shot(dir, "round")) > 60, "eleven Tabs did not come back to the play button");
             Xdotool("key", "Return");
             SeeABlockFall(dir, log);
         });

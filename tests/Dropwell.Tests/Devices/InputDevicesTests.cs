@@ -72,11 +72,10 @@ public class InputDevicesTests
     }
 
     [Fact]
-    public void HeldKeysRunTheAxisAndRepeatsAreNotNewPresses()
+    public void HeldKeysAreHeldKeysAndRepeatsAreNotNewPresses()
     {
         devices.OnKeyDown(Keys.D);
         Frame();
-        Assert.Equal(1, input.horizontalAxis);
         Assert.True(input.GetKeyDown(KeyCode.D));
         devices.OnKeyDown(Keys.D); // the keyboard's auto-repeat
         Frame();
@@ -84,10 +83,13 @@ public class InputDevicesTests
         Assert.True(input.GetKey(KeyCode.D));
         devices.OnKeyDown(Keys.Left);
         Frame();
-        Assert.Equal(0, input.horizontalAxis); // both ways at once cancel out
+        Assert.True(input.GetKey(KeyCode.LeftArrow) && input.GetKey(KeyCode.D));
+        // the run keys are the game's to read as the player bound them: the axis is the pad's alone
+        Assert.Equal(0, input.horizontalAxis);
         devices.OnKeyUp(Keys.D);
         Frame();
-        Assert.Equal(-1, input.horizontalAxis);
+        Assert.True(input.GetKeyUp(KeyCode.D));
+        Assert.Equal(0, input.horizontalAxis);
     }
 
     [Theory]

@@ -283,20 +283,20 @@ public class MainMenuTests
         m.Settle();
         var seen = new HashSet<string>();
         for (int i = 0; i < 12; i++) { seen.Add(m.focused); m.Press(KeyCode.Tab); }
-        Assert.Equal(new HashSet<string> { "PlayButton", "DailyButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "TutorialButton",
-            "MenuGameService", "MenuRateAndShare" }, seen);
+        Assert.Equal(new HashSet<string> { "PlayButton", "DailyButton", "MenuHeroes", "MenuShop", "MenuBackgrounds", "Sound", "Music", "ButtonSettings",
+            "TutorialButton", "MenuGameService", "MenuRateAndShare" }, seen);
         // the daily run's button lies right under the play button
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
         m.Press(KeyCode.DownArrow);
         Assert.Equal("DailyButton", m.focused);
         m.navigator.Focus(m.game.Find("PlayButton").GetComponent<UIButton>());
         var path = new List<string>();
-        foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
+        foreach (var k in new[] { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.UpArrow })
         {
             m.Press(k);
             path.Add(m.focused);
         }
-        Assert.Equal(new[] { "Sound", "Music", "MenuRateAndShare", "MenuGameService", "TutorialButton" }, path);
+        Assert.Equal(new[] { "Sound", "Music", "ButtonSettings", "MenuRateAndShare", "MenuGameService", "TutorialButton" }, path);
         m.Press(KeyCode.Return);
         Assert.Equal(1, m.tutorial.show);
     }

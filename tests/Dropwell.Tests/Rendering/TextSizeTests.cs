@@ -61,6 +61,7 @@ public class TextSizeTests
             g.FindObjectOfType<LeaderboardScreen>().ShowDailyTab();
             Settle(g);
         }),
+        new("settings", g => { g.FindObjectOfType<SettingsPanel>().Show(); Settle(g); }),
         new("achievements", g => { g.FindObjectOfType<GameServiceHelper>().ShowAchievements(); Settle(g); }),
         new("video card", g => { GameOver(g); ServicesDiagnostics.Open(g.Engine, "video"); g.Step(30); }),
         new("achievement banner", g => { ServicesDiagnostics.Open(g.Engine, "banner"); g.Step(20); }),

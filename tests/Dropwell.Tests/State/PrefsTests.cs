@@ -20,6 +20,9 @@ public class PrefsTests
             ("PREF_FIRST_TIME_BONUS", "First time bonus"), ("PREF_CONTROLS", "Controls type"),
             ("PREF_BOOST_10", "Boost 10"), ("PREF_BOOST_20", "Boost 20"), ("PREF_BOOST_SHIELD", "Shield"),
             ("PREF_DAILY_ATTEMPT", "Daily attempt"), ("PREF_DAILY_BESTS", "Daily bests"),
+            ("PREF_SOUND_VOLUME", "Sound volume"), ("PREF_MUSIC_VOLUME", "Music volume"), ("PREF_LNG_CHOICE", "Language choice"),
+            ("PREF_KEY_LEFT", "Key Left"), ("PREF_KEY_RIGHT", "Key Right"), ("PREF_KEY_JUMP", "Key Jump"), ("PREF_KEY_SKILL", "Key Skill"),
+            ("PREF_KEY_BOOSTER", "Key Booster"), ("PREF_KEY_SHIELD", "Key Shield"), ("PREF_KEY_PAUSE", "Key Pause"),
         };
         Assert.Equal(keys, fields.Take(keys.Length));
         Assert.Equal(new[] { "STORE_PAGE", "SOCIAL_PAGE_1", "SOCIAL_PAGE_2", "APP_ID", "REWARDED_ID" }, fields.Skip(keys.Length).Select(f => f.Name));

@@ -11,11 +11,11 @@ public class FocusOrderTests
     /// <summary>Screen → the buttons Tab reaches, by name, from the one focused as the screen opens, once round.</summary>
     public static readonly (string screen, string order)[] Table =
     {
-        ("menu", "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare"),
+        ("menu", "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music ButtonSettings TutorialButton MenuGameService MenuRateAndShare"),
         ("menu, game service's group open",
-            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuAchievements MenuRatingTable MenuRateAndShare"),
+            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music ButtonSettings TutorialButton MenuGameService MenuAchievements MenuRatingTable MenuRateAndShare"),
         ("menu, rate group open",
-            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music TutorialButton MenuGameService MenuRateAndShare MenuSocialPage2 MenuSocialPage1 MenuStorePage"),
+            "PlayButton DailyButton MenuHeroes MenuShop MenuBackgrounds Sound Music ButtonSettings TutorialButton MenuGameService MenuRateAndShare MenuSocialPage2 MenuSocialPage1 MenuStorePage"),
         ("exit dialog", "BtnCancel BtnExit"),
         ("tutorial", "ButtonBack SwitchBtn DisableBtn"),
         ("booster shop", "Booster10 Booster20 Shield ButtonBack"),
@@ -23,7 +23,8 @@ public class FocusOrderTests
         ("background confirmation", "BtnBuy BtnClose"),
         ("hero shop", "Item0 Item1 Item2 Item3 Item4 Item5 Item6 Item7 Item8 Item9 Item10 ButtonBack"),
         ("hero description", "BtnBuy BtnClose"),
-        ("pause", "ButtonResume ButtonHome ButtonReplay"),
+        ("settings", "SoundSwitch SoundDown SoundUp MusicSwitch MusicDown MusicUp LanguageSystem Languageen_US Languageru_RU FullScreen Scheme0 Scheme1 Hints KeyLeft KeyRight KeyJump KeySkill KeyBooster KeyShield KeyPause ResetKeys ButtonBack"),
+        ("pause", "ButtonResume ButtonHome ButtonReplay ButtonSettings"),
         ("game over", "ButtonReplay ButtonShare ButtonRate AdButton RespawnButton ButtonHome ButtonLeaderboard"),
         ("leaderboard", "ServiceCloseButton BestTab DailyTab"),
         ("achievements", "ServiceCloseButton"),

@@ -20,7 +20,9 @@ public sealed class ControlHelp : Component, IHasLinks
         links.Need(language, nameof(language));
     }
 
-    protected override void Start()
+    protected override void Start() => language.Follow(this, SetTexts);
+
+    private void SetTexts()
     {
         var lng = language.lng;
         left.text = lng.tutorial[3];

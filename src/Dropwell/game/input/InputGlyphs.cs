@@ -13,6 +13,27 @@ public static class InputGlyphs
 {
     public static string For(GameAction action, InputDevice device) => device == InputDevice.Pad ? Pad(action) : Key(action);
 
+    /// <summary>The same, with the keys the player bound: a rebound action shows its key's name.</summary>
+    public static string For(GameAction action, InputDevice device, KeyBindings bindings)
+    {
+        if (device == InputDevice.Pad || bindings == null || Bound(action) is not PlayAction play || !bindings.IsBound(play))
+            return For(action, device);
+        return KeyNames.Badge(bindings.KeyOf(play));
+    }
+
+    /// <summary>The action of the key bindings a glyph's action is (Back has none: Escape is never rebound).</summary>
+    public static PlayAction? Bound(GameAction action) => action switch
+    {
+        GameAction.RunLeft => PlayAction.Left,
+        GameAction.RunRight => PlayAction.Right,
+        GameAction.Jump => PlayAction.Jump,
+        GameAction.Skill => PlayAction.Skill,
+        GameAction.Boost => PlayAction.Booster,
+        GameAction.Shield => PlayAction.Shield,
+        GameAction.Pause => PlayAction.Pause,
+        _ => null,
+    };
+
     /// <summary>The keyboard's keys (the first of each action's keys).</summary>
     public static string Key(GameAction action) => action switch
     {

@@ -4,7 +4,8 @@ using Dropwell.Platform;
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// The desktop scheme: arrows or A/D (or a game pad's stick) run, Space, Up or W jump. Like the on-screen
+/// The desktop scheme: the keys of <see cref="KeyBindings"/> (by default arrows or A/D, or a game pad's stick, run;
+/// Space, Up or W jump). Like the on-screen
 /// buttons it obeys the controls' switch: while they are off a held key only stops the hero, and a jump key
 /// still held when they come back (the Space that pressed replay) jumps only once it was let go.
 /// </summary>
@@ -12,6 +13,7 @@ public sealed class KeyboardControls : Component, IUpdate, IHasLinks
 {
     public Player player;
     public Controls controls;
+    public KeyBindings bindings;
     private float heldDirection;
     private bool jumpHeldWhileOff;
 
@@ -21,12 +23,13 @@ public sealed class KeyboardControls : Component, IUpdate, IHasLinks
     {
         links.Need(player, nameof(player));
         links.Need(controls, nameof(controls));
+        links.Need(bindings, nameof(bindings));
     }
 
     public void Update()
     {
         float direction = Direction();
-        bool jump = Input.GetKey(KeyCode.Space) || Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W);
+        bool jump = bindings.Held(Input, PlayAction.Jump);
         if (!controls.isOn)
         {
             if (direction != 0 || jump || heldDirection != 0) Stop();
@@ -44,15 +47,15 @@ public sealed class KeyboardControls : Component, IUpdate, IHasLinks
 
         // held, the hero jumps again as soon as it lands; a jump in the air (the Ninja's second one) takes a new
         // press, so holding the key from the ground does not spend it at once
-        bool pressed = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.W);
+        bool pressed = bindings.Down(Input, PlayAction.Jump);
         if (!jumpHeldWhileOff && (pressed || (jump && player.onGround))) player.Jump();
     }
 
     /// <summary>−1, 0 or 1: the keys first, else the pad's stick as the host reports it.</summary>
     private float Direction()
     {
-        bool left = Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A);
-        bool right = Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D);
+        bool left = bindings.Held(Input, PlayAction.Left);
+        bool right = bindings.Held(Input, PlayAction.Right);
         if (left != right) return left ? -1f : 1f;
         if (left) return 0f;
         var axis = Input.horizontalAxis;

@@ -7,22 +7,21 @@ using Dropwell.UI;
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// The desktop's keys for the three round buttons a finger taps: E (the pad's X) presses the lit skill button,
-/// 1 (the pad's Y) the score booster, 2 (the right shoulder) the shield. A key presses its button only while
+/// The desktop's keys for the three round buttons a finger taps, as <see cref="KeyBindings"/> has them: by default
+/// E (the pad's X) presses the lit skill button, 1 (the pad's Y) the score booster, 2 (the right shoulder) the shield. A key presses its button only while
 /// the button is offered and could be tapped, and never while the game is paused, over, or the controls are
 /// off. Each button wears its key in a small badge while the key would press it.
 /// </summary>
 public sealed class PowerKeys : Component, IUpdate, IHasLinks
 {
-    public const KeyCode SkillKey = KeyCode.E;
-    public const KeyCode BoostKey = KeyCode.Alpha1;
-    public const KeyCode ShieldKey = KeyCode.Alpha2;
-
     // scene links
     public SkillButton skillButton;
     public BoostButton boostButton;
     public ShieldButton shieldButton;
     public GameObject skillHint, boostHint, shieldHint;
+    /// <summary>The badges' labels: each names the key bound to its button's action (<see cref="InputGlyphLabels"/> sets them).</summary>
+    public Text skillHintLabel, boostHintLabel, shieldHintLabel;
+    public KeyBindings bindings;
     /// <summary>The keys act only while play runs: the controls on, the round neither paused nor over.</summary>
     public Controls controls;
     public EndGame endGame;
@@ -40,6 +39,7 @@ public sealed class PowerKeys : Component, IUpdate, IHasLinks
         links.Need(controls, nameof(controls));
         links.Need(endGame, nameof(endGame));
         links.Need(pause, nameof(pause));
+        links.Need(bindings, nameof(bindings));
     }
 
     protected override void Start()
@@ -56,9 +56,9 @@ public sealed class PowerKeys : Component, IUpdate, IHasLinks
         bool boost = open && boostButton != null && !boostButton.startBooster && Offered(boostButton, boostClick);
         bool shield = open && shieldButton != null && !shieldButton.startBooster && Offered(shieldButton, shieldClick);
 
-        if (skill && Input.GetKeyDown(SkillKey)) { skillClick.Click(); skill = false; }
-        if (boost && Input.GetKeyDown(BoostKey)) { boostClick.Click(); boost = false; }
-        if (shield && Input.GetKeyDown(ShieldKey)) { shieldClick.Click(); shield = false; }
+        if (skill && bindings.Down(Input, PlayAction.Skill)) { skillClick.Click(); skill = false; }
+        if (boost && bindings.Down(Input, PlayAction.Booster)) { boostClick.Click(); boost = false; }
+        if (shield && bindings.Down(Input, PlayAction.Shield)) { shieldClick.Click(); shield = false; }
 
         ShowHint(skillHint, skill);
         ShowHint(boostHint, boost);

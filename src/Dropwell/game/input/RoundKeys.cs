@@ -5,8 +5,8 @@ using Dropwell.UI;
 namespace Dropwell.Game.Input;
 
 /// <summary>
-/// The desktop's keys for the round, each one pressing the button a finger would: P (the pad's Start)
-/// pauses and resumes; on the game-over panel the Back key presses home (Enter and Space press the focused
+/// The desktop's keys for the round, each one pressing the button a finger would: the pause key of
+/// <see cref="KeyBindings"/> (P by default, the pad's Start) pauses and resumes; on the game-over panel the Back key presses home (Enter and Space press the focused
 /// button, replay at first, through the focus navigator). The window losing the focus during play pauses as
 /// the pause button does; getting it back does not resume.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
     public FocusScope gameOverScope;
     public Pause pause;
     public BackKey backKey;
+    public KeyBindings bindings;
+    /// <summary>While this holds (a screen over the pause panel) the pause key neither pauses nor resumes.</summary>
+    public Func<bool> covered;
 
     private System.Action<bool> onFocus;
 
@@ -32,6 +35,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
         links.Need(gameOverScope, nameof(gameOverScope));
         links.Need(pause, nameof(pause));
         links.Need(backKey, nameof(backKey));
+        links.Need(bindings, nameof(bindings));
     }
 
     protected override void Start()
@@ -47,7 +51,7 @@ public sealed class RoundKeys : Component, IBackKeyHandler, IUpdate, IHasLinks
 
     public void Update()
     {
-        if (Input.GetKeyDown(KeyCode.P))
+        if (bindings.Down(Input, PlayAction.Pause) && covered?.Invoke() != true)
         {
             if (pause != null && pause.isShowing) Press(resumeButton);
             else Press(pauseButton);

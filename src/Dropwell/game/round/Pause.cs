@@ -18,6 +18,8 @@ public sealed class Pause : Component, IBackKeyHandler, IUpdate, IHasLinks
     public int show = -1;
     public RoundClock clock;
     public BackKey backKey;
+    /// <summary>The panel's window, which later builders add their buttons to (the settings gear).</summary>
+    public GameObject window;
 
     public void CheckLinks(Links links)
     {

@@ -1,0 +1,181 @@
+using Dropwell.Core;
+using Dropwell.Game.Input;
+using Dropwell.Platform;
+using Dropwell.UI;
+using static Dropwell.Core.StageGeometry;
+using static Dropwell.Scenes.Widgets;
+
+namespace Dropwell.Scenes;
+
+/// <summary>
+/// Builds the settings sheet: a panel that comes down over the menu or the paused round with the sound and music
+/// switches and volumes, the language, full screen, the control scheme and hints, and the play keys, each row a
+/// label at the left and its buttons in reading order. The gears that open it are the menu's and the pause
+/// panel's builders' (they call <see cref="SettingsPanel.Show"/>).
+/// </summary>
+public static class SettingsBuilder
+{
+    /// <summary>Over the menu (15), the game's screen (10) and the tutorial (20), under the exit dialog (30).</summary>
+    public const int SortingOrder = 25;
+    /// <summary>The sheet rests shown at 0 and hidden above the screen; it steps 50 a frame (40 frames a trip).</summary>
+    public const float Speed = 50, ShownY = 0, HiddenY = 2000;
+    public const string GearIcon = "IconsSpriteSheet_26";
+
+    private static readonly Vector2 PanelSize = new(1020, 1840);
+    private const float LabelLeft = -470, LabelWidth = 300, RowHeight = 100, BarWidth = 220;
+    private const int LabelFont = 40, ButtonFont = 36;
+    private static readonly Color BarBack = new(0.2f, 0.16f, 0.3f, 0.35f), BarFill = new(0.3f, 0.75f, 0.3f, 1f);
+
+    public static SettingsPanel Build(Scene scene, LanguageHelper language, BackKey backKey, KeyBindings bindings, Services.ToastMessage toast)
+    {
+        var root = Canvas(scene, "SettingsCanvas", SortingOrder);
+        var settings = root.AddComponent<SettingsPanel>();
+        settings.language = language;
+        settings.backKey = backKey;
+        settings.bindings = bindings;
+        settings.toast = toast;
+        settings.speed = Speed;
+        settings.startPos = ShownY;
+        settings.endPos = HiddenY;
+        settings.curPos = HiddenY;
+        settings.chosenLook = scene.engine.resources.GetSprite(Sheets.UI, "ButtonGreen");
+        settings.otherLook = scene.engine.resources.GetSprite(Sheets.UI, "ButtonBlue");
+        root.AddComponent<SettingsKeys>().panel = settings;
+
+        var backg = Stretched(scene, "SettingsBackground", root);
+        backg.rectTransform.anchoredPosition = new Vector2(0, HiddenY);
+        Fill(backg, new Color(0.05f, 0.03f, 0.12f, 0.6f), raycast: true); // nothing under the sheet takes a touch
+        var scope = backg.AddComponent<FocusScope>();
+        // over the pause panel and the menu, which keep their focus for when the sheet goes
+        scope.layer = FocusScope.DialogLayer;
+        scope.openWhen = () => settings.show == 1;
+        settings.backg = backg;
+
+        var panel = Centred(scene, "Panel", backg, Vector2.zero, PanelSize);
+        Picture(scene, panel, Sheets.UI, "Panel", sliced: true, raycast: true);
+        string T(int slot) => settings.T(slot);
+
+        var title = Label(scene, "Title", panel, new Vector2(0, -95), new Vector2(700, 130), 78, TextAnchor.MiddleCenter, Palette.Ink, TopCentre, Fonts.Display);
+        settings.Label(title, () => T(SettingsTexts.Title));
+        var close = Button(scene, "ButtonBack", panel, TopCentre, new Vector2(420, -95), new Vector2(130, 130), Sheets.Icons, "IconsSpriteSheet_17", false);
+        close.onClick.AddListener(settings.Close);
+
+        // sound and music: the switch, then the volume's step down, its bar and its step up
+        var sound = VolumeRow(scene, settings, panel, "Sound", -250, SettingsTexts.SoundEffects, PrefsNames.PREF_SOUND, PrefsNames.PREF_SOUND_VOLUME,
+            PrefsDefaults.SOUND_VOLUME, settings.ToggleSound, settings.SoundVolumeDown, settings.SoundVolumeUp);
+        VolumeRow(scene, settings, panel, "Music", -380, SettingsTexts.Music, PrefsNames.PREF_MUSIC, PrefsNames.PREF_MUSIC_VOLUME,
+            PrefsDefaults.MUSIC_VOLUME, settings.ToggleMusic, settings.MusicVolumeDown, settings.MusicVolumeUp);
+        scope.firstSelected = sound;
+
+        RowLabel(scene, settings, panel, "LanguageLabel", -520, SettingsTexts.Language);
+        (string choice, Func<string> text)[] languages =
+        {
+            (LanguageHelper.SystemChoice, () => T(SettingsTexts.SystemLanguage)),
+            (LanguageHelper.English, () => SettingsTexts.English),
+            (LanguageHelper.Russian, () => SettingsTexts.Russian),
+        };
+        for (int i = 0; i < languages.Length; i++)
+        {
+            var (choice, text) = languages[i];
+            var b = TextButton(scene, settings, panel, "Language" + choice, new Vector2(-45 + 210 * i, -520), new Vector2(200, RowHeight), text,
+                () => settings.ChooseLanguage(choice));
+            settings.Choice(b.GetComponent<Image>(), () => settings.language.choice == choice);
+        }
+
+        RowLabel(scene, settings, panel, "FullScreenLabel", -650, SettingsTexts.FullScreen);
+        var full = TextButton(scene, settings, panel, "FullScreen", new Vector2(-80, -650), new Vector2(150, RowHeight),
+            () => settings.OnOff(settings.window?.fullScreen == true), settings.ToggleFullScreen);
+        settings.Choice(full.GetComponent<Image>(), () => settings.window?.fullScreen == true);
+
+        RowLabel(scene, settings, panel, "ControlsLabel", -780, SettingsTexts.Controls);
+        (int scheme, int slot)[] schemes = { (0, SettingsTexts.Buttons), (1, SettingsTexts.Joystick) };
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            var (scheme, slot) = schemes[i];
+            var b = TextButton(scene, settings, panel, "Scheme" + scheme.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(10 + 260 * i, -780), new Vector2(250, RowHeight), () => T(slot), () => settings.ChooseScheme(scheme));
+            settings.Choice(b.GetComponent<Image>(), () => scene.engine.prefs.GetInt(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS) == scheme);
+        }
+
+        RowLabel(scene, settings, panel, "HintsLabel", -910, SettingsTexts.Hints);
+        var hints = TextButton(scene, settings, panel, "Hints", new Vector2(-80, -910), new Vector2(150, RowHeight),
+            () => settings.OnOff(PrefsRules.IsControlHelpOn(scene.engine.prefs)), settings.ToggleHints);
+        settings.Choice(hints.GetComponent<Image>(), () => PrefsRules.IsControlHelpOn(scene.engine.prefs));
+
+        // the play keys, two to a row in reading order: left, right; jump, skill; booster, shield; pause
+        var keysTitle = Label(scene, "KeysLabel", panel, new Vector2(0, -1030), new Vector2(900, 80), LabelFont, TextAnchor.MiddleCenter, Palette.Ink, TopCentre, Fonts.Display);
+        settings.Label(keysTitle, () => T(SettingsTexts.Keys));
+        for (int i = 0; i < KeyBindings.Actions.Length; i++)
+        {
+            var action = KeyBindings.Actions[i];
+            float x = i % 2 == 0 ? 0 : 490, y = -1140 - 120 * (i / 2);
+            var name = Label(scene, "Action" + action, panel, new Vector2(LabelLeft + x + 110, y), new Vector2(220, RowHeight), LabelFont - 2,
+                TextAnchor.MiddleLeft, Palette.Ink, TopCentre);
+            settings.Label(name, () => settings.ActionName(action));
+            TextButton(scene, settings, panel, "Key" + action, new Vector2(-120 + x, y), new Vector2(230, RowHeight),
+                () => settings.KeyName(action), () => settings.BeginRebind(action), fontSize: 30);
+        }
+        TextButton(scene, settings, panel, "ResetKeys", new Vector2(0, -1660), new Vector2(560, 120), () => T(SettingsTexts.ResetKeys),
+            settings.ResetKeys, sprite: "ButtonRed");
+
+        // while a key is awaited: a prompt over the sheet that takes the keys from its buttons
+        var prompt = Stretched(scene, "KeyPrompt", panel);
+        Fill(prompt, new Color(0.05f, 0.03f, 0.12f, 0.82f), raycast: true);
+        var promptScope = prompt.AddComponent<FocusScope>();
+        promptScope.layer = FocusScope.DialogLayer + 5;
+        promptScope.openWhen = () => settings.rebinding != null;
+        settings.keyPromptText = Label(scene, "Text", prompt, Vector2.zero, new Vector2(900, 400), 56, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+        settings.keyPrompt = prompt;
+
+        backg.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>A gear button that opens the sheet, for the menu's and the pause panel's builders.</summary>
+    public static UIButton Gear(Scene scene, GameObject parent, Vector2 anchor, Vector2 position, float size, Action open)
+    {
+        var b = Button(scene, "ButtonSettings", parent, anchor, position, new Vector2(size, size), Sheets.UI, "Circle", false);
+        Icon(scene, "Icon", b.gameObject, GearIcon, Vector2.zero, size * 0.72f);
+        b.onClick.AddListener(open);
+        return b;
+    }
+
+    private static void RowLabel(Scene scene, SettingsPanel settings, GameObject panel, string name, float y, int slot)
+    {
+        var t = Label(scene, name, panel, new Vector2(LabelLeft + LabelWidth / 2, y), new Vector2(LabelWidth, RowHeight), LabelFont, TextAnchor.MiddleLeft,
+            Palette.Ink, TopCentre);
+        settings.Label(t, () => settings.T(slot));
+    }
+
+    /// <summary>A switch and a volume: the switch first (it keeps the saved on/off), then −, the bar with its percentage, +.</summary>
+    private static GameObject VolumeRow(Scene scene, SettingsPanel settings, GameObject panel, string name, float y, int labelSlot, string onOffKey,
+        string volumeKey, int volumeDefault, Action toggle, Action down, Action up)
+    {
+        RowLabel(scene, settings, panel, name + "Label", y, labelSlot);
+        var prefs = scene.engine.prefs;
+        var onOff = TextButton(scene, settings, panel, name + "Switch", new Vector2(-80, y), new Vector2(150, RowHeight),
+            () => settings.OnOff(PrefsRules.IsOn(prefs, onOffKey)), toggle);
+        settings.Choice(onOff.GetComponent<Image>(), () => PrefsRules.IsOn(prefs, onOffKey));
+        TextButton(scene, settings, panel, name + "Down", new Vector2(50, y), new Vector2(100, RowHeight), () => "-", down, fontSize: 56);
+        var bar = Rect(scene, name + "Volume", panel, TopCentre, new Vector2(225, y), new Vector2(BarWidth, 60));
+        SheetFill(scene, bar, BarBack, rounded: false);
+        var fill = Rect(scene, "Fill", bar, MiddleLeft, Vector2.zero, new Vector2(BarWidth, 60), MiddleLeft);
+        SheetFill(scene, fill, BarFill, rounded: false);
+        settings.Bar(fill.rectTransform, BarWidth, volumeKey, volumeDefault);
+        var percent = Label(scene, "Percent", bar, Vector2.zero, new Vector2(BarWidth, 60), 34, TextAnchor.MiddleCenter, Color.white);
+        settings.Label(percent, () => SettingsPanel.Percent(SettingsPanel.Volume(prefs, volumeKey, volumeDefault)));
+        TextButton(scene, settings, panel, name + "Up", new Vector2(400, y), new Vector2(100, RowHeight), () => "+", up, fontSize: 56);
+        return onOff;
+    }
+
+    /// <summary>A button with a text that the sheet puts up again after every change.</summary>
+    private static GameObject TextButton(Scene scene, SettingsPanel settings, GameObject panel, string name, Vector2 position, Vector2 size,
+        Func<string> text, Action onClick, int fontSize = ButtonFont, string sprite = "ButtonBlue")
+    {
+        var b = Button(scene, name, panel, TopCentre, position, size, Sheets.UI, sprite, true);
+        var label = Label(scene, "Label", b.gameObject, Vector2.zero, size - new Vector2(24, 12), fontSize, TextAnchor.MiddleCenter, Color.white);
+        settings.Label(label, text);
+        b.onClick.AddListener(onClick);
+        return b.gameObject;
+    }
+}
