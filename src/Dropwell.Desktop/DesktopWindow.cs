@@ -40,6 +40,7 @@ public sealed class DesktopWindow
     private bool gaveUpWaiting;
 
     private readonly string settingsProblem;
+    private readonly bool keepsNothing;
 
     /// <summary>What the command line's size was cut to, when it did not fit (for the message at start).</summary>
     public string CapMessage { get; }
@@ -49,6 +50,8 @@ public sealed class DesktopWindow
         this.game = game;
         this.graphics = graphics;
         this.dataFolder = dataFolder;
+        // the tour's window is the same every time and leaves no window.json behind
+        keepsNothing = options.TourFolder != null;
         string problem = null;
         kept = options.WindowWidth == null ? WindowSettings.Load(dataFolder, out problem) : null;
         if (problem != null) settingsProblem = $"Window settings ignored: {problem}";
@@ -305,6 +308,7 @@ public sealed class DesktopWindow
     /// </summary>
     private void KeepSettingsWhenSettled()
     {
+        if (keepsNothing) return;
         if (settingsProblemLater is string p) { settingsProblemLater = null; log($"Warning: Window settings not kept: {p}"); }
         if (!positionKnown && kept == null) return;
         if (!anyWritten && kept != null) { placeWritten = new Place(kept.x, kept.y, kept.width, kept.height, kept.fullScreen); anyWritten = true; }
@@ -332,6 +336,7 @@ public sealed class DesktopWindow
     /// <summary>Writes where the window is for the next run; a failure is logged.</summary>
     public void SaveSettings(Action<string> logTo)
     {
+        if (keepsNothing) return;
         if (!Write(Current().Settings(), int.MaxValue, out var problem)) logTo($"Warning: Window settings not kept: {problem}");
     }
 
