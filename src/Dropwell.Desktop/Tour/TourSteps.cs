@@ -49,7 +49,7 @@ public static class TourSteps
         new("pause", t => t.Tap("PauseButton")),
         new("game-over", t => t.Tap(PauseWindow + "ButtonResume").Wait(0.5f).Lose()),
         new("notice-share", t => t.Tap(GameOverRow + "ButtonShare")),
-        new("game-over-rate", t => t.ClearNotice().Tap(GameOverRow + "ButtonRate")),
+        new("game-over-rate", t => t.ClearNotice().Tap(GameOverRow + "EndGameRate/ButtonRate")),
         new("video", t => t.Tap(GameOverRow + "EndGameRate/RateLinks/ButtonRateClose").Tap(ScorePanel + "RespawnButton")
             .Until("the video plays", () => t.VideoCard.isPlaying).Wait(1.5f)),
         new("respawn-countdown", t => t.Until("the video ends", () => !t.VideoCard.isPlaying)
