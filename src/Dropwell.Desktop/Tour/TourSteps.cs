@@ -74,5 +74,7 @@ public static class TourSteps
         new("round-zarvo", t => t.Key(KeyCode.Escape).StartRound().Bot(true).RunSkill()),
         new("tutorial-king", t => t.Lose().Tap(GameOverRow + "ButtonHome").ChooseHero("Item10").Tap("TutorialButton")),
         new("round-king", t => t.Key(KeyCode.Escape).StartRound().Bot(true).RunSkill()),
+        // the rounds so far on the game service's table, from the game over's button
+        new("leaderboard-after-rounds", t => t.Lose().Tap(GameOverRow + "ButtonLeaderboard")),
     };
 }

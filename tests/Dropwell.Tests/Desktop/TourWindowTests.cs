@@ -78,22 +78,22 @@ public class TourWindowTests
             Assert.True(File.Exists(file), $"no {name}.png");
             var png = new Png(file);
             Assert.Equal((Dropwell.Desktop.Tour.Tour.WindowWidth, Dropwell.Desktop.Tour.Tour.WindowHeight), (png.Width, png.Height));
-            Assert.True(Colours(png) >= 8, $"{name}.png is blank: {Colours(png)} colours");
+            Assert.True(Colours(png) >= 16, $"{name}.png is blank: {Colours(png)} colours");
             Assert.True(File.Exists(Path.Combine(t.pictures, name + ".txt")), $"no {name}.txt");
         }
         var sheet = Path.Combine(t.pictures, Dropwell.Desktop.Tour.Tour.ContactSheetFile);
         Assert.True(File.Exists(sheet), "no contact sheet");
-        Assert.True(Colours(new Png(sheet)) >= 8, "the contact sheet is blank");
+        Assert.True(Colours(new Png(sheet)) >= 16, "the contact sheet is blank");
         Assert.Equal(t.playerBefore, t.playerAfter);
     }
 
-    /// <summary>How many different colours a grid of 40 × 40 points of the picture has.</summary>
+    /// <summary>How many different colours the picture has (a blank frame has one; the loading screen's letters alone give dozens).</summary>
     private static int Colours(Png png)
     {
         var seen = new HashSet<(int, int, int)>();
-        for (int gy = 0; gy < 40; gy++)
-            for (int gx = 0; gx < 40; gx++)
-                seen.Add(png.At(gx * (png.Width - 1) / 39, gy * (png.Height - 1) / 39));
+        for (int y = 0; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+                seen.Add(png.At(x, y));
         return seen.Count;
     }
 
