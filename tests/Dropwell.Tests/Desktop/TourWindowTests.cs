@@ -15,12 +15,12 @@ namespace Dropwell.Tests.Desktop;
 public class TourWindowTests
 {
     /// <summary>
-    /// The smallest letters a text may have at the default window, in window pixels. Texts are being made larger
-    /// on another branch: until that lands the check below reports the smaller ones and is skipped; set
-    /// <see cref="SmallTextsFixed"/> to true to make it a failure.
+    /// The smallest letters a text may have at the default window: the font size the renderer rasterises, in
+    /// window pixels. Every text of the tour meets it now; should a change of the texts' sizes bring smaller ones
+    /// while it is being finished, <see cref="SmallTextsFixed"/> set to false reports them and skips the check.
     /// </summary>
     public const float SmallestTextPixels = 14;
-    public const bool SmallTextsFixed = false;
+    public const bool SmallTextsFixed = true;
 
     private readonly XDisplay x;
     private readonly ITestOutputHelper output;
