@@ -52,6 +52,8 @@ public sealed class DesktopOptions
     public string ReplayFile;
     /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
     public string QuitAt;
+    /// <summary>Walk the game through every screen and save a picture of each in this folder, then quit.</summary>
+    public string TourFolder;
     /// <summary>Print the version and quit.</summary>
     public bool Version;
     /// <summary>Checks (not in the usage): fail on purpose once the game runs, to see the crash report made.</summary>
@@ -74,6 +76,8 @@ public static class CommandLine
         "                      frame of --quit-at), then quit\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --log-stderr        also write the log to standard error\n" +
+        "  --tour DIR          walk the game through every screen in its window and save a picture of each\n" +
+        "                      (and a contact sheet) in DIR, from a fresh saved state kept in memory, then quit\n" +
         "  --version           print the game's version and quit\n" +
         "  --help              show this text\n" +
         "Diagnostics:\n" +
@@ -261,6 +265,7 @@ public static class CommandLine
                         o.Seconds = sec;
                         break;
                     case "--report": o.ReportFile = Value(); break;
+                    case "--tour": o.TourFolder = Folder(Value(), a); break;
                     case "--record": o.RecordFile = Value(); break;
                     case "--replay": o.ReplayFile = Value(); break;
                     case "--quit-at":
@@ -292,6 +297,12 @@ public static class CommandLine
                 if (given) { error = $"{name} needs --headless"; return null; }
         }
         else if (o.ScreenshotFile != null) { error = "--screenshot needs a window; it cannot go with --headless"; return null; }
+        if (o.TourFolder != null)
+        {
+            foreach (var (given, name) in new[] { (o.Headless, "--headless"), (o.ReplayFile != null, "--replay"), (o.RecordFile != null, "--record"),
+                         (o.ScreenshotFile != null, "--screenshot"), (o.Frames != null, "--frames"), (o.QuitAt != null, "--quit-at") })
+                if (given) { error = $"--tour cannot go with {name}: the tour plays its own steps and saves its own pictures"; return null; }
+        }
         if (o.Autoplay && o.ReplayFile != null) { error = "--autoplay and --replay cannot go together: a replay plays its recording"; return null; }
         return o;
     }

@@ -43,6 +43,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Startup.ScenePreloader preloader;
     private InputRecording recording, replay;
     private InputReplay replayer;
+    private Tour.Tour tour;
+
+    /// <summary>The tour this window ran (--tour), with its pictures' count or the line it failed on; else null.</summary>
+    public Tour.Tour TourResult => tour;
     private int recordSeed;
     private GameView view;
     private int frames;
@@ -165,6 +169,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             devices.TraceKey = (what, key) => engine.debug.Log($"Input: key {what} {key}");
         }
         engine.debug.Log($"Dropwell started: data folder {dataFolder}, language {os.systemLanguage}, view {view.width}x{view.height}");
+        if (options.TourFolder != null) tour = new Tour.Tour(engine, options.TourFolder, seed, notices.Clear, engine.debug.Log);
         engine.sceneManager.LoadScene(StartSceneIndex);
         if (options.TestCard) os.ShowNotice(Diagnostics.TestCard.Notice);
     }
@@ -195,16 +200,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (frames >= StartFramesUntimed) IsFixedTimeStep = true;
+        // the tour runs as fast as its frames are made: an engine frame is 1/60 s of game time whatever the clock says
+        if (frames >= StartFramesUntimed && tour == null) IsFixedTimeStep = true;
         updateBegan = Now();
         FollowWindowSize();
         var keyboard = Keyboard.GetState();
         ToggleFullScreenIfAsked();
-        if (replay != null) replayer?.BeforeFrame(engine);
+        // while the tour's picture waits for its frame to be drawn, the game stands still
+        bool runFrame = tour == null || tour.BeforeFrame();
+        // the tour's hands (and its bot) are the only input: the mouse and keys over its window change nothing
+        if (tour != null) { }
+        else if (replay != null) replayer?.BeforeFrame(engine);
         else devices.Sample(engine.input, view, Mouse.GetState(Window), keyboard, GamePad.GetState(PlayerIndex.One));
         // a window that never had the focus (a bare X server gives it to no one) is not said to lose it
         if (IsActive) hadFocus = true;
-        if (hadFocus && replay == null) engine.application.SetFocus(IsActive);
+        if (hadFocus && replay == null && tour == null) engine.application.SetFocus(IsActive);
         if (frames == 0 && options.PlaySound != null) PlayDiagnosticSound();
         if (frames == 0 && options.PlayMusic != null) PlayDiagnosticMusic();
         if (frames == 0 && options.ClipboardText != null)
@@ -213,7 +223,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             engine.debug.Log("Clipboard holds: " + os.clipboard);
         }
         engineBegan = Now();
-        engine.Frame(1f / frameRate);
+        if (runFrame) engine.Frame(1f / frameRate);
+        tour?.AfterFrame();
         engineEnded = Now();
         recording?.AfterFrame();
         if (replayer != null && replayer.IsFinished(engine)) { engine.debug.Log("Replay finished"); replayer = null; replay = null; Exit(); }
@@ -237,7 +248,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         FollowFrameRate();
         ShowIfAsked();
         os.TakeFailedOpens();
-        if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
+        if (tour != null && tour.Finished) { ExitCode = tour.Failure == null ? 0 : 1; Exit(); }
+        else if (os.QuitRequested) { engine.debug.Log("Quit"); Exit(); }
         else if (signalled) { engine.debug.Log("Closing on a signal"); Exit(); }
         else if (options.Frames is int n && gameFrames >= n && options.ScreenshotFile == null) Exit();
         base.Update(gameTime);
@@ -383,6 +395,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         listBuilt = Now();
         if (options.TestCard) Diagnostics.TestCard.Append(renderList, engine.resources);
         renderer.Draw(renderList, view, notices);
+        tour?.Shoot(GraphicsDevice, renderer, renderList, view, notices);
         drawn = Now();
         renderer.WarmGlyphs(engine.activeScene, view, GlyphWarmMilliseconds);
         if (screenshotAsked)
@@ -414,7 +427,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!firstFrameShown)
         {
             firstFrameShown = true;
-            IsFixedTimeStep = true;
+            IsFixedTimeStep = tour == null;
             (audio as DeferredAudio)?.Begin();
             preloader.firstFrameShown = true;
             // the first game over and new round would otherwise stall a frame on code never run before; rehearsed

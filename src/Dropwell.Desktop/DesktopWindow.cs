@@ -41,6 +41,7 @@ public sealed class DesktopWindow
     private bool gaveUpWaiting;
 
     private readonly string settingsProblem;
+    private readonly bool keepsNothing;
 
     /// <summary>What the command line's size was cut to, when it did not fit (for the message at start).</summary>
     public string CapMessage { get; }
@@ -50,8 +51,10 @@ public sealed class DesktopWindow
         this.game = game;
         this.graphics = graphics;
         this.dataFolder = dataFolder;
-        // a replay plays without the player: the window opens at its first size and where it was is not kept
-        keepsSettings = options.ReplayFile == null;
+        // a replay and the tour play without the player: the window opens at its first size and where it was is
+        // not kept (the tour's window is the same every time and leaves no window.json behind)
+        keepsNothing = options.TourFolder != null;
+        keepsSettings = options.ReplayFile == null && !keepsNothing;
         string problem = null;
         kept = options.WindowWidth == null && keepsSettings ? WindowSettings.Load(dataFolder, out problem) : null;
         if (problem != null) settingsProblem = $"Window settings ignored: {problem}";
@@ -308,6 +311,7 @@ public sealed class DesktopWindow
     /// </summary>
     private void KeepSettingsWhenSettled()
     {
+        if (keepsNothing) return;
         if (settingsProblemLater is string p) { settingsProblemLater = null; log($"Warning: Window settings not kept: {p}"); }
         if (!positionKnown && kept == null) return;
         if (!anyWritten && kept != null) { placeWritten = new Place(kept.x, kept.y, kept.width, kept.height, kept.fullScreen); anyWritten = true; }
@@ -336,6 +340,7 @@ public sealed class DesktopWindow
     /// <summary>Writes where the window is for the next run; a failure is logged.</summary>
     public void SaveSettings(Action<string> logTo)
     {
+        if (keepsNothing) return;
         if (!Write(Current().Settings(), int.MaxValue, out var problem)) logTo($"Warning: Window settings not kept: {problem}");
     }
 

@@ -60,7 +60,19 @@ public static class Program
             return 1;
         }
 
-        var dataFolder = Path.GetFullPath(options.DataDir ?? GameStores.DefaultDataFolder());
+        if (options.TourFolder != null)
+        {
+            // the tour's pictures and its log go to its own folder; nothing of the player's is read or written
+            try { Directory.CreateDirectory(options.TourFolder); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Dropwell: --tour cannot make {Path.GetFullPath(options.TourFolder)}: {ex.Message}");
+                return 2;
+            }
+            options.WindowWidth ??= Tour.Tour.WindowWidth;
+            options.WindowHeight ??= Tour.Tour.WindowHeight;
+        }
+        var dataFolder = Path.GetFullPath(options.TourFolder ?? options.DataDir ?? GameStores.DefaultDataFolder());
         try { Directory.CreateDirectory(dataFolder); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -73,7 +85,9 @@ public static class Program
             OperatingSystem.Sdl.SetHint("SDL_VIDEODRIVER", !string.IsNullOrEmpty(display) ? "x11" : "wayland");
 
         // one running copy per data folder: a second one shows the first's window and leaves the folder alone
-        using var folderLock = Startup.FolderLock.TryTake(dataFolder, out var heldByAnother);
+        // the tour holds no data folder: it keeps its saved state in memory
+        bool heldByAnother = false;
+        using var folderLock = options.TourFolder != null ? null : Startup.FolderLock.TryTake(dataFolder, out heldByAnother);
         if (heldByAnother)
         {
             Console.Out.WriteLine(Startup.FolderLock.AskToShow(dataFolder));
@@ -86,6 +100,11 @@ public static class Program
             game = new DesktopGame(options, dataFolder, folderLock);
             running = game;
             game.Run();
+            if (game.TourResult is { } tour)
+            {
+                if (tour.Failure != null) { Console.Error.WriteLine("Dropwell: tour: " + tour.Failure); return 1; }
+                Console.Out.WriteLine($"Tour: {tour.ShotCount} screens saved in {Path.GetFullPath(tour.Folder)} (the contact sheet is {Path.Combine(Path.GetFullPath(tour.Folder), Tour.Tour.ContactSheetFile)})");
+            }
             return game.ExitCode;
         }
         catch (Exception ex) when (game == null || !game.WindowOpened)

@@ -11,13 +11,21 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
     private readonly Clipboard clipboardAccess;
     private readonly NoticeBoard notices;
 
-    public DesktopOperatingSystem(string language, NoticeBoard notices, Action<string> log)
+    /// <param name="ownClipboard">Keep the clipboard in memory and open no link (the tour: nothing of the
+    /// player's desktop is touched; a link shows the notice of one that cannot be opened).</param>
+    public DesktopOperatingSystem(string language, NoticeBoard notices, Action<string> log, bool ownClipboard = false)
     {
         systemLanguage = language;
         this.notices = notices;
         this.log = log;
         clipboardAccess = new Clipboard(log);
+        if (!ownClipboard) return;
+        memoryClipboard = "";
+        ClipboardWriter = text => memoryClipboard = text ?? "";
+        Launcher = _ => throw new System.ComponentModel.Win32Exception("links are not opened during the tour");
     }
+
+    private string memoryClipboard;
 
     public string systemLanguage { get; }
     public bool languageGiven { get; init; }
@@ -97,7 +105,11 @@ public sealed class DesktopOperatingSystem : IOperatingSystem
 
     public void Quit() => QuitRequested = true;
 
-    public string clipboard { get => clipboardAccess.Text; set => clipboardAccess.Text = value; }
+    public string clipboard
+    {
+        get => memoryClipboard ?? clipboardAccess.Text;
+        set { if (memoryClipboard != null) memoryClipboard = value ?? ""; else clipboardAccess.Text = value; }
+    }
 
     public void ShowNotice(string text)
     {

@@ -22,6 +22,9 @@ public sealed class NoticeBoard
 
     public void Show(string text) => Show(text, ShowSeconds);
 
+    /// <summary>Takes the notice off at once (the tour's next screen starts without the last one's notice).</summary>
+    public void Clear() { Text = null; until = -1; }
+
     /// <summary>Shows the text for at least <see cref="ShowSeconds"/>, longer when asked.</summary>
     public void Show(string text, double forSeconds)
     {

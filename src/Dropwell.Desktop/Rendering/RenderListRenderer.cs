@@ -130,6 +130,47 @@ public sealed class RenderListRenderer : IDisposable
         End();
     }
 
+    /// <summary>A text as the last frame drew it: its letters' height and its rectangle, in window pixels (top-left origin).</summary>
+    public readonly record struct DrawnText(string text, float pixels, int x, int y, int width, int height, string font);
+
+    /// <summary>
+    /// The texts <see cref="Draw"/> puts on the screen for this list, at their sizes and places: the ones under an
+    /// opaque picture that covers the view, see-through ones and ones cut away by their clipping are left out; the
+    /// notice's text is the last.
+    /// </summary>
+    public void TextsDrawn(RenderList list, GameView gameView, NoticeBoard notice, List<DrawnText> into)
+    {
+        view = gameView;
+        var viewRect = new XRect(view.x, view.y, view.width, view.height);
+        int first = ViewCover.LastCoveringAll(list, view, isOpaque);
+        var items = list.items;
+        for (int i = Math.Max(0, first); i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.kind != RenderItemKind.Text || string.IsNullOrEmpty(it.text) || it.fontSize <= 0 || it.color.a <= 0) continue;
+            SetSpace(it.space, list);
+            var clip = viewRect;
+            if (it.clipped)
+            {
+                map.Rect(it.clipRect, out var cx, out var cy, out var cw, out var ch);
+                clip = XRect.Intersect(viewRect, new XRect((int)MathF.Round(cx), (int)MathF.Round(cy), (int)MathF.Round(cw), (int)MathF.Round(ch)));
+            }
+            map.Rect(it.rect, out var x, out var y, out var w, out var h);
+            var r = new XRect((int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h));
+            var seen = XRect.Intersect(r, clip);
+            if (seen.Width <= 0 || seen.Height <= 0) continue;
+            var (px, k) = GlyphWarmer.LetterSize(it.fontSize, map.sy);
+            into.Add(new DrawnText(it.text, px * k, r.X, r.Y, r.Width, r.Height, it.font ?? FontStore.DefaultFont));
+        }
+        if (notice != null && notice.IsShowing && noticeText.text == notice.Text)
+        {
+            SetSpace(RenderSpace.Canvas, list);
+            map.Rect(noticeText.rect, out var x, out var y, out var w, out var h);
+            var (px, k) = GlyphWarmer.LetterSize(noticeText.fontSize, map.sy);
+            into.Add(new DrawnText(noticeText.text, px * k, (int)MathF.Round(x), (int)MathF.Round(y), (int)MathF.Round(w), (int)MathF.Round(h), noticeText.font ?? FontStore.DefaultFont));
+        }
+    }
+
     private void SetSpace(RenderSpace space, RenderList list)
     {
         var r = space == RenderSpace.World ? list.worldView : new Rect(0, 0, CanvasWidth, CanvasHeight);

@@ -41,12 +41,13 @@ public sealed class EarlyStart
         s.audio = new DeferredAudio(() => MonoGameAudio.Create(assets, log));
         // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
         s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
+        bool tour = options.TourFolder != null;
         // a language on the command line, or a replay's, wins over the player's choice in the settings
-        s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log)
+        s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log, ownClipboard: tour)
         {
-            languageGiven = s.replay != null || options.Language != null,
+            languageGiven = s.replay != null || options.Language != null || tour,
         };
-        s.seed = s.replay?.seed ?? options.Seed ?? Environment.TickCount;
+        s.seed = s.replay?.seed ?? options.Seed ?? (tour ? Tour.Tour.Seed : Environment.TickCount);
         s.preloader = new ScenePreloader(s.audio, s.assets);
         var engineOptions = new EngineOptions
         {
@@ -61,6 +62,7 @@ public sealed class EarlyStart
         };
         // a replay touches no file of the player's: neither the saved state nor the game service's file
         if (s.replay != null) s.engine = GameBootstrap.CreateEngineWithoutPlayer(engineOptions, s.replay.store);
+        else if (tour) s.engine = GameBootstrap.CreateEngineWithoutPlayer(engineOptions, Tour.TourSteps.StartingState());
         else
         {
             engineOptions.store = GameStores.Create(dataFolder, RoundSetup.Values(options.Hero, options.Boost10, options.Boost20, options.Shields));

@@ -282,6 +282,13 @@ public sealed class AutoplayBot
         heldKey = key;
     }
 
+    /// <summary>Lifts the finger and lets go of every key the bot holds (a host that stops calling it).</summary>
+    public void LetGo()
+    {
+        ReleaseAll();
+        if (fingerDown) { engine.input.FingerUp(0, fingerAt); fingerDown = false; }
+    }
+
     private void ReleaseAll()
     {
         Hold(KeyCode.None);

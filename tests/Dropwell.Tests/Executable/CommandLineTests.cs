@@ -73,6 +73,10 @@ public class CommandLineTests
     [InlineData("--headless", "--autoplay", "--replay", "run.rec")]
     [InlineData("--headless", "--screenshot", "a.png", "--frames", "3")]
     [InlineData("--quit-at", "game")]
+    [InlineData("--tour")]
+    [InlineData("--tour", "shots", "--headless")]
+    [InlineData("--tour", "shots", "--replay", "run.rec")]
+    [InlineData("--tour", "shots", "--screenshot", "a.png", "--frames", "3")]
     public void BadCommandLinesAreRefusedWithAReason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

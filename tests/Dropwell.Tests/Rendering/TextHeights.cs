@@ -40,7 +40,7 @@ public static class TextHeights
     private static readonly Dictionary<string, float> capitalShare = new();
 
     /// <summary>A capital's height in window pixels when the renderer draws the font's letters at <paramref name="letterPixels"/>.</summary>
-    private static float CapitalPixels(string font, int letterPixels)
+    public static float CapitalPixels(string font, float letterPixels)
     {
         font ??= FontStore.DefaultFont;
         float share;
