@@ -118,7 +118,7 @@ public static class ServicesBuilder
             screen.dates[i] = EdgeLabel(scene, row, "EntryDate", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, 0), new Vector2(MarkX - DateX, 0), left: true, font: Fonts.Display);
             screen.marks[i] = EdgeLabel(scene, row, "EntryMark", Small, TextAnchor.MiddleRight, Color.white, new Vector2(MarkX, 0), new Vector2(RowWidth - 20 - MarkX, 0), left: true, font: Fonts.Display);
         }
-        screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
+        screen.emptyText = EdgeLabel(scene, body, "NoScores", Fonts.LeastUiSize, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
         screen.outsideText = EdgeLabel(scene, outside, "ThisRoundText", 44, TextAnchor.MiddleCenter, Gold, Vector2.zero, new Vector2(WindowSize.x - 100, 100));
         DailyBuilder.DailyTab(scene, body, screen, heads);

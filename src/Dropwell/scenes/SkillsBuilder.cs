@@ -97,7 +97,9 @@ public static class SkillsBuilder
         rt.pivot = new Vector2(0f, 0.5f);
         rt.anchoredPosition = new Vector2(from, 0f);
         rt.sizeDelta = new Vector2(to - from - 10f, 0f);
-        var text = BoldText(go, 44, TextAnchor.MiddleCenter, Color.white);
+        // the display face: its figures read at the least size within the plate's height
+        var text = BoldText(go, Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white);
+        text.font = Fonts.Display;
         text.text = "0:10";
         return text;
     }
