@@ -39,6 +39,8 @@ public static class MainSceneBuilder
             shop.CoinsUpdated += pickups.CoinSpawner.UpdateCoins;
         // the round's screen hides the menu, the tutorial and the shops during play
         var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock, panels, language);
+        // each round recorded from its start; the best ones kept and watched again from the leaderboard
+        WatchBuilder.Build(scene, round);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
