@@ -40,7 +40,7 @@ public static class MainSceneBuilder
         // the round's screen hides the menu, the tutorial and the shops during play
         var round = RoundBuilder.Build(scene, stage, controls, pickups, powerUps, menu, tutorial, shops, services, clock, panels, language);
         // each round recorded from its start; the best ones kept and watched again from the leaderboard
-        WatchBuilder.Build(scene, round);
+        var watch = WatchBuilder.Build(scene, round, services, clock, panels.BackKey, language);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
@@ -52,7 +52,7 @@ public static class MainSceneBuilder
         panels.BackKey.handlers = new UI.IBackKeyHandler[]
         {
             services.Screens.leaderboard, services.Screens.achievements, services.VideoCard, tutorial, menu.menu, menu.exitGame,
-            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys,
+            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys, watch,
         };
         // the power-up keys rest while the round is paused or over
         powerKeys.endGame = round.EndGame;

@@ -102,6 +102,7 @@ public static class ServicesBuilder
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
         screen.ranks = new Text[n]; screen.scores = new Text[n]; screen.dates = new Text[n]; screen.marks = new Text[n];
+        screen.watchButtons = new UIButton[n]; screen.watchLabels = new Text[n]; screen.versionMarks = new Text[n];
         for (int i = 0; i < n; i++)
         {
             var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -ScoreListTop - i * ScoreRowHeight - ScoreRowHeight / 2),
@@ -110,8 +111,16 @@ public static class ServicesBuilder
             screen.rowBacks[i] = SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
             screen.ranks[i] = EdgeLabel(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(30, 0), new Vector2(110, 0), left: true);
             screen.scores[i] = EdgeLabel(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(140, 0), new Vector2(260, 0), left: true);
-            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(320, 0), left: true);
-            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", 32, TextAnchor.MiddleRight, Color.white, new Vector2(700, 0), new Vector2(150, 0), left: true);
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", 36, TextAnchor.MiddleLeft, Pale, new Vector2(400, 0), new Vector2(300, 0), left: true);
+            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", 28, TextAnchor.MiddleLeft, Color.white, new Vector2(400, -28), new Vector2(290, 0), left: true);
+            int place = i;
+            var watch = Rect(scene, "WatchButton", row, new Vector2(0f, 0.5f), new Vector2(790, 0), new Vector2(170, ScoreRowHeight - 28));
+            Backing(scene, watch, Sheets.UI, "ButtonBlue", new Color(0.25f, 0.45f, 0.85f, 1f), raycast: true);
+            watch.AddComponent<TouchMessages>();
+            screen.watchButtons[i] = watch.AddComponent<UIButton>();
+            screen.watchButtons[i].onClick.AddListener(() => screen.WatchRow(place));
+            screen.watchLabels[i] = EdgeLabel(scene, watch, "WatchLabel", 32, TextAnchor.MiddleCenter, Color.white, new Vector2(0, 3), new Vector2(160, ScoreRowHeight - 28));
+            screen.versionMarks[i] = EdgeLabel(scene, row, "VersionMark", 22, TextAnchor.MiddleCenter, Pale, new Vector2(705, 0), new Vector2(170, ScoreRowHeight - 20), left: true);
         }
         screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));

@@ -29,6 +29,16 @@ public sealed class ServiceTexts
     public string videoTitle { get; private init; }
     public string videoRewardEarned { get; private init; }
     public IReadOnlyList<string> videoTips { get; private init; }
+    /// <summary>The leaderboard row's button that plays its round again, and the mark of a round another version recorded.</summary>
+    public string watch { get; private init; }
+    public string otherVersion { get; private init; }
+    /// <summary>The playback bar: its buttons and the line over them (the score as it stands).</summary>
+    public string watchPause { get; private init; }
+    public string watchResume { get; private init; }
+    public string watchSkip { get; private init; }
+    public string watchPlaying { get; private init; }
+    public string watchPaused { get; private init; }
+    public string watchOver { get; private init; }
 
     public static readonly ServiceTexts English = new()
     {
@@ -56,6 +66,14 @@ public sealed class ServiceTexts
             "A warning banner counts down to every meteor shower.",
             "Skill coins charge your hero's skill.",
         },
+        watch = "Watch",
+        otherVersion = "recorded by another version",
+        watchPause = "Pause",
+        watchResume = "Resume",
+        watchSkip = "To the end",
+        watchPlaying = "Replay · score {0}",
+        watchPaused = "Paused · score {0}",
+        watchOver = "Round over · score {0}",
     };
 
     public static readonly ServiceTexts Russian = new()
@@ -84,6 +102,14 @@ public sealed class ServiceTexts
             "Перед каждым метеоритным дождём идёт обратный отсчёт.",
             "Монеты умения заряжают умение героя.",
         },
+        watch = "Смотреть",
+        otherVersion = "записано другой версией",
+        watchPause = "Пауза",
+        watchResume = "Дальше",
+        watchSkip = "В конец",
+        watchPlaying = "Повтор · очки {0}",
+        watchPaused = "Пауза · очки {0}",
+        watchOver = "Раунд окончен · очки {0}",
     };
 
     /// <summary>The texts in the language the game's language component chose (English where there is none, as on the loading screen).</summary>
