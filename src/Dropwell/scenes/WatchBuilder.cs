@@ -18,9 +18,9 @@ public static class WatchBuilder
     public const int SortingOrder = 250;
     public const int FocusLayer = ServicesBuilder.ScreensFocusLayer + 5;
 
-    private static readonly Color BarColor = new(0.05f, 0.06f, 0.12f, 0.82f);
-    private static readonly Vector2 BarSize = new(1060, 270);
-    private const float ButtonsY = -50, ButtonHeight = 130;
+    private static readonly Color BarColor = new(0.05f, 0.06f, 0.12f, 0.9f);
+    private static readonly Vector2 BarSize = new(1060, 232);
+    private const float ButtonsY = -34, ButtonHeight = 120;
 
     public static WatchScreen Build(Scene scene, RoundParts round, ServicesParts services, RoundClock clock, BackKey backKey, LanguageHelper language)
     {
@@ -40,9 +40,9 @@ public static class WatchBuilder
         screen.root = root;
         Fill(root, new Color(0f, 0f, 0f, 0f), raycast: true); // takes every touch: nothing of the game under it reacts
 
-        var bar = Rect(scene, "PlaybackBar", root, BottomCentre, new Vector2(0, 30 + BarSize.y / 2), BarSize);
+        var bar = Rect(scene, "PlaybackBar", root, BottomCentre, new Vector2(0, 10 + BarSize.y / 2), BarSize);
         SheetFill(scene, bar, BarColor, rounded: true);
-        screen.status = Label(scene, "WatchStatus", bar, new Vector2(0, 80), new Vector2(BarSize.x - 60, 80), 48, TextAnchor.MiddleCenter, Color.white);
+        screen.status = Label(scene, "WatchStatus", bar, new Vector2(0, 80), new Vector2(BarSize.x - 60, 64), 42, TextAnchor.MiddleCenter, Color.white);
 
         var pause = TextButton(scene, bar, "WatchPause", -385, 220, "ButtonBlue", screen.TogglePause, 40, out screen.pauseLabel);
         screen.pauseButton = pause.GetComponent<UIButton>();

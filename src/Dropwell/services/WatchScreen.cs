@@ -16,8 +16,9 @@ namespace Dropwell.Services;
 public sealed class WatchScreen : Component, IBackKeyHandler, IUpdate, IHasLinks
 {
     public static readonly int[] Speeds = { 1, 2, 4 };
-    public static readonly Color SpeedColor = new(1f, 1f, 1f, 1f);
-    public static readonly Color ChosenSpeedColor = new(1f, 0.82f, 0.25f, 1f);
+    /// <summary>The speed buttons that are not the one playing are dimmed.</summary>
+    public static readonly Color SpeedColor = new(0.5f, 0.5f, 0.56f, 1f);
+    public static readonly Color ChosenSpeedColor = new(1f, 1f, 1f, 1f);
     /// <summary>How long one of the game's frames may spend playing a round skipped to its end.</summary>
     public const double SkipMillisecondsPerFrame = 8;
 
