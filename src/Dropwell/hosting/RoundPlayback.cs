@@ -111,6 +111,7 @@ public sealed class RoundPlayback
             replay = new InputReplay(round.input);
             replay.Start(engine);
             phase = Phase.Playing;
+
             if (round.input.frames == 0) phase = Phase.Ended;
         }
     }
@@ -152,6 +153,12 @@ public sealed class RoundPlayback
     private void Begin(bool inThisFrame)
     {
         engine.random.position = round.randomPosition;
+        // from the menu the hero starts where it stood (a replay puts it at its start itself)
+        if (round.start == RoundStart.Menu)
+        {
+            endGame.player.position = round.heroPosition;
+            endGame.player.velocity = round.heroVelocity;
+        }
         startFrame = engine.time.frameCount + (inThisFrame ? 0 : 1);
         phase = Phase.Starting;
     }

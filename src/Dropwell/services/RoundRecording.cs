@@ -36,6 +36,8 @@ public sealed class RoundRecording
     public string build = "";
     public ulong randomPosition;
     public RoundStart start;
+    /// <summary>The hero's body at the start (after the way home the controls are on in the menu: the hero may be anywhere, running).</summary>
+    public Vector2 heroPosition = Core.StageGeometry.HeroStart, heroVelocity;
     public InputRecording input = new();
 
     /// <summary>An id that can name a file: letters, digits, '-' and '_', 1 to 64 of them (leaderboard ids are 32 hex digits).</summary>
@@ -59,8 +61,18 @@ public sealed class RoundRecording
         w.WriteLine("build " + build);
         w.WriteLine("random " + randomPosition.ToString(CultureInfo.InvariantCulture));
         w.WriteLine("start " + StartName(start));
+        w.WriteLine("hero " + F(heroPosition.x) + " " + F(heroPosition.y) + " " + F(heroVelocity.x) + " " + F(heroVelocity.y));
         w.WriteLine("input");
         input.Write(w);
+    }
+
+    private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
+
+    private static float Number(string s)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || Math.Abs(v) > 1000)
+            throw new FormatException($"'{ShownText.Of(s)}' is no place or speed of the hero");
+        return v;
     }
 
     public void Save(string path)
@@ -119,6 +131,12 @@ public sealed class RoundRecording
                         "replay-key" => RoundStart.ReplayKey,
                         _ => throw new FormatException($"a round does not start by '{ShownText.Of(value)}'"),
                     };
+                    break;
+                case "hero":
+                    var parts = value.Split(' ');
+                    if (parts.Length != 4) throw new FormatException("the hero needs a place and a speed");
+                    round.heroPosition = new Vector2(Number(parts[0]), Number(parts[1]));
+                    round.heroVelocity = new Vector2(Number(parts[2]), Number(parts[3]));
                     break;
                 case "input":
                     if (!headerOnly) round.input = InputRecording.Read(r);

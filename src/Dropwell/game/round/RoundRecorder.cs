@@ -20,6 +20,7 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
     private InputRecording recording;
     private ulong randomPosition;
     private RoundStart start;
+    private Vector2 heroPosition, heroVelocity;
     private int begunFrame = -1, updatedFrame = -1;
     private string keptId;
 
@@ -54,6 +55,8 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
         var e = engine;
         randomPosition = e.random.position;
         start = how;
+        heroPosition = endGame.player.position;
+        heroVelocity = endGame.player.velocity;
         begunFrame = e.time.frameCount;
         recording = new InputRecording { seed = 0, language = e.application.systemLanguage, frameSeconds = 1f / 60f, build = Hosting.Simulation.BuildId };
         recording.store.AddRange(Hosting.StoreEntries.Of(e.prefs));
@@ -89,6 +92,8 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
             build = recording.build,
             randomPosition = randomPosition,
             start = start,
+            heroPosition = heroPosition,
+            heroVelocity = heroVelocity,
             input = recording.Snapshot(),
         };
         services.bestRounds.Keep(RoundKind.Best, round, top.Select(e => e.id).ToList());
