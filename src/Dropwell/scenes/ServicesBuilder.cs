@@ -120,7 +120,7 @@ public static class ServicesBuilder
             screen.watchButtons[i] = watch.AddComponent<UIButton>();
             screen.watchButtons[i].onClick.AddListener(() => screen.WatchRow(place));
             screen.watchLabels[i] = EdgeLabel(scene, watch, "WatchLabel", 32, TextAnchor.MiddleCenter, Color.white, new Vector2(0, 3), new Vector2(160, ScoreRowHeight - 28));
-            screen.versionMarks[i] = EdgeLabel(scene, row, "VersionMark", 22, TextAnchor.MiddleCenter, Pale, new Vector2(705, 0), new Vector2(170, ScoreRowHeight - 20), left: true);
+            screen.versionMarks[i] = EdgeLabel(scene, row, "VersionMark", 26, TextAnchor.MiddleCenter, Pale, new Vector2(705, 0), new Vector2(170, ScoreRowHeight - 20), left: true);
         }
         screen.emptyText = EdgeLabel(scene, body, "NoScores", 48, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));
