@@ -85,9 +85,19 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
         var top = service.TopScores(GameServiceHelper.leaderBoard);
         if (!top.Any(e => e.id == entry.id)) return;
         keptId = entry.id;
-        var round = new RoundRecording
+        services.bestRounds.Keep(RoundKind.Best, Take(entry.id, score), top.Select(e => e.id).ToList());
+    }
+
+    /// <summary>
+    /// The round being played, from its start until now, to keep under an id (a file name's letters): what another
+    /// kind of kept round (a day's attempt, say) hands to <see cref="BestRounds.Keep"/>. Null between rounds.
+    /// </summary>
+    public RoundRecording Take(string id, long score)
+    {
+        if (recording == null) return null;
+        return new RoundRecording
         {
-            id = entry.id,
+            id = id,
             score = score,
             build = recording.build,
             randomPosition = randomPosition,
@@ -96,6 +106,5 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
             heroVelocity = heroVelocity,
             input = recording.Snapshot(),
         };
-        services.bestRounds.Keep(RoundKind.Best, round, top.Select(e => e.id).ToList());
     }
 }
