@@ -35,7 +35,7 @@ public sealed class InputRecording : IInputObserver
     public string build = "";
     /// <summary>The saved state at the start: ints and strings by key.</summary>
     public readonly List<KeyValuePair<string, object>> store = new();
-    public readonly List<InputEvent> events = new();
+    public readonly List<InputEvent> events = new(1024);
     /// <summary>How many frames the run lasted.</summary>
     public int frames;
 

@@ -64,6 +64,12 @@ public sealed class WatchScreen : Component, IBackKeyHandler, IUpdate, IHasLinks
         playback = new RoundPlayback(round, engine.assets, engine.screen.width, engine.screen.height, engine.application.systemLanguage);
         // the way to the round's start is not shown: a few hundred frames, played at once
         while (!playback.playing && !playback.finished) playback.Frame();
+        if (playback.failed)
+        {
+            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Watching: the round of score {round.score} could not be brought to its start"));
+            playback = null;
+            return;
+        }
         paused = false;
         skipping = false;
         toldEnd = false;

@@ -18,6 +18,7 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
     public OutsideServices services;
 
     private InputRecording recording;
+    private readonly InputRecording buffer = new() { frameSeconds = 1f / 60f, build = Hosting.Simulation.BuildId };
     private ulong randomPosition;
     private RoundStart start;
     private Vector2 heroPosition, heroVelocity;
@@ -58,8 +59,12 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
         heroPosition = endGame.player.position;
         heroVelocity = endGame.player.velocity;
         begunFrame = e.time.frameCount;
-        recording = new InputRecording { seed = 0, language = e.application.systemLanguage, frameSeconds = 1f / 60f, build = Hosting.Simulation.BuildId };
-        recording.store.AddRange(Hosting.StoreEntries.Of(e.prefs));
+        // one buffer for every round: once it has grown to a round's length, recording a frame allocates nothing
+        buffer.events.Clear();
+        buffer.store.Clear();
+        buffer.language = e.application.systemLanguage;
+        buffer.store.AddRange(Hosting.StoreEntries.Of(e.prefs));
+        recording = buffer;
         recording.Attach(e, beside: true);
         // what is held as the round starts is held in its playback from its first frame
         foreach (var key in e.input.heldKeys)
