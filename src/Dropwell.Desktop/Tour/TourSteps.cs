@@ -79,8 +79,14 @@ public static class TourSteps
         new("round-king", t => t.Key(KeyCode.Escape).StartRound().Bot(true).RunSkill()),
         // the rounds so far on the game service's table, from the game over's button
         new("leaderboard-after-rounds", t => t.Lose().Tap(GameOverRow + "ButtonLeaderboard")),
+        // a kept round played again under the playback bar
+        new("watch", t => t.Tap("the first Watch button", () => t.Get<Services.LeaderboardScreen>()?.watchButtons.FirstOrDefault(b => b.gameObject.activeInHierarchy)?.gameObject)
+            .Wait(2)),
+        new("watch-paused", t => t.Key(KeyCode.Return)),
+        new("watch-end", t => t.Tap("the skip button", () => t.Get<Services.WatchScreen>()?.skipButton.gameObject)
+            .Until("the round ends", () => t.Get<Services.WatchScreen>()?.playback?.finished == true)),
         // the day's run: its label under the score, then its game over; a second one the same day is practice
-        new("round-daily", t => t.Key(KeyCode.Escape).Tap(GameOverRow + "ButtonHome").Tap("DailyButton")
+        new("round-daily", t => t.Key(KeyCode.Escape).Key(KeyCode.Escape).Tap(GameOverRow + "ButtonHome").Tap("DailyButton")
             .Until("the first block falls", () => t.Get<Game.Playfield.BlockSpawner>()?.blockCounter > 0).Bot(true).Wait(1)),
         new("game-over-daily", t => t.Lose()),
         new("round-daily-practice", t => t.Tap(GameOverRow + "ButtonReplay")

@@ -68,10 +68,18 @@ public sealed class Input
 
     /// <summary>Hears everything the host reports (a recording of the run); null when nobody listens.</summary>
     public IInputObserver observer;
+    /// <summary>Others that hear the same as <see cref="observer"/> (a round's own recording beside a run's).</summary>
+    public readonly List<IInputObserver> listeners = new();
+
+    /// <summary>The keys held now.</summary>
+    public IReadOnlyCollection<KeyCode> heldKeys => held;
 
     private void Tell(InputEventKind kind, int finger, KeyCode key, float x, float y)
     {
-        if (observer != null) observer.Observe(new InputEvent { kind = kind, finger = finger, key = key, x = x, y = y });
+        if (observer == null && listeners.Count == 0) return;
+        var e = new InputEvent { kind = kind, finger = finger, key = key, x = x, y = y };
+        observer?.Observe(e);
+        for (int i = 0; i < listeners.Count; i++) listeners[i].Observe(e);
     }
 
     internal void TellFocus(bool focused) => Tell(InputEventKind.Focus, 0, KeyCode.None, focused ? 1 : 0, 0);

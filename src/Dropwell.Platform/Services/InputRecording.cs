@@ -35,7 +35,7 @@ public sealed class InputRecording : IInputObserver
     public string build = "";
     /// <summary>The saved state at the start: ints and strings by key.</summary>
     public readonly List<KeyValuePair<string, object>> store = new();
-    public readonly List<InputEvent> events = new();
+    public readonly List<InputEvent> events = new(1024);
     /// <summary>How many frames the run lasted.</summary>
     public int frames;
 
@@ -46,11 +46,13 @@ public sealed class InputRecording : IInputObserver
     /// Starts listening to an engine's input; events are stamped with the frame they reach, counted from the next
     /// frame as frame 1 (a host attaches when its main scene comes in, so the loading screen's length does not count).
     /// </summary>
-    public void Attach(Engine e)
+    /// <param name="beside">Listen beside the engine's <see cref="Input.observer"/> instead of taking its place.</param>
+    public void Attach(Engine e, bool beside = false)
     {
         engine = e;
         baseFrame = e.time.frameCount;
-        e.input.observer = this;
+        if (beside) e.input.listeners.Add(this);
+        else e.input.observer = this;
     }
 
     public void Detach()
@@ -58,7 +60,20 @@ public sealed class InputRecording : IInputObserver
         if (engine == null) return;
         frames = engine.time.frameCount - baseFrame;
         if (engine.input.observer == this) engine.input.observer = null;
+        engine.input.listeners.Remove(this);
         engine = null;
+    }
+
+    /// <summary>Frames since the recording began (while it is attached).</summary>
+    public int framesSoFar => engine != null ? engine.time.frameCount - baseFrame : frames;
+
+    /// <summary>A copy of what was recorded so far, with its header; this one goes on recording.</summary>
+    public InputRecording Snapshot()
+    {
+        var copy = new InputRecording { seed = seed, language = language, frameSeconds = frameSeconds, build = build, frames = framesSoFar };
+        copy.store.AddRange(store);
+        copy.events.AddRange(events);
+        return copy;
     }
 
     public void Observe(InputEvent e)

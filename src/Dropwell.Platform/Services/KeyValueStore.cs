@@ -41,6 +41,18 @@ public sealed class MemoryStore : IKeyValueStore
     public bool HasKey(string key) => intValues.ContainsKey(key) || stringValues.ContainsKey(key);
     public void Save() { }
 
+    /// <summary>Holds exactly these entries from now on (what was there before is gone).</summary>
+    public void Replace(IEnumerable<KeyValuePair<string, object>> entries)
+    {
+        intValues.Clear();
+        stringValues.Clear();
+        foreach (var kv in entries)
+        {
+            if (kv.Value is int i) intValues[kv.Key] = i;
+            else if (kv.Value is string s) stringValues[kv.Key] = s;
+        }
+    }
+
     public IReadOnlyDictionary<string, int> ints => intValues;
     public IReadOnlyDictionary<string, string> strings => stringValues;
 }

@@ -10,6 +10,16 @@ public sealed class RandomGen
 
     public RandomGen(int seed) { InitState(seed); }
 
+    /// <summary>
+    /// Where the sequence stands: read at a round's start and set again, the draws that follow are the same
+    /// ones (a recorded round plays again from its own start this way).
+    /// </summary>
+    public ulong position
+    {
+        get => state;
+        set => state = value == 0 ? 1 : value;
+    }
+
     public void InitState(int seed)
     {
         state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL;

@@ -19,7 +19,17 @@ public sealed class Canvas : Component
         if (rectTransform != null && transform.parent is not RectTransform) rectTransform.Stretch();
     }
 
-    internal void Emit(RenderList into) => UIWalker.Emit(gameObject, into);
+    /// <summary>
+    /// Drawn first, under the canvas's own pictures: the render list of another engine's scene (a recorded round
+    /// played in an engine of its own shows through the canvas that holds its playback bar). Null draws nothing.
+    /// </summary>
+    public RenderList underlay;
+
+    internal void Emit(RenderList into)
+    {
+        if (underlay != null) into.items.AddRange(underlay.items);
+        UIWalker.Emit(gameObject, into);
+    }
 
     /// <summary>The active canvases of the scene in drawing order (sorting order, then creation order).</summary>
     internal static void InDrawingOrder(List<Canvas> all, List<Canvas> into)

@@ -28,9 +28,11 @@ public static class GameBootstrap
     /// memory, made from <paramref name="store"/>, its game service in memory and the default service settings, so
     /// no file of the player's is read or written. <see cref="EngineOptions.store"/> is set here.
     /// </summary>
-    public static Engine CreateEngineWithoutPlayer(EngineOptions options, IEnumerable<KeyValuePair<string, object>> store)
+    /// <param name="serviceSettings">The services' settings (the defaults when null).</param>
+    public static Engine CreateEngineWithoutPlayer(EngineOptions options, IEnumerable<KeyValuePair<string, object>> store,
+        ServiceSettings serviceSettings = null)
     {
         options.store = new MemoryStore(store);
-        return CreateEngine(options, dataFolder: null, new ServiceSettings());
+        return CreateEngine(options, dataFolder: null, serviceSettings ?? new ServiceSettings());
     }
 }

@@ -50,6 +50,8 @@ public static class MainSceneBuilder
         // the daily run seeds its rounds' blocks, meteors and coins from the day
         var daily = DailyBuilder.Build(scene, dice, language);
         DailyBuilder.Link(daily, menu, round);
+        // each round recorded from its start; the best ones kept and watched again from the leaderboard
+        var watch = WatchBuilder.Build(scene, round, services, clock, panels.BackKey, language);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);
@@ -68,7 +70,7 @@ public static class MainSceneBuilder
         panels.BackKey.handlers = new UI.IBackKeyHandler[]
         {
             services.Screens.leaderboard, services.Screens.achievements, services.VideoCard, tutorial, menu.menu, menu.exitGame,
-            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys, settings,
+            shops.Shop, shops.HeroShop, shops.Backgrounds, round.Pause, round.Keys, watch, settings,
         };
         // the power-up keys rest while the round is paused or over
         powerKeys.endGame = round.EndGame;

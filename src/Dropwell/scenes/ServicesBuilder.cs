@@ -38,7 +38,7 @@ public static class ServicesBuilder
     /// <summary>The screens' small print (column names, dates, descriptions) in the display face, still read at the default window.</summary>
     private const int Small = Fonts.LeastDisplaySize;
     /// <summary>Where the leaderboard's columns start in a row, from its left edge, and the row's width.</summary>
-    private const float RankX = 24, ScoreX = 110, DateX = 330, MarkX = 700, RowWidth = 1040 - 100;
+    private const float RankX = 24, ScoreX = 110, DateX = 330, MarkX = 710, RowWidth = 1040 - 100, WatchWidth = 200;
 
     public static ServicesParts Build(Scene scene, RoundClock clock, LanguageHelper language)
     {
@@ -107,6 +107,7 @@ public static class ServicesBuilder
         screen.rows = new GameObject[n];
         screen.rowBacks = new Image[n];
         screen.ranks = new Text[n]; screen.scores = new Text[n]; screen.dates = new Text[n]; screen.marks = new Text[n];
+        screen.watchButtons = new UIButton[n]; screen.watchLabels = new Text[n]; screen.versionMarks = new Text[n];
         for (int i = 0; i < n; i++)
         {
             var row = Rect(scene, "LeaderboardRow" + (i + 1), body, new Vector2(0.5f, 1f), new Vector2(0, -ScoreListTop - i * ScoreRowHeight - ScoreRowHeight / 2),
@@ -115,8 +116,17 @@ public static class ServicesBuilder
             screen.rowBacks[i] = SheetFill(scene, row, LeaderboardScreen.RowColor, rounded: true);
             screen.ranks[i] = EdgeLabel(scene, row, "EntryRank", 52, TextAnchor.MiddleLeft, Gold, new Vector2(RankX, 0), new Vector2(ScoreX - RankX, 0), left: true, font: Fonts.Display);
             screen.scores[i] = EdgeLabel(scene, row, "EntryScore", 56, TextAnchor.MiddleLeft, Color.white, new Vector2(ScoreX, 0), new Vector2(DateX - ScoreX, 0), left: true);
-            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, 0), new Vector2(MarkX - DateX, 0), left: true, font: Fonts.Display);
-            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", Small, TextAnchor.MiddleRight, Color.white, new Vector2(MarkX, 0), new Vector2(RowWidth - 20 - MarkX, 0), left: true, font: Fonts.Display);
+            // the date, and under it this round's mark or the mark of a round another version recorded
+            screen.dates[i] = EdgeLabel(scene, row, "EntryDate", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, 20), new Vector2(MarkX - DateX, 50), left: true, font: Fonts.Display);
+            screen.marks[i] = EdgeLabel(scene, row, "EntryMark", Small, TextAnchor.MiddleLeft, Color.white, new Vector2(DateX, -28), new Vector2(MarkX - DateX, 50), left: true, font: Fonts.Display);
+            screen.versionMarks[i] = EdgeLabel(scene, row, "VersionMark", Small, TextAnchor.MiddleLeft, Pale, new Vector2(DateX, -28), new Vector2(MarkX - DateX, 50), left: true, font: Fonts.Display);
+            int place = i;
+            var watch = Rect(scene, "WatchButton", row, new Vector2(0f, 0.5f), new Vector2(RowWidth - 20 - WatchWidth / 2, 0), new Vector2(WatchWidth, ScoreRowHeight - 28));
+            Backing(scene, watch, Sheets.UI, "ButtonBlue", new Color(0.25f, 0.45f, 0.85f, 1f), raycast: true);
+            watch.AddComponent<TouchMessages>();
+            screen.watchButtons[i] = watch.AddComponent<UIButton>();
+            screen.watchButtons[i].onClick.AddListener(() => screen.WatchRow(place));
+            screen.watchLabels[i] = EdgeLabel(scene, watch, "WatchLabel", Small, TextAnchor.MiddleCenter, Color.white, new Vector2(0, 3), new Vector2(WatchWidth - 10, ScoreRowHeight - 28), font: Fonts.Display);
         }
         screen.emptyText = EdgeLabel(scene, body, "NoScores", Fonts.LeastUiSize, TextAnchor.MiddleCenter, Pale, new Vector2(0, 0), new Vector2(WindowSize.x - 120, 300));
         var outside = Rect(scene, "ThisRoundScore", body, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(WindowSize.x - 100, 100));

@@ -24,6 +24,12 @@ public sealed class LeaderboardScreen : ServiceScreen
     public GameObject[] rows;
     public Image[] rowBacks;
     public Text[] ranks, scores, dates, marks;
+    /// <summary>Each row's button that plays its kept round again, and the mark shown instead for a round another version recorded.</summary>
+    public UIButton[] watchButtons;
+    public Text[] watchLabels, versionMarks;
+    /// <summary>Plays a row's round again.</summary>
+    public WatchScreen watch;
+    private string[] rowIds = System.Array.Empty<string>();
 
     /// <summary>The "Daily" tab, the daily runs' scores, shown in place of the best ten while <see cref="showDaily"/>.</summary>
     public DailyBoard dailyBoard;
@@ -33,8 +39,21 @@ public sealed class LeaderboardScreen : ServiceScreen
     public void ShowBestTab() { showDaily = false; Refresh(); }
     public void ShowDailyTab() { showDaily = true; Refresh(); }
 
+    /// <summary>The screen always opens on the best scores: the game over's and the menu's buttons both mean those.</summary>
+    protected override void Opening() => showDaily = false;
+
     /// <summary>The place of this round's entry shown now (0-based), or -1.</summary>
     public int markedRow { get; private set; } = -1;
+    private const float DateAboveMark = 14;
+
+    /// <summary>A row's Watch button: its round plays again over this screen (a file that no longer reads leaves the row without it).</summary>
+    public void WatchRow(int row)
+    {
+        if (row < 0 || row >= rowIds.Length || rowIds[row] == null || watch == null) return;
+        var round = services.bestRounds.Load(RoundKind.Best, rowIds[row]);
+        if (round == null) { Refresh(); return; }
+        watch.Watch(round);
+    }
 
     protected override void Fill(ServiceTexts texts)
     {
@@ -53,6 +72,7 @@ public sealed class LeaderboardScreen : ServiceScreen
         var entries = service.TopScores(GameServiceHelper.leaderBoard);
         var last = service.lastScore;
         markedRow = -1;
+        if (rowIds.Length != rows.Length) rowIds = new string[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
             bool used = i < entries.Count;
@@ -65,8 +85,17 @@ public sealed class LeaderboardScreen : ServiceScreen
             scores[i].text = e.score.ToString(CultureInfo.InvariantCulture);
             dates[i].text = LocalGameService.FormatDate(e.date);
             marks[i].text = mine ? texts.thisRound : "";
+            // the date makes room above the mark of this round's row, and stands in the middle of the others
+            var at = dates[i].rectTransform.anchoredPosition;
+            dates[i].rectTransform.anchoredPosition = new Vector2(at.x, mine ? DateAboveMark : 0);
             rowBacks[i].color = mine ? MarkedRowColor : RowColor;
             ranks[i].color = mine ? MarkedRankColor : RankColor;
+            rowIds[i] = e.id;
+            var kept = services.bestRounds.Find(RoundKind.Best, e.id);
+            bool playable = kept != null && kept.build == Hosting.Simulation.BuildId;
+            if (watchButtons != null) watchButtons[i].gameObject.SetActive(playable && watch != null);
+            if (watchLabels != null) watchLabels[i].text = texts.watch;
+            if (versionMarks != null) versionMarks[i].text = kept != null && !playable ? texts.otherVersion : "";
         }
         emptyText.text = entries.Count == 0 ? texts.noScores : "";
         outsideText.text = last != null && markedRow < 0

@@ -17,6 +17,8 @@ public sealed class OutsideServices
     public readonly LocalGameService gameService;
     public readonly RewardedVideoClient primaryVideo;
     public readonly FallbackVideoService secondVideo;
+    /// <summary>The recordings of the rounds the game keeps (the leaderboard's best ten).</summary>
+    public readonly BestRounds bestRounds;
 
     /// <summary>What the game learnt from its last sign-in attempt (<see cref="GameServiceHelper.authenticated"/>).</summary>
     public bool authenticated;
@@ -28,6 +30,7 @@ public sealed class OutsideServices
         gameService = new LocalGameService(dataFolder, this.settings, log);
         primaryVideo = new RewardedVideoClient(this.settings, log);
         secondVideo = new FallbackVideoService(this.settings, log);
+        bestRounds = new BestRounds(dataFolder, log);
     }
 
     /// <summary>Gives the game these services; call before its first scene is built.</summary>

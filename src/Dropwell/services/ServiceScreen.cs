@@ -45,6 +45,7 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate, IHasL
     public void Show()
     {
         window ??= Instantiate(windowTemplate, transform);
+        Opening();
         Fill(ServiceTexts.For(language));
         window.SetActive(true);
         freeze.Freeze(clock);
@@ -65,6 +66,9 @@ public abstract class ServiceScreen : Component, IBackKeyHandler, IUpdate, IHasL
         freeze.Release(clock);
         Debug.Log($"Game service: {name} closed");
     }
+
+    /// <summary>Called as the screen opens, before it is filled.</summary>
+    protected virtual void Opening() { }
 
     /// <summary>Writes the service's current data into the screen.</summary>
     protected abstract void Fill(ServiceTexts texts);

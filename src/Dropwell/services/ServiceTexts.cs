@@ -34,6 +34,16 @@ public sealed class ServiceTexts
     public string dailyTab { get; private init; }
     public string noDailyScores { get; private init; }
     public string dailyTitle { get; private init; }
+    /// <summary>The leaderboard row's button that plays its round again, and the mark of a round another version recorded.</summary>
+    public string watch { get; private init; }
+    public string otherVersion { get; private init; }
+    /// <summary>The playback bar: its buttons and the line over them (the score as it stands).</summary>
+    public string watchPause { get; private init; }
+    public string watchResume { get; private init; }
+    public string watchSkip { get; private init; }
+    public string watchPlaying { get; private init; }
+    public string watchPaused { get; private init; }
+    public string watchOver { get; private init; }
 
     public static readonly ServiceTexts English = new()
     {
@@ -65,6 +75,14 @@ public sealed class ServiceTexts
             "A warning banner counts down to every meteor shower.",
             "Skill coins charge your hero's skill.",
         },
+        watch = "Watch",
+        otherVersion = "another version",
+        watchPause = "Pause",
+        watchResume = "Resume",
+        watchSkip = "To the end",
+        watchPlaying = "Replay · score {0}",
+        watchPaused = "Paused · score {0}",
+        watchOver = "Round over · score {0}",
     };
 
     public static readonly ServiceTexts Russian = new()
@@ -97,6 +115,14 @@ public sealed class ServiceTexts
             "Перед каждым метеоритным дождём идёт обратный отсчёт.",
             "Монеты умения заряжают умение героя.",
         },
+        watch = "Смотреть",
+        otherVersion = "другая версия",
+        watchPause = "Пауза",
+        watchResume = "Дальше",
+        watchSkip = "В конец",
+        watchPlaying = "Повтор · очки {0}",
+        watchPaused = "Пауза · очки {0}",
+        watchOver = "Раунд окончен · очки {0}",
     };
 
     /// <summary>The texts in the language the game's language component chose (English where there is none, as on the loading screen).</summary>

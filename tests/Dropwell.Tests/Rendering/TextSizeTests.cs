@@ -61,6 +61,10 @@ public class TextSizeTests
             g.FindObjectOfType<LeaderboardScreen>().ShowDailyTab();
             Settle(g);
         }),
+        new("leaderboard with kept rounds", g => { BestRounds(g); Settle(g);
+            Assert.Contains(g.FindObjectOfType<LeaderboardScreen>().watchButtons, b => b.gameObject.activeInHierarchy); }),
+        new("playback bar", g => { BestRounds(g); Settle(g); g.FindObjectOfType<LeaderboardScreen>().watchButtons.First(b => b.gameObject.activeInHierarchy).Click(); g.Step(30);
+            Assert.True(g.FindObjectOfType<WatchScreen>().isShowing, "no round is played again"); }),
         new("settings", g => { g.FindObjectOfType<SettingsPanel>().Show(); Settle(g); }),
         new("achievements", g => { g.FindObjectOfType<GameServiceHelper>().ShowAchievements(); Settle(g); }),
         new("video card", g => { GameOver(g); ServicesDiagnostics.Open(g.Engine, "video"); g.Step(30); }),
@@ -76,6 +80,15 @@ public class TextSizeTests
     }
 
     /// <summary>The game on its menu at rest, past its first start, with a few scores and coins to show.</summary>
+    /// <summary>The bot plays a minute and a half, and the leaderboard opens on its kept rounds.</summary>
+    private static void BestRounds(HeadlessGame g)
+    {
+        Watch.KeptRounds.Play(g, 3, 90);
+        if (g.FindObjectOfType<EndGame>() is { gameOver: true }) g.FindObjectOfType<RoundButtons>().Home();
+        Settle(g);
+        g.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
+    }
+
     public static HeadlessGame MenuAtRest(string language)
     {
         var game = HeadlessGame.Start(new HeadlessOptions

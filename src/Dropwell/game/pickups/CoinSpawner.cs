@@ -151,7 +151,12 @@ public sealed class CoinSpawner : Component, IHasLinks
     public void ClearCoins()
     {
         var container = self.transform;
-        for (int i = 0; i < container.childCount; i++) Destroy(container.GetChild(i).gameObject);
+        for (int i = 0; i < container.childCount; i++)
+        {
+            var coin = container.GetChild(i).gameObject;
+            Destroy(coin);
+            coin.SetActive(false); // out of the world before the next physics step, even in this frame
+        }
         skillButton.Hide();
         previousType = 0;
     }

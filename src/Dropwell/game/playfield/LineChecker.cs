@@ -79,6 +79,8 @@ public sealed class LineChecker : Component, IHasLinks
         lineCounter = 0;
         var well = grid.transform;
         for (int i = 0; i < well.childCount; i++) Destroyables.Destroy(well.GetChild(i).gameObject);
+        // gone from the world at once: a replay clicked before the frame's physics steps must not meet them in it
+        for (int i = 0; i < well.childCount; i++) well.GetChild(i).gameObject.SetActive(false);
         coinSpawner.ClearCoins();
         emptySpaces = FreshEmptySpaces();
     }

@@ -47,6 +47,8 @@ public sealed class EndGame : Component, IHasLinks
     public event System.Action PanelShown;
     /// <summary>A replay or the way home: the next round starts afresh, with nothing earned yet.</summary>
     public event System.Action RoundReset;
+    /// <summary>A replay is about to start the next round (before anything of it is reset or drawn).</summary>
+    public event System.Action Replaying;
 
     private Coroutine countdown;
     private static readonly WaitForSeconds OneSecond = new(1f);
@@ -131,6 +133,7 @@ public sealed class EndGame : Component, IHasLinks
     /// <summary>A new round at once, from an empty well, with the score at 0.</summary>
     public void Replay()
     {
+        Replaying?.Invoke();
         ClearStage(resetScore: true);
         // a daily round's replay is a new daily round: seeded afresh, before its first block is drawn
         daily?.Replay();
