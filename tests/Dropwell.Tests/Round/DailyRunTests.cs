@@ -251,7 +251,10 @@ public class DailyRunTests
         g.Start(daily: true);
         Assert.True(g.Daily.counted);
         g.Lose(4);
+        // the screen opens on the best scores again; the tab brings the daily runs back
         screen.Show();
+        Assert.False(screen.showDaily);
+        screen.ShowDailyTab();
         Assert.Equal(0, screen.dailyBoard.todayCell);
         Assert.Equal("30 Dec 2026", screen.dailyBoard.dates[0].text);
         Assert.Equal("4", screen.dailyBoard.scores[0].text);

@@ -78,7 +78,7 @@ public class WatchScreenTests
         game.Services.bestRounds.Find(RoundKind.Best, top[1].id).build = "0.9.0+another";
         board.Refresh();
         Assert.False(board.watchButtons[1].gameObject.activeInHierarchy);
-        Assert.Equal("recorded by another version", board.versionMarks[1].text);
+        Assert.Equal("another version", board.versionMarks[1].text);
         Assert.True(board.watchButtons[0].gameObject.activeInHierarchy);
         Assert.Equal("", board.versionMarks[0].text);
     }
