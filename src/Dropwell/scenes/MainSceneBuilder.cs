@@ -33,7 +33,7 @@ public static class MainSceneBuilder
         var panels = PanelsBuilder.Build(scene);
         ServicesBuilder.LinkBackKey(services, panels.BackKey);
         // the tutorial starts before the menu, whose start step opens it at the first start
-        var tutorial = TutorialBuilder.Build(scene, language, panels.BackKey);
+        var tutorial = TutorialBuilder.Build(scene, language, panels.BackKey, controls.Bindings);
         var menu = MenuBuilder.Build(scene, tutorial, language, panels.BackKey, controls.Controls, services);
         // over the menu; the chosen background also shows behind the tutorial
         var shops = ShopsBuilder.Build(scene, stage, tutorial, menu.menu, language, panels.BackKey, services);

@@ -21,7 +21,7 @@ public static class TutorialBuilder
     private const int BodyFont = Fonts.LeastDisplaySize;
     private const float TextLeft = -330, TextWidth = 800;
 
-    public static Tutorial Build(Scene scene, LanguageHelper language, BackKey backKey)
+    public static Tutorial Build(Scene scene, LanguageHelper language, BackKey backKey, Game.Input.KeyBindings bindings)
     {
         var root = Canvas(scene, "TutorialCanvas", SortingOrder);
         var tutorial = root.AddComponent<Tutorial>();
@@ -75,6 +75,7 @@ public static class TutorialBuilder
         var glyphs = controls.AddComponent<Game.Input.InputGlyphLabels>();
         glyphs.labels = new Text[3];
         glyphs.actions = new[] { Game.Input.GameAction.RunLeft, Game.Input.GameAction.RunRight, Game.Input.GameAction.Jump };
+        glyphs.bindings = bindings;
         for (int i = 0; i < 3; i++)
         {
             float x = -300 + 300 * i;

@@ -223,6 +223,12 @@ public class SettingsTests
         Tap(game, KeyCode.Escape);
         game.Step(45);
         Assert.False(settings.isShowing);
+        // the tutorial's controls name the bound key too
+        Click(game, "TutorialButton");
+        game.Step(45);
+        Assert.Equal("L", game.Find("KeyButtonRight").transform.Find("Key").gameObject.GetComponent<Text>().text);
+        Tap(game, KeyCode.Escape);
+        game.Step(45);
 
         Assert.True(game.StartRound());
         var hero = game.FindObjectOfType<Player>();
