@@ -211,8 +211,7 @@ public static class MenuBuilder
     /// </summary>
     public static void LinkSettings(Scene scene, MenuHandles menu, SettingsPanel settings)
     {
-        var gear = SettingsBuilder.Gear(scene, menu.rightButtons, MiddleLeft, new Vector2(100, -190), IconSize, settings.Show);
-        gear.transform.localScale = new Vector3(IconRest, IconRest, 1f);
+        SettingsBuilder.Gear(scene, menu.rightButtons, MiddleLeft, new Vector2(100, -190), IconSize, IconRest, settings.Show);
         settings.SoundSwitched += menu.soundButton.ShowSavedSound;
         settings.MusicSwitched += menu.musicButton.ShowSavedMusicIcon;
     }

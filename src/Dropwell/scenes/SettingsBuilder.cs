@@ -131,14 +131,22 @@ public static class SettingsBuilder
         return settings;
     }
 
-    /// <summary>A gear button that opens the sheet, for the menu's and the pause panel's builders.</summary>
-    public static UIButton Gear(Scene scene, GameObject parent, Vector2 anchor, Vector2 position, float size, Action open)
+    /// <summary>
+    /// A gear button that opens the sheet, for the menu's and the pause panel's builders. It rests at
+    /// <paramref name="restScale"/> and grows a tenth while pressed, as the menu's icons do.
+    /// </summary>
+    public static UIButton Gear(Scene scene, GameObject parent, Vector2 anchor, Vector2 position, float size, float restScale, Action open)
     {
         var b = Button(scene, "ButtonSettings", parent, anchor, position, new Vector2(size, size), Sheets.UI, "Circle", false);
         Icon(scene, "Icon", b.gameObject, GearIcon, Vector2.zero, size * 0.72f);
+        b.transform.localScale = new Vector3(restScale, restScale, 1f);
+        b.gameObject.AddComponent<ScaleOnPress>().feedback = new ButtonScaleFeedback(b.transform, restScale * PressedGrowth, restScale);
         b.onClick.AddListener(open);
         return b;
     }
+
+    /// <summary>How much a pressed gear grows (the menu's icons go from 0.5 to 0.55).</summary>
+    public const float PressedGrowth = 1.1f;
 
     private static void RowLabel(Scene scene, SettingsPanel settings, GameObject panel, string name, float y, int slot)
     {

@@ -53,6 +53,36 @@ public class SettingsTests
         game.Step();
     }
 
+    [Theory]
+    // the menu's gear rests at half its size, as the menu's icons; the pause panel's at its own
+    [InlineData("menu", 0.5f)]
+    [InlineData("pause", 1f)]
+    public void AGearGrowsWhileHeldAndOpensTheSheetWhenLetGo(string screen, float rest)
+    {
+        using var game = Start();
+        var gear = game.Find("ButtonSettings");
+        if (screen == "pause")
+        {
+            Assert.True(game.StartRound());
+            game.Step(60);
+            var pause = game.FindObjectOfType<Pause>();
+            pause.PauseRound();
+            game.Step(30);
+            gear = pause.window.transform.Find("ButtonSettings").gameObject;
+        }
+        Assert.Equal(rest, gear.transform.localScale.x, 3);
+        var c = gear.rectTransform.worldRect.center;
+        game.TouchBegin(0, c.x, c.y);
+        game.Step();
+        Assert.Equal(rest * 1.1f, gear.transform.localScale.x, 3);
+        Assert.Equal(rest * 1.1f, gear.transform.localScale.y, 3);
+        game.TouchEnd(0, c.x, c.y);
+        game.Step();
+        Assert.Equal(rest, gear.transform.localScale.x, 3);
+        game.Step(45);
+        Assert.True(game.FindObjectOfType<SettingsPanel>().isShowing, "the gear did not open the settings");
+    }
+
     [Fact]
     public void EverySettingSurvivesARestart()
     {
