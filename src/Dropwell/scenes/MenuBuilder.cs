@@ -87,7 +87,7 @@ public static class MenuBuilder
         var daily = Button(scene, DailyButtonName, play.gameObject, Centre, new Vector2(0, -220), new Vector2(460, 130), Sheets.UI, "ButtonBlue", true);
         var dailyLabel = OutlinedLabel(scene, "Label", daily.gameObject, new Vector2(0, 4), new Vector2(440, 110), Fonts.LeastUiSize, Color.white, outlineDistance: 3f);
         h.dailyButton = MenuButton(h, daily, b => b.PlayDaily, new ButtonScaleFeedback(daily.rectTransform, 1.08f, 1f));
-        h.dailyButton.atStart = () => dailyLabel.text = language.lng.daily[0];
+        h.dailyButton.setTexts = () => dailyLabel.text = language.lng.daily[0];
 
         // the side groups slide in from the edges, the bottom one from below
         var left = Rect(scene, "LeftButtons", root, new Vector2(0f, 0.5f), new Vector2(-GroupHidden, 0), new Vector2(200, 900), new Vector2(0f, 0.5f));
@@ -211,8 +211,7 @@ public static class MenuBuilder
     /// </summary>
     public static void LinkSettings(Scene scene, MenuHandles menu, SettingsPanel settings)
     {
-        var gear = SettingsBuilder.Gear(scene, menu.rightButtons, MiddleLeft, new Vector2(100, -190), IconSize, settings.Show);
-        gear.transform.localScale = new Vector3(IconRest, IconRest, 1f);
+        SettingsBuilder.Gear(scene, menu.rightButtons, MiddleLeft, new Vector2(100, -190), IconSize, IconRest, settings.Show);
         settings.SoundSwitched += menu.soundButton.ShowSavedSound;
         settings.MusicSwitched += menu.musicButton.ShowSavedMusicIcon;
     }

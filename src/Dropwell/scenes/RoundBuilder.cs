@@ -242,7 +242,7 @@ public static class RoundBuilder
     /// <summary>The settings sheet is made after the round: its gear sits in the pause window's upper right corner, and the pause key rests while the sheet is out.</summary>
     public static void LinkSettings(Scene scene, RoundParts round, SettingsPanel settings)
     {
-        SettingsBuilder.Gear(scene, round.Pause.window, Centre, new Vector2(270f, 290f), 130f, settings.Show);
+        SettingsBuilder.Gear(scene, round.Pause.window, Centre, new Vector2(270f, 290f), 130f, 1f, settings.Show);
         round.Keys.covered = () => settings.isShowing;
     }
 

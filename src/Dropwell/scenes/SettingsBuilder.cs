@@ -21,10 +21,21 @@ public static class SettingsBuilder
     public const float Speed = 50, ShownY = 0, HiddenY = 2000;
     public const string GearIcon = "IconsSpriteSheet_26";
 
-    private static readonly Vector2 PanelSize = new(1020, 1840);
-    private const float LabelLeft = -470, LabelWidth = 300, RowHeight = 100, BarWidth = 220;
-    private const int LabelFont = 40, ButtonFont = 36;
-    private static readonly Color BarBack = new(0.2f, 0.16f, 0.3f, 0.35f), BarFill = new(0.3f, 0.75f, 0.3f, 1f);
+    // The sheet on a 513 × 912 window: every text at the least size (56 in the UI font, capitals 14 px tall), one
+    // line each. Rows of a label at the left and its buttons, the buttons' left edges in one column; the keys in
+    // two columns, each action's name over its key's button, wide enough for the longest key name on one line.
+    private static readonly Vector2 PanelSize = new(1040, 1800);
+    private const float Left = -475, ControlsLeft = -140, FirstRowY = -225, RowPitch = 115, RowHeight = 96;
+    private const float KeysHeadY = -900, KeysTop = -940, KeyColumnWidth = 465, KeyColumnGap = 10, KeyNameHeight = 64, KeyPitch = 172;
+    private const float ResetY = -1700, SwitchWidth = 170, StepWidth = 100, BarWidth = 200, BarHeight = 70;
+    private const int TextFont = Fonts.LeastUiSize, StepFont = 64;
+    private static readonly Color BarBack = new(0.2f, 0.16f, 0.3f, 0.8f), BarFill = new(0.3f, 0.75f, 0.3f, 1f);
+
+    /// <summary>The centre's y of a settings row, top first.</summary>
+    private static float RowY(int row) => FirstRowY - RowPitch * row;
+
+    /// <summary>A rectangle's centre from its left edge and width, at a row's height.</summary>
+    private static Vector2 At(float left, float width, float y) => new(left + width / 2, y);
 
     public static SettingsPanel Build(Scene scene, LanguageHelper language, BackKey backKey, KeyBindings bindings, Services.ToastMessage toast)
     {
@@ -61,61 +72,66 @@ public static class SettingsBuilder
         close.onClick.AddListener(settings.Close);
 
         // sound and music: the switch, then the volume's step down, its bar and its step up
-        var sound = VolumeRow(scene, settings, panel, "Sound", -250, SettingsTexts.SoundEffects, PrefsNames.PREF_SOUND, PrefsNames.PREF_SOUND_VOLUME,
+        var sound = VolumeRow(scene, settings, panel, "Sound", RowY(0), SettingsTexts.SoundEffects, PrefsNames.PREF_SOUND, PrefsNames.PREF_SOUND_VOLUME,
             PrefsDefaults.SOUND_VOLUME, settings.ToggleSound, settings.SoundVolumeDown, settings.SoundVolumeUp);
-        VolumeRow(scene, settings, panel, "Music", -380, SettingsTexts.Music, PrefsNames.PREF_MUSIC, PrefsNames.PREF_MUSIC_VOLUME,
+        VolumeRow(scene, settings, panel, "Music", RowY(1), SettingsTexts.Music, PrefsNames.PREF_MUSIC, PrefsNames.PREF_MUSIC_VOLUME,
             PrefsDefaults.MUSIC_VOLUME, settings.ToggleMusic, settings.MusicVolumeDown, settings.MusicVolumeUp);
         scope.firstSelected = sound;
 
-        RowLabel(scene, settings, panel, "LanguageLabel", -520, SettingsTexts.Language);
-        (string choice, Func<string> text)[] languages =
+        // the language's label is short in both languages: its three buttons start further left, "Системный" is wide
+        const float languageLabel = 220;
+        RowLabel(scene, settings, panel, "LanguageLabel", RowY(2), SettingsTexts.Language, languageLabel);
+        (string choice, Func<string> text, float width)[] languages =
         {
-            (LanguageHelper.SystemChoice, () => T(SettingsTexts.SystemLanguage)),
-            (LanguageHelper.English, () => SettingsTexts.English),
-            (LanguageHelper.Russian, () => SettingsTexts.Russian),
+            (LanguageHelper.SystemChoice, () => T(SettingsTexts.SystemLanguage), 290),
+            (LanguageHelper.English, () => SettingsTexts.English, 190),
+            (LanguageHelper.Russian, () => SettingsTexts.Russian, 215),
         };
-        for (int i = 0; i < languages.Length; i++)
+        float x = Left + languageLabel + 10;
+        foreach (var (choice, text, width) in languages)
         {
-            var (choice, text) = languages[i];
-            var b = TextButton(scene, settings, panel, "Language" + choice, new Vector2(-45 + 210 * i, -520), new Vector2(200, RowHeight), text,
+            var b = TextButton(scene, settings, panel, "Language" + choice, At(x, width, RowY(2)), new Vector2(width, RowHeight), text,
                 () => settings.ChooseLanguage(choice));
             settings.Choice(b.GetComponent<Image>(), () => settings.language.choice == choice);
+            x += width + 10;
         }
 
-        RowLabel(scene, settings, panel, "FullScreenLabel", -650, SettingsTexts.FullScreen);
-        var full = TextButton(scene, settings, panel, "FullScreen", new Vector2(-80, -650), new Vector2(150, RowHeight),
+        RowLabel(scene, settings, panel, "FullScreenLabel", RowY(3), SettingsTexts.FullScreen);
+        var full = TextButton(scene, settings, panel, "FullScreen", At(ControlsLeft, SwitchWidth, RowY(3)), new Vector2(SwitchWidth, RowHeight),
             () => settings.OnOff(settings.window?.fullScreen == true), settings.ToggleFullScreen);
         settings.Choice(full.GetComponent<Image>(), () => settings.window?.fullScreen == true);
 
-        RowLabel(scene, settings, panel, "ControlsLabel", -780, SettingsTexts.Controls);
+        RowLabel(scene, settings, panel, "ControlsLabel", RowY(4), SettingsTexts.Controls);
         (int scheme, int slot)[] schemes = { (0, SettingsTexts.Buttons), (1, SettingsTexts.Joystick) };
+        const float schemeWidth = 250;
         for (int i = 0; i < schemes.Length; i++)
         {
             var (scheme, slot) = schemes[i];
             var b = TextButton(scene, settings, panel, "Scheme" + scheme.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(10 + 260 * i, -780), new Vector2(250, RowHeight), () => T(slot), () => settings.ChooseScheme(scheme));
+                At(ControlsLeft + (schemeWidth + 10) * i, schemeWidth, RowY(4)), new Vector2(schemeWidth, RowHeight), () => T(slot), () => settings.ChooseScheme(scheme));
             settings.Choice(b.GetComponent<Image>(), () => scene.engine.prefs.GetInt(PrefsNames.PREF_CONTROLS, PrefsDefaults.CONTROLS) == scheme);
         }
 
-        RowLabel(scene, settings, panel, "HintsLabel", -910, SettingsTexts.Hints);
-        var hints = TextButton(scene, settings, panel, "Hints", new Vector2(-80, -910), new Vector2(150, RowHeight),
+        RowLabel(scene, settings, panel, "HintsLabel", RowY(5), SettingsTexts.Hints);
+        var hints = TextButton(scene, settings, panel, "Hints", At(ControlsLeft, SwitchWidth, RowY(5)), new Vector2(SwitchWidth, RowHeight),
             () => settings.OnOff(PrefsRules.IsControlHelpOn(scene.engine.prefs)), settings.ToggleHints);
         settings.Choice(hints.GetComponent<Image>(), () => PrefsRules.IsControlHelpOn(scene.engine.prefs));
 
         // the play keys, two to a row in reading order: left, right; jump, skill; booster, shield; pause
-        var keysTitle = Label(scene, "KeysLabel", panel, new Vector2(0, -1030), new Vector2(900, 80), LabelFont, TextAnchor.MiddleCenter, Palette.Ink, TopCentre, Fonts.Display);
+        var keysTitle = Label(scene, "KeysLabel", panel, new Vector2(0, KeysHeadY), new Vector2(900, 70), Fonts.LeastUiSize, TextAnchor.MiddleCenter, Palette.Ink,
+            TopCentre, Fonts.Display);
         settings.Label(keysTitle, () => T(SettingsTexts.Keys));
         for (int i = 0; i < KeyBindings.Actions.Length; i++)
         {
             var action = KeyBindings.Actions[i];
-            float x = i % 2 == 0 ? 0 : 490, y = -1140 - 120 * (i / 2);
-            var name = Label(scene, "Action" + action, panel, new Vector2(LabelLeft + x + 110, y), new Vector2(220, RowHeight), LabelFont - 2,
-                TextAnchor.MiddleLeft, Palette.Ink, TopCentre);
+            float left = i % 2 == 0 ? Left : Left + KeyColumnWidth + KeyColumnGap, top = KeysTop - KeyPitch * (i / 2);
+            var name = Label(scene, "Action" + action, panel, At(left + 12, KeyColumnWidth - 12, top - KeyNameHeight / 2), new Vector2(KeyColumnWidth - 12, KeyNameHeight),
+                TextFont, TextAnchor.MiddleLeft, Palette.Ink, TopCentre);
             settings.Label(name, () => settings.ActionName(action));
-            TextButton(scene, settings, panel, "Key" + action, new Vector2(-120 + x, y), new Vector2(230, RowHeight),
-                () => settings.KeyName(action), () => settings.BeginRebind(action), fontSize: 30);
+            TextButton(scene, settings, panel, "Key" + action, At(left, KeyColumnWidth, top - KeyNameHeight - RowHeight / 2), new Vector2(KeyColumnWidth, RowHeight),
+                () => settings.KeyName(action), () => settings.BeginRebind(action));
         }
-        TextButton(scene, settings, panel, "ResetKeys", new Vector2(0, -1660), new Vector2(560, 120), () => T(SettingsTexts.ResetKeys),
+        TextButton(scene, settings, panel, "ResetKeys", new Vector2(0, ResetY), new Vector2(620, 100), () => T(SettingsTexts.ResetKeys),
             settings.ResetKeys, sprite: "ButtonRed");
 
         // while a key is awaited: a prompt over the sheet that takes the keys from its buttons
@@ -124,26 +140,36 @@ public static class SettingsBuilder
         var promptScope = prompt.AddComponent<FocusScope>();
         promptScope.layer = FocusScope.DialogLayer + 5;
         promptScope.openWhen = () => settings.rebinding != null;
-        settings.keyPromptText = Label(scene, "Text", prompt, Vector2.zero, new Vector2(900, 400), 56, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+        // the question stands on a card of its own, so no text of the dimmed sheet runs through it
+        var card = Centred(scene, "Card", prompt, Vector2.zero, new Vector2(940, 420));
+        Picture(scene, card, Sheets.UI, "Panel", sliced: true, raycast: true);
+        settings.keyPromptText = Label(scene, "Text", card, Vector2.zero, new Vector2(840, 340), 56, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         settings.keyPrompt = prompt;
 
         backg.SetActive(false);
         return settings;
     }
 
-    /// <summary>A gear button that opens the sheet, for the menu's and the pause panel's builders.</summary>
-    public static UIButton Gear(Scene scene, GameObject parent, Vector2 anchor, Vector2 position, float size, Action open)
+    /// <summary>
+    /// A gear button that opens the sheet, for the menu's and the pause panel's builders. It rests at
+    /// <paramref name="restScale"/> and grows a tenth while pressed, as the menu's icons do.
+    /// </summary>
+    public static UIButton Gear(Scene scene, GameObject parent, Vector2 anchor, Vector2 position, float size, float restScale, Action open)
     {
         var b = Button(scene, "ButtonSettings", parent, anchor, position, new Vector2(size, size), Sheets.UI, "Circle", false);
         Icon(scene, "Icon", b.gameObject, GearIcon, Vector2.zero, size * 0.72f);
+        b.transform.localScale = new Vector3(restScale, restScale, 1f);
+        b.gameObject.AddComponent<ScaleOnPress>().feedback = new ButtonScaleFeedback(b.transform, restScale * PressedGrowth, restScale);
         b.onClick.AddListener(open);
         return b;
     }
 
-    private static void RowLabel(Scene scene, SettingsPanel settings, GameObject panel, string name, float y, int slot)
+    /// <summary>How much a pressed gear grows (the menu's icons go from 0.5 to 0.55).</summary>
+    public const float PressedGrowth = 1.1f;
+
+    private static void RowLabel(Scene scene, SettingsPanel settings, GameObject panel, string name, float y, int slot, float width = ControlsLeft - 10 - Left)
     {
-        var t = Label(scene, name, panel, new Vector2(LabelLeft + LabelWidth / 2, y), new Vector2(LabelWidth, RowHeight), LabelFont, TextAnchor.MiddleLeft,
-            Palette.Ink, TopCentre);
+        var t = Label(scene, name, panel, At(Left, width, y), new Vector2(width, RowHeight), TextFont, TextAnchor.MiddleLeft, Palette.Ink, TopCentre);
         settings.Label(t, () => settings.T(slot));
     }
 
@@ -153,27 +179,30 @@ public static class SettingsBuilder
     {
         RowLabel(scene, settings, panel, name + "Label", y, labelSlot);
         var prefs = scene.engine.prefs;
-        var onOff = TextButton(scene, settings, panel, name + "Switch", new Vector2(-80, y), new Vector2(150, RowHeight),
+        var onOff = TextButton(scene, settings, panel, name + "Switch", At(ControlsLeft, SwitchWidth, y), new Vector2(SwitchWidth, RowHeight),
             () => settings.OnOff(PrefsRules.IsOn(prefs, onOffKey)), toggle);
         settings.Choice(onOff.GetComponent<Image>(), () => PrefsRules.IsOn(prefs, onOffKey));
-        TextButton(scene, settings, panel, name + "Down", new Vector2(50, y), new Vector2(100, RowHeight), () => "-", down, fontSize: 56);
-        var bar = Rect(scene, name + "Volume", panel, TopCentre, new Vector2(225, y), new Vector2(BarWidth, 60));
+        float x = ControlsLeft + SwitchWidth + 10;
+        TextButton(scene, settings, panel, name + "Down", At(x, StepWidth, y), new Vector2(StepWidth, RowHeight), () => "-", down, fontSize: StepFont);
+        x += StepWidth + 10;
+        var bar = Rect(scene, name + "Volume", panel, TopCentre, At(x, BarWidth, y), new Vector2(BarWidth, BarHeight));
         SheetFill(scene, bar, BarBack, rounded: false);
-        var fill = Rect(scene, "Fill", bar, MiddleLeft, Vector2.zero, new Vector2(BarWidth, 60), MiddleLeft);
+        var fill = Rect(scene, "Fill", bar, MiddleLeft, Vector2.zero, new Vector2(BarWidth, BarHeight), MiddleLeft);
         SheetFill(scene, fill, BarFill, rounded: false);
         settings.Bar(fill.rectTransform, BarWidth, volumeKey, volumeDefault);
-        var percent = Label(scene, "Percent", bar, Vector2.zero, new Vector2(BarWidth, 60), 34, TextAnchor.MiddleCenter, Color.white);
+        var percent = OutlinedLabel(scene, "Percent", bar, Vector2.zero, new Vector2(BarWidth, BarHeight), TextFont, Color.white, outlineDistance: 2f);
         settings.Label(percent, () => SettingsPanel.Percent(SettingsPanel.Volume(prefs, volumeKey, volumeDefault)));
-        TextButton(scene, settings, panel, name + "Up", new Vector2(400, y), new Vector2(100, RowHeight), () => "+", up, fontSize: 56);
+        x += BarWidth + 10;
+        TextButton(scene, settings, panel, name + "Up", At(x, StepWidth, y), new Vector2(StepWidth, RowHeight), () => "+", up, fontSize: StepFont);
         return onOff;
     }
 
     /// <summary>A button with a text that the sheet puts up again after every change.</summary>
     private static GameObject TextButton(Scene scene, SettingsPanel settings, GameObject panel, string name, Vector2 position, Vector2 size,
-        Func<string> text, Action onClick, int fontSize = ButtonFont, string sprite = "ButtonBlue")
+        Func<string> text, Action onClick, int fontSize = TextFont, string sprite = "ButtonBlue")
     {
         var b = Button(scene, name, panel, TopCentre, position, size, Sheets.UI, sprite, true);
-        var label = Label(scene, "Label", b.gameObject, Vector2.zero, size - new Vector2(24, 12), fontSize, TextAnchor.MiddleCenter, Color.white);
+        var label = Label(scene, "Label", b.gameObject, Vector2.zero, size - new Vector2(16, 8), fontSize, TextAnchor.MiddleCenter, Color.white);
         settings.Label(label, text);
         b.onClick.AddListener(onClick);
         return b.gameObject;

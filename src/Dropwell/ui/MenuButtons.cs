@@ -34,6 +34,8 @@ public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
     public bool clickOnRelease = true;
     /// <summary>What the start step shows of the saved state (the sound and music switches' icons), bound by the builder.</summary>
     public Action atStart;
+    /// <summary>Puts up the button's own text (the daily run's label), from the start step and again after each change of language.</summary>
+    public Action setTexts;
     /// <summary>The menu music, which the music switch plays and pauses.</summary>
     public MusicSource music;
     /// <summary>The daily run: its button starts one, the play button plays a normal round.</summary>
@@ -59,6 +61,7 @@ public sealed class MenuButtons : Component, ITouchHandler, IHasLinks
     protected override void Start()
     {
         atStart?.Invoke();
+        if (setTexts != null) language.Follow(this, setTexts);
         soundID = SoundEffects.Load(Tutorial.ButtonSound);
     }
 

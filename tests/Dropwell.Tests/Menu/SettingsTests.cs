@@ -4,6 +4,7 @@ using Dropwell.Game.Input;
 using Dropwell.Game.Round;
 using Dropwell.Hosting;
 using Dropwell.Platform;
+using Dropwell.Scenes;
 using Dropwell.Services;
 using Dropwell.Tests.State;
 using Dropwell.UI;
@@ -50,6 +51,36 @@ public class SettingsTests
         game.Step();
         game.ReleaseKey(key);
         game.Step();
+    }
+
+    [Theory]
+    // the menu's gear rests at half its size, as the menu's icons; the pause panel's at its own
+    [InlineData("menu", 0.5f)]
+    [InlineData("pause", 1f)]
+    public void AGearGrowsWhileHeldAndOpensTheSheetWhenLetGo(string screen, float rest)
+    {
+        using var game = Start();
+        var gear = game.Find("ButtonSettings");
+        if (screen == "pause")
+        {
+            Assert.True(game.StartRound());
+            game.Step(60);
+            var pause = game.FindObjectOfType<Pause>();
+            pause.PauseRound();
+            game.Step(30);
+            gear = pause.window.transform.Find("ButtonSettings").gameObject;
+        }
+        Assert.Equal(rest, gear.transform.localScale.x, 3);
+        var c = gear.rectTransform.worldRect.center;
+        game.TouchBegin(0, c.x, c.y);
+        game.Step();
+        Assert.Equal(rest * 1.1f, gear.transform.localScale.x, 3);
+        Assert.Equal(rest * 1.1f, gear.transform.localScale.y, 3);
+        game.TouchEnd(0, c.x, c.y);
+        game.Step();
+        Assert.Equal(rest, gear.transform.localScale.x, 3);
+        game.Step(45);
+        Assert.True(game.FindObjectOfType<SettingsPanel>().isShowing, "the gear did not open the settings");
     }
 
     [Fact]
@@ -147,9 +178,17 @@ public class SettingsTests
         OpenFromMenu(game);
         var title = game.Find("SettingsCanvas").transform.Find("SettingsBackground/Panel/Title").gameObject.GetComponent<Text>();
         var exitTitle = game.FindObjectOfType<ExitGame>().title;
+        var dailyButton = game.Find(MenuBuilder.DailyButtonName).transform.Find("Label").gameObject.GetComponent<Text>();
+        // the leaderboard is open under the sheet on its Daily tab
+        Assert.True(game.FindObjectOfType<GameServiceHelper>().ShowLeaderboard());
+        game.Step();
+        var board = game.FindObjectOfType<LeaderboardScreen>();
+        board.ShowDailyTab();
         var language = game.FindObjectOfType<LanguageHelper>();
         var en = language.lng;
         Assert.Equal(en.settings[SettingsTexts.Title], title.text);
+        Assert.Equal(en.daily[0], dailyButton.text);
+        Assert.Equal(ServiceTexts.English.dailyTab, board.dailyBoard.dailyTabLabel.text);
 
         Click(game, "Languageru_RU");
         var ru = language.lng;
@@ -157,6 +196,9 @@ public class SettingsTests
         Assert.Equal(ru.settings[SettingsTexts.Title], title.text);
         Assert.Equal(ru.titles[4], exitTitle.text);
         Assert.Equal(ru.tutorial[4], game.FindObjectOfType<ControlHelp>().jump.text);
+        Assert.Equal(ru.daily[0], dailyButton.text);
+        Assert.Equal(ServiceTexts.Russian.bestTab, board.dailyBoard.bestTabLabel.text);
+        Assert.Equal(ServiceTexts.Russian.dailyTab, board.dailyBoard.dailyTabLabel.text);
         Assert.Same(ServiceTexts.Russian, ServiceTexts.For(language));
         Assert.Equal(LanguageHelper.Russian, game.Prefs.GetString(PrefsNames.PREF_LNG));
 
@@ -164,7 +206,28 @@ public class SettingsTests
         Click(game, "LanguageSystem");
         Assert.Equal(en.settings[SettingsTexts.Title], title.text);
         Assert.Equal(en.titles[4], exitTitle.text);
+        Assert.Equal(en.daily[0], dailyButton.text);
+        Assert.Equal(ServiceTexts.English.bestTab, board.dailyBoard.bestTabLabel.text);
         Assert.Equal(LanguageHelper.SystemChoice, game.Prefs.GetString(PrefsNames.PREF_LNG_CHOICE));
+        board.Hide();
+
+        // a daily round paused under the sheet: its label over the stage speaks the new language at once
+        Click(game, "ButtonBack");
+        game.Step(45);
+        Click(game, MenuBuilder.DailyButtonName);
+        game.Step(90);
+        var daily = game.FindObjectOfType<DailyRun>();
+        Assert.True(daily.active && daily.label.gameObject.activeInHierarchy, "the daily round's label is not up");
+        var pause = game.FindObjectOfType<Pause>();
+        pause.PauseRound();
+        game.Step(30);
+        pause.window.transform.Find("ButtonSettings").gameObject.GetComponent<UIButton>().Click();
+        game.Step(45);
+        var englishLabel = daily.label.text;
+        Click(game, "Languageru_RU");
+        Assert.NotEqual(englishLabel, daily.label.text);
+        Assert.StartsWith(ru.daily[0], daily.label.text);
+        Assert.Contains(DailyRecords.FormatDate(ru, daily.day), daily.label.text);
     }
 
     [Theory]

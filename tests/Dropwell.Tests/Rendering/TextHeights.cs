@@ -56,6 +56,30 @@ public static class TextHeights
         return letterPixels * share;
     }
 
+    private static readonly Dictionary<string, FontStashSharp.FontSystem> systems = new();
+
+    /// <summary>The font as the renderer draws a text of this size in a window of that size.</summary>
+    public static FontStashSharp.SpriteFontBase Font(string font, float fontSize, int windowWidth = DefaultWidth, int windowHeight = DefaultHeight)
+    {
+        font ??= FontStore.DefaultFont;
+        FontStashSharp.FontSystem system;
+        lock (systems)
+            if (!systems.TryGetValue(font, out system))
+            {
+                system = new FontStashSharp.FontSystem();
+                system.AddFont(File.ReadAllBytes(Path.Combine(FolderAssetSource.DefaultRoot(), FontStore.FontsFolder + font)));
+                systems[font] = system;
+            }
+        return system.GetFont(GlyphWarmer.PixelSize(fontSize, CanvasToWindow(windowWidth, windowHeight)));
+    }
+
+    /// <summary>How wide one line of a text is drawn in the window's pixels (a bold text is drawn twice, a little apart).</summary>
+    public static float LineWidth(string line, string font, float fontSize, bool bold, int windowWidth = DefaultWidth, int windowHeight = DefaultHeight)
+    {
+        var f = Font(font, fontSize, windowWidth, windowHeight);
+        lock (systems) return f.MeasureString(line).X + (bold ? Math.Max(1, f.LineHeight / 24f) : 0);
+    }
+
     /// <summary>The frame's visible texts with their heights in a window of that size, in drawing order.</summary>
     public static List<ShownText> Visible(RenderList frame, int windowWidth = DefaultWidth, int windowHeight = DefaultHeight)
     {

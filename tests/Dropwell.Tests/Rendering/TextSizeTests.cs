@@ -66,6 +66,14 @@ public class TextSizeTests
         new("playback bar", g => { BestRounds(g); Settle(g); g.FindObjectOfType<LeaderboardScreen>().watchButtons.First(b => b.gameObject.activeInHierarchy).Click(); g.Step(30);
             Assert.True(g.FindObjectOfType<WatchScreen>().isShowing, "no round is played again"); }),
         new("settings", g => { g.FindObjectOfType<SettingsPanel>().Show(); Settle(g); }),
+        new("settings, a key asked for", g =>
+        {
+            g.FindObjectOfType<SettingsPanel>().Show();
+            Settle(g);
+            Tap(g, "KeyJump");
+            g.Step(2);
+            Assert.True(g.FindObjectOfType<SettingsPanel>().rebinding != null, "the key prompt is not up");
+        }),
         new("achievements", g => { g.FindObjectOfType<GameServiceHelper>().ShowAchievements(); Settle(g); }),
         new("video card", g => { GameOver(g); ServicesDiagnostics.Open(g.Engine, "video"); g.Step(30); }),
         new("achievement banner", g => { ServicesDiagnostics.Open(g.Engine, "banner"); g.Step(20); }),

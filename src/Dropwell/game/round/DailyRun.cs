@@ -38,7 +38,12 @@ public sealed class DailyRun : Component, IUpdate, IHasLinks
         links.Need(endGame, nameof(endGame));
     }
 
-    protected override void Start() => ShowLabel(false);
+    protected override void Start()
+    {
+        ShowLabel(false);
+        // a language chosen in the settings over the paused daily round renames its label at once
+        language.Follow(this, SetLabelText);
+    }
 
     /// <summary>The daily button: the round about to start is today's daily run.</summary>
     public void Begin()
@@ -99,7 +104,7 @@ public sealed class DailyRun : Component, IUpdate, IHasLinks
 
     private void SetLabelText()
     {
-        if (label == null) return;
+        if (label == null || !active) return;
         var lng = language.lng;
         label.text = string.Format(CultureInfo.InvariantCulture, counted ? lng.daily[3] : lng.daily[4], DailyRecords.FormatDate(lng, day));
     }
