@@ -134,6 +134,7 @@ public sealed class Backgrounds : ShopPanel
         var c = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
         if (c < price)
         {
+            PlayRefused();
             OpenCoinShop();
             return;
         }
