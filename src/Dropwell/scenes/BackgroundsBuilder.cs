@@ -26,7 +26,7 @@ public static class BackgroundsBuilder
     private static readonly float PreviewX = -TileSize.x / 2 + 30 + PreviewSize.x / 2;
     /// <summary>The card's right part, from the picture to the card's edge: the name, and the state under it.</summary>
     private static readonly float InfoLeft = PreviewX + PreviewSize.x / 2 + 30, InfoWidth = TileSize.x / 2 - 30 - InfoLeft, InfoX = InfoLeft + InfoWidth / 2;
-    private static readonly Vector2 StateSize = new(300, 110);
+    private static readonly Vector2 StateSize = new(340, 110);
     private static readonly Color OwnedPlate = new(0.22f, 0.5f, 0.86f, 1f);
     /// <summary>The confirmation rests at the sheet's bottom and hides below the screen: 36 a step, 20 frames a trip.</summary>
     private const float ConfirmSpeed = 36, ConfirmShown = 40, ConfirmHidden = -680;
@@ -79,7 +79,7 @@ public static class BackgroundsBuilder
             marks[i] = ShopFrame.ChosenMark(scene, tile, state, 120);
             owned[i] = Centred(scene, "Owned", tile, state, StateSize);
             Picture(scene, owned[i], Sheets.UI, "Pill", sliced: true).color = OwnedPlate;
-            ownedLabels[i] = Label(scene, "Label", owned[i], new Vector2(0, 2), StateSize - new Vector2(30, 10), 60, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+            ownedLabels[i] = Label(scene, "Label", owned[i], new Vector2(0, 2), StateSize - new Vector2(30, 10), 56, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
             var ownedOutline = ownedLabels[i].gameObject.AddComponent<Outline>();
             ownedOutline.effectColor = new Color(0.05f, 0.12f, 0.3f, 0.7f);
             ownedOutline.effectDistance = new Vector2(2, -2);

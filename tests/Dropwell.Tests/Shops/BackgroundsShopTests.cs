@@ -184,15 +184,21 @@ public class BackgroundsShopTests
     [Theory]
     [InlineData("English")]
     [InlineData("Russian")]
-    public void EachBackgroundsNameStaysOnOneLine(string language)
+    public void EachBackgroundsNameAndSelectStayOnOneLine(string language)
     {
-        using var s = new ShopScene(new Dictionary<string, object> { ["Coins"] = 0 }, language);
-        s.Open(s.backgrounds);
-        foreach (var tile in BackgroundsBuilder.Tiles)
+        // the two bought and the last in play: the first two show "Select"
+        using var s = new ShopScene(new Dictionary<string, object>
         {
-            var name = Drawn(s, ShopScene.In(s.backgrounds, tile).transform.Find("Name").gameObject);
-            var lines = TextLines.Lines(name);
-            Assert.True(lines.Count == 1, $"'{name.text}' breaks into {string.Join(" | ", lines)}");
+            ["Coins"] = 0, ["NightCity"] = "Open", ["DragonCave"] = "Open", ["Current background"] = "DragonCave",
+        }, language);
+        s.Open(s.backgrounds);
+        var texts = BackgroundsBuilder.Tiles.Select(t => ShopScene.In(s.backgrounds, t).transform.Find("Name").gameObject)
+            .Concat(BackgroundsBuilder.Tiles.Take(2).Select(t => ShopScene.In(s.backgrounds, t).transform.Find("Owned/Label").gameObject));
+        foreach (var go in texts)
+        {
+            var text = Drawn(s, go);
+            var lines = TextLines.Lines(text);
+            Assert.True(lines.Count == 1, $"'{text.text}' breaks into {string.Join(" | ", lines)}");
         }
     }
 
