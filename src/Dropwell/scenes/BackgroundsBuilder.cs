@@ -7,19 +7,27 @@ using static Dropwell.Scenes.Widgets;
 namespace Dropwell.Scenes;
 
 /// <summary>
-/// Builds the backgrounds shop: a tile per background (its picture, name, a price tag until it is bought and a
-/// check mark on the one in play), in the order of the language files' background names, and the confirmation
-/// that slides up under them to buy or select the tapped one. The shop puts the chosen background behind the
-/// stage (the stage's picture and clouds) and behind the tutorial.
+/// Builds the backgrounds shop: a card per background down the panel, in the order of the language files'
+/// background names (its picture on the left; on the right its name on one line and under it its state: a price
+/// tag until it is bought, a check mark on the one in play, "Select" on one owned), and the confirmation that
+/// slides up under them to buy or select the tapped one. The shop puts the chosen background behind the stage
+/// (the stage's picture and clouds) and behind the tutorial.
 /// </summary>
 public static class BackgroundsBuilder
 {
     public static readonly string[] Tiles = { Backgrounds.SummerMeadow, Backgrounds.NightCity, Backgrounds.DragonCave };
 
     private static readonly Vector2 PanelSize = new(1000, 1760);
-    private static readonly Vector2 TileSize = new(300, 860);
-    private const float TileStep = 310, TilesTop = -225;
-    private static readonly Vector2 PreviewSize = new(270, 480);
+    /// <summary>The three cards fill the sheet under its head row, 25 apart, 70 clear of its foot.</summary>
+    private static readonly Vector2 TileSize = new(920, 480);
+    private const float TileStep = 500, TilesTop = -210;
+    /// <summary>The picture keeps the screen's shape (9:16), as tall as the card allows.</summary>
+    private static readonly Vector2 PreviewSize = new(242, 430);
+    private static readonly float PreviewX = -TileSize.x / 2 + 30 + PreviewSize.x / 2;
+    /// <summary>The card's right part, from the picture to the card's edge: the name, and the state under it.</summary>
+    private static readonly float InfoLeft = PreviewX + PreviewSize.x / 2 + 30, InfoWidth = TileSize.x / 2 - 30 - InfoLeft, InfoX = InfoLeft + InfoWidth / 2;
+    private static readonly Vector2 StateSize = new(340, 110);
+    private static readonly Color OwnedPlate = new(0.22f, 0.5f, 0.86f, 1f);
     /// <summary>The confirmation rests at the sheet's bottom and hides below the screen: 36 a step, 20 frames a trip.</summary>
     private const float ConfirmSpeed = 36, ConfirmShown = 40, ConfirmHidden = -680;
     private static readonly Vector2 ConfirmSize = new(920, 600);
@@ -44,33 +52,46 @@ public static class BackgroundsBuilder
         var names = new Text[Tiles.Length];
         var prices = new List<GameObject>();
         var marks = new GameObject[Tiles.Length];
+        var owned = new GameObject[Tiles.Length];
+        var ownedLabels = new Text[Tiles.Length];
         for (int i = 0; i < Tiles.Length; i++)
         {
-            float x = (i - (Tiles.Length - 1) / 2f) * TileStep;
-            var button = Button(scene, Tiles[i], frame.panel, TopCentre, new Vector2(x, TilesTop - TileSize.y / 2), TileSize, Sheets.UI, "Tile", true);
+            var button = Button(scene, Tiles[i], frame.panel, TopCentre, new Vector2(0, TilesTop - TileSize.y / 2 - i * TileStep), TileSize, Sheets.UI, "Tile", true);
             var tile = button.gameObject;
             var background = Tiles[i];
             Bind(tile, confirm, shop, b => () => b.Offer(background, BackgroundsButtons.PriceOf(background)));
             var preview = Picture(scene, "Preview", tile, StageGeometry.Sheets.Background(Tiles[i]), StageGeometry.Sprites.Background(Tiles[i]),
-                new Vector2(0, 165), PreviewSize);
+                new Vector2(PreviewX, 0), PreviewSize);
             preview.preserveAspect = false;
             var frameLine = preview.gameObject.AddComponent<Outline>();
             frameLine.effectColor = new Color(0.2f, 0.14f, 0.32f, 0.8f);
             frameLine.effectDistance = new Vector2(4, -4);
-            names[i] = Label(scene, "Name", tile, new Vector2(0, -155), new Vector2(280, 120), 42, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
-            // the first background is owned from the start: it has no price tag
+            names[i] = Label(scene, "Name", tile, new Vector2(InfoX, 85), new Vector2(InfoWidth, 120), 60, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
+            // under the name one sign of the background's state: the price while it is for sale (the first is owned
+            // from the start and has none), the check mark while it is in play, else "Select"
+            var state = new Vector2(InfoX, -70);
             if (i > 0)
             {
-                var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", new Vector2(0, -300), new Vector2(236, 84));
+                var (tag, price) = ShopFrame.PriceTag(scene, tile, "PriceTag", state, StateSize);
                 price.text = BackgroundsButtons.PriceOf(Tiles[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 prices.Add(tag);
             }
-            marks[i] = ShopFrame.ChosenMark(scene, tile, new Vector2(112, 390), 96);
+            marks[i] = ShopFrame.ChosenMark(scene, tile, state, 120);
+            owned[i] = Centred(scene, "Owned", tile, state, StateSize);
+            Picture(scene, owned[i], Sheets.UI, "Pill", sliced: true).color = OwnedPlate;
+            ownedLabels[i] = Label(scene, "Label", owned[i], new Vector2(0, 2), StateSize - new Vector2(30, 10), 56, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+            var ownedOutline = ownedLabels[i].gameObject.AddComponent<Outline>();
+            ownedOutline.effectColor = new Color(0.05f, 0.12f, 0.3f, 0.7f);
+            ownedOutline.effectDistance = new Vector2(2, -2);
             if (i == 0) frame.scope.firstSelected = tile;
         }
+        // the confirmation rises over the lower cards: it is drawn, and takes touches, over them
+        confirm.transform.SetAsLastSibling();
         shop.itemsNames = names;
         shop.prices = prices.ToArray();
         shop.chosenMarks = marks;
+        shop.ownedTags = owned;
+        shop.ownedLabels = ownedLabels;
 
         frame.Configure(shop, () => shop.show == 1);
         return shop;
@@ -95,7 +116,8 @@ public static class BackgroundsBuilder
         confirm.preview = Picture(scene, "Preview", go, StageGeometry.Sheets.Background(Tiles[0]), StageGeometry.Sprites.Background(Tiles[0]),
             new Vector2(-300, 0), new Vector2(230, 410));
         confirm.preview.preserveAspect = false;
-        confirm.title = Label(scene, "Title", go, new Vector2(70, 175), new Vector2(500, 150), 50, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
+        // the question sits a little under the close button's corner, clear of it in either language
+        confirm.title = Label(scene, "Title", go, new Vector2(70, 145), new Vector2(500, 130), 50, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         var (tag, price) = ShopFrame.PriceTag(scene, go, "PriceTag", new Vector2(110, 40), new Vector2(250, 90));
         confirm.priceTag = tag;
         confirm.priceLabel = price;
@@ -108,7 +130,7 @@ public static class BackgroundsBuilder
         action.onClick.AddListener(confirm.BuyItem);
         scope.firstSelected = action.gameObject;
 
-        var close = Button(scene, "BtnClose", go, Centre, new Vector2(385, 225), new Vector2(110, 110), Sheets.UI, "ButtonRed", true);
+        var close = Button(scene, "BtnClose", go, Centre, new Vector2(400, 240), new Vector2(110, 110), Sheets.UI, "ButtonRed", true);
         Icon(scene, "Icon", close.gameObject, ShopFrame.CloseIcon, new Vector2(0, 4), 74).color = Color.white;
         close.onClick.AddListener(confirm.Close);
         return confirm;

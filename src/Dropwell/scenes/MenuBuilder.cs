@@ -42,6 +42,9 @@ public static class MenuBuilder
     public const float IconRest = 0.5f;
     private const float IconSize = 240;
     public const string DailyButtonName = "DailyButton";
+    /// <summary>The foot's two group buttons, this far either side of the middle.</summary>
+    private const float GroupX = 200;
+    public const string GameServiceIcon = "IconsSpriteSheet_31";
 
     private static readonly Color Dim = new(0.04f, 0.03f, 0.12f, 0.35f);
 
@@ -117,15 +120,17 @@ public static class MenuBuilder
         h.soundButton = sound;
         h.musicButton = musicButton;
 
-        // at the foot of the screen the game service's group and the rate group: each opens a column of buttons
-        var serviceToggle = MenuIconButton(scene, h, "MenuGameService", bottom, new Vector2(-300, 100), b => b.ToggleRatings, BottomCentre);
-        NamedIcon(scene, serviceToggle.gameObject, "IconsSpriteSheet_4");
-        var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-300, 100));
+        // at the foot of the screen the game service's group (a game pad: its column holds the leaderboard and the
+        // achievements) and the rate group: each opens a column of buttons, the service's far enough in from the
+        // tutorial button at the left edge to leave room beside it
+        var serviceToggle = MenuIconButton(scene, h, "MenuGameService", bottom, new Vector2(-GroupX, 100), b => b.ToggleRatings, BottomCentre);
+        NamedIcon(scene, serviceToggle.gameObject, GameServiceIcon);
+        var ratings = Group(scene, MenuButtons.RatingsGroup, bottom, new Vector2(-GroupX, 100));
         RatingsButton(scene, RatingsButtons.LeaderboardButton, ratings, 0, "IconsSpriteSheet_4", services.GameService, b => b.OpenLeaderboard);
         RatingsButton(scene, RatingsButtons.AchievementsButton, ratings, 1, "IconsSpriteSheet_5", services.GameService, b => b.OpenAchievements);
-        var rateToggle = MenuIconButton(scene, h, "MenuRateAndShare", bottom, new Vector2(300, 100), b => b.ToggleRate, BottomCentre);
+        var rateToggle = MenuIconButton(scene, h, "MenuRateAndShare", bottom, new Vector2(GroupX, 100), b => b.ToggleRate, BottomCentre);
         NamedIcon(scene, rateToggle.gameObject, "IconsSpriteSheet_6");
-        var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(300, 100));
+        var rate = Group(scene, MenuButtons.RateGroup, bottom, new Vector2(GroupX, 100));
         // the links sit in one holder: a link without an address hides itself inside it and stays hidden
         var links = Centred(scene, "Links", rate, Vector2.zero, new Vector2(IconSize, IconSize));
         links.SetActive(false);

@@ -116,6 +116,10 @@ public static class RoundBuilder
         buttons.services = OutsideServices.For(scene.engine);
 
         var gameOver = GameOverScreen(scene, screen, endGame, buttons, language);
+        // the game-over panel's dim would let the control hints (over the hero) and the power-up buttons (past the
+        // panel's left edge) show through: they step aside while the round is over, and come back with a respawn
+        if (hints != null) StepAsideWhileOver(hints.gameObject, endGame);
+        StepAsideWhileOver(powerUps.BoostButton.transform.parent.gameObject, endGame);
         videos.panel = endGame.panel;
         // the video offers come last as the panel opens; a new round offers both again
         endGame.PanelShown += videos.ShowOffers;
@@ -198,6 +202,14 @@ public static class RoundBuilder
         row.SetActive(false);
         scope.firstSelected = replay;
         return (replay.GetComponent<UIButton>(), home.GetComponent<UIButton>(), scope);
+    }
+
+    /// <summary>A branch of another canvas that is not drawn while the game-over panel is up.</summary>
+    private static void StepAsideWhileOver(GameObject branch, EndGame endGame)
+    {
+        var aside = branch.AddComponent<ShownUnless>();
+        aside.group = branch.AddComponent<CanvasGroup>();
+        aside.covered = () => endGame.gameOver;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public static class ServicesBuilder
     private static readonly Color BarFill = new(0.35f, 0.85f, 0.4f, 1f);
 
     private static readonly Vector2 WindowSize = new(1040, 1600);
+    /// <summary>From the icon's right to 25 short of the close button (its left edge 165 from the window's right).</summary>
+    private const float TitleWidth = 1040 - 210 - 165 - 25;
+    private const int TitleSize = 60;
     private const float HeaderHeight = 220;
     private const float ScoreRowHeight = 112;
     /// <summary>The leaderboard's rows start lower, under a line of column names.</summary>
@@ -170,7 +173,8 @@ public static class ServicesBuilder
         var body = Centred(scene, "ServiceWindowBody", window, Vector2.zero, WindowSize);
         Backing(scene, body, Sheets.UI, "Panel", raycast: true).color = WindowColor;
         Icon(scene, "ServiceIcon", body, icon, new Vector2(130, -115), 120, TopLeft);
-        title = EdgeLabel(scene, body, "ServiceTitle", 76, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -115), new Vector2(560, 130), left: true, top: true);
+        // the title runs from the icon to the close button, at a size at which the longest ("Лучшие результаты") keeps to one line
+        title = EdgeLabel(scene, body, "ServiceTitle", TitleSize, TextAnchor.MiddleLeft, Color.white, new Vector2(210, -115), new Vector2(TitleWidth, 130), left: true, top: true);
         title.font = Fonts.Display;
         var close = CloseButton(scene, body, new Vector2(-95, -105));
         close.onClick.AddListener(screen.Hide);

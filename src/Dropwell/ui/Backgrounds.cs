@@ -32,6 +32,9 @@ public sealed class Backgrounds : ShopPanel
     public GameObject[] prices = System.Array.Empty<GameObject>();
     /// <summary>The check marks on the tiles, each a direct child of its tile: the background in play has its own on.</summary>
     public GameObject[] chosenMarks = System.Array.Empty<GameObject>();
+    /// <summary>The "Select" plates, each a direct child of its tile: on a background owned and not in play.</summary>
+    public GameObject[] ownedTags = System.Array.Empty<GameObject>();
+    public Text[] ownedLabels = System.Array.Empty<Text>();
     public RectTransform rec;
     public Shop coinShop;
     public int soundID;
@@ -59,6 +62,8 @@ public sealed class Backgrounds : ShopPanel
         if (title != null) title.text = lng.titles[9];
         for (int i = 0; i < itemsNames.Length; i++)
             if (itemsNames[i] != null) itemsNames[i].text = lng.backrounds_names[i];
+        foreach (var label in ownedLabels)
+            if (label != null) label.text = lng.buttons[1];
     }
 
     public override void CheckLinks(Links links)
@@ -87,7 +92,7 @@ public sealed class Backgrounds : ShopPanel
     public static bool IsOwned(IKeyValueStore prefs, string name) =>
         name == SummerMeadow || prefs.GetString(name, "") == PrefsDefaults.OPEN;
 
-    /// <summary>A tag shows on every background not bought yet; the check mark on the one in play.</summary>
+    /// <summary>A tag shows on every background not bought yet; the check mark on the one in play; "Select" on the others.</summary>
     public void CheckPrices()
     {
         foreach (var tag in prices)
@@ -95,6 +100,8 @@ public sealed class Backgrounds : ShopPanel
         var current = PlayerPrefs.GetString(PrefsNames.PREF_CUR_BACK, PrefsDefaults.CUR_BACK);
         foreach (var mark in chosenMarks)
             if (mark != null) mark.SetActive(TileName(mark) == current);
+        foreach (var plate in ownedTags)
+            if (plate != null) plate.SetActive(TileName(plate) != current && IsOwned(PlayerPrefs, TileName(plate)));
     }
 
     private static string TileName(GameObject child) => child.transform.parent?.gameObject.name ?? "";
@@ -134,6 +141,7 @@ public sealed class Backgrounds : ShopPanel
         var c = PlayerPrefs.GetInt(PrefsNames.PREF_COINS, PrefsDefaults.COINS);
         if (c < price)
         {
+            PlayRefused();
             OpenCoinShop();
             return;
         }

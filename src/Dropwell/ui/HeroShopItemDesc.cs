@@ -131,6 +131,7 @@ public sealed class HeroShopItemDesc : SlidingPanel, IUpdate, IHasLinks
         if (price == null || !int.TryParse(price.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) return;
         if (c - p < 0)
         {
+            shop.PlayRefused();
             shop.OpenCoinShop();
             return;
         }

@@ -55,6 +55,7 @@ public sealed class ShopButtons : Component, IHasLinks
             this.SetCoins(c - price, boostScore switch { 10 => "for a +10 booster", 20 => "for a +20 booster", 1 => "for a shield", _ => "in the booster shop" });
             if (key != null) PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + 1);
         }
+        else shop.PlayRefused();
         shop.CheckBoostBtn();
         shop.UpdateCoins();
     }

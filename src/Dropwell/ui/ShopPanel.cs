@@ -6,12 +6,16 @@ namespace Dropwell.UI;
 /// <summary>
 /// A shop over the main menu: while it is out the menu counts as hidden, and once it is gone the menu's
 /// buttons work again. It writes one log line each time it has come to rest open. Each time it shows the coin
-/// balance anew it raises <see cref="CoinsUpdated"/>, so the coin counter over the stage shows the same.
+/// balance anew it raises <see cref="CoinsUpdated"/>, so the coin counter over the stage shows the same. A
+/// purchase the coins do not reach is refused with a low bonk (<see cref="PlayRefused"/>).
 /// </summary>
 public abstract class ShopPanel : BackgroundPanel
 {
+    public const string RefusedSound = "Refused.ogg";
+
     public MenuCanvas menu;
     public LanguageHelper language;
+    public int refusedSoundID;
 
     /// <summary>The shop has shown the balance anew (opening, or after a purchase).</summary>
     public event Action CoinsUpdated;
@@ -26,6 +30,18 @@ public abstract class ShopPanel : BackgroundPanel
     }
 
     private bool openLogged;
+
+    protected override void Start()
+    {
+        base.Start();
+        refusedSoundID = SoundEffects.Load(RefusedSound);
+    }
+
+    /// <summary>Too few coins for what was pressed: the shop says no.</summary>
+    public void PlayRefused()
+    {
+        this.PlayEffect(refusedSoundID);
+    }
 
     /// <summary>The log line written once the shop rests open ("Hero shop open").</summary>
     protected abstract string openedLine { get; }

@@ -8,7 +8,7 @@ public class SoundFileTests
         "KingJump.ogg", "ZarvoWall.ogg", "NinjaActivated.ogg", "CoinDeactivated.ogg", "FlashSkill.ogg", "ZarvoActivated.ogg",
         "ZarvoDeactivated.ogg", "KingActivated.ogg", "KingDeactivated.ogg", "Chrust.ogg", "PandaBonus.ogg", "coin.mp3",
         "EarnCoin.ogg", "FlashCoin.ogg", "ZarvoCoin.ogg", "KingCoin.ogg", "ScoreBoost.ogg", "ShieldActivated.ogg",
-        "ShieldDeactivated.ogg", "countdown.ogg", "button.ogg",
+        "ShieldDeactivated.ogg", "countdown.ogg", "button.ogg", "Refused.ogg",
     };
 
     public static TheoryData<string> AllEffects() { var d = new TheoryData<string>(); foreach (var s in Effects) d.Add(s); return d; }

@@ -14,7 +14,7 @@ public class ShopsWindowTests
 
     // where things are in the default 540 × 960 window: half the reference screen, y from the top
     private static readonly (int x, int y) HeroesButton = (50, 394), BackgroundsButton = (50, 565);
-    private static readonly (int x, int y) FroggyTile = (385, 250), NightCityTile = (270, 320);
+    private static readonly (int x, int y) FroggyTile = (385, 250), NightCityTile = (270, 515);
     private static readonly (int x, int y) DescriptionButton = (365, 840), ConfirmButton = (325, 820);
 
     private string Xdotool(params string[] args) => XTools.Run(x.Display, "xdotool", args);

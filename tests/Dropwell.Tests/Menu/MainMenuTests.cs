@@ -300,4 +300,37 @@ public class MainMenuTests
         m.Press(KeyCode.Return);
         Assert.Equal(1, m.tutorial.show);
     }
+
+    /// <summary>The icon pictures a button wears, as the frame draws them.</summary>
+    private static List<string> IconsOn(MenuScene m, GameObject button) => m.game.Render().items
+        .Where(it => it.kind == RenderItemKind.Image && it.sprite != null && it.color.a > 0 && it.source.transform.parent == button.transform)
+        .Select(it => it.sprite.name).ToList();
+
+    [Fact]
+    public void TheServiceGroupWearsAPictureOfItsOwnAndItsOpenColumnKeepsClearOfTheTutorialButton()
+    {
+        using var m = new MenuScene();
+        m.Settle();
+        m.Tap("MenuGameService");
+        m.game.Step(5);
+
+        var group = IconsOn(m, m.game.Find("MenuGameService"));
+        Assert.NotEmpty(group);
+        foreach (var inColumn in new[] { "MenuRatingTable", "MenuAchievements" })
+        {
+            var icons = IconsOn(m, m.game.Find(Ratings + "/" + inColumn));
+            Assert.NotEmpty(icons);
+            Assert.Empty(group.Intersect(icons));
+        }
+
+        var frame = m.game.Render().items;
+        Rect Drawn(string path) => frame.First(it => it.source == m.game.Find(path)).rect;
+        var help = Drawn("TutorialButton");
+        foreach (var b in new[] { "MenuGameService", Ratings + "/MenuRatingTable", Ratings + "/MenuAchievements" })
+        {
+            // 40 reference pixels: 19 in the default window
+            float gap = Dropwell.Tests.Rendering.TextLines.Gap(help, Drawn(b));
+            Assert.True(gap >= 40, $"{b} comes within {gap:0} of the tutorial button");
+        }
+    }
 }

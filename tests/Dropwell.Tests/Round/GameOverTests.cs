@@ -71,4 +71,31 @@ public class GameOverTests
         Assert.True(r.Stage.Player.onGround, "no jump in the new round");
         Assert.Equal(Dropwell.Tests.Playfield.Stage.OnFloor, r.Stage.Hero.position.y, 2);
     }
+
+    /// <summary>What of the control hints and the power-up buttons the frame draws (anything not see-through).</summary>
+    private static List<string> HintsAndPowerUpsDrawn(RoundScreen r) => r.Game.Render().items
+        .Where(it => it.color.a > 0.01f && it.source != null)
+        .Select(it => Dropwell.Tests.Rendering.TextHeights.PathOf(it.source))
+        .Where(p => p.StartsWith("ControlsCanvas/ControlHelp/", StringComparison.Ordinal) || p.StartsWith("PowerUpsCanvas/", StringComparison.Ordinal))
+        .ToList();
+
+    [Fact]
+    public void UnderTheGameOverPanelNeitherTheHintsNorThePowerUpButtonsAreDrawnAndTheNextRoundHasThemAgain()
+    {
+        using var r = new RoundScreen(new Dictionary<string, object> { ["Boost 10"] = 2, ["Shield"] = 2 });
+        r.Game.Step(40);
+        var inPlay = HintsAndPowerUpsDrawn(r);
+        foreach (var part in new[] { "HintLeft", "HintRight", "HintJump", "BoostButton", "ShieldButton" })
+            Assert.Contains(inPlay, p => p.Contains("/" + part, StringComparison.Ordinal));
+
+        r.Lose();
+        r.Game.Step(30);
+        Assert.Empty(HintsAndPowerUpsDrawn(r));
+
+        r.Tap(RoundScreen.GameOverRow + "ButtonReplay");
+        r.Game.Step(40);
+        var again = HintsAndPowerUpsDrawn(r);
+        foreach (var part in new[] { "HintLeft", "HintJump", "ShieldButton" })
+            Assert.Contains(again, p => p.Contains("/" + part, StringComparison.Ordinal));
+    }
 }

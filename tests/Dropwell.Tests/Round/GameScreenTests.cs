@@ -1,6 +1,7 @@
 using Dropwell.Game.Hero;
 using Dropwell.Game.Round;
 using Dropwell.Platform;
+using Dropwell.Tests.Skills;
 
 namespace Dropwell.Tests.Round;
 
@@ -103,5 +104,72 @@ public class GameScreenTests
             r.Game.RunSeconds(8);
             Assert.Equal(1f, boost.show);
         }
+    }
+
+    /// <summary>The index in the frame's drawing of the last thing drawn for a falling block or meteor (its trail too), or the frost.</summary>
+    private static int LastOfTheFallers(RenderList frame)
+    {
+        int last = -1;
+        for (int i = 0; i < frame.items.Count; i++)
+        {
+            var go = frame.items[i].source;
+            bool faller = go != null && go.name == "Frost";
+            for (var t = go?.transform; t != null && !faller; t = t.parent) faller = t.gameObject.tag == "Block";
+            if (faller) last = i;
+        }
+        return last;
+    }
+
+    private static Rect OnCanvas(Rect world)
+    {
+        var min = Dropwell.Core.StageGeometry.StageToCanvas(new Vector2(world.xMin, world.yMin));
+        var max = Dropwell.Core.StageGeometry.StageToCanvas(new Vector2(world.xMax, world.yMax));
+        return new Rect(min.x, min.y, max.x - min.x, max.y - min.y);
+    }
+
+    [Theory]
+    [InlineData("blocks")]
+    [InlineData("meteors")]
+    [InlineData("blocks under the King's frost")]
+    public void TheScoreAndTheCoinCounterStayOverWhatFallsPastThemFromTheSpawnHeightDown(string what)
+    {
+        using var s = new SkillStage(what.Contains("King") ? HeroCatalogue.KingId : HeroCatalogue.DefaultId);
+        var st = s.st;
+        if (what.Contains("King"))
+        {
+            s.Light();
+            s.TapSkill();
+        }
+        // from the spawn height, one in the column under the score and one under the coin counter
+        var template = what == "meteors" ? st.spawner.meteorBlock : st.spawner.block;
+        var fallers = new[] { 0f, 2f }.Select(column =>
+        {
+            var go = st.game.Scene.Instantiate(template, new Vector3(column + 0.5f, 6f, 0), st.well);
+            var block = go.GetComponent<Dropwell.Game.Playfield.Block2>();
+            block.isNextBlockSpawned = true;
+            block.isMeteorBlock = what == "meteors";
+            return go.transform;
+        }).ToList();
+
+        var passed = new HashSet<string>();
+        for (int frame = 0; frame < 900 && fallers.Any(f => f.position.y > 3f); frame++)
+        {
+            var drawn = st.game.Render();
+            int over = LastOfTheFallers(drawn);
+            foreach (var counter in new[] { "Score", "CoinCount" })
+            {
+                int at = drawn.items.FindIndex(it => it.kind == RenderItemKind.Text && it.source.name == counter && it.color.a > 0);
+                Assert.True(at >= 0, $"{what}, frame {frame}: the {counter} is not drawn");
+                Assert.True(at > over, $"{what}, frame {frame}: something falling is drawn over the {counter}");
+                var counterRect = drawn.items[at].rect;
+                if (drawn.items.Any(it => it.space == RenderSpace.World && it.source.tag == "Block" && Dropwell.Tests.Rendering.TextLines.Gap(OnCanvas(it.rect), counterRect) < 0))
+                    passed.Add(counter);
+            }
+            if (what.Contains("King")) Assert.True(st.game.Find("Frost").activeInHierarchy);
+            st.game.Step();
+        }
+        // both fell all the way past the counters' places
+        Assert.All(fallers, f => Assert.True(f.position.y <= 3f));
+        Assert.Equal(new HashSet<string> { "Score", "CoinCount" }, passed);
     }
 }

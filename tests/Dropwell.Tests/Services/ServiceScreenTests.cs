@@ -116,4 +116,31 @@ public class ServiceScreenTests
         ServicesGame.Fingers(game).Press(KeyCode.Return);
         Assert.False(game.FindObjectOfType<LeaderboardScreen>().isShowing);
     }
+
+    [Theory]
+    [InlineData("leaderboard", "English")]
+    [InlineData("leaderboard", "Russian")]
+    [InlineData("daily tab", "English")]
+    [InlineData("daily tab", "Russian")]
+    [InlineData("achievements", "English")]
+    [InlineData("achievements", "Russian")]
+    public void EachScreensTitleStaysOnOneLineInTheDefaultWindow(string screen, string language)
+    {
+        using var game = ServicesGame.Start(language: language);
+        var helper = game.FindObjectOfType<GameServiceHelper>();
+        if (screen == "achievements") helper.ShowAchievements();
+        else helper.ShowLeaderboard();
+        game.Step();
+        if (screen == "daily tab") game.FindObjectOfType<LeaderboardScreen>().ShowDailyTab();
+        game.Step(30);
+
+        var title = game.Render().items.Single(it => it.kind == RenderItemKind.Text && it.source.name == "ServiceTitle"
+            && it.source.transform.parent.gameObject.name == "ServiceWindowBody" && it.color.a > 0);
+        var lines = Dropwell.Tests.Rendering.TextLines.Lines(title);
+        Assert.True(lines.Count == 1, $"'{title.text}' breaks into {string.Join(" | ", lines)}");
+        // and its letters keep clear of the close button
+        var close = game.Render().items.First(it => it.kind == RenderItemKind.Image && it.source.name == "ServiceCloseButton");
+        Assert.True(Dropwell.Tests.Rendering.TextLines.Gap(Dropwell.Tests.Rendering.TextLines.Box(title), close.rect) >= 30,
+            $"'{title.text}' comes within {Dropwell.Tests.Rendering.TextLines.Gap(Dropwell.Tests.Rendering.TextLines.Box(title), close.rect)} of the close button");
+    }
 }

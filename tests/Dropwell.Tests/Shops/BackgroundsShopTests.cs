@@ -1,6 +1,7 @@
 using Dropwell.Core;
 using Dropwell.Platform;
 using Dropwell.Scenes;
+using Dropwell.Tests.Rendering;
 
 namespace Dropwell.Tests.Shops;
 
@@ -155,5 +156,90 @@ public class BackgroundsShopTests
         Assert.DoesNotContain("200", texts);
         Assert.Equal(new[] { false, true, false },
             BackgroundsBuilder.Tiles.Select(t => ShopScene.In(s.backgrounds, t).transform.Find("Chosen").gameObject.activeInHierarchy));
+    }
+
+    /// <summary>What a frame draws of an object, by the object itself (the first item it gives).</summary>
+    private static RenderItem Drawn(ShopScene s, GameObject go) => s.game.Render().items.First(it => it.source == go);
+
+    private static Rect TileRect(ShopScene s, string tile) => Drawn(s, ShopScene.In(s.backgrounds, tile)).rect;
+
+    [Fact]
+    public void TheCardsFillThePanelUnderItsHeadRowWithoutOverlapping()
+    {
+        using var s = ShopScene.WithCoins(0);
+        s.Open(s.backgrounds);
+        var panel = Drawn(s, s.backgrounds.backg.transform.Find("Panel").gameObject).rect;
+        var back = Drawn(s, ShopScene.In(s.backgrounds, "ButtonBack")).rect;
+        var tiles = BackgroundsBuilder.Tiles.Select(t => TileRect(s, t)).ToList();
+
+        foreach (var t in tiles)
+            Assert.True(t.xMin >= panel.xMin && t.xMax <= panel.xMax && t.yMin >= panel.yMin && t.yMax <= back.yMin, $"{t} leaves the sheet under the head row");
+        for (int i = 1; i < tiles.Count; i++) Assert.True(TextLines.Gap(tiles[i - 1], tiles[i]) > 0, "two cards overlap");
+        // the sheet under its head row is mostly cards, not empty sheet
+        float room = panel.width * (back.yMin - panel.yMin);
+        float cards = tiles.Sum(t => t.width * t.height);
+        Assert.True(cards / room >= 0.8f, $"the cards take {cards / room:P0} of the sheet under the head row");
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void EachBackgroundsNameAndSelectStayOnOneLine(string language)
+    {
+        // the two bought and the last in play: the first two show "Select"
+        using var s = new ShopScene(new Dictionary<string, object>
+        {
+            ["Coins"] = 0, ["NightCity"] = "Open", ["DragonCave"] = "Open", ["Current background"] = "DragonCave",
+        }, language);
+        s.Open(s.backgrounds);
+        var texts = BackgroundsBuilder.Tiles.Select(t => ShopScene.In(s.backgrounds, t).transform.Find("Name").gameObject)
+            .Concat(BackgroundsBuilder.Tiles.Take(2).Select(t => ShopScene.In(s.backgrounds, t).transform.Find("Owned/Label").gameObject));
+        foreach (var go in texts)
+        {
+            var text = Drawn(s, go);
+            var lines = TextLines.Lines(text);
+            Assert.True(lines.Count == 1, $"'{text.text}' breaks into {string.Join(" | ", lines)}");
+        }
+    }
+
+    /// <summary>Which sign of its state each card shows under its name: a price, the check mark, or "Select".</summary>
+    private static string[] Signs(ShopScene s) => BackgroundsBuilder.Tiles.Select(t =>
+    {
+        var tile = ShopScene.In(s.backgrounds, t).transform;
+        var shown = new[] { "PriceTag", "Chosen", "Owned" }.Where(n => tile.Find(n) is { } c && c.gameObject.activeInHierarchy).ToList();
+        return string.Join("+", shown);
+    }).ToArray();
+
+    [Theory]
+    [InlineData("SummerMeadow", "", "Chosen,PriceTag,PriceTag")]
+    [InlineData("NightCity", "NightCity", "Owned,Chosen,PriceTag")]
+    [InlineData("SummerMeadow", "NightCity,DragonCave", "Chosen,Owned,Owned")]
+    [InlineData("DragonCave", "DragonCave", "Owned,PriceTag,Chosen")]
+    public void EachCardShowsOneSignOfItsStateUnderItsName(string current, string bought, string signs)
+    {
+        var store = new Dictionary<string, object> { ["Coins"] = 0, ["Current background"] = current };
+        foreach (var b in bought.Split(',', StringSplitOptions.RemoveEmptyEntries)) store[b] = "Open";
+        using var s = new ShopScene(store);
+        s.Open(s.backgrounds);
+        Assert.Equal(signs.Split(','), Signs(s));
+        if (signs.Contains("Owned")) Assert.Contains("Select", s.game.Render().VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData("English", "NightCity")]
+    [InlineData("Russian", "NightCity")]
+    [InlineData("English", "SummerMeadow")]
+    [InlineData("Russian", "SummerMeadow")]
+    public void TheConfirmationsQuestionKeepsClearOfItsCloseButton(string language, string tile)
+    {
+        using var s = new ShopScene(new Dictionary<string, object> { ["Coins"] = 0 }, language);
+        s.Open(s.backgrounds);
+        s.Tap(s.backgrounds, tile);
+        s.Settle();
+        var question = Drawn(s, s.confirm.title.gameObject);
+        var close = Drawn(s, ShopScene.In(s.confirm, "BtnClose")).rect;
+        float gap = TextLines.Gap(TextLines.Box(question), close);
+        // 30 reference pixels: 14 in the default window
+        Assert.True(gap >= 30, $"'{question.text}' comes within {gap:0} of the close button");
     }
 }

@@ -17,12 +17,12 @@ internal sealed class ShopScene : IDisposable
     public BackgroundConfirm confirm => game.FindObjectOfType<BackgroundConfirm>();
     public FocusNavigator navigator => game.FindObjectOfType<FocusNavigator>();
 
-    /// <summary>A game past its first start (no gift, no tutorial), the saved state holding what is given.</summary>
-    public ShopScene(Dictionary<string, object> store = null)
+    /// <summary>A game past its first start (no gift, no tutorial), the saved state holding what is given, in the system's language given.</summary>
+    public ShopScene(Dictionary<string, object> store = null, string language = "English")
     {
         store ??= new Dictionary<string, object>();
         store.TryAdd("First time bonus", 1);
-        game = HeadlessGame.Start(new HeadlessOptions { Store = store });
+        game = HeadlessGame.Start(new HeadlessOptions { Store = store, SystemLanguage = language });
         fingers = new Fingers(game.Engine);
         game.Step();
     }

@@ -35,6 +35,7 @@ public static class Effects
         ("ShieldDeactivated.ogg", "shield gone: falling pop", ShieldOff),
         ("countdown.ogg", "one countdown tick: short beep", Countdown),
         ("button.ogg", "a button press: soft pop", Button),
+        ("Refused.ogg", "a purchase refused for lack of coins: low soft bonk", Refused),
     };
 
     public static void WriteAll(string dir)
@@ -329,6 +330,16 @@ public static class Effects
         var t = new Track(0.1);
         t.Tone(0, 0.08, 900, 500, Wave.Sine, 0.8f, 0.001, 35, 0.02);
         t.Tone(0, 0.04, 1800, 1000, Wave.Triangle, 0.2f, 0.001, 60, 0.01);
+        return t;
+    }
+
+    /// <summary>A shop says no: a low, soft bonk, a hollow knock that sags a little in pitch and dies away.</summary>
+    private static Track Refused()
+    {
+        var t = new Track(0.3);
+        t.Tone(0, 0.26, 170, 118, Wave.Sine, 1, 0.003, 14, 0.05);
+        t.Tone(0, 0.12, 340, 240, Wave.Triangle, 0.22f, 0.002, 30, 0.03);
+        t.Noise(0, 0.03, 0.18f, new Seed(29), 150, 900, 0.001, 80);
         return t;
     }
 }

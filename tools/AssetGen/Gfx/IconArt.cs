@@ -22,7 +22,7 @@ public static class IconArt
         ("+10 booster", c => Booster(c, "+10", new SKColor(0x5C, 0xD6, 0xFF), Ink.BlueDark)),
         ("+20 booster", c => Booster(c, "+20", new SKColor(0xFF, 0x7A, 0xC8), new SKColor(0xB0, 0x2A, 0x8A))),
         ("shield", ShieldIcon), ("home", Home), ("replay", Replay), ("video", Video), ("settings", Gear), ("lock", LockIcon),
-        ("check", Check), ("heart", Heart), ("free-booster pickup", Pickup),
+        ("check", Check), ("heart", Heart), ("free-booster pickup", Pickup), ("game service (game pad)", GamePad),
     };
 
     public static void AddTo(Sheet s)
@@ -67,6 +67,24 @@ public static class IconArt
         using (var sun = Circle(64, 40, 7)) Flat(c, sun, Ink.Gold, 0);
         using (var hill = Polygon(new(14, 72), new(38, 44), new(56, 64), new(66, 54), new(84, 72))) Blob(c, hill, Ink.Green, Ink.GreenDark, 2.5f, gloss: false, shade: false);
         c.Restore();
+    }
+
+    /// <summary>The game service's group (its leaderboard and achievements): a game pad, a cross on the left, two buttons on the right.</summary>
+    private static void GamePad(SKCanvas c)
+    {
+        using var body = RoundRect(8, 28, 88, 62, 17);
+        using (var grip = Circle(25, 64, 15)) body.Op(grip, SKPathOp.Union, body);
+        using (var grip = Circle(71, 64, 15)) body.Op(grip, SKPathOp.Union, body);
+        Glyph(c, body);
+        using (var cross = Solid(Line))
+        {
+            c.DrawRoundRect(new SKRect(16, 42, 38, 50), 2, 2, cross);
+            c.DrawRoundRect(new SKRect(23, 35, 31, 57), 2, 2, cross);
+        }
+        using (var a = Circle(70, 39, 6)) Blob(c, a, Ink.Lighter(Ink.Red, 0.2f), Ink.RedDark, 2.5f, gloss: false, shade: false);
+        using (var b = Circle(70, 53, 6)) Blob(c, b, Ink.Lighter(Ink.Green, 0.2f), Ink.GreenDark, 2.5f, gloss: false, shade: false);
+        using (var x = Circle(62, 46, 5)) Blob(c, x, Ink.Lighter(Ink.Blue, 0.2f), Ink.BlueDark, 2.5f, gloss: false, shade: false);
+        using (var y = Circle(78, 46, 5)) Blob(c, y, Ink.GoldLight, Ink.GoldDark, 2.5f, gloss: false, shade: false);
     }
 
     private static void Leaderboard(SKCanvas c)
