@@ -56,6 +56,7 @@ public sealed class DesktopWindow
         keepsNothing = options.TourFolder != null;
         keepsSettings = options.ReplayFile == null && !keepsNothing;
         string problem = null;
+        if (keepsSettings) WindowSettings.RemoveStaleTemporaryFiles(dataFolder);
         kept = options.WindowWidth == null && keepsSettings ? WindowSettings.Load(dataFolder, out problem) : null;
         if (problem != null) settingsProblem = $"Window settings ignored: {problem}";
 

@@ -22,6 +22,14 @@ public sealed class WindowSettings
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>The settings kept in the folder; null when there are none or they cannot be read (then <paramref name="problem"/> says why).</summary>
+    /// <summary>Removes what a writer of the file that was killed left ("window.json.tmp-PID-…"), at every start of a
+    /// window that keeps its settings, whether or not they are read (a size given on the command line reads none).</summary>
+    public static void RemoveStaleTemporaryFiles(string folder)
+    {
+        try { new Dropwell.Platform.AtomicFile(Path.Combine(folder, FileName)).RemoveStaleTemporaryFiles(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
     public static WindowSettings Load(string folder, out string problem)
     {
         problem = null;

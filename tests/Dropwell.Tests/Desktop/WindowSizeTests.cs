@@ -247,6 +247,33 @@ public class WindowSizeTests
     }
 
     [SkippableFact]
+    public void AKilledWritersTemporaryWindowFileIsGoneOnceTheWindowIsUpAlsoWithASizeGiven()
+    {
+        x.Require("xdotool");
+        var dir = DesktopRun.TempFolder();
+        try
+        {
+            // a write of window.json that a kill cut short: its process is gone
+            int gone;
+            using (var ended = Process.Start("true")!) { ended.WaitForExit(); gone = ended.Id; }
+            var stale = Path.Combine(dir, WindowSettings.FileName + $".tmp-{gone}-dead");
+            File.WriteAllText(stale, "{");
+            bool goneWhileRunning = false;
+            var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000", "--window-size", "360x640" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },
+                TimeSpan.FromSeconds(60), game =>
+                {
+                    var log = new GameLog(dir, game);
+                    Assert.True(log.WaitFor("Dropwell started"), log.Text());
+                    goneWhileRunning = !File.Exists(stale);
+                    Process.Start("kill", new[] { "-KILL", game.Id.ToString() })!.WaitForExit();
+                });
+            Assert.False(r.TimedOut, "the game did not end");
+            Assert.True(goneWhileRunning, "the killed writer's temporary file was still there after the start");
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [SkippableFact]
     public void LettersLargerThanAnAtlasAreDrawnScaledOnAVeryLargeDisplay()
     {
         x.Require("Xvfb");
