@@ -41,7 +41,7 @@ public static class ServicesBuilder
     /// <summary>The screens' small print (column names, dates, descriptions) in the display face, still read at the default window.</summary>
     private const int Small = Fonts.LeastDisplaySize;
     /// <summary>Where the leaderboard's columns start in a row, from its left edge, and the row's width.</summary>
-    private const float RankX = 24, ScoreX = 110, DateX = 330, MarkX = 710, RowWidth = 1040 - 100, WatchWidth = 200;
+    private const float RankX = 24, ScoreX = 110, DateX = 330, MarkX = 660, RowWidth = 1040 - 100, WatchWidth = 250;
 
     public static ServicesParts Build(Scene scene, RoundClock clock, LanguageHelper language)
     {

@@ -80,9 +80,9 @@ public static class TutorialBuilder
         {
             float x = -300 + 300 * i;
             Picture(scene, controlSprites[i], controls, Sheets.Stage, controlSprites[i], new Vector2(x, 30), new Vector2(150, 150));
-            var badge = Centred(scene, "Key" + controlSprites[i], controls, new Vector2(x + 80, 85), new Vector2(130, 64));
+            var badge = Centred(scene, "Key" + controlSprites[i], controls, new Vector2(x + 80, 85), new Vector2(170, 64));
             Picture(scene, badge, Sheets.UI, "Pill", sliced: true).color = new Color(0.12f, 0.1f, 0.2f, 0.85f);
-            glyphs.labels[i] = Label(scene, "Key", badge, Vector2.zero, new Vector2(130, 64), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
+            glyphs.labels[i] = Label(scene, "Key", badge, Vector2.zero, new Vector2(170, 64), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white, font: Fonts.Display);
             texts[controlTexts[i]] = Label(scene, "Label" + controlSprites[i], controls, new Vector2(x, -85), new Vector2(280, 60), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Palette.Ink, font: Fonts.Display);
         }
         var joystick = Rect(scene, "JoystickPicture", panel, TopCentre, new Vector2(0, -480), new Vector2(900, 250));
