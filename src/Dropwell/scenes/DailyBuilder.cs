@@ -42,16 +42,19 @@ public static class DailyBuilder
     // ------------------------------------------------------------------ the leaderboard's "Daily" tab
 
     private const int DailyColumns = 2, DailyRows = DailyRecords.KeptDays / DailyColumns;
-    private const float CellWidth = 430, CellHeight = 74, CellGap = 8, ListTop = 250, TabWidth = 380, TabHeight = 100;
+    private const float CellWidth = 430, CellHeight = 74, CellGap = 8, ListTop = 250, TabWidth = 380, TabHeight = 100, WatchSize = 64;
 
     /// <summary>
     /// The two tabs that sit on the leaderboard window's top edge ("Best" and "Daily") and the daily list in the
-    /// window's body: two columns of fifteen days, newest first, down the left column and then the right.
+    /// window's body: two columns of fifteen days, newest first, down the left column and then the right. A day whose
+    /// attempt is kept has a Watch button (the play sign) at its cell's right end, or, kept by another version, the
+    /// mark that says so under its date.
     /// </summary>
     public static void DailyTab(Scene scene, GameObject body, LeaderboardScreen screen, GameObject bestHeads)
     {
         var board = body.AddComponent<DailyBoard>();
         screen.dailyBoard = board;
+        board.screen = screen;
         board.bestParts = new[] { bestHeads };
         (board.bestTab, board.bestTabLabel) = Tab(scene, body, "BestTab", -TabWidth / 2 - 10, screen.ShowBestTab);
         (board.dailyTab, board.dailyTabLabel) = Tab(scene, body, "DailyTab", TabWidth / 2 + 10, screen.ShowDailyTab);
@@ -61,6 +64,8 @@ public static class DailyBuilder
         board.backs = new Image[n];
         board.dates = new Text[n];
         board.scores = new Text[n];
+        board.watchButtons = new UIButton[n];
+        board.versionMarks = new Text[n];
         for (int i = 0; i < n; i++)
         {
             int column = i / DailyRows, row = i % DailyRows;
@@ -73,6 +78,13 @@ public static class DailyBuilder
                 anchor: MiddleLeft, pivot: MiddleLeft, font: Fonts.Display);
             board.scores[i] = Label(scene, "DailyScore", cell, new Vector2(-24, 0), new Vector2(120, CellHeight), 46, TextAnchor.MiddleRight, DailyBoard.ScoreInk,
                 anchor: MiddleRight, pivot: MiddleRight, font: Fonts.Display);
+            board.versionMarks[i] = Label(scene, "DailyVersionMark", cell, new Vector2(24, DailyBoard.MarkY), new Vector2(380, 44), Fonts.LeastDisplaySize, TextAnchor.MiddleLeft,
+                DailyBoard.MarkInk, anchor: MiddleLeft, pivot: MiddleLeft, font: Fonts.Display);
+            int day = i;
+            var watch = IconButton(scene, "DailyWatch", cell, new Vector2(CellWidth / 2 - 6 - WatchSize / 2, 0), WatchSize, "ButtonBlue", "IconsSpriteSheet_0", () => board.WatchCell(day));
+            watch.AddComponent<TouchMessages>();
+            board.watchButtons[i] = watch.GetComponent<UIButton>();
+            watch.SetActive(false);
             cell.SetActive(false);
         }
         board.emptyText = Label(scene, "NoDailyScores", body, new Vector2(0, 0), new Vector2(860, 300), Fonts.LeastUiSize, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));

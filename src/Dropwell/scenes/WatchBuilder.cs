@@ -22,13 +22,14 @@ public static class WatchBuilder
     private static readonly Vector2 BarSize = new(1060, 232);
     private const float ButtonsY = -34, ButtonHeight = 120;
 
-    public static WatchScreen Build(Scene scene, RoundParts round, ServicesParts services, RoundClock clock, BackKey backKey, LanguageHelper language)
+    public static WatchScreen Build(Scene scene, RoundParts round, ServicesParts services, DailyRun daily, RoundClock clock, BackKey backKey, LanguageHelper language)
     {
         var outside = OutsideServices.For(scene.engine);
         var recorder = scene.CreateObject("RoundRecorder").AddComponent<RoundRecorder>();
         recorder.menu = round.Menu;
         recorder.endGame = round.EndGame;
         recorder.services = outside;
+        recorder.daily = daily;
 
         var canvasObject = Canvas(scene, "WatchCanvas", SortingOrder);
         var screen = canvasObject.AddComponent<WatchScreen>();
