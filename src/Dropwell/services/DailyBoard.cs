@@ -7,7 +7,7 @@ namespace Dropwell.Services;
 
 /// <summary>
 /// The leaderboard screen's "Daily" tab: the daily run's score of each of the last 30 days kept in the saved
-/// state, newest first, in two columns of fifteen; today's day is marked. The tab buttons above the window
+/// state, a row a day, newest first, in a list that scrolls; today's day is marked. The tab buttons above the window
 /// switch between it and the best ten. A day whose counted attempt is kept (<see cref="RoundKind.Daily"/>) by this
 /// build has a Watch button that plays it again; one kept by another version says so under the date instead.
 /// </summary>
@@ -20,10 +20,6 @@ public sealed class DailyBoard : Component
     public static readonly Color ScoreInk = new(1f, 0.82f, 0.25f, 1f);
     public static readonly Color TodayInk = new(0.16f, 0.2f, 0.36f, 1f);
     public static readonly Color MarkInk = new(1f, 1f, 1f, 0.75f);
-    /// <summary>A day with a mark: its date goes up by this, the mark stands this far below the middle.</summary>
-    public const float DateY = 16, MarkY = -18;
-    /// <summary>While a day of the list has a Watch button, the scores stand left of the buttons' column.</summary>
-    public const float ScoreRight = -24, ScoreRightOfWatch = -90;
 
     /// <summary>What shows only on the best ten (the names over its columns).</summary>
     public GameObject[] bestParts = System.Array.Empty<GameObject>();
@@ -35,7 +31,11 @@ public sealed class DailyBoard : Component
     public Text emptyText;
     /// <summary>Each day's Watch button and the mark of an attempt another version kept.</summary>
     public UIButton[] watchButtons;
-    public Text[] versionMarks;
+    public Text[] versionMarks, watchLabels;
+    /// <summary>The view the rows scroll in, and the height of a row with its gap.</summary>
+    public GameObject list;
+    public ScrollRect scroll;
+    public float rowStep;
     /// <summary>The leaderboard screen this tab is part of: its kept rounds and the screen that plays one again.</summary>
     public LeaderboardScreen screen;
     private readonly string[] cellDays = new string[DailyRecords.KeptDays];
@@ -57,7 +57,13 @@ public sealed class DailyBoard : Component
         var entries = daily ? DailyRecords.Read(PlayerPrefs) : new List<DailyScore>();
         var today = DailyCalendar.For(engine).today();
         var kept = screen?.services?.bestRounds;
-        bool anyWatch = false;
+        if (list != null) list.SetActive(daily);
+        if (scroll != null && scroll.content != null)
+        {
+            // the list is as long as its days, and opens at its top
+            scroll.content.sizeDelta = new Vector2(0, entries.Count * rowStep);
+            scroll.verticalNormalizedPosition = 1;
+        }
         for (int i = 0; i < cells.Length; i++)
         {
             bool used = i < entries.Count;
@@ -71,29 +77,22 @@ public sealed class DailyBoard : Component
             backs[i].color = mine ? LeaderboardScreen.MarkedRowColor : LeaderboardScreen.RowColor;
             dates[i].color = mine ? TodayInk : Color.white;
             scores[i].color = mine ? TodayInk : ScoreInk;
-            anyWatch |= ShowKept(i, kept?.Find(RoundKind.Daily, RoundRecorder.DayId(e.date)), texts, mine);
-        }
-        for (int i = 0; i < cells.Length && watchButtons != null; i++)
-        {
-            var at = scores[i].rectTransform.anchoredPosition;
-            scores[i].rectTransform.anchoredPosition = new Vector2(anyWatch ? ScoreRightOfWatch : ScoreRight, at.y);
+            ShowKept(i, kept?.Find(RoundKind.Daily, RoundRecorder.DayId(e.date)), texts, mine);
         }
         emptyText.text = daily && entries.Count == 0 ? texts.noDailyScores : "";
     }
 
-    /// <summary>A day's Watch button when its kept attempt plays in this build, else the other version's mark; whether it has the button.</summary>
-    private bool ShowKept(int i, RoundRecording round, ServiceTexts texts, bool mine)
+    /// <summary>A day's Watch button when its kept attempt plays in this build, else the other version's mark.</summary>
+    private void ShowKept(int i, RoundRecording round, ServiceTexts texts, bool mine)
     {
-        if (watchButtons == null || i >= watchButtons.Length) return false;
+        if (watchButtons == null || i >= watchButtons.Length) return;
         cellDays[i] = round?.id;
         bool playable = round != null && round.build == Hosting.Simulation.BuildId && screen?.watch != null;
         bool marked = round != null && round.build != Hosting.Simulation.BuildId;
         watchButtons[i].gameObject.SetActive(playable);
         versionMarks[i].text = marked ? texts.otherVersion : "";
         versionMarks[i].color = mine ? TodayInk : MarkInk;
-        var at = dates[i].rectTransform.anchoredPosition;
-        dates[i].rectTransform.anchoredPosition = new Vector2(at.x, marked ? DateY : 0);
-        return playable;
+        if (watchLabels?[i] != null) watchLabels[i].text = texts.watch;
     }
 
     /// <summary>A day's Watch button: its attempt plays again over the leaderboard (a file that no longer reads leaves the day without it).</summary>

@@ -82,6 +82,24 @@ public class DailyRoundsTests
     }
 
     [Fact]
+    public void AnAttemptBegunByAReplayAfterMidnightIsWatchedToItsScore()
+    {
+        using var game = KeptRounds.BotGame(3, day: Dec30);
+        PlayTheAttempt(game, 3);
+        // midnight during a practice round: the bot's replay after it begins the next day's attempt
+        var dec31 = Dec30.AddDays(1);
+        DailyCalendar.For(game.Engine).Fix(dec31);
+        PlayTheAttempt(game, 3);
+        var round = game.Services.bestRounds.Load(RoundKind.Daily, "20261231");
+        Assert.NotEqual(RoundStart.Menu, round.start);
+        Assert.Equal((dec31, true), (round.dailyDay.Value, round.dailyCounted));
+        Assert.Equal(DailyRecords.ScoreOf(game.Prefs, dec31), (int)round.score);
+        Assert.Equal(round.score, Watch(round).score);
+        // the day before keeps its own attempt
+        Assert.Equal(DailyRecords.ScoreOf(game.Prefs, Dec30), (int)game.Services.bestRounds.Find(RoundKind.Daily, Dec30Id).score);
+    }
+
+    [Fact]
     public void ADayOnTheDailyTabIsWatchedAndNothingOfThePlayersChanges()
     {
         var folder = TempFolder.Create();
