@@ -10,7 +10,7 @@ namespace Dropwell.Scenes;
 
 /// <summary>
 /// Builds what keeps and shows the best rounds again: the recorder that records each round from its start and
-/// keeps the ones the leaderboard takes, and the screen that plays one again with its playback bar, over the
+/// keeps the ones the leaderboard takes and each day's counted daily attempt, and the screen that plays one again with its playback bar, over the
 /// game service's screens (the leaderboard's rows open it) and under the video card.
 /// </summary>
 public static class WatchBuilder
