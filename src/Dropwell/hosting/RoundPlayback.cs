@@ -16,6 +16,11 @@ namespace Dropwell.Hosting;
 /// pressed the same way, by a click or by a key. At that moment the random generator is set where it stood in
 /// the recorded round, and from the next frame on the recorded inputs arrive frame by frame.
 /// </para>
+/// <para>
+/// A daily run's round draws its blocks, meteors and coins from its day's seed, not from the random generator:
+/// its playback's calendar is fixed at the round's day (whatever day it is watched on) and the round starts by
+/// the menu's daily button, so it is that day's daily run again, counted or practice as it was.
+/// </para>
 /// </summary>
 public sealed class RoundPlayback
 {
@@ -35,6 +40,7 @@ public sealed class RoundPlayback
     private EndGame endGame;
     private BlockSpawner spawner;
     private UIButton play;
+    private DailyRun daily;
 
     /// <param name="assets">Where the pictures are (the watching game's own).</param>
     /// <param name="language">The language the watching game plays in.</param>
@@ -53,6 +59,7 @@ public sealed class RoundPlayback
         }, round.input.store,
         // signed out: its game overs reach no leaderboard and no achievement, not even its own in memory
         new ServiceSettings { gameServiceFails = true });
+        if (round.dailyDay is DateOnly day) DailyCalendar.For(engine).Fix(day);
         engine.sceneManager.LoadScene(GameBootstrap.MainSceneIndex);
     }
 
@@ -86,7 +93,7 @@ public sealed class RoundPlayback
         {
             case Phase.Menu:
                 if (menu == null) FindParts();
-                else if (play != null && play.IsInteractable()) { play.Click(); phase = Phase.ToStart; }
+                else if (play != null && play.IsInteractable()) { StartFromMenu(); phase = Phase.ToStart; }
                 break;
             case Phase.ToFirstBlock:
                 if (spawner.blockCounter > 0) { endGame.ShowEndGame(); phase = Phase.OnPanel; wait = PanelFrames; }
@@ -116,6 +123,18 @@ public sealed class RoundPlayback
         }
     }
 
+    /// <summary>The menu's play button, or the daily one for a daily run's round.</summary>
+    private void StartFromMenu()
+    {
+        if (round.dailyDay is not DateOnly day || daily == null) { play.Click(); return; }
+        // the saved state was taken after the attempt was marked: as it was before, so the day's attempt counts again
+        if (round.start == RoundStart.Menu && round.dailyCounted && Core.DailyRecords.Attempted(engine.prefs, day))
+            engine.prefs.SetInt(Core.PrefsNames.PREF_DAILY_ATTEMPT, 0);
+        var button = play.transform.Find(Scenes.MenuBuilder.DailyButtonName)?.gameObject.GetComponent<UIButton>();
+        if (button != null) button.Click();
+        else play.Click();
+    }
+
     /// <summary>Plays every frame that is left (headless checks, and skipping to the end).</summary>
     public void RunToEnd()
     {
@@ -130,6 +149,7 @@ public sealed class RoundPlayback
         endGame = scene.FindObjectOfType<EndGame>();
         spawner = scene.FindObjectOfType<BlockSpawner>();
         play = scene.Find("PlayButton")?.GetComponent<UIButton>();
+        daily = scene.FindObjectOfType<DailyRun>();
         var tutorial = scene.FindObjectOfType<Tutorial>();
         if (tutorial != null && tutorial.show == 1) tutorial.Hide();
         if (menu == null || endGame == null) return;

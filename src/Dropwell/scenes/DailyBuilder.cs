@@ -41,38 +41,64 @@ public static class DailyBuilder
 
     // ------------------------------------------------------------------ the leaderboard's "Daily" tab
 
-    private const int DailyColumns = 2, DailyRows = DailyRecords.KeptDays / DailyColumns;
-    private const float CellWidth = 430, CellHeight = 74, CellGap = 8, ListTop = 250, TabWidth = 380, TabHeight = 100;
+    private const float RowWidth = 940, RowHeight = 74, RowGap = 8, ListTop = 250, ListHeight = 1300, TabWidth = 380, TabHeight = 100;
+    /// <summary>Where a row's score ends and its Watch button (or the other version's mark) stands, from its left edge.</summary>
+    private const float ScoreRight = 590, WatchWidth = 260, WatchHeight = 62;
 
     /// <summary>
     /// The two tabs that sit on the leaderboard window's top edge ("Best" and "Daily") and the daily list in the
-    /// window's body: two columns of fifteen days, newest first, down the left column and then the right.
+    /// window's body: a row a day, newest first, in a view that scrolls (about sixteen rows show at once). A row has
+    /// the date, the score and, for a day whose attempt is kept, a Watch button, or the mark of another version.
     /// </summary>
     public static void DailyTab(Scene scene, GameObject body, LeaderboardScreen screen, GameObject bestHeads)
     {
         var board = body.AddComponent<DailyBoard>();
         screen.dailyBoard = board;
+        board.screen = screen;
         board.bestParts = new[] { bestHeads };
         (board.bestTab, board.bestTabLabel) = Tab(scene, body, "BestTab", -TabWidth / 2 - 10, screen.ShowBestTab);
         (board.dailyTab, board.dailyTabLabel) = Tab(scene, body, "DailyTab", TabWidth / 2 + 10, screen.ShowDailyTab);
+
+        // the list: a view that cuts the rows off, over which a finger drags and the wheel turns
+        var view = Rect(scene, "DailyList", body, TopCentre, new Vector2(0, -ListTop), new Vector2(RowWidth, ListHeight), TopCentre);
+        Fill(view, new Color(0, 0, 0, 0), raycast: true);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = Rect(scene, "Content", view, TopCentre, Vector2.zero, Vector2.zero, TopCentre).rectTransform;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        scroll.content = content;
+        board.list = view;
+        board.scroll = scroll;
+        board.rowStep = RowHeight + RowGap;
 
         int n = DailyRecords.KeptDays;
         board.cells = new GameObject[n];
         board.backs = new Image[n];
         board.dates = new Text[n];
         board.scores = new Text[n];
+        board.watchButtons = new UIButton[n];
+        board.versionMarks = new Text[n];
+        board.watchLabels = new Text[n];
         for (int i = 0; i < n; i++)
         {
-            int column = i / DailyRows, row = i % DailyRows;
-            float x = (column - (DailyColumns - 1) / 2f) * (CellWidth + CellGap * 2);
-            var cell = Rect(scene, "DailyCell" + (i + 1), body, TopCentre, new Vector2(x, -ListTop - row * (CellHeight + CellGap) - CellHeight / 2),
-                new Vector2(CellWidth, CellHeight));
+            var cell = Rect(scene, "DailyCell" + (i + 1), content.gameObject, TopCentre, new Vector2(0, -i * (RowHeight + RowGap) - RowHeight / 2),
+                new Vector2(RowWidth, RowHeight));
             board.cells[i] = cell;
             board.backs[i] = SheetFill(scene, cell, LeaderboardScreen.RowColor, rounded: true);
-            board.dates[i] = Label(scene, "DailyDate", cell, new Vector2(24, 0), new Vector2(280, CellHeight), Fonts.LeastDisplaySize, TextAnchor.MiddleLeft, Color.white,
+            board.dates[i] = Label(scene, "DailyDate", cell, new Vector2(24, 0), new Vector2(ScoreRight - 150, RowHeight), Fonts.LeastDisplaySize, TextAnchor.MiddleLeft, Color.white,
                 anchor: MiddleLeft, pivot: MiddleLeft, font: Fonts.Display);
-            board.scores[i] = Label(scene, "DailyScore", cell, new Vector2(-24, 0), new Vector2(120, CellHeight), 46, TextAnchor.MiddleRight, DailyBoard.ScoreInk,
-                anchor: MiddleRight, pivot: MiddleRight, font: Fonts.Display);
+            board.scores[i] = Label(scene, "DailyScore", cell, new Vector2(ScoreRight, 0), new Vector2(140, RowHeight), 46, TextAnchor.MiddleRight, DailyBoard.ScoreInk,
+                anchor: MiddleLeft, pivot: MiddleRight, font: Fonts.Display);
+            board.versionMarks[i] = Label(scene, "DailyVersionMark", cell, new Vector2(-20, 0), new Vector2(WatchWidth + 60, RowHeight), Fonts.LeastDisplaySize, TextAnchor.MiddleRight,
+                DailyBoard.MarkInk, anchor: MiddleRight, pivot: MiddleRight, font: Fonts.Display);
+            int day = i;
+            var watch = ActionButton(scene, "DailyWatch", cell, new Vector2(RowWidth / 2 - 12 - WatchWidth / 2, 0), new Vector2(WatchWidth, WatchHeight), "ButtonBlue", () => board.WatchCell(day));
+            watch.AddComponent<TouchMessages>();
+            board.watchButtons[i] = watch.GetComponent<UIButton>();
+            board.watchLabels[i] = Label(scene, "Label", watch, new Vector2(0, 3), new Vector2(WatchWidth - 16, WatchHeight - 6), Fonts.LeastDisplaySize, TextAnchor.MiddleCenter, Color.white,
+                font: Fonts.Display);
+            watch.SetActive(false);
             cell.SetActive(false);
         }
         board.emptyText = Label(scene, "NoDailyScores", body, new Vector2(0, 0), new Vector2(860, 300), Fonts.LeastUiSize, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.75f));

@@ -51,7 +51,7 @@ public static class MainSceneBuilder
         var daily = DailyBuilder.Build(scene, dice, language);
         DailyBuilder.Link(daily, menu, round);
         // each round recorded from its start; the best ones kept and watched again from the leaderboard
-        var watch = WatchBuilder.Build(scene, round, services, clock, panels.BackKey, language);
+        var watch = WatchBuilder.Build(scene, round, services, daily, clock, panels.BackKey, language);
         // the menu opens before the game's screen exists: the screen listens to it
         menu.menu.Opened += round.GameCanvas.HideControlHelp;
         menu.menu.RoundStarted += () => round.GameCanvas.StartAnimation(GameCanvas.MoveDown);

@@ -10,7 +10,7 @@ namespace Dropwell.Scenes;
 
 /// <summary>
 /// Builds what keeps and shows the best rounds again: the recorder that records each round from its start and
-/// keeps the ones the leaderboard takes, and the screen that plays one again with its playback bar, over the
+/// keeps the ones the leaderboard takes and each day's counted daily attempt, and the screen that plays one again with its playback bar, over the
 /// game service's screens (the leaderboard's rows open it) and under the video card.
 /// </summary>
 public static class WatchBuilder
@@ -22,13 +22,14 @@ public static class WatchBuilder
     private static readonly Vector2 BarSize = new(1060, 232);
     private const float ButtonsY = -34, ButtonHeight = 120;
 
-    public static WatchScreen Build(Scene scene, RoundParts round, ServicesParts services, RoundClock clock, BackKey backKey, LanguageHelper language)
+    public static WatchScreen Build(Scene scene, RoundParts round, ServicesParts services, DailyRun daily, RoundClock clock, BackKey backKey, LanguageHelper language)
     {
         var outside = OutsideServices.For(scene.engine);
         var recorder = scene.CreateObject("RoundRecorder").AddComponent<RoundRecorder>();
         recorder.menu = round.Menu;
         recorder.endGame = round.EndGame;
         recorder.services = outside;
+        recorder.daily = daily;
 
         var canvasObject = Canvas(scene, "WatchCanvas", SortingOrder);
         var screen = canvasObject.AddComponent<WatchScreen>();

@@ -20,7 +20,10 @@ public enum RoundStart
 /// One round's recording: what playing it again from its own start needs (the random generator's position at
 /// that start, how the round began, the saved state then, every input from then to its game over) and what it
 /// is kept for (its kind, the leaderboard entry's id, the score it reached, the build that played it). Kept as
-/// GZip of a few header lines followed by an input recording (<see cref="InputRecording"/>'s text).
+/// GZip of a few header lines followed by an input recording (<see cref="InputRecording"/>'s text). A daily run's
+/// round also says its day ("daily YYYYMMDD", with " practice" after a day's later rounds): its blocks, meteors and
+/// coins come from that day's seed, so it plays again only as that day's daily run. A recording without the line
+/// is a normal round.
 /// </summary>
 public sealed class RoundRecording
 {
@@ -39,6 +42,9 @@ public sealed class RoundRecording
     /// <summary>The hero's body at the start (after the way home the controls are on in the menu: the hero may be anywhere, running).</summary>
     public Vector2 heroPosition = Core.StageGeometry.HeroStart, heroVelocity;
     public InputRecording input = new();
+    /// <summary>The day of a daily run's round (null: a normal round), and whether it was the day's counted attempt.</summary>
+    public DateOnly? dailyDay;
+    public bool dailyCounted = true;
 
     /// <summary>An id that can name a file: letters, digits, '-' and '_', 1 to 64 of them (leaderboard ids are 32 hex digits).</summary>
     public static bool IsFileSafeId(string id)
@@ -62,6 +68,8 @@ public sealed class RoundRecording
         w.WriteLine("random " + randomPosition.ToString(CultureInfo.InvariantCulture));
         w.WriteLine("start " + StartName(start));
         w.WriteLine("hero " + F(heroPosition.x) + " " + F(heroPosition.y) + " " + F(heroVelocity.x) + " " + F(heroVelocity.y));
+        if (dailyDay is DateOnly day)
+            w.WriteLine("daily " + Core.DailyRecords.DateNumber(day).ToString(CultureInfo.InvariantCulture) + (dailyCounted ? "" : " practice"));
         w.WriteLine("input");
         input.Write(w);
     }
@@ -137,6 +145,14 @@ public sealed class RoundRecording
                     if (parts.Length != 4) throw new FormatException("the hero needs a place and a speed");
                     round.heroPosition = new Vector2(Number(parts[0]), Number(parts[1]));
                     round.heroVelocity = new Vector2(Number(parts[2]), Number(parts[3]));
+                    break;
+                case "daily":
+                    var words = value.Split(' ');
+                    if (words.Length > 2 || (words.Length == 2 && words[1] != "practice")
+                        || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var dayNumber) || Core.DailyRecords.FromNumber(dayNumber) is not DateOnly dailyOn)
+                        throw new FormatException($"'{ShownText.Of(value)}' is no day of a daily run");
+                    round.dailyDay = dailyOn;
+                    round.dailyCounted = words.Length == 1;
                     break;
                 case "input":
                     if (!headerOnly) round.input = InputRecording.Read(r);

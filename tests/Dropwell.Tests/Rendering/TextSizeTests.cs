@@ -54,12 +54,19 @@ public class TextSizeTests
         new("leaderboard", g => { g.FindObjectOfType<GameServiceHelper>().ShowLeaderboard(); Settle(g); }),
         new("leaderboard's daily tab", g =>
         {
-            var day = DateTime.Now.Date;
-            g.Prefs.SetString("Daily bests", $"{day:yyyyMMdd}:24,{day.AddDays(-1):yyyyMMdd}:131");
+            // today's attempt kept with its Watch button; yesterday's kept by another version, which says so
+            var day = DailyCalendar.For(g.Engine).today();
+            string today = RoundRecorder.DayId(day), yesterday = RoundRecorder.DayId(day.AddDays(-1));
+            DailyAttempt(g);
+            g.Prefs.SetString("Daily bests", $"{today}:24,{yesterday}:131");
+            g.Services.bestRounds.Keep(RoundKind.Daily, new RoundRecording { id = yesterday, build = "0.9.0+another", dailyDay = day.AddDays(-1) }, new[] { today, yesterday });
             g.FindObjectOfType<GameServiceHelper>().ShowLeaderboard();
             Settle(g);
-            g.FindObjectOfType<LeaderboardScreen>().ShowDailyTab();
+            var board = g.FindObjectOfType<LeaderboardScreen>();
+            board.ShowDailyTab();
             Settle(g);
+            Assert.True(board.dailyBoard.watchButtons[0].gameObject.activeInHierarchy, "today's kept attempt has no Watch button");
+            Assert.Equal(ServiceTexts.For(g.FindObjectOfType<Core.LanguageHelper>()).otherVersion, board.dailyBoard.versionMarks[1].text);
         }),
         new("leaderboard with kept rounds", g => { BestRounds(g); Settle(g);
             Assert.Contains(g.FindObjectOfType<LeaderboardScreen>().watchButtons, b => b.gameObject.activeInHierarchy); }),
@@ -85,6 +92,20 @@ public class TextSizeTests
         foreach (var language in new[] { "English", "Russian" })
             foreach (var s in Screens) data.Add(s.name, language);
         return data;
+    }
+
+    /// <summary>A daily round from the menu's daily button, over at its first block, and the way home: the day's attempt is kept.</summary>
+    private static void DailyAttempt(HeadlessGame g)
+    {
+        var play = g.Find("PlayButton");
+        Assert.True(g.StepUntil(() => play.activeInHierarchy && play.GetComponent<UIButton>().IsInteractable(), 600), "the play button never came");
+        new Fingers(g.Engine).Tap(play.transform.Find(Dropwell.Scenes.MenuBuilder.DailyButtonName).gameObject);
+        var spawner = g.FindObjectOfType<Game.Playfield.BlockSpawner>();
+        Assert.True(g.StepUntil(() => spawner.blockCounter > 0, 600), "the daily round never started");
+        g.FindObjectOfType<EndGame>().ShowEndGame();
+        g.Step();
+        g.FindObjectOfType<RoundButtons>().Home();
+        Settle(g);
     }
 
     /// <summary>The game on its menu at rest, past its first start, with a few scores and coins to show.</summary>

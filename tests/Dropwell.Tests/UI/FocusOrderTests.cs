@@ -27,6 +27,7 @@ public class FocusOrderTests
         ("pause", "ButtonResume ButtonHome ButtonReplay ButtonSettings"),
         ("game over", "ButtonReplay ButtonShare ButtonRate AdButton RespawnButton ButtonHome ButtonLeaderboard"),
         ("leaderboard", "ServiceCloseButton BestTab DailyTab"),
+        ("leaderboard's daily tab", "ServiceCloseButton DailyWatch BestTab DailyTab"),
         ("achievements", "ServiceCloseButton"),
     };
 

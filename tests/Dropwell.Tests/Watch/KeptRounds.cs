@@ -6,8 +6,10 @@ namespace Dropwell.Tests.Watch;
 /// <summary>A data folder where the bot has played: its saved state, its leaderboard and the kept rounds beside them.</summary>
 public static class KeptRounds
 {
-    public static HeadlessGame BotGame(int seed, string folder = null) => HeadlessGame.Start(new HeadlessOptions
+    /// <param name="day">The day the game takes for today (the daily run's), or the local date.</param>
+    public static HeadlessGame BotGame(int seed, string folder = null, DateOnly? day = null) => HeadlessGame.Start(new HeadlessOptions
     {
+        DailyDay = day,
         Seed = seed,
         Store = Simulation.BotPlayer(seed),
         Strict = false,
@@ -15,9 +17,10 @@ public static class KeptRounds
         Services = new ServiceSettings(),
     });
 
-    public static void Play(HeadlessGame game, int seed, double seconds)
+    /// <param name="daily">The bot starts its rounds with the menu's daily button (the day's attempt, then practice).</param>
+    public static void Play(HeadlessGame game, int seed, double seconds, bool daily = false)
     {
-        var bot = new AutoplayBot(game.Engine, seed);
+        var bot = new AutoplayBot(game.Engine, seed) { daily = daily };
         for (int f = 0; f < seconds * 60; f++)
         {
             if (game.Services.gameService.busy) game.Services.gameService.WaitForWork();

@@ -8,14 +8,18 @@ namespace Dropwell.Game.Round;
 /// Records each round from its start, so the rounds that reach the leaderboard's best ten can be watched again:
 /// at the start it takes the random generator's position, how the round began and the saved state, then every
 /// input until the round is left; at each game over whose score the leaderboard took it hands what it has so far
-/// to the kept rounds (<see cref="BestRounds"/>, kind <see cref="RoundKind.Best"/>). It only reads: nothing of the
-/// game's play depends on it.
+/// to the kept rounds (<see cref="BestRounds"/>, kind <see cref="RoundKind.Best"/>). A daily run's counted attempt
+/// is kept at each of its game overs instead (kind <see cref="RoundKind.Daily"/>, named by its day: a respawn goes on
+/// with it, so its last game over keeps it whole), with the days the Daily tab shows; practice rounds are not kept.
+/// It only reads: nothing of the game's play depends on it.
 /// </summary>
 public sealed class RoundRecorder : Component, IUpdate, IHasLinks
 {
     public MenuCanvas menu;
     public EndGame endGame;
     public OutsideServices services;
+    /// <summary>The daily run: its rounds carry their day, and the counted attempt is kept by the day.</summary>
+    public DailyRun daily;
 
     private InputRecording recording;
     private readonly InputRecording buffer = new() { frameSeconds = 1f / 60f, build = Hosting.Simulation.BuildId };
@@ -43,7 +47,7 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
         menu.RoundStarted += () => Begin(RoundStart.Menu);
         endGame.Replaying += () => Begin(updatedFrame == Time.frameCount ? RoundStart.ReplayKey : RoundStart.ReplayClick);
         endGame.RoundReset += () => { if (begunFrame != Time.frameCount) Stop(); };
-        endGame.PanelShown += KeepIfBest;
+        endGame.PanelShown += Keep;
     }
 
     protected override void OnDestroy() => Stop();
@@ -79,10 +83,27 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
         recording = null;
     }
 
+    private void Keep()
+    {
+        if (recording == null) return;
+        if (daily != null && daily.active) KeepDaily();
+        else KeepIfBest();
+    }
+
+    /// <summary>The day's counted attempt, up to this game over, kept by its day; the days gone from the Daily tab go.</summary>
+    private void KeepDaily()
+    {
+        if (!daily.counted) return;
+        var days = Core.DailyRecords.Read(PlayerPrefs).Select(e => DayId(e.date)).ToList();
+        services.bestRounds.Keep(RoundKind.Daily, Take(DayId(daily.day), endGame.GetCurrentScore()), days);
+    }
+
+    /// <summary>A day's kept attempt is named by the day as YYYYMMDD.</summary>
+    public static string DayId(DateOnly day) => Core.DailyRecords.DateNumber(day).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The leaderboard took this game over's score: its round, so far, is one of the best.</summary>
     private void KeepIfBest()
     {
-        if (recording == null) return;
         var service = services.gameService;
         var entry = service.lastScore;
         int score = endGame.GetCurrentScore();
@@ -110,6 +131,9 @@ public sealed class RoundRecorder : Component, IUpdate, IHasLinks
             heroPosition = heroPosition,
             heroVelocity = heroVelocity,
             input = recording.Snapshot(),
+            // the round's day, taken as it started (a replay takes it after the recording began)
+            dailyDay = daily != null && daily.active ? daily.day : null,
+            dailyCounted = daily == null || !daily.active || daily.counted,
         };
     }
 }
