@@ -92,5 +92,8 @@ public static class TourSteps
         new("round-daily-practice", t => t.Tap(GameOverRow + "ButtonReplay")
             .Until("the first block falls", () => t.Get<Game.Playfield.BlockSpawner>()?.blockCounter > 0).Bot(true).Wait(1)),
         new("leaderboard-daily-after-run", t => t.Lose().Tap(GameOverRow + "ButtonLeaderboard").Tap("DailyTab")),
+        // the day's counted attempt played again from its row
+        new("watch-daily", t => t.Tap("the day's Watch button", () => t.Get<Services.DailyBoard>()?.watchButtons.FirstOrDefault(b => b.gameObject.activeInHierarchy)?.gameObject)
+            .Wait(1)),
     };
 }
