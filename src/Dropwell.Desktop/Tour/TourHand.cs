@@ -144,6 +144,15 @@ public sealed class TourHand
     /// <summary>Takes the notice on the screen off, so the next screen is seen without it.</summary>
     public TourHand ClearNotice() => Do("clearing the notice", clearNotice);
 
+    /// <summary>The notice a start that found the saved state damaged shows (the tour's saved state is in memory: nothing to damage).</summary>
+    public TourHand DamagedSaveNotice() => Do("the saved state found damaged", () =>
+    {
+        var os = engine.application.os;
+        const string folder = "/home/player/.local/share/Dropwell";
+        var trouble = new StoreTrouble(StoreTroubleKind.Damaged, folder + "/prefs.json", folder + "/prefs.json.damaged-1", 7, "cut short");
+        os.ShowNotice(SavedStateNotices.For(trouble, new Texts.DesktopTexts(os.systemLanguage)));
+    });
+
     /// <summary>Buys (when not owned) and chooses the hero of a hero-shop tile, from the menu, as a player does.</summary>
     public TourHand ChooseHero(string tile) =>
         Tap("MenuHeroes")

@@ -37,6 +37,7 @@ public static class TourSteps
         new("menu-rate", t => t.Key(KeyCode.Escape).Tap("MenuGameService").Tap("MenuRateAndShare")),
         new("notice-link", t => t.Tap(x => x.Menu, Services.RateButtons.StoreButton)),
         new("notice-service", t => t.ClearNotice().Tap("MenuRateAndShare").SignInFails().Tap("MenuGameService")),
+        new("notice-damaged-save", t => t.ClearNotice().DamagedSaveNotice()),
         new("exit-dialog", t => t.ClearNotice().SignInWorks().Key(KeyCode.Escape)),
         new("shop-heroes", t => t.Tap(ExitGameButtons.Cancel).Tap("MenuHeroes")),
         new("shop-heroes-description", t => t.Click(x => x.HeroShop, "Item7")),
