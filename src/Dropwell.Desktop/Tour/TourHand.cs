@@ -123,12 +123,17 @@ public sealed class TourHand
     });
 
     /// <summary>A key pressed and let go, once the screen rests.</summary>
-    public TourHand Key(KeyCode key)
+    public TourHand Key(KeyCode key) => Press(key, InputDevice.Keyboard);
+
+    /// <summary>A game pad's button, given as the key it stands for (the d-pad's arrows, A's Space …): the screens then name the pad's buttons.</summary>
+    public TourHand Pad(KeyCode key) => Press(key, InputDevice.Pad);
+
+    private TourHand Press(KeyCode key, InputDevice device)
     {
-        Then("pressing " + key, () =>
+        Then("pressing " + key + (device == InputDevice.Pad ? " on the pad" : ""), () =>
         {
             if (restFrames < KeySettleFrames) return false;
-            engine.input.KeyDown(key);
+            engine.input.KeyDown(key, device);
             return true;
         });
         return Then("letting go of " + key, () => { engine.input.KeyUp(key); return true; });

@@ -28,7 +28,9 @@ public static class TourSteps
         // the first start opens the tutorial by itself
         new("tutorial-default", t => t.Until("the tutorial is open", () => t.InMainScene && t.Tutorial.show == 1)),
         new("tutorial-joystick", t => t.Tap(x => x.Tutorial, TutorialButtons.Switch)),
-        new("menu", t => t.Tap(x => x.Tutorial, TutorialButtons.Switch).Key(KeyCode.Escape)),
+        // a pad's button pressed: the controls' badges name the pad's buttons until a key is pressed
+        new("tutorial-pad", t => t.Tap(x => x.Tutorial, TutorialButtons.Switch).Pad(KeyCode.DownArrow)),
+        new("menu", t => t.Key(KeyCode.Escape)),
         new("settings", t => t.Tap("ButtonSettings")),
         new("menu-services", t => t.Key(KeyCode.Escape).Tap("MenuGameService")),
         new("leaderboard", t => t.Tap(Services.RatingsButtons.LeaderboardButton)),
@@ -47,6 +49,7 @@ public static class TourSteps
         // the first round offers the +20 booster and the shield of the first start's gift
         new("round-offers", t => t.Tap(x => x.BackgroundConfirm, "BtnClose").Key(KeyCode.Escape).StartRound()
             .Until("the booster is offered", () => t.BoostButton.show == 1)),
+        new("round-offers-pad", t => t.Pad(KeyCode.LeftArrow)),
         new("round-booster-20", t => t.Bot(true).Tap("the booster", () => t.BoostButton.backg.gameObject).Wait(0.5f)),
         new("round-shield", t => t.Tap("the shield", () => t.ShieldButton.transform.Find("Disc").gameObject)),
         new("pause", t => t.Tap("PauseButton")),
