@@ -27,6 +27,25 @@ public sealed class BestRounds
     {
         folder = dataFolder == null ? null : Path.Combine(dataFolder, FolderName);
         this.log = log ?? (_ => { });
+        RemoveStaleTemporaryFiles();
+    }
+
+    /// <summary>
+    /// A round's file whose writer was killed leaves its temporary file ("KIND-ID.round.gz.tmp-PID-…"); a round is
+    /// written once, so no later write of the same file would take it away: they go when the rounds are opened.
+    /// </summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        if (folder == null) return;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            var targets = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var temp in Directory.EnumerateFiles(folder, "*" + Extension + ".tmp-*"))
+                targets.Add(temp[..temp.LastIndexOf(".tmp-", StringComparison.Ordinal)]);
+            foreach (var target in targets) new Platform.AtomicFile(target).RemoveStaleTemporaryFiles();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log($"Rounds: {folder} cannot be tidied ({ex.Message})"); }
     }
 
     public string Folder => folder;

@@ -132,4 +132,25 @@ public class WatchScreenTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void ARoundFileAKilledWriterLeftHalfWrittenIsRemovedWhenTheRoundsAreOpened()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "dropwell-rounds-" + Guid.NewGuid().ToString("N"));
+        var rounds = Path.Combine(dir, BestRounds.FolderName);
+        Directory.CreateDirectory(rounds);
+        try
+        {
+            int gone;
+            using (var ended = System.Diagnostics.Process.Start("true")!) { ended.WaitForExit(); gone = ended.Id; }
+            var killed = Path.Combine(rounds, $"best-7.round.gz.tmp-{gone}-cut");
+            var writing = Path.Combine(rounds, $"daily-20261230.round.gz.tmp-{Environment.ProcessId}-now"); // a writer that runs
+            File.WriteAllBytes(killed, new byte[] { 0x1f, 0x8b, 1 });
+            File.WriteAllBytes(writing, new byte[] { 0x1f, 0x8b, 2 });
+            _ = new BestRounds(dir, null);
+            Assert.False(File.Exists(killed));
+            Assert.True(File.Exists(writing));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }
