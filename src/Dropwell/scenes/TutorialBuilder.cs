@@ -76,6 +76,7 @@ public static class TutorialBuilder
         glyphs.labels = new Text[3];
         glyphs.actions = new[] { Game.Input.GameAction.RunLeft, Game.Input.GameAction.RunRight, Game.Input.GameAction.Jump };
         glyphs.bindings = bindings;
+        glyphs.language = language;
         for (int i = 0; i < 3; i++)
         {
             float x = -300 + 300 * i;

@@ -35,17 +35,19 @@ public class InputGlyphTests
         Assert.Equal(("1", "2"), (Badge(game, "BoostButton"), Badge(game, "ShieldButton")));
     }
 
-    [Fact]
-    public void TheTutorialsControlsNameTheKeysOrThePadsButtons()
+    [Theory]
+    [InlineData("English", "Space")]
+    [InlineData("Russian", "Пробел")]   // the space bar in the player's language
+    public void TheTutorialsControlsNameTheKeysOrThePadsButtons(string language, string space)
     {
-        using var game = HeadlessGame.Start(new HeadlessOptions { Store = new() { ["First time bonus"] = 1 } });
+        using var game = HeadlessGame.Start(new HeadlessOptions { SystemLanguage = language, Store = new() { ["First time bonus"] = 1 } });
         game.Step();
         new Fingers(game.Engine).Tap(game.Find("TutorialButton"));
         game.Step(60);
-        Assert.Equal(new[] { "←", "→", "Space" }, TutorialKeys(game));
+        Assert.Equal(new[] { "←", "→", space }, TutorialKeys(game));
         PadPress(game, KeyCode.DownArrow);
         Assert.Equal(new[] { "◄", "►", "A" }, TutorialKeys(game));
         new Fingers(game.Engine).Press(KeyCode.Tab);
-        Assert.Equal(new[] { "←", "→", "Space" }, TutorialKeys(game));
+        Assert.Equal(new[] { "←", "→", space }, TutorialKeys(game));
     }
 }

@@ -12,6 +12,8 @@ public sealed class InputGlyphLabels : Component, IUpdate
     public GameAction[] actions = System.Array.Empty<GameAction>();
     /// <summary>The player's keys; null shows the default keys.</summary>
     public KeyBindings bindings;
+    /// <summary>The texts, where a key's whole name fits (the space bar's); null keeps the short glyphs.</summary>
+    public Core.LanguageHelper language;
     /// <summary>A label on a round badge: a name longer than two letters widens its badge (the letters keep their size).</summary>
     public bool widenBadges;
 
@@ -26,6 +28,7 @@ public sealed class InputGlyphLabels : Component, IUpdate
     protected override void Start()
     {
         if (bindings != null) bindings.Changed += Refresh;
+        if (language != null) language.Follow(this, Refresh);
         Show(Input.lastDevice);
     }
 
@@ -46,7 +49,7 @@ public sealed class InputGlyphLabels : Component, IUpdate
         for (int i = 0; i < labels.Length && i < actions.Length; i++)
         {
             if (labels[i] == null) continue;
-            labels[i].text = InputGlyphs.For(actions[i], device, bindings);
+            labels[i].text = InputGlyphs.For(actions[i], device, bindings, language?.lng);
             if (widenBadges) Widen(i, labels[i]);
         }
         shown = device;

@@ -14,10 +14,11 @@ public static class InputGlyphs
     public static string For(GameAction action, InputDevice device) => device == InputDevice.Pad ? Pad(action) : Key(action);
 
     /// <summary>The same, with the keys the player bound: a rebound action shows its key's name.</summary>
-    public static string For(GameAction action, InputDevice device, KeyBindings bindings)
+    public static string For(GameAction action, InputDevice device, KeyBindings bindings, Core.lang lng = null)
     {
         if (device == InputDevice.Pad || bindings == null || Bound(action) is not PlayAction play || !bindings.IsBound(play))
-            return For(action, device);
+            // the space bar is named in the player's language, where there is room for its name
+            return device != InputDevice.Pad && action == GameAction.Jump && lng != null ? KeyNames.Name(KeyCode.Space, lng) : For(action, device);
         return KeyNames.Badge(bindings.KeyOf(play));
     }
 
