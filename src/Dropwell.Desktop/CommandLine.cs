@@ -50,6 +50,8 @@ public sealed class DesktopOptions
     public string RecordFile;
     /// <summary>Play the input events of this recording back instead of the devices.</summary>
     public string ReplayFile;
+    /// <summary>That recording, read once before the window opens (a file that does not read ends the game there).</summary>
+    public Dropwell.Platform.InputRecording Replay;
     /// <summary>Diagnostics: quit once the first frame of this screen ("loading" or "menu") is on the screen.</summary>
     public string QuitAt;
     /// <summary>Walk the game through every screen and save a picture of each in this folder, then quit.</summary>

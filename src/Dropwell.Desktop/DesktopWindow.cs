@@ -41,7 +41,6 @@ public sealed class DesktopWindow
     private bool gaveUpWaiting;
 
     private readonly string settingsProblem;
-    private readonly bool keepsNothing;
 
     /// <summary>What the command line's size was cut to, when it did not fit (for the message at start).</summary>
     public string CapMessage { get; }
@@ -52,9 +51,8 @@ public sealed class DesktopWindow
         this.graphics = graphics;
         this.dataFolder = dataFolder;
         // a replay and the tour play without the player: the window opens at its first size and where it was is
-        // not kept (the tour's window is the same every time and leaves no window.json behind)
-        keepsNothing = options.TourFolder != null;
-        keepsSettings = options.ReplayFile == null && !keepsNothing;
+        // neither read nor kept (the tour's window is the same every time and leaves no window.json behind)
+        keepsSettings = options.ReplayFile == null && options.TourFolder == null;
         string problem = null;
         if (keepsSettings) WindowSettings.RemoveStaleTemporaryFiles(dataFolder);
         kept = options.WindowWidth == null && keepsSettings ? WindowSettings.Load(dataFolder, out problem) : null;
@@ -312,7 +310,7 @@ public sealed class DesktopWindow
     /// </summary>
     private void KeepSettingsWhenSettled()
     {
-        if (keepsNothing) return;
+        if (!keepsSettings) return;
         if (settingsProblemLater is string p) { settingsProblemLater = null; log($"Warning: Window settings not kept: {p}"); }
         if (!positionKnown && kept == null) return;
         if (!anyWritten && kept != null) { placeWritten = new Place(kept.x, kept.y, kept.width, kept.height, kept.fullScreen); anyWritten = true; }
@@ -329,7 +327,6 @@ public sealed class DesktopWindow
     private bool Write(WindowSettings s, int version, out string problem)
     {
         problem = null;
-        if (!keepsSettings) return true;
         lock (settingsGate)
         {
             if (version < settingsVersionWritten) return true;
@@ -341,7 +338,7 @@ public sealed class DesktopWindow
     /// <summary>Writes where the window is for the next run; a failure is logged.</summary>
     public void SaveSettings(Action<string> logTo)
     {
-        if (keepsNothing) return;
+        if (!keepsSettings) return;
         if (!Write(Current().Settings(), int.MaxValue, out var problem)) logTo($"Warning: Window settings not kept: {problem}");
     }
 

@@ -37,7 +37,7 @@ public static class Program
         }
         if (options.ReplayFile != null)
         {
-            try { Dropwell.Platform.InputRecording.Load(options.ReplayFile); }
+            try { options.Replay = Dropwell.Platform.InputRecording.Load(options.ReplayFile); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"Dropwell: --replay cannot read {options.ReplayFile}: {ex.Message}");

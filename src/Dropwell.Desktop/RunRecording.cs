@@ -34,10 +34,10 @@ public static class RunRecording
         }
     }
 
-    /// <summary>The recording to play back; a file that cannot be read ends the game before its window opens.</summary>
-    public static InputRecording LoadReplay(string path, Action<string> log)
+    /// <summary>The recording to play back, as the start read it; a file that cannot be read ended the game before its window opened.</summary>
+    public static InputRecording LoadReplay(DesktopOptions options, Action<string> log)
     {
-        var r = InputRecording.Load(path);
+        var r = options.Replay ?? InputRecording.Load(options.ReplayFile);
         if (r.build != Simulation.BuildId) log("Warning: the recording was made by another build of the game; it may play differently");
         return r;
     }

@@ -40,7 +40,7 @@ public sealed class EarlyStart
         var assets = s.assets;
         s.audio = new DeferredAudio(() => MonoGameAudio.Create(assets, log));
         // a replay plays in the recorded language from the recorded saved state, and keeps the player's own untouched
-        s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options.ReplayFile, log) : null;
+        s.replay = options.ReplayFile != null ? RunRecording.LoadReplay(options, log) : null;
         bool tour = options.TourFolder != null;
         // a language on the command line, or a replay's, wins over the player's choice in the settings
         s.os = new DesktopOperatingSystem(s.replay?.language ?? options.Language ?? SystemLanguages.FromEnvironment(), notices, log, ownClipboard: tour)

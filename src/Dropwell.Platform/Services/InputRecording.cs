@@ -161,8 +161,8 @@ public sealed class InputRecording : IInputObserver
 
     private const string NotAFile = "not a file but a pipe or a stream (save the recording to a file and give that)";
 
-    /// <summary>Opens a recording that is a file: a pipe (which opens only once a program writes to it, and can be
-    /// read only once, while the game reads a recording twice) is refused, never waited for.</summary>
+    /// <summary>Opens a recording that is a file: a pipe (which opens only once a program writes to it, and whose
+    /// size is not known before it is read to its end) is refused, never waited for.</summary>
     private static FileStream OpenFile(string path)
     {
         var opening = System.Threading.Tasks.Task.Run(() => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));

@@ -254,9 +254,7 @@ public class WindowSizeTests
         try
         {
             // a write of window.json that a kill cut short: its process is gone
-            int gone;
-            using (var ended = Process.Start("true")!) { ended.WaitForExit(); gone = ended.Id; }
-            var stale = Path.Combine(dir, WindowSettings.FileName + $".tmp-{gone}-dead");
+            var stale = Path.Combine(dir, WindowSettings.FileName + $".tmp-{State.GoneProcess.Id()}-dead");
             File.WriteAllText(stale, "{");
             bool goneWhileRunning = false;
             var r = DesktopRun.Run(new[] { "--data-dir", dir, "--frames", "3000", "--window-size", "360x640" }, new Dictionary<string, string> { ["DISPLAY"] = x.Display },

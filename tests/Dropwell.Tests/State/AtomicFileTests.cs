@@ -25,13 +25,13 @@ public class AtomicFileTests
         {
             var suffix = writer switch
             {
-                Writer.Gone => $"{GonePid()}-x",
+                Writer.Gone => $"{GoneProcess.Id()}-x",
                 Writer.Running => $"{running.Id}-x",
                 Writer.ThisProcess => $"{Environment.ProcessId}-x",
                 _ => "left",
             };
             var temp = Path.Combine(folder, $"{Name}.tmp-{suffix}");
-            var othersTemp = Path.Combine(folder, $"other.json.tmp-{GonePid()}-x"); // another file's: never ours to remove
+            var othersTemp = Path.Combine(folder, $"other.json.tmp-{GoneProcess.Id()}-x"); // another file's: never ours to remove
             File.WriteAllText(temp, "{");
             File.WriteAllText(othersTemp, "{");
             if (old) File.SetLastWriteTimeUtc(temp, DateTime.UtcNow - AtomicFile.StaleTempAge - TimeSpan.FromMinutes(1));
@@ -46,13 +46,6 @@ public class AtomicFileTests
             running.Kill();
             running.WaitForExit();
         }
-    }
-
-    private static int GonePid()
-    {
-        using var p = Process.Start("true")!;
-        p.WaitForExit();
-        return p.Id;
     }
 
     [Fact]

@@ -141,9 +141,7 @@ public class WatchScreenTests
         Directory.CreateDirectory(rounds);
         try
         {
-            int gone;
-            using (var ended = System.Diagnostics.Process.Start("true")!) { ended.WaitForExit(); gone = ended.Id; }
-            var killed = Path.Combine(rounds, $"best-7.round.gz.tmp-{gone}-cut");
+            var killed = Path.Combine(rounds, $"best-7.round.gz.tmp-{State.GoneProcess.Id()}-cut");
             var writing = Path.Combine(rounds, $"daily-20261230.round.gz.tmp-{Environment.ProcessId}-now"); // a writer that runs
             File.WriteAllBytes(killed, new byte[] { 0x1f, 0x8b, 1 });
             File.WriteAllBytes(writing, new byte[] { 0x1f, 0x8b, 2 });
